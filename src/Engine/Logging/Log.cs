@@ -1,0 +1,103 @@
+using Serilog;
+using Serilog.Core;
+using Serilog.Events;
+
+namespace CrumbCoin.Engine.Logging;
+
+/// <summary>Severity of a line in the engine's log.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the engine's log, as seen by listeners.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception);
+
+/// <summary>
+/// The engine's log. Everything goes through Serilog to the console and a rolling file in the data folder
+/// once <see cref="Configure"/> has run; listeners (tests, the simulator) see every line as well.
+/// </summary>
+public static class Log
+{
+    private static Logger? logger;
+    private static readonly List<Action<LogEntry>> listeners = new();
+
+    /// <summary>Number of error lines since start (or since <see cref="ResetCounters"/>).</summary>
+    public static int ErrorCount { get; private set; }
+
+    /// <summary>Number of warning lines since start (or since <see cref="ResetCounters"/>).</summary>
+    public static int WarningCount { get; private set; }
+
+    /// <summary>Sends the log to the console (when asked) and to "logs/crumbcoin-.log" under the data folder.</summary>
+    public static void Configure(string? dataFolder, bool console)
+    {
+        var config = new LoggerConfiguration().MinimumLevel.Debug();
+        if (console)
+        {
+            config = config.WriteTo.Console(restrictedToMinimumLevel: LogEventLevel.Information);
+        }
+        if (dataFolder != null)
+        {
+            try
+            {
+                var dir = Path.Combine(dataFolder, "logs");
+                Directory.CreateDirectory(dir);
+                config = config.WriteTo.File(Path.Combine(dir, "crumbcoin-.log"), rollingInterval: RollingInterval.Day,
+                    retainedFileCountLimit: 7, fileSizeLimitBytes: 8 * 1024 * 1024, rollOnFileSizeLimit: true);
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"Log file unavailable: {e.Message}");
+            }
+        }
+        logger?.Dispose();
+        logger = config.CreateLogger();
+    }
+
+    /// <summary>Flushes and closes the sinks; lines after this reach only the listeners.</summary>
+    public static void Shutdown()
+    {
+        logger?.Dispose();
+        logger = null;
+    }
+
+    public static void AddListener(Action<LogEntry> listener) => listeners.Add(listener);
+
+    public static void RemoveListener(Action<LogEntry> listener) => listeners.Remove(listener);
+
+    public static void ResetCounters()
+    {
+        ErrorCount = 0;
+        WarningCount = 0;
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message, null);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message, null);
+
+    public static void Error(string message) => Write(LogLevel.Error, message, null);
+
+    public static void Exception(Exception exception, string? context = null) =>
+        Write(LogLevel.Error, context == null ? exception.Message : $"{context}: {exception.Message}", exception);
+
+    private static void Write(LogLevel level, string message, Exception? exception)
+    {
+        switch (level)
+        {
+            case LogLevel.Error: ErrorCount++; break;
+            case LogLevel.Warning: WarningCount++; break;
+        }
+        if (logger != null)
+        {
+            var serilogLevel = level switch
+            {
+                LogLevel.Error => LogEventLevel.Error,
+                LogLevel.Warning => LogEventLevel.Warning,
+                _ => LogEventLevel.Information,
+            };
+            // The message is data, not a template: braces in it must reach the log untouched.
+            logger.Write(serilogLevel, exception, "{Message:l}", message);
+        }
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            listeners[i](new LogEntry(level, message, exception));
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Logging;
+
+namespace CrumbCoin.Engine.Scheduling;
+
+/// <summary>
+/// Runs deferred routines. Frame routines step once per frame after the per-frame steps, starting with the frame
+/// after the one that started them; fixed routines step after each fixed step that begins after they started.
+/// </summary>
+public static class Scheduler
+{
+    private static readonly List<Routine> frameRoutines = new();
+    private static readonly List<Routine> fixedRoutines = new();
+    private static long framePass;
+    private static long fixedPass;
+
+    public static int RunningCount => frameRoutines.Count + fixedRoutines.Count;
+
+    public static RoutineHandle Start(Component owner, Routine routine)
+    {
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine {routine.GetType().Name} not started: {owner} is inactive or destroyed");
+            return RoutineHandle.None;
+        }
+        routine.Owner = owner;
+        routine.Running = true;
+        routine.StartMark = routine.Timing == RoutineTiming.Frame ? framePass : fixedPass;
+        routine.OnStart();
+        if (routine.Running)
+        {
+            (routine.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(routine);
+        }
+        return new RoutineHandle(routine);
+    }
+
+    internal static void Stop(Routine routine)
+    {
+        routine.Running = false;
+    }
+
+    /// <summary>Ends, without further calls, every routine that <paramref name="owner"/> started.</summary>
+    public static void StopAll(Component owner)
+    {
+        StopOwned(frameRoutines, owner);
+        StopOwned(fixedRoutines, owner);
+    }
+
+    internal static void StopAllOn(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            StopAll(c);
+        }
+    }
+
+    private static void StopOwned(List<Routine> list, Component owner)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].Owner, owner))
+            {
+                list[i].Running = false;
+            }
+        }
+    }
+
+    internal static void RunFramePass() => Run(frameRoutines, ++framePass);
+
+    internal static void RunFixedPass() => Run(fixedRoutines, ++fixedPass);
+
+    private static void Run(List<Routine> list, long pass)
+    {
+        // Routines added while this pass runs land at the end with a mark equal to this pass, so they wait.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = list[i];
+            if (!r.Running || r.StartMark >= pass)
+            {
+                continue;
+            }
+            if (r.Owner == null || !r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)
+            {
+                r.Running = false;
+                continue;
+            }
+            bool more;
+            try
+            {
+                more = r.Step();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Routine {r.GetType().Name} of {r.Owner}");
+                more = false;
+            }
+            if (!more)
+            {
+                r.Running = false;
+            }
+            if (r.Timing != (ReferenceEquals(list, frameRoutines) ? RoutineTiming.Frame : RoutineTiming.FixedStep) && r.Running)
+            {
+                // An iterator switched between frame and fixed stepping: move it to the other list.
+                r.Running = false;
+                var moved = r;
+                moved.Running = true;
+                moved.StartMark = moved.Timing == RoutineTiming.Frame ? framePass : fixedPass;
+                (moved.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(moved);
+                list[i] = Dead;
+            }
+        }
+        list.RemoveAll(static r => !r.Running || ReferenceEquals(r, Dead));
+    }
+
+    private static readonly Routine Dead = new DeadRoutine();
+
+    private sealed class DeadRoutine : Routine
+    {
+        protected internal override bool Step() => false;
+    }
+
+    internal static void Reset()
+    {
+        frameRoutines.Clear();
+        fixedRoutines.Clear();
+        framePass = 0;
+        fixedPass = 0;
+    }
+}

@@ -1,0 +1,18 @@
+using CrumbCoin.Engine.Core;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// The "DontDestroyObject" template: the managers that live for the whole process (sound, ads, transitions,
+/// fade, the back stack…). Each subsystem adds its components in one line of <see cref="Build"/>.
+/// </summary>
+public static class PersistentObjectTemplate
+{
+    internal static void Register(TemplateProvider provider) => provider.Add(Game.InitializeAppSettings.DontDestroyObjectPath, Build);
+
+    private static GameObject Build()
+    {
+        var root = GameObject.CreateTemplate("DontDestroyObject");
+        return root;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Game.Game;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// Builds the shop scene "Main": camera, floor and walls, the game manager, and each subsystem's objects
+/// (one line per subsystem below). World units: 1 unit = 100 art pixels; the shop's origin is the floor's centre.
+/// </summary>
+public static class ShopScene
+{
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = ShopLayout.ViewHalfHeight;
+        camera.BackgroundColor = ShopPalette.Outside;
+
+        ShopFloorBuilder.Build();
+
+        var managerObject = new GameObject("GameManager");
+        managerObject.AddComponent<GameManager>();
+    }
+}
