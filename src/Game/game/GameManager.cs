@@ -1,5 +1,6 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Resources;
+using CrumbCoin.Game.Data;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Game;
@@ -13,9 +14,6 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Seconds since the last release of unused assets.</summary>
     private float periodicUnloadAssetsTimer;
 
-    /// <summary>Seconds between releases of unused assets (game time).</summary>
-    public const float PeriodicUnloadAssetsTime = 120f;
-
     protected override void Awake()
     {
         if (CheckInstance())
@@ -27,7 +25,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     protected override void Update()
     {
         periodicUnloadAssetsTimer += Time.DeltaTime;
-        if (periodicUnloadAssetsTimer >= PeriodicUnloadAssetsTime)
+        if (periodicUnloadAssetsTimer >= Const.PeriodicUnloadAssetsTime)
         {
             periodicUnloadAssetsTimer = 0;
             ResourceStore.UnloadUnusedAssets();
