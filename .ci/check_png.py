@@ -18,13 +18,33 @@ def pixels(path):
             idat += body
         pos += 12 + length
     raw = zlib.decompress(idat)
-    channels = {2: 3, 6: 4, 0: 1, 4: 2}.get(ctype, 4)
-    stride = width * channels + 1
+    bpp = {2: 3, 6: 4, 0: 1, 4: 2}.get(ctype, 4)
+    stride = width * bpp
+    rows, prev = [], bytearray(stride)
+    for y in range(height):
+        kind = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - bpp] if i >= bpp else 0
+            b = prev[i]
+            c = prev[i - bpp] if i >= bpp else 0
+            if kind == 1:
+                line[i] = (line[i] + a) & 255
+            elif kind == 2:
+                line[i] = (line[i] + b) & 255
+            elif kind == 3:
+                line[i] = (line[i] + (a + b) // 2) & 255
+            elif kind == 4:
+                p = a + b - c
+                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                pred = a if pa <= pb and pa <= pc else (b if pb <= pc else c)
+                line[i] = (line[i] + pred) & 255
+        rows.append(line)
+        prev = line
     colours = set()
     for y in range(0, height, max(1, height // 64)):
-        row = raw[y * stride + 1:(y + 1) * stride]
         for x in range(0, width, max(1, width // 64)):
-            colours.add(bytes(row[x * channels:(x + 1) * channels]))
+            colours.add(bytes(rows[y][x * bpp:(x + 1) * bpp]))
     return colours
 
 
