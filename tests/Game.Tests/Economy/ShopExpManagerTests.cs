@@ -1,4 +1,5 @@
 using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Tests.Data.Runtime;
 
@@ -110,5 +111,7 @@ public class ShopExpManagerTests
         Assert.Equal(15, ShopExpManager.Instance.ShopLevelDatas.Count);
         ShopExpManager.Instance.Initialize(5);
         Assert.Equal(2, ShopExpManager.Instance.CurrentLevel);
+        // The save record reads its level from the same rows: 5 + 12 points reach level 3.
+        Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
     }
 }

@@ -2,6 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
 
 namespace CrumbCoin.Game.Tests.Data.Runtime;
 
@@ -103,6 +104,17 @@ public class VendingAndUpgradeTests
         Assert.Equal(11, manager.IceboxCountMax);
         manager.Upgrade(new WoodworkingData { category = (WoodworkingDataCategory)9, reward = 50 });
         Assert.Equal((11, 5), (manager.IceboxCountMax, manager.CookbookCountMax));
+    }
+
+    [Fact]
+    public void Ownership_comes_from_the_live_save_record_by_default()
+    {
+        using var data = new DataFixture();
+        GameDataManager.GameData.AddWoodworkingData(101);
+        GameDataManager.GameData.AddDecorationData(1002);
+        var manager = data.Boot();
+        Assert.Equal(8, manager.IceboxCountMax);
+        Assert.Equal(new[] { 1002 }, manager.GetDecorationDataList().Where(d => d.IsOwned()).Select(d => d.id));
     }
 
     [Fact]
