@@ -136,6 +136,9 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
 
     public void HideBanner() { }
 
+    /// <summary>The shop level the pacing compares against (1 when the experience manager is missing).</summary>
+    private static int ShopLevel() => Economy.ShopExpManager.ExistsInstance ? Economy.ShopExpManager.Instance.CurrentLevel : 1;
+
     /// <summary>Delay before retrying a failed load: 2, 4, 8, 16, 32, then 64 seconds.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2, Math.Min(6, attempt));
 }
