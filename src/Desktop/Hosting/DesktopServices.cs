@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Desktop.Hosting;
 
 /// <summary>The desktop's stand-ins for the platform: stored settings on disk, opening addresses, sound and haptics devices.</summary>
 public static class DesktopServices
 {
+    /// <summary>The stored settings live in the data folder from the first line of game code on.</summary>
     public static void InstallStoredSettings()
     {
+        PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
     }
 
     public static void InstallDevices()
