@@ -69,11 +69,11 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Fills the inside of <paramref name="path"/> (non-zero winding); open sub-paths are closed.</summary>
-    public void Fill(Path path, Paint paint)
+    /// <summary>Fills the inside of <paramref name="path"/>; open sub-paths are closed. Even-odd makes holes of inner sub-paths.</summary>
+    public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero)
     {
         var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
-        Composite(Rasterizer.Rasterize(polys, Width, Height), paint);
+        Composite(Rasterizer.Rasterize(polys, Width, Height, 0, rule), paint);
     }
 
     /// <summary>Strokes <paramref name="path"/> with round joins and caps; <paramref name="width"/> is in local units.</summary>

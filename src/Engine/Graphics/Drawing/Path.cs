@@ -166,6 +166,23 @@ public sealed class Path
         return p.LineTo(cx, cy).Close();
     }
 
+    /// <summary>The smallest rectangle (x, y, width, height) around the outline, in local units.</summary>
+    public RectF Bounds()
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var (points, _) in Flatten(Matrix3x2.Identity))
+        {
+            foreach (var q in points)
+            {
+                minX = MathF.Min(minX, q.X);
+                minY = MathF.Min(minY, q.Y);
+                maxX = MathF.Max(maxX, q.X);
+                maxY = MathF.Max(maxY, q.Y);
+            }
+        }
+        return minX > maxX ? default : new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
+
     /// <summary>
     /// The outline as polylines in device space; <paramref name="closed"/> tells for each one whether it was closed.
     /// Curves are cut into pieces short enough to look smooth at the device scale.

@@ -18,7 +18,7 @@ internal static class Rasterizer
     }
 
     /// <summary>Coverage of the polygons within the area (0, 0)–(<paramref name="clipW"/>, <paramref name="clipH"/>), grown by <paramref name="pad"/> pixels.</summary>
-    public static CoverageMask Rasterize(List<List<Vector2>> polygons, int clipW, int clipH, int pad = 0)
+    public static CoverageMask Rasterize(List<List<Vector2>> polygons, int clipW, int clipH, int pad = 0, FillRule rule = FillRule.NonZero)
     {
         var edges = new List<Edge>();
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -61,11 +61,11 @@ internal static class Rasterizer
             return mask;
         }
         edges.Sort((p, q) => p.Y0.CompareTo(q.Y0));
-        Fill(mask, edges);
+        Fill(mask, edges, rule == FillRule.EvenOdd);
         return mask;
     }
 
-    private static void Fill(CoverageMask mask, List<Edge> edges)
+    private static void Fill(CoverageMask mask, List<Edge> edges, bool evenOdd)
     {
         int w = mask.Width;
         var direct = new float[w + 2];
@@ -109,7 +109,7 @@ internal static class Rasterizer
                 for (int i = 0; i < crossings.Count - 1; i++)
                 {
                     winding += crossings[i].Dir;
-                    if (winding != 0)
+                    if (evenOdd ? (winding & 1) != 0 : winding != 0)
                     {
                         AddSpan(direct, delta, w, crossings[i].X, crossings[i + 1].X, weight);
                         touched = true;
