@@ -2,6 +2,7 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
@@ -14,7 +15,7 @@ namespace CrumbCoin.Game.Player;
 /// wears an outfit. Capacity is <see cref="defaultMaxStackCount"/> plus the tray's extra; speed is
 /// <see cref="maxMoveSpeed"/> times the shoes' factor times the joystick's deflection.
 /// </summary>
-public partial class Girl : Component
+public partial class Girl : Component, IIngredientCarrier
 {
     public float maxMoveSpeed = 1f;
 
@@ -234,6 +235,8 @@ public partial class Girl : Component
         maxObject?.SetActive(false);
         Feedback.PlaySe("se_PopUp_3");
     }
+
+    Component? IIngredientCarrier.Serve(string name) => CheckServable(name) ? Serve(name) : null;
 
     public StackableObject Pop() => pickUpStack!.Pop();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Player;
@@ -12,7 +13,7 @@ namespace CrumbCoin.Game.Player;
 /// one in its column, upper objects drawn over lower ones. Pops and lookups by position expect the object to be
 /// there: callers check <see cref="Exists(string)"/>, <see cref="IsEmpty"/> or the count first.
 /// </summary>
-public class ObjectStack : Component
+public class ObjectStack : Component, IIngredientStack
 {
     /// <summary>Seconds a pushed object glides to its slot.</summary>
     public const float LerpDuration = 0.15f;
@@ -39,7 +40,7 @@ public class ObjectStack : Component
 
     public bool IsAllFood => list.TrueForAll(static o => o.Catecory == StackableObjectCategory.Food);
 
-    public bool IsAllFoodMaterial => list.TrueForAll(static o => o.Catecory == StackableObjectCategory.FoodMaterial);
+    public bool IsAllFoodMaterial => list.TrueForAll(static o => AllDataManager.IsFoodMaterial(o.GameObject.Name));
 
     /// <summary>Horizontal distance between neighbouring column groups.</summary>
     public float PaddingX => paddingX;
@@ -75,6 +76,18 @@ public class ObjectStack : Component
         obj.Transform.SetParent(pivotArray[0]);
         obj.LerpLocalPosition(new Vector2(0, diffY), () => GameObject.Destroy(obj.GameObject), LerpDuration);
         return StackedCount;
+    }
+
+    void IIngredientStack.PushToLerp(Component stackable)
+    {
+        if (stackable is StackableObject obj)
+        {
+            PushToLerp(obj);
+        }
+        else
+        {
+            Log.Error($"ObjectStack {Name}: {stackable} is not stackable");
+        }
     }
 
     private int PushCore(StackableObject obj, bool lerp, bool refresh, Action callback)
@@ -151,13 +164,13 @@ public class ObjectStack : Component
 
     public string GetStackedName(int index) => list[index].GameObject.Name;
 
-    /// <summary>The names of the stacked ingredients, in stack order (repeats kept).</summary>
+    /// <summary>The names of the stacked objects that are ingredients by name, in stack order (repeats kept).</summary>
     public List<string> GetPickUpStackMaterialNames()
     {
         var names = new List<string>();
         foreach (var o in list)
         {
-            if (o.Catecory == StackableObjectCategory.FoodMaterial)
+            if (AllDataManager.IsFoodMaterial(o.GameObject.Name))
             {
                 names.Add(o.GameObject.Name);
             }
