@@ -14,6 +14,10 @@ public static class PersistentObjectTemplate
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
         root.AddComponent<Ads.AdManager>();
+        root.AddComponent<Device.SoundManager>();
+        root.AddComponent<Device.VibrationManager>();
+        root.AddComponent<Device.ShareManager>();
+        root.AddComponent<Device.ScreenShotManager>();
         return root;
     }
 }
