@@ -13,6 +13,8 @@ public sealed class LocalEventLog : IAnalyticsService
 {
     public static readonly LocalEventLog Shared = new();
 
+    static LocalEventLog() => Engine.Core.World.Resetting += Shared.Close;
+
     private bool collectionEnabled = true;
     private string? openPath;
     private StreamWriter? writer;
