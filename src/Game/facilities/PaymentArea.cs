@@ -132,6 +132,10 @@ public class PaymentArea : Component, IActionArea
                 isPayment = true;
                 beginPaymentAction();
             }
+            if (remainingAmount > 0)
+            {
+                Feedback.VibrateWeak();
+            }
         }
         // A cost of 0 has nothing to take but must still finish, or the spot would wait forever.
         if (remainingAmount > 0)
