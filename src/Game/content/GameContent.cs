@@ -9,5 +9,6 @@ public static class GameContent
     {
         TemplateProvider.RegisterAll();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        Dialogs.DialogsContent.Register();
     }
 }
