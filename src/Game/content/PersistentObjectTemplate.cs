@@ -18,6 +18,7 @@ public static class PersistentObjectTemplate
         root.AddComponent<Device.VibrationManager>();
         root.AddComponent<Device.ShareManager>();
         root.AddComponent<Device.ScreenShotManager>();
+        Dialogs.DialogsContent.AddPersistentManagers(root);
         return root;
     }
 }
