@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
@@ -150,7 +151,7 @@ public class PaymentArea : Component, IActionArea
     {
         if (costText != null)
         {
-            costText.text = remainingAmount.ToPriceString();
+            costText.Text = remainingAmount.ToPriceString();
         }
     }
 }

@@ -28,7 +28,7 @@ public class PaymentAreaSceneTests
         var record = GameDataManager.GameData;
         Assert.Equal(1, record.GetFacilityLevel("table-1"));
         Assert.False(record.ExistsFacilityRemainingAmount("table-1"));
-        Assert.Equal("0", area.costText?.text ?? "0");
+        Assert.Equal("0", area.costText!.Text);
     }
 
     [Fact]

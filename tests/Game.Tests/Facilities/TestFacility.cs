@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
 
@@ -36,6 +37,7 @@ public sealed class TestFacility : Facility, IFacilityPaymentInfo
         var obj = new GameObject("Facility " + id);
         var spot = new GameObject("Payment").AddComponent<PaymentArea>();
         spot.Transform.SetParent(obj.Transform, false);
+        spot.costText = spot.GameObject.AddComponent<WorldText>();
         var facility = new TestFacility { id = id, cost = cost, paymentArea = spot };
         obj.AddComponent(facility);
         return (facility, spot);
