@@ -148,6 +148,7 @@ public partial class Girl : Component, IIngredientCarrier
         {
             _rigidbody.Velocity = new Vector2(velocity.X, velocity.Y) * maxMoveSpeed * moveSpeedMagnification;
         }
+        avatar?.Face(new Vector2(velocity.X, velocity.Y));
         float facing = velocity.X < 0 ? -1f : velocity.X > 0 ? 1f : 0f;
         if (facing == 0)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.UI;
 using EngineInput = CrumbCoin.Engine.Input.Input;
 
 namespace CrumbCoin.Game.Player;
@@ -28,7 +29,7 @@ public partial class MoveController : Component
     public Girl? girl;
 
     /// <summary>The on-screen joystick; found in the scene when the controller is enabled and none was given.</summary>
-    public IMoveJoystick? joystick;
+    public Joystick? joystick;
 
     private readonly MoveSignal onMoveBegin = new();
     private readonly MoveEvent moveEvent = new();
@@ -69,17 +70,7 @@ public partial class MoveController : Component
         joystick ??= FindJoystick();
     }
 
-    private static IMoveJoystick? FindJoystick()
-    {
-        foreach (var c in GameObject.FindObjectsOfType<Component>())
-        {
-            if (c is IMoveJoystick j)
-            {
-                return j;
-            }
-        }
-        return null;
-    }
+    private static Joystick? FindJoystick() => GameObject.FindObjectOfType<Joystick>();
 
     /// <summary>Ends joystick driving with one move-end; nothing when not driving.</summary>
     public void Stop()
@@ -91,7 +82,7 @@ public partial class MoveController : Component
         isDrag = false;
         isMoveing = false;
         keyDrive = false;
-        joystick?.End();
+        joystick?.Release();
         onMoveEnd.Invoke();
     }
 
@@ -105,7 +96,7 @@ public partial class MoveController : Component
         double now = Time.TimeAsDouble;
         if (!dialog)
         {
-            if (EngineInput.PointerPressed && EngineInput.PointerInView && !MoveInputGate.PointerTakenByUi())
+            if (EngineInput.PointerPressed && EngineInput.PointerInView && !UiInput.PointerConsumed)
             {
                 PressBegan(now);
             }
@@ -174,7 +165,6 @@ public partial class MoveController : Component
             keyDrive = false;
             pathRequest++;
             mPathPointList.Clear();
-            BeginStick(pressPoint);
         }
         if (isDrag && !keyDrive)
         {
