@@ -13,6 +13,7 @@ public static class PersistentObjectTemplate
     private static GameObject Build()
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
+        root.AddComponent<Ads.AdManager>();
         return root;
     }
 }
