@@ -1,3 +1,4 @@
+using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Game.Data;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Save;
@@ -50,12 +51,26 @@ public partial class Girl
     /// <summary>Puts on an outfit row's figure; the caller re-applies shoes and tray and plays the change.</summary>
     public void ChangeAvatar(AvatarData avatarData, bool isGacha) => ChangeAvatar(avatarData.GetTemplate());
 
-    private void AwakeSeeker()
-    {
-    }
+    private Seeker? seeker;
 
-    /// <summary>Plans a path from her position to <paramref name="target"/>; the points arrive later through <paramref name="arrived"/>.</summary>
+    private void AwakeSeeker() => seeker = GetComponent<Seeker>();
+
+    /// <summary>
+    /// Plans a path from her position to <paramref name="target"/>; the points arrive on a later frame through
+    /// <paramref name="arrived"/>. A failed plan (no grid, target walled in) delivers nothing, so she stays put.
+    /// </summary>
     public void RequestPath(System.Numerics.Vector2 target, Action<IReadOnlyList<System.Numerics.Vector2>> arrived)
     {
+        if (seeker == null)
+        {
+            return;
+        }
+        seeker.StartPath(Transform.Position, target, path =>
+        {
+            if (!path.Error && path.VectorPath.Count > 0)
+            {
+                arrived(path.VectorPath);
+            }
+        });
     }
 }

@@ -199,26 +199,38 @@ public partial class MoveController : Component
             var p = mPathPointList[0];
             var g = girl.Transform.Position;
             var gap = (p - g) * Time.FixedDeltaTime * PathApproachRate;
-            girl.MoveTo(g + gap);
-            if (Vector2.Distance(girl.Transform.Position, p) < PathPointReach)
+            // Where the last step left her decides whether the point is reached; the body then moves this step,
+            // so walls still stop her.
+            if (Vector2.Distance(g, p) < PathPointReach)
             {
                 moveEvent.Invoke(new Vector3(gap.X, gap.Y, 0));
                 mPathPointList.RemoveAt(0);
                 girlLastTime = now;
                 if (mPathPointList.Count == 0)
                 {
-                    isMoveing = false;
-                    girlLastTime = 0;
-                    onMoveEnd.Invoke();
+                    EndWalk();
                     return;
                 }
+                p = mPathPointList[0];
+                gap = (p - g) * Time.FixedDeltaTime * PathApproachRate;
             }
+            girl.MoveTo(g + gap);
         }
         if (girlLastTime > 0 && now - girlLastTime > PathGiveUpSeconds)
         {
-            isMoveing = false;
-            girlLastTime = 0;
-            onMoveEnd.Invoke();
+            EndWalk();
         }
+    }
+
+    /// <summary>
+    /// Ends a tap-to-walk. The move event of the last point carries the step as a velocity (for her facing); it is
+    /// zeroed here, or she would keep drifting while the input is switched off and nothing else zeroes it.
+    /// </summary>
+    private void EndWalk()
+    {
+        isMoveing = false;
+        girlLastTime = 0;
+        moveEvent.Invoke(Vector3.Zero);
+        onMoveEnd.Invoke();
     }
 }

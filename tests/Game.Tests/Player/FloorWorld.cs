@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
+using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
@@ -65,8 +66,13 @@ public sealed class FloorWorld : IDisposable
         Coins = new GameObject("Coins").AddComponent<CoinManager>();
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
 
+        var grid = new GameObject("Grid").AddComponent<PathGrid>();
+        grid.Size = new Vector2(12, 12);
+        grid.NodeSize = 0.25f;
+
         var girlObject = new GameObject("Girl");
         var body = girlObject.AddComponent<Rigidbody2D>();
+        girlObject.AddComponent<Seeker>();
         girlObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
         var stackObject = new GameObject("Stack");
         stackObject.Transform.SetParent(girlObject.Transform, false);
@@ -129,6 +135,16 @@ public sealed class FloorWorld : IDisposable
     public void ReleaseKeys(params Key[] keys) => Host.ReleaseKeys(keys);
 
     public int Count(string e) => Events.Count(x => x == e);
+
+    /// <summary>A solid wall (a box collider without a body) centred at <paramref name="centre"/>.</summary>
+    public static BoxCollider2D Wall(Vector2 centre, Vector2 size)
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = centre;
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        return box;
+    }
 
     public void Dispose()
     {
