@@ -4,6 +4,7 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
 
@@ -26,7 +27,7 @@ public sealed class Customer : Component
 
     public bool isVIP;
     public SpriteRenderer? orderSpriteRenderer;
-    public WorldLabel? orderCountText;
+    public WorldText? orderCountText;
 
     /// <summary>The order bubble, shown while the guest waits for and eats its food.</summary>
     public GameObject? bubble;
