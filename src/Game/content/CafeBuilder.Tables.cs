@@ -2,7 +2,8 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Resources;
-using CrumbCoin.Game.Economy;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Facilities;
 
 namespace CrumbCoin.Game.Content;
@@ -40,8 +41,11 @@ public static partial class CafeBuilder
         table.expEffectTemplate = expEffect;
         Trigger(root, new Vector2(2.0f, 1.8f));
 
-        // The furniture, hidden until the table is bought.
-        var furniture = Child(root, "Furniture", Vector2.Zero);
+        // The furniture, hidden until the table is bought. It stands apart from the table's object so that bumping into
+        // its solid top is not one more contact with the table's area.
+        var furniture = new GameObject(root.Name + " Furniture");
+        furniture.Transform.Position = center;
+        furniture.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.7f);
         Sorted(furniture, center.Y);
         var shadow = Picture(furniture, "Shadow", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadow", 170, 70, CafeArt.TableShadow), -5);
         var shadowCircle = Picture(furniture, "ShadowCircle", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadowRound", 150, 80, CafeArt.TableShadow), -5);
@@ -99,9 +103,10 @@ public static partial class CafeBuilder
         Picture(spot, "Pad", Vector2.Zero, CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), -10);
         var area = spot.AddComponent<PaymentArea>();
         var cost = Child(spot, "Cost", new Vector2(0f, -0.2f)).AddComponent<WorldText>();
-        cost.size = 0.3f;
-        cost.color = ShopPalette.Outline;
-        cost.sortingOrder = ShopFloorBuilder.FloorLayer + 5;
+        cost.Size = 0.3f;
+        cost.Color = ShopPalette.Outline;
+        cost.Bold = true;
+        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
         area.costText = cost;
 
         var gauge = Child(spot, "Gauge", new Vector2(0.75f, 0f));

@@ -5,7 +5,8 @@ using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data;
 using CrumbCoin.Game.Data.Master;
-using CrumbCoin.Game.Economy;
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Player;
 
@@ -46,6 +47,7 @@ public static partial class CafeBuilder
         var root = GameObject.CreateTemplate(name);
         var group = root.AddComponent<SortingGroup>();
         group.SortingOrder = Customer.DepthOrder(0);
+        root.AddComponent<PathAgent>().EndReachedDistance = 0.05f;
         var customer = root.AddComponent<Customer>();
         customer.isVIP = vip;
         customer.moveSpeed = WalkSpeeds.TryGetValue(name, out var speed) ? speed : 1.5f;
@@ -81,9 +83,10 @@ public static partial class CafeBuilder
         var iconRenderer = icon.AddComponent<SpriteRenderer>();
         iconRenderer.SortingOrder = 11;
         var count = Child(bubble, "Count", new Vector2(0.24f, 0.08f)).AddComponent<WorldText>();
-        count.size = 0.3f;
-        count.color = ShopPalette.Outline;
-        count.sortingOrder = 12;
+        count.Size = 0.3f;
+        count.Color = ShopPalette.Outline;
+        count.Bold = true;
+        count.SortingOrder = 12;
         customer.bubble = bubble;
         customer.orderSpriteRenderer = iconRenderer;
         customer.orderCountText = count;
@@ -191,10 +194,11 @@ public static partial class CafeBuilder
         star.Sprite = CafeArt.Painted("Cafe/Sparkle", 40, 40, CafeArt.Sparkle);
         star.SortingOrder = 3000;
         var text = Child(root, "Text", new Vector2(0.2f, 0f)).AddComponent<WorldText>();
-        text.text = "+1";
-        text.size = 0.32f;
-        text.color = Color.FromHex("#4F8A3C")!.Value;
-        text.sortingOrder = 3001;
+        text.Text = "+1";
+        text.Size = 0.32f;
+        text.Color = Color.FromHex("#4F8A3C")!.Value;
+        text.Bold = true;
+        text.SortingOrder = 3001;
         return root;
     }
 

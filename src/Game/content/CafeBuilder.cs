@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Facilities;
@@ -19,23 +20,49 @@ public static partial class CafeBuilder
     public static void Build(GameObject cameraObject, GameObject managerObject)
     {
         var manager = managerObject.GetComponent<GameManager>()!;
-        var route = new GameObject("AisleRoute").AddComponent<AisleRoute>();
-        route.aisleX = ShopLayout.AisleX;
+        BuildWallColliders();
+        var grid = BuildPathGrid();
 
         var kitchen = BuildKitchen();
         var tables = BuildTables();
         var trash = BuildTrash();
-        var doorway = BuildDoorway(tables, route);
+        var doorway = BuildDoorway(tables, grid);
         var rig = BuildCameraRig(cameraObject);
 
         manager.kitchen = kitchen;
         manager.doorway = doorway;
         manager.cameraPivot = rig;
-        manager.astarPath = route;
+        manager.astarPath = grid;
         manager.trashObj = trash;
         var facilities = new List<Facility>(manager.allFacilities) { kitchen };
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
+    }
+
+    /// <summary>The walkable grid of the first area and the street in front of it; rescanned when tables appear.</summary>
+    private static PathGrid BuildPathGrid()
+    {
+        var gridObject = new GameObject("AstarPath");
+        var grid = gridObject.AddComponent<PathGrid>();
+        float w = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness + 2f;
+        float bottom = ShopLayout.Bottom - 2.4f, top = ShopLayout.Top + ShopLayout.WallThickness;
+        grid.Size = new Vector2(w, top - bottom);
+        grid.Offset = new Vector2(0f, (top + bottom) / 2f);
+        grid.NodeSize = 0.2f;
+        grid.AgentRadius = 0.2f;
+        return grid;
+    }
+
+    /// <summary>Solid edges of the room matching the painted walls, leaving the door gap open.</summary>
+    private static void BuildWallColliders()
+    {
+        float w = ShopLayout.FloorWidth, h = ShopLayout.FloorHeight, t = ShopLayout.WallThickness, door = ShopLayout.DoorHalfWidth;
+        Block("WallTopCollider", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t));
+        Block("WallLeftCollider", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h + 2 * t));
+        Block("WallRightCollider", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h + 2 * t));
+        float side = w / 2 + t - door;
+        Block("WallBottomLeftCollider", new Vector2(-door - side / 2, -h / 2 - t / 2), new Vector2(side, t));
+        Block("WallBottomRightCollider", new Vector2(door + side / 2, -h / 2 - t / 2), new Vector2(side, t));
     }
 
     private static CameraPivot BuildCameraRig(GameObject cameraObject)
@@ -57,12 +84,12 @@ public static partial class CafeBuilder
     /// <summary>Heights the rig follows the girl between: the whole room and the street stay in view.</summary>
     private static Vector2 RigHeightBand => new(-1.4f, 0.4f);
 
-    private static Doorway BuildDoorway(List<FacilityTable> tables, AisleRoute route)
+    private static Doorway BuildDoorway(List<FacilityTable> tables, PathGrid grid)
     {
         var root = new GameObject("Doorway");
         root.Transform.Position = new Vector2(0f, ShopLayout.Bottom);
         var doorway = root.AddComponent<Doorway>();
-        doorway.astarPath = route;
+        doorway.astarPath = grid;
         doorway.tableArray = tables;
         var mat = Child(root, "DoorMat", new Vector2(0f, 0.35f)).AddComponent<SpriteRenderer>();
         mat.Sprite = CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);

@@ -11,5 +11,6 @@ public static class GameContent
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        Dialogs.DialogsContent.Register();
     }
 }

@@ -14,6 +14,11 @@ public static class PersistentObjectTemplate
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
         root.AddComponent<Ads.AdManager>();
+        root.AddComponent<Device.SoundManager>();
+        root.AddComponent<Device.VibrationManager>();
+        root.AddComponent<Device.ShareManager>();
+        root.AddComponent<Device.ScreenShotManager>();
+        Dialogs.DialogsContent.AddPersistentManagers(root);
         return root;
     }
 }

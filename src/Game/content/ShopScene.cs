@@ -32,6 +32,7 @@ public static class ShopScene
 
         var managerObject = new GameObject("GameManager");
         managerObject.AddComponent<GameManager>();
+        Dialogs.MainScreen.MainScreenBuilder.Build();
         CafeBuilder.Build(cameraObject, managerObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Randomness;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Data;
@@ -30,7 +31,7 @@ public sealed class Doorway : Component
     public float vipRewardMagnification = 3f;
     public List<Transform> pivotArray = new();
     public List<Transform> pivotArray1 = new();
-    public IPathPlanner? astarPath;
+    public PathGrid? astarPath;
     public List<FacilityTable> tableArray = new();
 
     private List<CustomerData> customerDataList = new();
@@ -140,7 +141,6 @@ public sealed class Doorway : Component
             return null;
         }
         made!.Transform.LocalRotation = 0f;
-        customer.Planner = astarPath;
         var count = CustomerChoice.PortionCount(tutorial, firstOrderCount, row, GameRandom.Range);
         customer.Initialize(isVip ? vipRewardMagnification : 1f, new[] { (food, count) });
         data?.AddCurrentCustomerList(food, count);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Lib;
 
@@ -25,7 +26,7 @@ public class CoinEffect : Component
     private Engine.Graphics.Color baseColor;
     private bool hasBase;
 
-    public string Text => text?.text ?? "";
+    public string Text => text?.Text ?? "";
 
     public void UpdateValue(int value)
     {
@@ -34,11 +35,11 @@ public class CoinEffect : Component
         {
             return;
         }
-        text.text = "+" + value.ToString(CultureInfo.InvariantCulture);
+        text.Text = "+" + value.ToString(CultureInfo.InvariantCulture);
         if (!hasBase)
         {
             basePosition = text.Transform.LocalPosition;
-            baseColor = text.color;
+            baseColor = text.Color;
             hasBase = true;
         }
         this.SafeStopRoutine(animation);
@@ -47,7 +48,7 @@ public class CoinEffect : Component
         animation = this.CallLerp(ShowSeconds, t =>
         {
             label.Transform.LocalPosition = basePosition + new Vector2(0, RiseHeight * MathF.Min(1f, t * 3f));
-            label.color = colour.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
+            label.Color = colour.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
         }, DestroyObject);
     }
 

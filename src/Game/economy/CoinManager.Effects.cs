@@ -96,6 +96,7 @@ public sealed partial class CoinManager
             }
         }, () =>
         {
+            Player.Feedback.VibrateWeak();
             if (coinObject != null)
             {
                 GameObject.Destroy(coinObject);

@@ -2,6 +2,7 @@ using System.Globalization;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Data;
 using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Economy;
@@ -20,6 +21,7 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
     private List<ShopLevelData> shopLevelDatas = new();
     private readonly LevelUpEvent levelUpEvent = new();
     private RoutineHandle gaugeRoutine;
+    private int[] rowExps = Array.Empty<int>();
 
     public int CurrentExp => currentExp;
 
@@ -44,12 +46,18 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
         {
             return;
         }
-        shopLevelDatas = SpreadsheetDataManager.Instance?.GetBaseDataList<ShopLevelData>(Const.ShopLevelDataSheet) ?? new List<ShopLevelData>();
+        SetLevelTable(SpreadsheetDataManager.Instance?.GetBaseDataList<ShopLevelData>(Const.ShopLevelDataSheet) ?? new List<ShopLevelData>());
         UpdateGauge(ExpToLevelAndExp(0).level, 0);
     }
 
     /// <summary>Uses these rows instead of the sheet (tests and tools).</summary>
-    internal void SetLevelTable(List<ShopLevelData> rows) => shopLevelDatas = rows;
+    internal void SetLevelTable(List<ShopLevelData> rows)
+    {
+        shopLevelDatas = rows;
+        rowExps = rows.Select(r => r.exp).ToArray();
+        // The save record derives its shop level from the live manager's rows; with no manager it has none.
+        GameData.ShopLevelRowExps = static () => ExistsInstance ? Instance.rowExps : Array.Empty<int>();
+    }
 
     public void Initialize(int exp)
     {

@@ -1,5 +1,6 @@
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;
 
@@ -20,5 +21,6 @@ internal static class FacilityRecords
         {
             GameDataManager.SaveGameData();
         }
+        Feedback.VibrateDoubleStrong();
     }
 }

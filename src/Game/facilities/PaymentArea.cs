@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
@@ -132,6 +133,10 @@ public class PaymentArea : Component, IActionArea
                 isPayment = true;
                 beginPaymentAction();
             }
+            if (remainingAmount > 0)
+            {
+                Feedback.VibrateWeak();
+            }
         }
         // A cost of 0 has nothing to take but must still finish, or the spot would wait forever.
         if (remainingAmount > 0)
@@ -146,7 +151,7 @@ public class PaymentArea : Component, IActionArea
     {
         if (costText != null)
         {
-            costText.text = remainingAmount.ToPriceString();
+            costText.Text = remainingAmount.ToPriceString();
         }
     }
 }

@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Facilities;
 
@@ -14,7 +15,7 @@ public sealed partial class GameManager
     public FacilityKitchen? kitchen;
 
     /// <summary>The walkable layout of the shop, rescanned when it changes.</summary>
-    public IPathPlanner? astarPath;
+    public PathGrid? astarPath;
 
     public GameObject? trashObj;
     public GameObject? videoGiftBuutonObj;

@@ -12,8 +12,19 @@ public sealed partial class GameManager
     /// <summary>The tutorial stage; lives in the stored settings and survives a reload of the shop scene.</summary>
     public static int newTutorialLevel;
 
-    protected override void Start()
+    private bool handedOver;
+
+    /// <summary>
+    /// The creation step: hands the saved coins and experience to their managers. It runs as the manager is enabled
+    /// during creation, after the data managers created before it and before any scene-start step.
+    /// </summary>
+    protected override void OnEnable()
     {
+        if (handedOver || !ReferenceEquals(Instance, this))
+        {
+            return;
+        }
+        handedOver = true;
         var record = GameDataManager.GameData;
         if (CoinManager.ExistsInstance)
         {
@@ -24,7 +35,20 @@ public sealed partial class GameManager
             ShopExpManager.Instance.Initialize(record.shopExp);
             ShopExpManager.Instance.LevelUpEvent.AddListener(ShopLevelUp);
         }
+    }
 
+    protected override void OnDestroy()
+    {
+        if (handedOver && ShopExpManager.ExistsInstance)
+        {
+            ShopExpManager.Instance.LevelUpEvent.RemoveListener(ShopLevelUp);
+        }
+        base.OnDestroy();
+    }
+
+    protected override void Start()
+    {
+        var record = GameDataManager.GameData;
         newTutorialLevel = PlayerPrefs.GetInt(NewTutorialLevelKey, 0);
         foreach (var facility in allFacilities)
         {

@@ -148,6 +148,7 @@ public partial class Girl : Component, IIngredientCarrier
         {
             _rigidbody.Velocity = new Vector2(velocity.X, velocity.Y) * maxMoveSpeed * moveSpeedMagnification;
         }
+        avatar?.Face(new Vector2(velocity.X, velocity.Y));
         float facing = velocity.X < 0 ? -1f : velocity.X > 0 ? 1f : 0f;
         if (facing == 0)
         {
@@ -159,8 +160,18 @@ public partial class Girl : Component, IIngredientCarrier
         }
     }
 
-    /// <summary>Puts her somewhere directly (a tap-to-walk moves her position, not her velocity).</summary>
-    public void MoveTo(Vector2 position) => Transform.Position = position;
+    /// <summary>Moves her towards a position at the next physics step (a tap-to-walk moves her position, not her velocity); walls still stop her.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        if (_rigidbody != null && _rigidbody.IsActiveAndEnabled)
+        {
+            _rigidbody.MovePosition(position);
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+    }
 
     public void PickUp(StackableObject obj, bool isImmediate)
     {

@@ -5,7 +5,7 @@ using EngineInput = CrumbCoin.Engine.Input.Input;
 
 namespace CrumbCoin.Game.Player;
 
-// The desktop's extra ways in: the press point as the stick's centre when no on-screen joystick is bound,
+// The desktop's extra ways in: the press point as the stick's centre when the scene has no on-screen joystick,
 // and the keys and the gamepad's left stick driving the joystick axes directly.
 public partial class MoveController
 {
@@ -25,13 +25,10 @@ public partial class MoveController
     /// <summary>True while the keys or the gamepad drive her.</summary>
     public bool IsKeyDrive => keyDrive;
 
-    private void BeginStick(Vector2 screenPoint) => joystick?.Begin(screenPoint);
-
     private Vector2 StickAxes(Vector2 pointer)
     {
-        if (joystick != null)
+        if (joystick != null && joystick.IsActiveAndEnabled)
         {
-            joystick.Drag(pointer);
             return new Vector2(joystick.Horizontal, joystick.Vertical);
         }
         return PointerAxes(pressPoint, pointer, Screen.Height * StickRadiusShare);

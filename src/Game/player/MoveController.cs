@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.UI;
 using EngineInput = CrumbCoin.Engine.Input.Input;
 
 namespace CrumbCoin.Game.Player;
@@ -28,7 +29,7 @@ public partial class MoveController : Component
     public Girl? girl;
 
     /// <summary>The on-screen joystick; found in the scene when the controller is enabled and none was given.</summary>
-    public IMoveJoystick? joystick;
+    public Joystick? joystick;
 
     private readonly MoveSignal onMoveBegin = new();
     private readonly MoveEvent moveEvent = new();
@@ -69,17 +70,7 @@ public partial class MoveController : Component
         joystick ??= FindJoystick();
     }
 
-    private static IMoveJoystick? FindJoystick()
-    {
-        foreach (var c in GameObject.FindObjectsOfType<Component>())
-        {
-            if (c is IMoveJoystick j)
-            {
-                return j;
-            }
-        }
-        return null;
-    }
+    private static Joystick? FindJoystick() => GameObject.FindObjectOfType<Joystick>();
 
     /// <summary>Ends joystick driving with one move-end; nothing when not driving.</summary>
     public void Stop()
@@ -91,7 +82,7 @@ public partial class MoveController : Component
         isDrag = false;
         isMoveing = false;
         keyDrive = false;
-        joystick?.End();
+        joystick?.Release();
         onMoveEnd.Invoke();
     }
 
@@ -105,7 +96,7 @@ public partial class MoveController : Component
         double now = Time.TimeAsDouble;
         if (!dialog)
         {
-            if (EngineInput.PointerPressed && EngineInput.PointerInView && !MoveInputGate.PointerTakenByUi())
+            if (EngineInput.PointerPressed && EngineInput.PointerInView && !UiInput.PointerConsumed)
             {
                 PressBegan(now);
             }
@@ -174,7 +165,6 @@ public partial class MoveController : Component
             keyDrive = false;
             pathRequest++;
             mPathPointList.Clear();
-            BeginStick(pressPoint);
         }
         if (isDrag && !keyDrive)
         {
@@ -209,26 +199,38 @@ public partial class MoveController : Component
             var p = mPathPointList[0];
             var g = girl.Transform.Position;
             var gap = (p - g) * Time.FixedDeltaTime * PathApproachRate;
-            girl.MoveTo(g + gap);
-            if (Vector2.Distance(girl.Transform.Position, p) < PathPointReach)
+            // Where the last step left her decides whether the point is reached; the body then moves this step,
+            // so walls still stop her.
+            if (Vector2.Distance(g, p) < PathPointReach)
             {
                 moveEvent.Invoke(new Vector3(gap.X, gap.Y, 0));
                 mPathPointList.RemoveAt(0);
                 girlLastTime = now;
                 if (mPathPointList.Count == 0)
                 {
-                    isMoveing = false;
-                    girlLastTime = 0;
-                    onMoveEnd.Invoke();
+                    EndWalk();
                     return;
                 }
+                p = mPathPointList[0];
+                gap = (p - g) * Time.FixedDeltaTime * PathApproachRate;
             }
+            girl.MoveTo(g + gap);
         }
         if (girlLastTime > 0 && now - girlLastTime > PathGiveUpSeconds)
         {
-            isMoveing = false;
-            girlLastTime = 0;
-            onMoveEnd.Invoke();
+            EndWalk();
         }
+    }
+
+    /// <summary>
+    /// Ends a tap-to-walk. The move event of the last point carries the step as a velocity (for her facing); it is
+    /// zeroed here, or she would keep drifting while the input is switched off and nothing else zeroes it.
+    /// </summary>
+    private void EndWalk()
+    {
+        isMoveing = false;
+        girlLastTime = 0;
+        moveEvent.Invoke(Vector3.Zero);
+        onMoveEnd.Invoke();
     }
 }

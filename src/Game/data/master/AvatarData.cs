@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Resources;
+using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Platform.Localization;
 
 namespace CrumbCoin.Game.Data.Master;
@@ -25,6 +26,12 @@ public sealed class AvatarData : ChooseData
     public GameObject? GetTemplate() => ResourceStore.Load<GameObject>("Avatars/" + prefabName);
 
     public GameObject? GetIconTemplate() => ResourceStore.Load<GameObject>("AvatarIcons/" + prefabName);
+
+    public string GetAcquisitionConditionProgressText(GameData gameData) => GetAcquisitionConditionProgressText(gameData.ShopLevel);
+
+    public float GetAcquisitionConditionProgress(GameData gameData) => GetAcquisitionConditionProgress(gameData.ShopLevel);
+
+    public bool CheckGetAvatar(GameData gameData) => CheckGetAvatar(gameData.ShopLevel);
 
     public string GetAcquisitionConditionProgressText(int shopLevel) =>
         acquisitionCondition == AcquisitionCondition.ShopLevel

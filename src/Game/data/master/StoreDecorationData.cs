@@ -1,5 +1,6 @@
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Resources;
+using CrumbCoin.Game.Data.Save;
 
 namespace CrumbCoin.Game.Data.Master;
 
@@ -20,13 +21,7 @@ public sealed class StoreDecorationData
     public float reward;
     public string detailKey = "";
 
-    /// <summary>
-    /// Whether the live save record owns a decoration id. The save record lives in another subsystem; the game
-    /// points this at <c>GameDataManager.GameData.HasDecorationData</c>. Unset, nothing counts as owned.
-    /// </summary>
-    public static Func<int, bool>? OwnedCheck { get; set; }
-
-    public bool IsOwned() => OwnedCheck?.Invoke(id) ?? false;
+    public bool IsOwned() => GameDataManager.GameData.HasDecorationData(id);
 
     public Sprite? GetIcon() => ResourceStore.Load<Sprite>("Textures/Decoration/Icon/icon_" + iconName);
 

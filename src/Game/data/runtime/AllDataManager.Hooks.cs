@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Data.Save;
 
 namespace CrumbCoin.Game.Data.Runtime;
 
@@ -6,12 +7,12 @@ public sealed partial class AllDataManager
 {
     /// <summary>
     /// Calls into subsystems built elsewhere (game manager, save record, analytics). The game wires them once at
-    /// start-up; unset hooks do nothing (ownership checks answer false).
+    /// start-up; unset hooks do nothing.
     /// </summary>
     public static class Hooks
     {
-        /// <summary>Whether the save record owns a woodworking id (<c>GameData.HasWoodworkingData</c>).</summary>
-        public static Func<int, bool>? OwnsWoodworking { get; set; }
+        /// <summary>Whether the save record owns a woodworking id; the live record unless replaced.</summary>
+        public static Func<int, bool>? OwnsWoodworking { get; set; } = OwnedByLiveRecord;
 
         /// <summary>One more pick-up shelf column at the kitchen (<c>GameManager.AddTableSize</c>).</summary>
         public static Action? AddTableSize { get; set; }
@@ -40,9 +41,11 @@ public sealed partial class AllDataManager
         /// <summary>Seconds of real time before the daily gift check (the game manager's short delay).</summary>
         public static float WaitForSeconds { get; set; } = 1.5f;
 
+        private static bool OwnedByLiveRecord(int id) => GameDataManager.GameData.HasWoodworkingData(id);
+
         internal static void Reset()
         {
-            OwnsWoodworking = null;
+            OwnsWoodworking = OwnedByLiveRecord;
             AddTableSize = null;
             IsGirlOutside = null;
             VendingMachineFullMark = null;

@@ -88,7 +88,10 @@ public sealed partial class AllDataManager
 
     private void StartQuickCountdown(float seconds)
     {
-        vemQuickCountdown = this.CallTimerRealtime(seconds, VEMquickTick, _ => beginVEMquickDurationTime -= VEMquickTick, EndVEMQuick);
+        // The timer reports its tick number (1 at once); deriving the time left from it keeps the count right
+        // even when a long frame (the app in the background) spans several intervals.
+        vemQuickCountdown = this.CallTimerRealtime(seconds, VEMquickTick,
+            tick => beginVEMquickDurationTime = seconds - tick * VEMquickTick, EndVEMQuick);
     }
 
     private void EndVEMQuick()

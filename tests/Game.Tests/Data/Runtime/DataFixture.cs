@@ -12,19 +12,22 @@ namespace CrumbCoin.Game.Tests.Data.Runtime;
 
 /// <summary>
 /// A bare scene with the data managers, fresh in-memory stored settings and, when given, resource files in a
-/// temporary folder instead of the shipped ones. Captures log lines.
+/// temporary folder instead of the shipped ones, and a temporary data folder. Captures log lines.
 /// </summary>
 public sealed class DataFixture : IDisposable
 {
     private const string SceneName = "DataFixture";
     private readonly string originalRoot = ResourceStore.FileRoot;
     private readonly string? tempRoot;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "crumbcoin-data-tests", Guid.NewGuid().ToString("N"));
 
     public DataFixture(IReadOnlyDictionary<string, string>? files = null)
     {
         World.Reset();
         _ = AesStringEncryptor.Settings;
         PlayerPrefs.Store = new MemoryStoredSettings();
+        Directory.CreateDirectory(dataDir);
+        DataFolder.Use(dataDir);
         AllDataManager.Hooks.Reset();
         if (files != null)
         {
@@ -76,11 +79,14 @@ public sealed class DataFixture : IDisposable
         AllDataManager.Hooks.Reset();
         ResourceStore.FileRoot = originalRoot;
         World.Reset();
-        if (tempRoot != null)
+        foreach (var dir in new[] { tempRoot, dataDir })
         {
             try
             {
-                Directory.Delete(tempRoot, true);
+                if (dir != null)
+                {
+                    Directory.Delete(dir, true);
+                }
             }
             catch (IOException)
             {
