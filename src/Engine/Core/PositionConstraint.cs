@@ -10,6 +10,14 @@ public sealed class PositionConstraint : Component
 
     public Vector2 TranslationOffset { get; set; }
 
+    /// <summary>Which axes follow the source; an axis that does not keeps the object's own value.</summary>
+    public bool FollowX { get; set; } = true;
+
+    public bool FollowY { get; set; } = true;
+
+    /// <summary>Optional band (min, max) that the followed height is kept in.</summary>
+    public Vector2? ClampY { get; set; }
+
     /// <summary>Whether the object follows; while false it stays wherever it is put.</summary>
     public bool ConstraintActive { get; set; } = true;
 
@@ -22,6 +30,13 @@ public sealed class PositionConstraint : Component
         {
             return;
         }
-        Transform.Position = Source.Position + TranslationOffset;
+        var target = Source.Position + TranslationOffset;
+        var current = Transform.Position;
+        var y = FollowY ? target.Y : current.Y;
+        if (ClampY is { } band)
+        {
+            y = Math.Clamp(y, band.X, Math.Max(band.X, band.Y));
+        }
+        Transform.Position = new Vector2(FollowX ? target.X : current.X, y);
     }
 }

@@ -103,6 +103,13 @@ public static class CafeArt
         c.FillPolygon(fill, w * 0.44f, h * 0.74f, w * 0.56f, h * 0.74f, w * 0.5f, h - 7);
     }
 
+    /// <summary>A bigger pile with a gold star: what a VIP leaves.</summary>
+    public static void VipCoinPile(Canvas c)
+    {
+        CoinPile(c);
+        c.FillAndStroke(Path.Star(c.Width * 0.8f, c.Height * 0.22f, c.Width * 0.18f, c.Width * 0.08f), Gold, GoldDark, 2);
+    }
+
     public static void VipBadge(Canvas c)
     {
         float w = c.Width, h = c.Height;

@@ -4,6 +4,9 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
 
@@ -13,7 +16,7 @@ namespace CrumbCoin.Game.Customers;
 /// A guest walking through the café: shows its order in a bubble with the portions still to come, plays its visit,
 /// order, eating and leaving poses, and carries the multiplier its table applies to the bill.
 /// </summary>
-public sealed class Customer : Component
+public sealed class Customer : CharacterMover
 {
     public const string VisitTrigger = "Visit";
     public const string OrderTrigger = "Order";
@@ -26,19 +29,10 @@ public sealed class Customer : Component
 
     public bool isVIP;
     public SpriteRenderer? orderSpriteRenderer;
-    public WorldLabel? orderCountText;
+    public WorldText? orderCountText;
 
     /// <summary>The order bubble, shown while the guest waits for and eats its food.</summary>
     public GameObject? bubble;
-
-    /// <summary>Walking speed in world units per second.</summary>
-    public float moveSpeed = 1.5f;
-
-    /// <summary>Horizontal speed above which the guest turns to face its way.</summary>
-    public float directionThreshold = 0.1f;
-
-    /// <summary>Flipped to face left or right.</summary>
-    public Transform? character;
 
     public PoseAnimator? animator;
 
@@ -46,13 +40,6 @@ public sealed class Customer : Component
     private float rewardMagnification = 1f;
     private (FoodData food, int count)[] orderArray = Array.Empty<(FoodData, int)>();
     private int[] ateCountArray = Array.Empty<int>();
-    private readonly List<Vector2> path = new();
-    private Action arrival = ActionExtensions.EmptyAction;
-    private Vector2 velocity;
-
-    /// <summary>Plans the guest's walks; set by the doorway.</summary>
-    public IPathPlanner? Planner { get; set; }
-
     public bool IsVIP => isVIP;
 
     public float RewardMagnification => rewardMagnification;
@@ -62,7 +49,7 @@ public sealed class Customer : Component
     /// <summary>Portions still to come of the first order entry, as the bubble shows them.</summary>
     public int RemainingCount => orderArray.Length == 0 ? 0 : orderArray[0].count - ateCountArray[0];
 
-    public bool IsWalking => path.Count > 0;
+    public bool IsWalking => Agent != null && (Agent.HasPath || Agent.PathPending);
 
     public PoseAnimator? Animator => animator;
 
@@ -128,83 +115,52 @@ public sealed class Customer : Component
         next();
     }
 
-    /// <summary>Walks to <paramref name="target"/> at <see cref="moveSpeed"/>; <paramref name="callback"/> runs once on arrival.</summary>
-    public void BeginMoveTartget(Vector2 target, Action callback)
+    private Action pendingArrival = ActionExtensions.EmptyAction;
+
+    /// <summary>Walks to <paramref name="target"/> along the shop's grid; <paramref name="callback"/> runs once on arrival.</summary>
+    public new void BeginMoveTartget(Vector2 target, Action callback)
     {
-        arrival = callback;
-        path.Clear();
-        var planned = Planner?.FindPath(Transform.Position, target) ?? new[] { target };
-        path.AddRange(planned);
-        animator?.SetBool("IsWalk", path.Count > 0);
-        if (path.Count == 0)
+        pendingArrival = callback;
+        base.BeginMoveTartget(target, ArriveNow);
+    }
+
+    private void ArriveNow()
+    {
+        var done = pendingArrival;
+        pendingArrival = ActionExtensions.EmptyAction;
+        done();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Agent != null)
         {
-            Arrive();
+            Agent.PathFailed += OnPathFailed;
         }
     }
 
-    public void TurnRight()
+    protected override void OnDestroy()
     {
-        if (character != null)
+        if (Agent != null)
         {
-            character.LocalScale = new Vector2(-1f, character.LocalScale.Y);
+            Agent.PathFailed -= OnPathFailed;
         }
+        base.OnDestroy();
     }
 
-    public void TurnLeft()
+    /// <summary>A walk the grid cannot plan (the way is blocked) would leave the table waiting forever: the guest steps there directly.</summary>
+    private void OnPathFailed(PathResult result)
     {
-        if (character != null)
-        {
-            character.LocalScale = new Vector2(1f, character.LocalScale.Y);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (path.Count > 0)
-        {
-            var step = moveSpeed * Time.DeltaTime;
-            var pos = Transform.Position;
-            var before = pos;
-            while (step > 0 && path.Count > 0)
-            {
-                var d = path[0] - pos;
-                var len = d.Length();
-                if (len <= step)
-                {
-                    pos = path[0];
-                    step -= len;
-                    path.RemoveAt(0);
-                }
-                else
-                {
-                    pos += d / len * step;
-                    step = 0;
-                }
-            }
-            Transform.Position = pos;
-            velocity = Time.DeltaTime > 0 ? (pos - before) / Time.DeltaTime : Vector2.Zero;
-            if (path.Count == 0)
-            {
-                animator?.SetBool("IsWalk", false);
-                Arrive();
-            }
-        }
-        else
-        {
-            velocity = Vector2.Zero;
-        }
+        Log.Warning("Customer " + Name + " found no way: " + result.ErrorMessage);
+        Agent?.Teleport(Agent.Destination);
+        ArriveNow();
     }
 
     protected override void LateUpdate()
     {
-        if (velocity.X > directionThreshold)
-        {
-            TurnRight();
-        }
-        else if (velocity.X < -directionThreshold)
-        {
-            TurnLeft();
-        }
+        base.LateUpdate();
+        animator?.SetBool("IsWalk", IsWalking);
         // Lower on the floor draws in front.
         var group = GetComponent<SortingGroup>();
         if (group != null)
@@ -215,13 +171,6 @@ public sealed class Customer : Component
 
     /// <summary>Drawing order for something standing at height <paramref name="y"/>: nearer the bottom is in front.</summary>
     public static int DepthOrder(float y) => 1000 - (int)MathF.Round(y * 20f);
-
-    private void Arrive()
-    {
-        var done = arrival;
-        arrival = ActionExtensions.EmptyAction;
-        done();
-    }
 
     private void ShowRemaining()
     {

@@ -25,6 +25,9 @@ public sealed class PoseAnimator : Component
     /// <summary>Bobs per second at speed 1.</summary>
     public float bobRate = 2.5f;
 
+    /// <summary>Shown only while "IsCooking" is set (steam over a pot).</summary>
+    public GameObject? showWhileCooking;
+
     public float Speed { get; set; } = 1f;
 
     /// <summary>The last trigger fired (the pose the character shows).</summary>
@@ -64,6 +67,10 @@ public sealed class PoseAnimator : Component
 
     protected override void Update()
     {
+        if (showWhileCooking != null && showWhileCooking.ActiveSelf != GetBool("IsCooking"))
+        {
+            showWhileCooking.SetActive(GetBool("IsCooking"));
+        }
         if (body == null)
         {
             return;

@@ -55,6 +55,20 @@ public sealed class CameraPivot : Component
         ApplySize();
     }
 
+    /// <summary>Follows the girl unless the scene gave the constraint another source.</summary>
+    protected override void Start()
+    {
+        if (positionConstraint == null || positionConstraint.Source != null || !GameManager.ExistsInstance)
+        {
+            return;
+        }
+        if (GameManager.Instance.girl is { } girl)
+        {
+            positionConstraint.Source = girl.Transform;
+            positionConstraint.Apply();
+        }
+    }
+
     protected override void OnDestroy() => Screen.Resized -= OnScreenResized;
 
     protected override void LateUpdate() => ApplySize();
