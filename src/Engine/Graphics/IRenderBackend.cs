@@ -6,7 +6,8 @@ namespace CrumbCoin.Engine.Graphics;
 /// One sprite to draw, already in screen pixels: <see cref="Position"/> is where the sprite's
 /// <see cref="Origin"/> (0–1 from its top-left) lands, <see cref="Size"/> its drawn size, <see cref="Rotation"/>
 /// clockwise degrees on screen. <see cref="Source"/> selects part of the picture (0–1, from its top-left), for
-/// filled gauges; <see cref="Sliced"/> draws it as a nine-slice panel with the sprite's border.
+/// filled gauges; <see cref="Sliced"/> draws it as a nine-slice panel with the sprite's border, the border drawn at
+/// <see cref="BorderScale"/> screen pixels per sprite pixel.
 /// </summary>
 public readonly record struct SpriteDraw(
     Sprite Sprite,
@@ -18,7 +19,8 @@ public readonly record struct SpriteDraw(
     bool FlipX = false,
     bool FlipY = false,
     bool Sliced = false,
-    RectF? Source = null);
+    RectF? Source = null,
+    float BorderScale = 1f);
 
 /// <summary>One line of text in screen pixels: its top-left corner, height of the font in pixels, colour.</summary>
 public readonly record struct TextDraw(string Text, Vector2 Position, float Size, Color Color, float Rotation = 0f, bool Bold = false);

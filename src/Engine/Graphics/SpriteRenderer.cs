@@ -46,6 +46,6 @@ public class SpriteRenderer : Component, IWorldDrawable
         var pos = camera.WorldToScreen(t.Position);
         var origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y);
         backend.DrawSprite(new SpriteDraw(sprite, pos, screenSize, origin, -t.Rotation, Color,
-            FlipX ^ (scale.X < 0), FlipY ^ (scale.Y < 0), SlicedSize.HasValue));
+            FlipX ^ (scale.X < 0), FlipY ^ (scale.Y < 0), SlicedSize.HasValue, null, ppu / sprite.PixelsPerUnit));
     }
 }

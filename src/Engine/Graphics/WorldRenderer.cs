@@ -80,7 +80,6 @@ public static class WorldRenderer
         if (camera != null)
         {
             Sort();
-            var (min, max) = camera.ViewBounds();
             foreach (var e in sorted)
             {
                 var owner = e.Drawable.Owner;
@@ -90,8 +89,6 @@ public static class WorldRenderer
                 }
                 e.Drawable.Draw(backend, camera);
             }
-            _ = min;
-            _ = max;
         }
         foreach (var (_, pass) in overlays)
         {

@@ -17,6 +17,7 @@ public static class PersistentObjectTemplate
         root.AddComponent<Device.VibrationManager>();
         root.AddComponent<Device.ShareManager>();
         root.AddComponent<Device.ScreenShotManager>();
+        root.AddComponent<Ads.AdManager>();
         return root;
     }
 }

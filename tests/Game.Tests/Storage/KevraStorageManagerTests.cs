@@ -109,8 +109,10 @@ public sealed class KevraStorageManagerTests : IDisposable
 
         Assert.ThrowsAny<Exception>(() => KevraStorageManager.Exists(KevraStorageFilename.Main_Data, "GameData"));
         Assert.False(KevraStorageManager.Exists(KevraStorageFilename.Main_Data, "GameData"));
-        // The damaged file is still there until the next save.
+        // The damaged file is still there until the next save, and a copy outlives that save.
         Assert.Equal("{\"target\":[{\"tag\":", File.ReadAllText(path));
+        KevraStorageManager.Save(KevraStorageFilename.Main_Data, "GameData", "new");
+        Assert.Equal("{\"target\":[{\"tag\":", File.ReadAllText(path + KevraStorageManager.DamagedSuffix));
     }
 
     [Theory]

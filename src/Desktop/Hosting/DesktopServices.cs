@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
+
+namespace CrumbCoin.Desktop.Hosting;
+
+/// <summary>The desktop's stand-ins for the platform: stored settings on disk, opening addresses, sound and haptics devices.</summary>
+public static class DesktopServices
+{
+    /// <summary>The stored settings live in the data folder from the first line of game code on.</summary>
+    public static void InstallStoredSettings()
+    {
+        PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
+    }
+
+    public static void InstallDevices()
+    {
+    }
+
+    public static void AfterBoot(DesktopOptions options)
+    {
+    }
+
+    public static void BeforeFrame(bool playerActivity)
+    {
+    }
+
+    public static void AfterFrame()
+    {
+    }
+
+    public static void Shutdown()
+    {
+    }
+
+    /// <summary>Opens an http(s) address (already checked by the engine) in the system's browser.</summary>
+    public static void OpenUrl(string url)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows())
+            {
+                psi = new ProcessStartInfo(url) { UseShellExecute = true };
+            }
+            else
+            {
+                psi.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+                // The address is one argument, never parsed by a shell.
+                psi.ArgumentList.Add(url);
+            }
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open {url}: {e.Message}");
+        }
+    }
+}
