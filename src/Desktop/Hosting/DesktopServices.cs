@@ -20,7 +20,7 @@ public static class DesktopServices
     public static void InstallDevices()
     {
         AudioSystem.Use(RaylibAudioDevice.TryCreate() ?? (IAudioDevice)new SilentAudioDevice());
-        Haptics.Device = new RaylibGamepadHaptics();
+        Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
     public static void AfterBoot(DesktopOptions options)
