@@ -110,8 +110,11 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     /// <summary>Pauses the music, stops the effects and freezes game time (remembering its scale).</summary>
     public void pauseGame()
     {
-        AdSound.PauseBGM();
-        AdSound.StopSE();
+        if (Device.SoundManager.ExistsInstance)
+        {
+            Device.SoundManager.Instance.PauseBGM();
+            Device.SoundManager.Instance.StopSE();
+        }
         if (Time.TimeScale > 0)
         {
             _timeScale = Time.TimeScale;
@@ -122,7 +125,10 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     /// <summary>Restarts the music from its beginning and gives game time its scale back.</summary>
     public void resumeGame()
     {
-        AdSound.ReplayBGM();
+        if (Device.SoundManager.ExistsInstance)
+        {
+            Device.SoundManager.Instance.ReplayBGM();
+        }
         if (_timeScale > 0)
         {
             Time.TimeScale = _timeScale;
