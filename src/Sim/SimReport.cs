@@ -22,7 +22,9 @@ public sealed record SimReport
     public double BytesAllocatedPerFrameMedian { get; init; }
     public double BytesAllocatedPerFrameMean { get; init; }
     public long PeakWorkingSetBytes { get; init; }
+    public int ErrorCount { get; init; }
     public List<string> Errors { get; init; } = new();
+    public string DataDir { get; init; } = "";
 
     public sealed record LevelReached(int Level, double GameMinutes);
 }

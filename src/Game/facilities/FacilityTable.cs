@@ -156,6 +156,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
                 Seat();
                 break;
             case TableState.WaitCoin:
+                GameStats.CustomerServed();
                 PayOut();
                 break;
         }
@@ -324,6 +325,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
     public void CollectCoin(Girl collector)
     {
         collectCoinEvent?.Invoke();
+        GameStats.MealPaid();
         var from = coin?.Transform.Position ?? Transform.Position;
         collector.GetCoin(reward, isVIP, from);
         coin?.SetActive(false);

@@ -8,6 +8,7 @@ public sealed partial class GameManager
     public void ShopLevelUp(int level)
     {
         controller?.Stop();
+        GameStats.LevelReached(level);
         AfterLevelUpDialog(level);
     }
 
