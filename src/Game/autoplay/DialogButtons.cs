@@ -20,6 +20,7 @@ public sealed class DialogButtons
     /// <summary>Frames a dialog may show without a tappable button before the back key is pressed.</summary>
     public const int FramesBeforeBackKey = 120;
 
+    private readonly HashSet<string> tappedNames = new();
     private bool releasePending;
     private int framesWaiting;
 
@@ -27,6 +28,9 @@ public sealed class DialogButtons
     public string? LastTapped { get; private set; }
 
     public int Taps { get; private set; }
+
+    /// <summary>Every button name tapped so far.</summary>
+    public IReadOnlyCollection<string> TappedNames => tappedNames;
 
     /// <summary>Whether a tap is half done (pressed last frame, to be released now).</summary>
     public bool IsTapping => releasePending;
@@ -61,6 +65,7 @@ public sealed class DialogButtons
         frame.PointerPressedThisFrame = true;
         releasePending = true;
         LastTapped = button.Name;
+        tappedNames.Add(button.Name);
         Taps++;
     }
 
