@@ -44,6 +44,7 @@ public sealed class SimRunner
 
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
+        var stocker = options.StockIngredients ? new KitchenStocker() : null;
         var stats = new FrameStats();
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
         var wall = Stopwatch.StartNew();
@@ -58,9 +59,14 @@ public sealed class SimRunner
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 bot.Think(host.Input);
+                stocker?.Tick();
                 host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
                 stats.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+                if (options.Trace)
+                {
+                    TraceBot(bot);
+                }
                 if (frame % MemorySampleFrames == 0)
                 {
                     stats.SampleMemory();
@@ -72,7 +78,7 @@ public sealed class SimRunner
                 }
             }
             stats.SampleMemory();
-            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
+            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir) with { IngredientsDelivered = stocker?.Delivered ?? -1 };
         }
         finally
         {
@@ -111,6 +117,20 @@ public sealed class SimRunner
             Errors = errors.ToList(),
             DataDir = dataDir,
         };
+    }
+
+    private string lastTrace = "";
+
+    private void TraceBot(AutoplayBot bot)
+    {
+        string line = $"{bot.Activity} {bot.TargetName}";
+        if (line == lastTrace)
+        {
+            return;
+        }
+        lastTrace = line;
+        int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
+        Progress($"[{Engine.Core.Time.TimeAsDouble,8:0.00} s] coins {coins,6}  carried {bot.Shop.CarriedCount}  {line}");
     }
 
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)

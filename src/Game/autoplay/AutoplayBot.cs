@@ -52,6 +52,9 @@ public sealed class AutoplayBot
         ? "close the dialog"
         : current >= 0 ? goals[current].Name : "look around";
 
+    /// <summary>The object she is heading for or standing at, or null.</summary>
+    public string? TargetName => current >= 0 ? target.Owner.Name : null;
+
     public ShopView Shop => shop;
 
     public DialogButtons Dialogs => dialogs;
@@ -107,7 +110,9 @@ public sealed class AutoplayBot
             standingSince = now;
         }
         bool keep = target.Owner.IsAlive && goals[current].KeepStanding(shop, target);
-        if (!keep || now - standingSince > MaxStandSeconds)
+        // Waiting is the one goal that may stand for ever; any other spot that keeps her too long is given a rest.
+        bool overstayed = now - standingSince > MaxStandSeconds && current < goals.Length - 1;
+        if (!keep || overstayed)
         {
             if (keep)
             {
