@@ -11,7 +11,7 @@ public static partial class CafeBuilder
 {
     public const string KitchenId = "FacilityKitchen";
 
-    private static FacilityKitchen BuildKitchen()
+    internal static FacilityKitchen BuildKitchen()
     {
         var root = new GameObject("FacilityKitchen");
         var kitchen = root.AddComponent<FacilityKitchen>();
