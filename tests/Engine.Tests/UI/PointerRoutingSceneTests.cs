@@ -67,6 +67,17 @@ public class PointerRoutingSceneTests
     }
 
     [Fact]
+    public void A_press_at_the_edge_still_clicks_though_the_pressed_button_shrinks_away_from_it()
+    {
+        using var ui = new UiHost(BuildButton);
+        var edge = new Vector2(171, 431); // inside the normal rectangle, outside the pressed (95 %) one
+        ui.Down(edge);
+        Assert.False(button.GetComponent<RectTransform>()!.ScreenRect.Contains(edge));
+        ui.Up();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Hover_highlights_and_leaving_restores_the_look()
     {
         using var ui = new UiHost(BuildButton);
