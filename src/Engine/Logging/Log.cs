@@ -5,7 +5,7 @@ using Serilog.Events;
 namespace CrumbCoin.Engine.Logging;
 
 /// <summary>Severity of a line in the engine's log.</summary>
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line written to the engine's log, as seen by listeners.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception);
@@ -68,6 +68,9 @@ public static class Log
         WarningCount = 0;
     }
 
+    /// <summary>Detail for the log file only (not the console).</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+
     public static void Info(string message) => Write(LogLevel.Info, message, null);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);
@@ -90,6 +93,7 @@ public static class Log
             {
                 LogLevel.Error => LogEventLevel.Error,
                 LogLevel.Warning => LogEventLevel.Warning,
+                LogLevel.Debug => LogEventLevel.Debug,
                 _ => LogEventLevel.Information,
             };
             // The message is data, not a template: braces in it must reach the log untouched.

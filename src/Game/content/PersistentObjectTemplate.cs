@@ -14,6 +14,11 @@ public static class PersistentObjectTemplate
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
         Dialogs.DialogsContent.AddPersistentManagers(root);
+        root.AddComponent<Device.SoundManager>();
+        root.AddComponent<Device.VibrationManager>();
+        root.AddComponent<Device.ShareManager>();
+        root.AddComponent<Device.ScreenShotManager>();
+        root.AddComponent<Ads.AdManager>();
         return root;
     }
 }

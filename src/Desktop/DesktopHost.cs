@@ -1,0 +1,198 @@
+using System.Numerics;
+using CrumbCoin.Desktop.Hosting;
+using CrumbCoin.Desktop.Input;
+using CrumbCoin.Desktop.Rendering;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Input;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Game;
+using Raylib_cs;
+
+namespace CrumbCoin.Desktop;
+
+/// <summary>
+/// The window and its loop, in raylib's four sections: initialise, then per frame update (input snapshot, one
+/// game frame) and draw, then shut down. Game logic never calls raylib: it sees the snapshot and draws through the backend.
+/// </summary>
+public static class DesktopHost
+{
+    private static readonly Raylib_cs.Color MarginColor = new(58, 42, 33, 255);
+    private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
+
+    public static int Run(DesktopOptions options)
+    {
+        // ---- Initialise -------------------------------------------------------------------------------------
+        DataFolder.Use(options.DataDir);
+        Log.Configure(DataFolder.Path, console: true);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex)
+            {
+                Log.Exception(ex, "Unhandled");
+            }
+            Log.Shutdown();
+        };
+        Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        DesktopServices.InstallStoredSettings();
+        RaylibLogBridge.Install();
+
+        var placement = WindowPlacement.Load();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(placement?.Width ?? WindowPlacement.DefaultWidth, placement?.Height ?? WindowPlacement.DefaultHeight, "Crumb & Coin");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            Log.Shutdown();
+            return 1;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        if (placement != null && OnSomeMonitor(placement))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        // Escape is the game's back key; it must never close the window by itself.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        using var fonts = new FontLibrary();
+        TextMetrics.Measurer = fonts;
+        using var backend = new RaylibRenderBackend(fonts);
+        var input = new RaylibInputReader();
+        Application.IsHeadless = false;
+        Application.UrlOpener = DesktopServices.OpenUrl;
+        Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
+        DesktopServices.InstallDevices();
+
+        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
+        var host = new DesktopGameHost(game);
+        UpdateView(backend);
+        host.Boot(options.Seed);
+        DesktopServices.AfterBoot(options);
+
+        int frame = 0;
+        bool paused = false;
+        int exitCode = 0;
+        while (true)
+        {
+            // ---- Update -----------------------------------------------------------------------------------------
+            if (Raylib.WindowShouldClose() || Application.QuitRequested)
+            {
+                break;
+            }
+            HandleWindowKeys(options);
+            bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                Application.IsPaused = paused;
+                World.NotifyPause(paused);
+            }
+            Application.IsFocused = Raylib.IsWindowFocused();
+            UpdateView(backend);
+            var snapshot = input.Read(backend.View);
+            DesktopServices.BeforeFrame(input.AnyActivity);
+
+            // ---- Draw -------------------------------------------------------------------------------------------
+            Raylib.BeginDrawing();
+            DrawMargins(backend.View);
+            Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            backend.Textures.NextFrame();
+            host.RunFrame(Raylib.GetFrameTime(), snapshot, backend);
+            Raylib.EndScissorMode();
+            Raylib.EndDrawing();
+            DesktopServices.AfterFrame();
+
+            frame++;
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.ScreenshotPath != null)
+            {
+                exitCode = Screenshots.SaveWindow(options.ScreenshotPath) ? 0 : 2;
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+
+        // ---- Shut down --------------------------------------------------------------------------------------------
+        Log.Info("Crumb & Coin closing");
+        host.Shutdown();
+        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
+        {
+            var pos = Raylib.GetWindowPosition();
+            new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save();
+        }
+        DesktopServices.Shutdown();
+        fonts.Dispose();
+        backend.Dispose();
+        Raylib.CloseWindow();
+        Log.Shutdown();
+        return exitCode;
+    }
+
+    private static void UpdateView(RaylibRenderBackend backend)
+    {
+        var view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        backend.View = view;
+        Screen.SetSize((int)view.Width, (int)view.Height);
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    private static void HandleWindowKeys(DesktopOptions options)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var dir = Path.Combine(DataFolder.Path, "screenshots");
+            Screenshots.SaveWindow(Path.Combine(dir, $"crumbcoin-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private static void DrawMargins(ViewLayout view)
+    {
+        Raylib.ClearBackground(MarginColor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (view.Width >= w && view.Height >= h)
+        {
+            return;
+        }
+        // A quiet diagonal stripe, like café wallpaper, so the margin reads as a frame, not an error.
+        for (int x = -h; x < w; x += 36)
+        {
+            Raylib.DrawLineEx(new Vector2(x, h), new Vector2(x + h, 0), 10, MarginPattern);
+        }
+    }
+
+    private static bool OnSomeMonitor(WindowPlacement p)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var pos = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (p.X >= pos.X - 50 && p.Y >= pos.Y - 50 && p.X < pos.X + mw - 100 && p.Y < pos.Y + mh - 100)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
+
+namespace CrumbCoin.Desktop.Hosting;
+
+/// <summary>The window's size and position, remembered between runs in "window.json" in the data folder.</summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private static string FilePath => Path.Combine(DataFolder.Path, "window.json");
+
+    public static WindowPlacement? Load()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return null;
+            }
+            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(FilePath));
+            if (p == null || p.Width < 200 || p.Height < 200 || p.Width > 16384 || p.Height > 16384)
+            {
+                return null;
+            }
+            return p;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Window placement unreadable, using the default: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Save()
+    {
+        try
+        {
+            var tmp = FilePath + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(this));
+            File.Move(tmp, FilePath, true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Window placement not saved: {e.Message}");
+        }
+    }
+}

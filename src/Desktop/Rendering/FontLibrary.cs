@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Resources;
+using Raylib_cs;
+
+namespace CrumbCoin.Desktop.Rendering;
+
+/// <summary>
+/// The TrueType font, loaded at each pixel size it is drawn at (so text stays crisp), with every character of the
+/// game's texts. DejaVu Sans from the system when present, raylib's own font otherwise.
+/// </summary>
+public sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private static readonly string[] RegularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+        "C:\\Windows\\Fonts\\DejaVuSans.ttf",
+    };
+
+    private static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/Library/Fonts/DejaVuSans-Bold.ttf",
+        "C:\\Windows\\Fonts\\DejaVuSans-Bold.ttf",
+    };
+
+    private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly int[] codepoints;
+
+    public FontLibrary()
+    {
+        regularPath = RegularCandidates.FirstOrDefault(File.Exists);
+        boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
+        codepoints = CollectCodepoints();
+        if (regularPath == null)
+        {
+            Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
+        }
+    }
+
+    public Font Get(float size, bool bold)
+    {
+        int px = Math.Clamp((int)MathF.Round(size), 6, 256);
+        if (fonts.TryGetValue((px, bold), out var font))
+        {
+            return font;
+        }
+        var path = bold ? boldPath : regularPath;
+        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, px, codepoints, codepoints.Length);
+        if (path != null)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        fonts[(px, bold)] = font;
+        return font;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
+    {
+        if (text.IsEmpty)
+        {
+            return 0;
+        }
+        var font = Get(size, bold);
+        return Raylib.MeasureTextEx(font, text.ToString(), MathF.Round(size), 0).X;
+    }
+
+    public void Draw(in TextDraw draw, Vector2 offset)
+    {
+        var font = Get(draw.Size, draw.Bold);
+        var color = new Raylib_cs.Color(draw.Color.R8, draw.Color.G8, draw.Color.B8, draw.Color.A8);
+        Raylib.DrawTextPro(font, draw.Text, draw.Position + offset, Vector2.Zero, draw.Rotation, MathF.Round(draw.Size), 0, color);
+    }
+
+    /// <summary>ASCII, Latin-1 and every character that appears in the game's localisation files.</summary>
+    private static int[] CollectCodepoints()
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            set.Add(c);
+        }
+        for (int c = 160; c < 384; c++)
+        {
+            set.Add(c);
+        }
+        foreach (var extra in "€•…–—‘’“”×÷←↑→↓★☆♥✓✔✕✖❤")
+        {
+            set.Add(extra);
+        }
+        try
+        {
+            var dir = Path.Combine(ResourceStore.FileRoot, "Localization");
+            if (Directory.Exists(dir))
+            {
+                foreach (var file in Directory.EnumerateFiles(dir))
+                {
+                    var text = File.ReadAllText(file, Encoding.UTF8);
+                    for (int i = 0; i < text.Length; i++)
+                    {
+                        int cp = char.ConvertToUtf32(text, i);
+                        if (char.IsHighSurrogate(text[i]))
+                        {
+                            i++;
+                        }
+                        if (cp >= 32)
+                        {
+                            set.Add(cp);
+                        }
+                    }
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Localisation characters not collected: {e.Message}");
+        }
+        return set.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values)
+        {
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(f);
+            }
+        }
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,16 @@
+using CrumbCoin.Game.Game;
+
+namespace CrumbCoin.Game.Tests.Game;
+
+public class GameManagerTests
+{
+    [Theory]
+    [InlineData("2026-03-01T23:59:59.5", 1)]
+    [InlineData("2026-03-01T00:00:00.0", 86400)]
+    [InlineData("2026-03-01T00:00:01.0", 86399)]
+    [InlineData("2026-03-01T12:00:00.0", 43200)]
+    public void Seconds_left_today_counts_down_to_local_midnight(string now, int expected)
+    {
+        Assert.Equal(expected, GameManager.SecondsLeftToday(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+}
