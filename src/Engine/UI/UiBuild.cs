@@ -221,7 +221,6 @@ public static class UiBuild
     {
         var track = Image(parent, name, UiSkin.GaugeBack, null, ImageType.Sliced);
         track.RaycastTarget = false;
-        track.PixelsPerUnitMultiplier = 2f;
         var fill = Image(track, "Fill", UiSkin.White, fillColor ?? UiSkin.GaugeFillColor, ImageType.Filled);
         fill.RaycastTarget = false;
         fill.RectTransform.Fill(6, 6, 6, 6);
