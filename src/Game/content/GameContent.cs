@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register()
     {
         TemplateProvider.RegisterAll();
+        Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Game;
 
 namespace CrumbCoin.Game.Content;
@@ -20,6 +23,12 @@ public static class ShopScene
         camera.BackgroundColor = ShopPalette.Outside;
 
         ShopFloorBuilder.Build();
+
+        // Data managers first: the game manager's creation step reads the level table and the master lists.
+        var dataObject = new GameObject("DataManagers");
+        dataObject.AddComponent<SpreadsheetDataManager>();
+        dataObject.AddComponent<ShopExpManager>();
+        dataObject.AddComponent<AllDataManager>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.AddComponent<GameManager>();

@@ -1,0 +1,95 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Game.Ads.Local;
+
+namespace CrumbCoin.Game.Ads;
+
+/// <summary>
+/// Starts analytics, crash reporting and the remote configuration, reports app activations, and applies remote
+/// configuration updates to the ad manager's pacing.
+/// </summary>
+public sealed class AnalyticsInit : Component
+{
+    public const string ONLINE_PARAMETER_INTERSTITIAL_TIME = "interstitial_time";
+    public const string ONLINE_PARAMETER_AD_TEST = "ABTest_Ad_Bool";
+
+    private float pollTimer;
+
+    /// <summary>Result of the dependency check: "Available" once it has run and found everything; "Unavailable" before.</summary>
+    public string dependencyStatus { get; private set; } = "UnavailableOther";
+
+    public LocalRemoteConfig RemoteConfig { get; } = new();
+
+    public bool Started { get; private set; }
+
+    protected override void Awake() => ReportActivation();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            ReportActivation();
+        }
+    }
+
+    protected override void Start()
+    {
+        // The local services have nothing to fetch: the dependency check answers at once.
+        dependencyStatus = "Available";
+        StartAnalytics();
+        PallexGame.Init(ServiceSettings.Current.ProductCode);
+    }
+
+    protected override void Update()
+    {
+        if (!Started)
+        {
+            return;
+        }
+        pollTimer += Time.UnscaledDeltaTime;
+        if (pollTimer >= 1f)
+        {
+            pollTimer = 0;
+            RemoteConfig.Poll();
+        }
+    }
+
+    private static void ReportActivation() => CustomAnalytic.Service.Record("app_activation", Array.Empty<(string, object)>());
+
+    private void StartAnalytics()
+    {
+        Log.Info("Enabling data collection.");
+        var analytics = CustomAnalytic.Service;
+        analytics.SetCollectionEnabled(true);
+        CrashLog.Install();
+        analytics.SetUserProperty("sign_up_method", "Google");
+        analytics.SetSessionTimeout(TimeSpan.FromMinutes(30));
+        RemoteConfig.SetDefaults(new Dictionary<string, object> { [ONLINE_PARAMETER_INTERSTITIAL_TIME] = 180 });
+        Log.Info("Remote config defaults set; remote configuration ready.");
+        RemoteConfig.OnConfigUpdated += ConfigUpdateListenerEventHandler;
+        Started = true;
+        CustomAnalytic.CustomEvent(AnalyticConstants.START_GAME, "default", "1");
+    }
+
+    /// <summary>An edited configuration: log the keys, activate, and hand both ad settings to the ad manager.</summary>
+    public void ConfigUpdateListenerEventHandler(object? sender, RemoteConfigUpdate update)
+    {
+        if (update.Error != null)
+        {
+            Log.Error($"Error occurred while listening: {update.Error}");
+            return;
+        }
+        Log.Info($"Auto-fetch has received a new config. Updated keys: {string.Join(", ", update.UpdatedKeys)}");
+        RemoteConfig.Activate(() =>
+        {
+            Log.Info($"Remote data loaded and ready (last fetch time {RemoteConfig.LastFetchTime}).");
+            if (!AdManager.ExistsInstance)
+            {
+                return;
+            }
+            var ads = AdManager.Instance;
+            ads.interstitial_time = unchecked((int)RemoteConfig.GetLong(ONLINE_PARAMETER_INTERSTITIAL_TIME));
+            ads.isShowInterstitial_ABTest = RemoteConfig.GetBool(ONLINE_PARAMETER_AD_TEST);
+        });
+    }
+}

@@ -1,0 +1,52 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Data.Save;
+
+namespace CrumbCoin.Game.Data.Runtime;
+
+public sealed partial class AllDataManager
+{
+    /// <summary>
+    /// Calls into subsystems built elsewhere (game manager, save record, analytics). The game wires them once at
+    /// start-up; unset hooks do nothing.
+    /// </summary>
+    public static class Hooks
+    {
+        /// <summary>Whether the save record owns a woodworking id; the live record unless replaced.</summary>
+        public static Func<int, bool>? OwnsWoodworking { get; set; } = OwnedByLiveRecord;
+
+        /// <summary>One more pick-up shelf column at the kitchen (<c>GameManager.AddTableSize</c>).</summary>
+        public static Action? AddTableSize { get; set; }
+
+        /// <summary>Whether the girl is outside the shop (<c>RoadOuterWall.IsOutside</c> of the game manager's road wall).</summary>
+        public static Func<bool>? IsGirlOutside { get; set; }
+
+        /// <summary>Shows (true) or hides the vending machine's full mark (parent of <c>GameManager.VEMTipsObj</c>).</summary>
+        public static Action<bool>? VendingMachineFullMark { get; set; }
+
+        /// <summary>Saves the save record (<c>GameManager.SaveGameData</c>).</summary>
+        public static Action? SaveGameData { get; set; }
+
+        /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
+        public static Action? RefreshVideoGiftButtonPoint { get; set; }
+
+        /// <summary>Local clock for the daily gift (tests replace it).</summary>
+        public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+        /// <summary>Seconds of real time before the daily gift check (the game manager's short delay).</summary>
+        public static float WaitForSeconds { get; set; } = 1.5f;
+
+        private static bool OwnedByLiveRecord(int id) => GameDataManager.GameData.HasWoodworkingData(id);
+
+        internal static void Reset()
+        {
+            OwnsWoodworking = OwnedByLiveRecord;
+            AddTableSize = null;
+            IsGirlOutside = null;
+            VendingMachineFullMark = null;
+            SaveGameData = null;
+            RefreshVideoGiftButtonPoint = null;
+            LocalNow = () => DateTime.Now;
+            WaitForSeconds = 1.5f;
+        }
+    }
+}

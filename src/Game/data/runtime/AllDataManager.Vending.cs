@@ -1,0 +1,117 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Lib;
+
+namespace CrumbCoin.Game.Data.Runtime;
+
+public sealed partial class AllDataManager
+{
+    public const string SAVE_VEM_CURRENT_COUNT = "save_VEM_current_count";
+    public const string SAVE_VEM_QUICK_TIME = "save_VEM_quick_time";
+    public const float VEMquickTick = 5f;
+
+    private int vendingMachineQuickCountMax = 5;
+    private int addVendingMachineQuickCount;
+    private int vendingMachineSumCountMax = 100;
+    private int addVendingMachineSumCount;
+    private int currentVendingMachineCount;
+    private bool isOpenVEMquick;
+    private float beginVEMquickTime;
+    private float beginVEMquickDurationTime;
+    private RoutineHandle vemQuickCountdown;
+
+    /// <summary>Seconds between vending machine income ticks.</summary>
+    public float VEMQuickInterval { get; set; } = 30f;
+
+    public float VEMquickDurationTimeMax { get; set; } = 1800f;
+
+    public int VendingMachineQuickCountMax => vendingMachineQuickCountMax + addVendingMachineQuickCount;
+
+    public int VendingMachineSumCountMax => vendingMachineSumCountMax + addVendingMachineSumCount;
+
+    public int CurrentVendingMachineCount => currentVendingMachineCount;
+
+    public bool IsOpenVEMquick => isOpenVEMquick;
+
+    public float BeginVEMquickTime => beginVEMquickTime;
+
+    public float BeginVEMquickDurationTime => beginVEMquickDurationTime;
+
+    /// <summary>One income tick (<paramref name="isAdd"/>) or the player's collection of the coins.</summary>
+    public void UpdateVendingMachineCount(bool isAdd)
+    {
+        if (isAdd)
+        {
+            currentVendingMachineCount += VendingMachineQuickCountMax * (isOpenVEMquick ? 2 : 1);
+            if (currentVendingMachineCount > VendingMachineSumCountMax)
+            {
+                currentVendingMachineCount = VendingMachineSumCountMax;
+                if (!(Hooks.IsGirlOutside?.Invoke() ?? false))
+                {
+                    Hooks.VendingMachineFullMark?.Invoke(true);
+                }
+            }
+        }
+        else
+        {
+            currentVendingMachineCount = 0;
+            Hooks.VendingMachineFullMark?.Invoke(false);
+        }
+        Log.Info("***currentVendingMachineCount:" + currentVendingMachineCount);
+        PlayerPrefs.SetInt(SAVE_VEM_CURRENT_COUNT, currentVendingMachineCount);
+    }
+
+    /// <summary>Starts a double-income period of <see cref="VEMquickDurationTimeMax"/> seconds of real time.</summary>
+    public void OpenVEMQuick()
+    {
+        isOpenVEMquick = true;
+        beginVEMquickTime = Time.GameTime;
+        PlayerPrefs.SetFloat(SAVE_VEM_QUICK_TIME, beginVEMquickTime);
+        this.SafeStopRoutine(vemQuickCountdown);
+        beginVEMquickDurationTime = VEMquickDurationTimeMax;
+        StartQuickCountdown(VEMquickDurationTimeMax);
+        Hooks.SaveGameData?.Invoke();
+    }
+
+    /// <summary>Picture index 0 (full) to 4 of the double-income time left; 5 when the mode is off.</summary>
+    public int GetVEMQuickIconBatteryIndex()
+    {
+        if (!isOpenVEMquick)
+        {
+            return 5;
+        }
+        var r = beginVEMquickDurationTime / VEMquickDurationTimeMax;
+        return r >= 0.8f ? 0 : r >= 0.6f ? 1 : r >= 0.4f ? 2 : r >= 0.2f ? 3 : 4;
+    }
+
+    private void StartQuickCountdown(float seconds)
+    {
+        // The timer reports its tick number (1 at once); deriving the time left from it keeps the count right
+        // even when a long frame (the app in the background) spans several intervals.
+        vemQuickCountdown = this.CallTimerRealtime(seconds, VEMquickTick,
+            tick => beginVEMquickDurationTime = seconds - tick * VEMquickTick, EndVEMQuick);
+    }
+
+    private void EndVEMQuick()
+    {
+        isOpenVEMquick = false;
+        beginVEMquickTime = 0;
+        PlayerPrefs.SetFloat(SAVE_VEM_QUICK_TIME, 0);
+    }
+
+    /// <summary>
+    /// Restores the coin counter. Double income does not outlive the process: a stored start time from an earlier
+    /// run is cleared, so the mode is off and the stored time is 0 again.
+    /// </summary>
+    private void LoadVendingMachineData()
+    {
+        currentVendingMachineCount = PlayerPrefs.GetInt(SAVE_VEM_CURRENT_COUNT, 0);
+        beginVEMquickTime = PlayerPrefs.GetFloat(SAVE_VEM_QUICK_TIME, 0);
+        if (beginVEMquickTime > 0)
+        {
+            EndVEMQuick();
+        }
+    }
+}

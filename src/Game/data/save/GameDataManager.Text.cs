@@ -1,0 +1,50 @@
+using System.Text;
+using CrumbCoin.Game.Lib;
+using CrumbCoin.Game.Platform;
+
+namespace CrumbCoin.Game.Data.Save;
+
+// Save text: data-contract XML, long map element names shortened, then encrypted.
+public static partial class GameDataManager
+{
+    /// <summary>Long element names and their short forms, replaced in this order when writing and reading.</summary>
+    private static readonly (string Long, string Short)[] Substitutions =
+    {
+        ("KeyValueOfintint", "KVOii"),
+        ("KeyValueOfintlong", "KVOil"),
+        ("KeyValueOfintInfiniteFloat", "KVOiIF"),
+    };
+
+    private static string GameDataToString(GameData data)
+    {
+        data.PreSerialize();
+        return AesStringEncryptor.Encrypt(Shorten(data.DataToXML()));
+    }
+
+    /// <summary>The record in <paramref name="str"/>; raises on text that does not decrypt or parse. Does not run the after-load fix-up.</summary>
+    private static GameData StringToGameData(string str)
+    {
+        var xml = Lengthen(AesStringEncryptor.Decrypt(str));
+        return xml.XMLToData<GameData>() ?? throw new FormatException("The save text holds no save record");
+    }
+
+    internal static string Shorten(string xml)
+    {
+        var text = new StringBuilder(xml);
+        foreach (var (longForm, shortForm) in Substitutions)
+        {
+            text.Replace(longForm, shortForm);
+        }
+        return text.ToString();
+    }
+
+    internal static string Lengthen(string text)
+    {
+        var xml = new StringBuilder(text);
+        foreach (var (longForm, shortForm) in Substitutions)
+        {
+            xml.Replace(shortForm, longForm);
+        }
+        return xml.ToString();
+    }
+}

@@ -1,0 +1,24 @@
+using CrumbCoin.Engine.Settings;
+
+namespace CrumbCoin.Game.Storage;
+
+// Backup copies of text values in the stored-settings store.
+public static partial class KevraStorageManager
+{
+    /// <summary>Stored-settings key of a backup: file member name and tag, for example "Main_Data?tag=GameData".</summary>
+    public const string BackupKeyFormat = "{0}?tag={1}";
+
+    public static string ToBackupKey(KevraStorageFilename filename, string tag) => string.Format(BackupKeyFormat, filename, tag);
+
+    /// <summary>Stores the text and flushes the stored-settings store at once.</summary>
+    public static void SaveBackup(KevraStorageFilename filename, string tag, string value)
+    {
+        PlayerPrefs.SetString(ToBackupKey(filename, tag), value);
+        PlayerPrefs.Save();
+    }
+
+    public static bool ExistsBackup(KevraStorageFilename filename, string tag) => PlayerPrefs.HasKey(ToBackupKey(filename, tag));
+
+    /// <summary>The backup's text; empty when absent.</summary>
+    public static string LoadBackup(KevraStorageFilename filename, string tag) => PlayerPrefs.GetString(ToBackupKey(filename, tag), "");
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace CrumbCoin.Sim;
+
+/// <summary>Per-frame cost and allocation samples, summarised as median and 99th percentile.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> microseconds = new(1 << 16);
+    private readonly List<long> allocations = new(1 << 16);
+    private long peakWorkingSet;
+
+    public int Frames => microseconds.Count;
+
+    public void Add(long ticks, long allocatedBytes)
+    {
+        // Keep memory bounded on long runs: after a million samples keep every other one.
+        if (microseconds.Count >= 1_000_000)
+        {
+            Thin(microseconds);
+            Thin(allocations);
+        }
+        microseconds.Add(ticks * 1_000_000.0 / Stopwatch.Frequency);
+        allocations.Add(allocatedBytes);
+    }
+
+    public void SampleMemory()
+    {
+        long ws = Environment.WorkingSet;
+        if (ws > peakWorkingSet)
+        {
+            peakWorkingSet = ws;
+        }
+    }
+
+    public long PeakWorkingSet => peakWorkingSet;
+
+    public double Percentile(double p) => Percentile(microseconds, p);
+
+    public double AllocationPercentile(double p) => Percentile(allocations.Select(a => (double)a).ToList(), p);
+
+    public double MeanAllocation => allocations.Count == 0 ? 0 : allocations.Average();
+
+    private static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Clamp(Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+
+    private static void Thin<T>(List<T> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r += 2)
+        {
+            list[w++] = list[r];
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+}

@@ -1,0 +1,28 @@
+namespace CrumbCoin.Sim;
+
+/// <summary>What a simulation run found, written as JSON with <c>--report</c>.</summary>
+public sealed record SimReport
+{
+    public double GameMinutes { get; init; }
+    public double WallSeconds { get; init; }
+    public double SpeedUp { get; init; }
+    public int Seed { get; init; }
+    public int Frames { get; init; }
+    public int CustomersServed { get; init; }
+    public int MealsPaid { get; init; }
+    public long StartingCoins { get; init; }
+    public long CoinsEarned { get; init; }
+    public long CoinsSpent { get; init; }
+    public long CoinsOwned { get; init; }
+    public bool LedgerBalances { get; init; }
+    public int ShopLevel { get; init; }
+    public List<LevelReached> ShopLevelTimeline { get; init; } = new();
+    public double FrameMicrosecondsMedian { get; init; }
+    public double FrameMicrosecondsP99 { get; init; }
+    public double BytesAllocatedPerFrameMedian { get; init; }
+    public double BytesAllocatedPerFrameMean { get; init; }
+    public long PeakWorkingSetBytes { get; init; }
+    public List<string> Errors { get; init; } = new();
+
+    public sealed record LevelReached(int Level, double GameMinutes);
+}

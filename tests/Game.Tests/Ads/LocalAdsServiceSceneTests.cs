@@ -1,0 +1,92 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Ads.Local;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Ads;
+
+public class LocalAdsServiceSceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    private sealed class Definition : IGameDefinition
+    {
+        public void Boot()
+        {
+            SceneManager.Register("Local", _ =>
+            {
+                var data = new GameObject("DataManagers");
+                data.AddComponent<SpreadsheetDataManager>();
+                data.AddComponent<ShopExpManager>();
+                new GameObject("ads").AddComponent<AdManager>();
+            });
+            SceneManager.LoadScene("Local");
+        }
+
+        public void Shutdown() { }
+    }
+
+    public LocalAdsServiceSceneTests()
+    {
+        PlayerPrefs.Store = new MemoryStoredSettings();
+        host = new HeadlessHost(new Definition(), render: true);
+        host.Boot(1);
+        host.Step(60);
+    }
+
+    public void Dispose() => World.Reset();
+
+    [Fact]
+    public void A_bonus_break_pauses_the_shop_shows_a_countdown_and_pays_before_it_hides()
+    {
+        Assert.True(AdManager.Instance.IsLoadedRewardVideo());
+        bool? result = null;
+        AdManager.Instance.ShowRewardVideo(r => result = r);
+        host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains(host.Backend!.Texts, t => t.Text == "Bonus break!");
+        host.RunFor(5f);
+        Assert.True(result);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.DoesNotContain(host.Backend.Texts, t => t.Text == "Bonus break!");
+        host.Step(60);
+        Assert.True(AdManager.Instance.IsLoadedRewardVideo());
+    }
+
+    [Fact]
+    public void When_loads_are_told_to_fail_no_break_is_ready_and_the_request_answers_false()
+    {
+        var service = GameObject.FindObjectOfType<LocalAdsService>()!;
+        service.FailLoads = true;
+        bool? result = null;
+        AdManager.Instance.ShowRewardVideo(r => result = r);
+        host.RunFor(6f);
+        Assert.True(result);
+        host.RunFor(2f);
+        Assert.False(AdManager.Instance.IsLoadedRewardVideo());
+        AdManager.Instance.ShowRewardVideo(r => result = r);
+        Assert.False(result);
+    }
+
+    [Fact]
+    public void The_cafe_card_can_be_closed_after_a_moment()
+    {
+        ShopLevels.Set(3);
+        AdManager.Clock = () => DateTime.Now.AddHours(1);
+        AdManager.Instance.isShowInterstitial_ABTest = true;
+        AdManager.Instance.ShowInterstitial();
+        host.Step();
+        var service = GameObject.FindObjectOfType<LocalAdsService>()!;
+        Assert.NotNull(service.Showing);
+        host.Tap(BreakView.CloseButton().Center);
+        Assert.NotNull(service.Showing);
+        host.RunFor(1.2f);
+        host.Tap(BreakView.CloseButton().Center);
+        Assert.Null(service.Showing);
+    }
+}
