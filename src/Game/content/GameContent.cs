@@ -8,6 +8,8 @@ public static class GameContent
     public static void Register()
     {
         TemplateProvider.RegisterAll();
+        Art.ArtSpriteProvider.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
     }
 }
