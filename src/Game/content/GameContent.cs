@@ -9,8 +9,10 @@ public static class GameContent
     {
         TemplateProvider.RegisterAll();
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
+        Art.ArtSpriteProvider.Register();
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
         Dialogs.DialogsContent.Register();
     }
 }
