@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Economy;
@@ -43,11 +44,12 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
         {
             return;
         }
-        if (coinText != null)
-        {
-            coinText.format = CoinTextFormat;
-            coinText.SetValue(ownCoin);
-        }
+        coinText ??= GameObject.GetComponent<CoinCounterText>() ?? GameObject.AddComponent<CoinCounterText>();
+        coinText.format = CoinTextFormat;
+        coinText.SetValue(ownCoin);
+        // The main screen's counter shows what the count-up shows, not the total, so coins visibly roll in.
+        var counter = coinText;
+        MainScreenHud.CoinSource = () => counter.IsAlive ? counter.ShownValue : ownCoin;
     }
 
     public void ChangeCoin(int coin)
