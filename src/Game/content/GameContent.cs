@@ -8,6 +8,8 @@ public static class GameContent
     public static void Register()
     {
         TemplateProvider.RegisterAll();
+        Art.ArtSpriteProvider.Register();
+        FloorTemplates.Register(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         Dialogs.DialogsContent.Register();

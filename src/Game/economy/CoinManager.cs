@@ -52,6 +52,14 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
         MainScreenHud.CoinSource = () => counter.IsAlive ? counter.ShownValue : ownCoin;
     }
 
+    protected override void Start()
+    {
+        if (icon == null && MainScreenHud.ExistsInstance && MainScreenHud.Instance.coinText != null)
+        {
+            icon = MainScreenHud.Instance.coinText.GetComponent<Engine.UI.RectTransform>();
+        }
+    }
+
     public void ChangeCoin(int coin)
     {
         ownCoin = coin;
