@@ -1,17 +1,26 @@
 using System.Diagnostics;
+using CrumbCoin.Desktop.Audio;
+using CrumbCoin.Desktop.Haptics;
+using CrumbCoin.Engine.Audio;
 using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Desktop.Hosting;
 
 /// <summary>The desktop's stand-ins for the platform: stored settings on disk, opening addresses, sound and haptics devices.</summary>
 public static class DesktopServices
 {
+    /// <summary>The stored settings live in the data folder from the first line of game code on.</summary>
     public static void InstallStoredSettings()
     {
+        PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
     }
 
+    /// <summary>The sound device (silent when the machine has none) and the gamepad rumble.</summary>
     public static void InstallDevices()
     {
+        AudioSystem.Use(RaylibAudioDevice.TryCreate() ?? (IAudioDevice)new SilentAudioDevice());
+        Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
     public static void AfterBoot(DesktopOptions options)
@@ -24,10 +33,12 @@ public static class DesktopServices
 
     public static void AfterFrame()
     {
+        RaylibScreenCapture.FulfilPending();
     }
 
     public static void Shutdown()
     {
+        AudioSystem.Close();
     }
 
     /// <summary>Opens an http(s) address (already checked by the engine) in the system's browser.</summary>

@@ -45,6 +45,9 @@ public static class AudioSystem
         }
     }
 
+    /// <summary>Closes the host's device at shutdown; the silent device takes over.</summary>
+    public static void Close() => Use(new SilentAudioDevice());
+
     internal static void Register(AudioSource source)
     {
         if (!sources.Contains(source))

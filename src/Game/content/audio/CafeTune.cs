@@ -31,6 +31,8 @@ internal static partial class CafeTune
         }
         score.Perform();
         AddEcho(dry, send);
+        RemoveOffset(dry.Left);
+        RemoveOffset(dry.Right);
         var stereo = dry.Interleave();
         Synth.Normalize(stereo, 0.6f);
         return stereo;
@@ -77,13 +79,13 @@ internal static partial class CafeTune
             float at = c * span;
             foreach (var n in chord.Voicing)
             {
-                score.Add(false, new NoteKey(Voice.Pad, n, span, 0.5f), SampleAt(bar, at), 0.09f, (n - 62) / 14f);
+                score.Add(false, new NoteKey(Voice.Pad, n, span, 0.5f), SampleAt(bar, at), 0.09f, (n - 62) / 9f);
             }
             // Piano comping: a held chord on the beat, a short push on the off-beat that follows.
             float pushBeat = at + 1.5f;
             foreach (var n in chord.Voicing)
             {
-                float pan = (n - 62) / 20f - 0.2f;
+                float pan = (n - 62) / 12f - 0.15f;
                 var hold = new NoteKey(Voice.Piano, n, span > 2 ? 1.25f : 1f, 0.55f);
                 score.Add(false, hold, SampleAt(bar, at), 0.1f, pan);
                 score.Add(true, hold, SampleAt(bar, at), 0.04f, pan);
@@ -93,13 +95,13 @@ internal static partial class CafeTune
                 }
             }
             // Bass: root on the chord's first beat, the fifth halfway, an approach note into the next bar.
-            score.Add(false, new NoteKey(Voice.Bass, chord.Root, span > 2 ? 1.5f : 1.25f, 0.9f), SampleAt(bar, at), 0.42f, 0f);
+            score.Add(false, new NoteKey(Voice.Bass, chord.Root, span > 2 ? 1.5f : 1.25f, 0.9f), SampleAt(bar, at), 0.32f, 0f);
             if (span > 2)
             {
-                score.Add(false, new NoteKey(Voice.Bass, chord.Fifth, 1.25f, 0.75f), SampleAt(bar, 2f), 0.38f, 0f);
+                score.Add(false, new NoteKey(Voice.Bass, chord.Fifth, 1.25f, 0.75f), SampleAt(bar, 2f), 0.3f, 0f);
                 var next = chords[progression[(bar + 1) % Bars][0]];
                 int approach = next.Root + (next.Root > chord.Root ? -1 : 1);
-                score.Add(false, new NoteKey(Voice.Bass, approach, 0.45f, 0.6f), SampleAt(bar, 3.5f), 0.32f, 0f);
+                score.Add(false, new NoteKey(Voice.Bass, approach, 0.45f, 0.6f), SampleAt(bar, 3.5f), 0.26f, 0f);
             }
         }
     }
@@ -121,12 +123,12 @@ internal static partial class CafeTune
             else
             {
                 var tone = new NoteKey(Voice.Marimba, note, length, velocity);
-                score.Add(false, tone, start, 0.3f, 0.1f);
-                score.Add(true, tone, start, 0.12f, 0.1f);
+                score.Add(false, tone, start, 0.3f, 0.2f);
+                score.Add(true, tone, start, 0.12f, 0.2f);
                 if (section == 2)
                 {
                     // The last section doubles the tune an octave below, softly, for a fuller ending.
-                    score.Add(false, new NoteKey(Voice.Marimba, note - 12, length, velocity * 0.8f), start, 0.12f, -0.25f);
+                    score.Add(false, new NoteKey(Voice.Marimba, note - 12, length, velocity * 0.8f), start, 0.12f, -0.4f);
                 }
             }
         }
@@ -134,8 +136,8 @@ internal static partial class CafeTune
 
     private static void WriteDrums(Score score, int bar, int section)
     {
-        score.Add(false, new NoteKey(Voice.Kick, 0, 1, 0.9f), SampleAt(bar, 0), 0.35f, 0f);
-        score.Add(false, new NoteKey(Voice.Kick, 0, 1, 0.65f), SampleAt(bar, 2), 0.35f, 0f);
+        score.Add(false, new NoteKey(Voice.Kick, 0, 1, 0.9f), SampleAt(bar, 0), 0.3f, 0f);
+        score.Add(false, new NoteKey(Voice.Kick, 0, 1, 0.65f), SampleAt(bar, 2), 0.3f, 0f);
         for (int e = 0; e < 8; e++)
         {
             float beat = e * 0.5f;
@@ -146,7 +148,7 @@ internal static partial class CafeTune
             {
                 velocity += 0.1f;
             }
-            score.Add(false, new NoteKey(Voice.Brush, e % 4, decay, velocity), SampleAt(bar, beat), 0.09f, e % 2 == 0 ? 0.3f : -0.3f);
+            score.Add(false, new NoteKey(Voice.Brush, e % 4, decay, velocity), SampleAt(bar, beat), 0.15f, e % 2 == 0 ? 0.5f : -0.5f);
         }
         if (bar % 2 == 1)
         {
@@ -172,6 +174,24 @@ internal static partial class CafeTune
                 }
                 target[i] += (send.Left[j] + send.Right[j]) * 0.5f * gain;
             }
+        }
+    }
+
+    /// <summary>
+    /// Takes out the small constant offset that decaying kicks and bass notes leave behind (a speaker should not sit
+    /// pushed out). Subtracting the mean keeps the cyclic buffer cyclic, unlike a running filter.
+    /// </summary>
+    private static void RemoveOffset(float[] channel)
+    {
+        double sum = 0;
+        foreach (var v in channel)
+        {
+            sum += v;
+        }
+        float mean = (float)(sum / channel.Length);
+        for (int i = 0; i < channel.Length; i++)
+        {
+            channel[i] -= mean;
         }
     }
 }

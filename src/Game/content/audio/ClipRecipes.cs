@@ -43,7 +43,7 @@ internal static class ClipRecipes
             (0f, SoundEffects.Whoosh(0.3f, 1800f, 200f, 0.02f, 1f, 41), 0.7f),
             (0.02f, SoundEffects.Pop(260f, 120f, 0.16f, 1f), 0.5f))),
         [ClipLibrary.Harvest] = () => Mono(ClipLibrary.Harvest, SoundEffects.Layer(0.45f,
-            (0f, SoundEffects.Whoosh(0.16f, 3000f, 6000f, 0.03f, 1f, 53), 0.3f),
+            (0f, SoundEffects.Whoosh(0.16f, 3000f, 6000f, 0.03f, 1f, 53), 0.55f),
             (0.03f, SoundEffects.Phrase(Instruments.Marimba, 1f, (0f, 74, 0.1f, 0.8f), (0.06f, 81, 0.3f, 0.9f)), 0.8f))),
         [ClipLibrary.Error] = () => Mono(ClipLibrary.Error, SoundEffects.Layer(0.32f,
             (0f, SoundEffects.Buzz(196f, 0.1f, 1f), 1f),
