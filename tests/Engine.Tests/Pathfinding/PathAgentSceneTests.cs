@@ -51,7 +51,7 @@ public class PathAgentSceneTests
         world.Step((int)(length / 2 / 0.02f) + 5);
         Assert.Equal(1, arrivals);
         Assert.True(agent.ReachedEndOfPath);
-        Assert.True(Vector2.Distance(agent.Transform.Position, new Vector2(3, 0)) < 0.06f, $"at {agent.Transform.Position}");
+        Assert.True(Vector2.Distance(agent.Transform.Position, new Vector2(3, 0)) < 0.001f, $"at {agent.Transform.Position}");
         world.Step(20);
         Assert.Equal(1, arrivals);
         Assert.Equal(Vector2.Zero, agent.Velocity);
