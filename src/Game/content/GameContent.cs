@@ -12,6 +12,7 @@ public static class GameContent
         FloorTemplates.Register(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
         Dialogs.DialogsContent.Register();
     }
 }

@@ -149,6 +149,20 @@ public class CanvasTests
     }
 
     [Fact]
+    public void ClipLimitsPaintingUntilRestored()
+    {
+        var canvas = new Canvas(40, 40);
+        canvas.Save();
+        canvas.ClipTo(DrawPath.Rect(0, 0, 20, 40));
+        canvas.ClipTo(DrawPath.Rect(0, 0, 40, 20));
+        canvas.FillRect(0, 0, 40, 40, Color.White);
+        canvas.Restore();
+        Assert.InRange(AlphaSum(canvas.Image), 399f, 401f);
+        canvas.FillRect(30, 30, 5, 5, Color.White);
+        Assert.Equal(255, canvas.Image.GetPixel(32, 32).A8);
+    }
+
+    [Fact]
     public void ShapesOutsideTheImageAreClipped()
     {
         var canvas = new Canvas(16, 16);

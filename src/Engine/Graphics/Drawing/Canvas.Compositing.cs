@@ -40,6 +40,14 @@ public sealed partial class Canvas
                 {
                     continue;
                 }
+                if (clip != null)
+                {
+                    cov *= clip[y * imgW + x];
+                    if (cov <= 1f / 1024f)
+                    {
+                        continue;
+                    }
+                }
                 var c = solid ? solidColor : paint.At(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse));
                 float sa = c.A * cov * Opacity;
                 if (sa <= 0)

@@ -10,7 +10,8 @@ namespace CrumbCoin.Engine.Graphics.Drawing;
 /// </summary>
 public sealed partial class Canvas
 {
-    private readonly Stack<(Matrix3x2 Transform, float Opacity)> saved = new();
+    private readonly Stack<(Matrix3x2 Transform, float Opacity, float[]? Clip)> saved = new();
+    private float[]? clip;
 
     public Canvas(Image image)
     {
@@ -33,13 +34,14 @@ public sealed partial class Canvas
     /// <summary>Multiplies the alpha of everything painted (0–1).</summary>
     public float Opacity { get; set; } = 1f;
 
-    public void Save() => saved.Push((Transform, Opacity));
+    /// <summary>Remembers the transform, opacity and clip until the matching <see cref="Restore"/>.</summary>
+    public void Save() => saved.Push((Transform, Opacity, clip));
 
     public void Restore()
     {
         if (saved.Count > 0)
         {
-            (Transform, Opacity) = saved.Pop();
+            (Transform, Opacity, clip) = saved.Pop();
         }
     }
 
@@ -100,6 +102,32 @@ public sealed partial class Canvas
             mask.Blur(blur);
         }
         Composite(mask, color);
+    }
+
+    /// <summary>Limits painting to the inside of <paramref name="path"/> (within any clip already set), anti-aliased at its edge.</summary>
+    public void ClipTo(Path path)
+    {
+        var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
+        var mask = Rasterizer.Rasterize(polys, Width, Height);
+        var next = new float[Width * Height];
+        for (int row = 0; row < mask.Height; row++)
+        {
+            int y = mask.Y + row;
+            if ((uint)y >= (uint)Height)
+            {
+                continue;
+            }
+            for (int col = 0; col < mask.Width; col++)
+            {
+                int x = mask.X + col;
+                if ((uint)x < (uint)Width)
+                {
+                    int i = y * Width + x;
+                    next[i] = mask.Coverage[row * mask.Width + col] * (clip?[i] ?? 1f);
+                }
+            }
+        }
+        clip = next;
     }
 
     /// <summary>How much the transform enlarges lengths (the square root of its area factor).</summary>

@@ -17,6 +17,10 @@ public static partial class ArtLibrary
             AddSquare("Ingredients", "Textures/Ingredients/" + name, IconSize, paint);
         }
         RegisterCharacters();
+        RegisterShop();
+        RegisterDecorations();
+        RegisterProducts();
+        RegisterUi();
     }
 
     private const int CharW = 70, CharH = 90;

@@ -21,4 +21,20 @@ public static class CardArt
         dish(c);
         c.Restore();
     }
+
+    /// <summary>A picture designed in a <paramref name="w"/> × <paramref name="h"/> box, fitted onto a soft card.</summary>
+    public static void IconCard(Canvas c, Action<Canvas> picture, float w, float h, Engine.Graphics.Color background)
+    {
+        var card = DrawPath.RoundedRect(6, 6, 88, 88, 14);
+        c.DropShadow(card, 1, 2.5f, 2.5f);
+        c.Part(card, background);
+        float scale = 72f / MathF.Max(w, h);
+        c.Save();
+        c.ClipTo(DrawPath.RoundedRect(8, 8, 84, 84, 12));
+        c.Translate(50 - w * scale / 2, 50 - h * scale / 2);
+        c.Scale(scale);
+        picture(c);
+        c.Restore();
+        c.Stroke(card, 3, Outline);
+    }
 }
