@@ -12,7 +12,7 @@ public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width)
 }
 
 /// <summary>Text broken into lines at one font size.</summary>
-public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float FontSize)
+public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float FontSize, bool BrokeWords = false)
 {
     public float LineHeight => FontSize * TextMetrics.LineSpacing;
 
@@ -38,6 +38,7 @@ public static class TextLayout
         var lines = new List<TextLine>();
         var lineTokens = new List<Token>();
         float lineWidth = 0;
+        bool brokeWords = false;
         bool limit = wrap && maxWidth > 0;
 
         void EndLine()
@@ -90,6 +91,7 @@ public static class TextLayout
             if (limit && unitWidth > maxWidth)
             {
                 // Too long for any line: place it character by character.
+                brokeWords = true;
                 for (int k = i; k < end; k++)
                 {
                     foreach (var ch in tokens[k].Text)
@@ -119,10 +121,10 @@ public static class TextLayout
         {
             EndLine();
         }
-        return new TextLayoutResult(lines, fontSize);
+        return new TextLayoutResult(lines, fontSize, brokeWords);
     }
 
-    /// <summary>The largest whole font size from <paramref name="max"/> down to <paramref name="min"/> whose layout fits the box.</summary>
+    /// <summary>The largest whole font size from <paramref name="max"/> down to <paramref name="min"/> whose layout fits the box without splitting a word; the smallest when none does.</summary>
     public static TextLayoutResult BuildAutoSized(string text, float min, float max, float boxWidth, float boxHeight, bool wrap, bool richText = true, bool bold = false)
     {
         if (max < min)
@@ -133,7 +135,8 @@ public static class TextLayout
         for (float size = MathF.Floor(max); size >= min; size -= 1f)
         {
             layout = Build(text, size, boxWidth, wrap, richText, bold);
-            if (layout.Height <= boxHeight + 0.01f && layout.Width <= boxWidth + 0.01f)
+            // Splitting a word between lines reads badly: shrink further rather than do it.
+            if (layout.Height <= boxHeight + 0.01f && layout.Width <= boxWidth + 0.01f && !layout.BrokeWords)
             {
                 return layout;
             }

@@ -16,6 +16,8 @@ public sealed class LevelUpDialogManager : DialogManagerParent
     public UiText? levelText;
     public LayoutGroup? layoutGroup;
 
+    private Action callback = ActionExtensions.EmptyAction;
+
     static LevelUpDialogManager() => Engine.Core.World.Resetting += () => ShopLevelSource = DefaultLevel;
 
     /// <summary>The save record's shop level; the save record's owner sets it. Until then the main screen's level source.</summary>
@@ -35,6 +37,8 @@ public sealed class LevelUpDialogManager : DialogManagerParent
 
     protected override void Awake()
     {
+        // Read now: a second level-up waiting in the queue stores its own callback under the same tag as it opens.
+        callback = LoadCallback(CallbackTag);
         if (levelText != null)
         {
             levelText.Text = ReadLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -47,11 +51,7 @@ public sealed class LevelUpDialogManager : DialogManagerParent
     public void OnHide() => BackButtonManager.Instance?.PopAction();
 
     /// <summary>End of the hide animation.</summary>
-    public void OnHided()
-    {
-        var callback = LoadCallback(CallbackTag);
-        FinishOrdinaryDialog(GameScenes.LevelUpDialog, callback, MovementInputSwitch.Enable);
-    }
+    public void OnHided() => FinishOrdinaryDialog(GameScenes.LevelUpDialog, callback, MovementInputSwitch.Enable);
 
     private static int ReadLevel()
     {
