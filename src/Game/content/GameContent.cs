@@ -8,8 +8,9 @@ public static class GameContent
     public static void Register()
     {
         TemplateProvider.RegisterAll();
-        CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         Art.ArtSpriteProvider.Register();
+        FloorTemplates.Register(TemplateProvider.Instance);
+        CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
