@@ -20,6 +20,10 @@ public class PhysicsStepBenchmarks
     private readonly List<Rigidbody2D> bodies = new();
     private int steps;
 
+    /// <summary>Steps between turns of the bodies; 0 lets them come to rest against walls (no contact changes at all).</summary>
+    [Params(0, 50)]
+    public int TurnEvery { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -48,7 +52,7 @@ public class PhysicsStepBenchmarks
             }
         });
         SceneManager.LoadScene("PhysicsBench");
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 2000; i++)
         {
             Step();
         }
@@ -76,7 +80,7 @@ public class PhysicsStepBenchmarks
     private void Step()
     {
         // Turn the bodies round now and then so they keep meeting walls and areas instead of coming to rest.
-        if (++steps % 50 == 0)
+        if (TurnEvery > 0 && ++steps % TurnEvery == 0)
         {
             foreach (var b in bodies)
             {

@@ -76,6 +76,8 @@ public class PathAgent : Component
             PathfindingSystem.Instance.Cancel(waiting);
         }
         ReachedEndOfPath = false;
+        // Also here, so a subclass that forgets the base enable step still walks.
+        PathfindingSystem.Instance.AddAgent(this);
         PathResult? request = null;
         request = PathfindingSystem.Instance.Request(this, Transform.Position, Destination, p =>
         {
@@ -115,10 +117,13 @@ public class PathAgent : Component
 
     protected internal override void Awake()
     {
-        // A copy of a walking agent starts without its original's path.
-        waiting = null;
+        // A copy of a walking agent starts without its original's path; a request made by a builder stays.
         points.Clear();
         nextPoint = 0;
+        if (waiting != null && !PathfindingSystem.Instance.IsPendingFor(waiting, this))
+        {
+            waiting = null;
+        }
     }
 
     protected internal override void OnEnable() => PathfindingSystem.Instance.AddAgent(this);
@@ -168,6 +173,11 @@ public class PathAgent : Component
             nextPoint++;
         }
         bool arrived = nextPoint >= points.Count || (nextPoint == points.Count - 1 && Vector2.Distance(position, points[^1]) <= EndReachedDistance);
+        if (arrived)
+        {
+            // Close enough counts as there: stand exactly on the end (a chair, a doorway point).
+            position = points[^1];
+        }
         Velocity = (position - start) / dt;
         var body = GetComponent<Rigidbody2D>();
         if (body != null && body.IsActiveAndEnabled)

@@ -3,94 +3,92 @@ using System.Numerics;
 namespace CrumbCoin.Engine.Physics;
 
 /// <summary>
-/// A uniform grid over the bounding boxes of one step, rebuilt from scratch each time in linear time with a counting
-/// sort into flat arrays, so a steady scene allocates nothing. The cell grows when the scene is sparse, keeping the
-/// number of cells proportional to the number of shapes.
+/// A hashed uniform grid over the bounding boxes of one step, rebuilt from scratch each time in linear time with a
+/// counting sort into flat arrays, so a steady scene allocates nothing. Hashing the cells keeps the table
+/// proportional to the number of shapes however far apart they lie (objects parked far off-screen do not coarsen
+/// the grid); shapes covering very many cells are kept aside and offered to every query.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
-    private int[] cellStart = new int[1];
-    private int[] cellCursor = new int[1];
+    /// <summary>Shapes spanning more cells than this are not spread over the table.</summary>
+    private const int MaxCellsPerShape = 64;
+
+    private int[] bucketStart = new int[2];
+    private int[] bucketCursor = new int[1];
     private int[] entries = Array.Empty<int>();
+    private int[] oversized = Array.Empty<int>();
+    private int oversizedCount;
     private int[] stamps = Array.Empty<int>();
     private int stamp;
     private int itemCount;
-    private Vector2 origin;
+    private int mask;
     private float cell = 1f;
-    private int width;
-    private int height;
 
-    public void Build(ReadOnlySpan<Shape2D> shapes, float preferredCellSize)
+    public void Build(ReadOnlySpan<Shape2D> shapes, float cellSize)
     {
         itemCount = shapes.Length;
-        width = height = 0;
-        if (itemCount == 0)
+        cell = cellSize > 0 && float.IsFinite(cellSize) ? cellSize : 1f;
+        int buckets = 16;
+        while (buckets < itemCount * 2)
         {
-            return;
+            buckets <<= 1;
         }
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (ref readonly var s in shapes)
-        {
-            min = Vector2.Min(min, s.Min);
-            max = Vector2.Max(max, s.Max);
-        }
-        origin = min;
-        var extent = max - min;
-        cell = preferredCellSize > 0 && float.IsFinite(preferredCellSize) ? preferredCellSize : 1f;
-        long limit = 4L * itemCount + 64;
-        while (true)
-        {
-            long w = (long)(extent.X / cell) + 1, h = (long)(extent.Y / cell) + 1;
-            if (w * h <= limit)
-            {
-                width = (int)w;
-                height = (int)h;
-                break;
-            }
-            cell *= 2;
-        }
-        int cells = width * height;
-        EnsureSize(ref cellStart, cells + 1);
-        EnsureSize(ref cellCursor, cells);
-        Array.Clear(cellStart, 0, cells + 1);
+        mask = buckets - 1;
+        EnsureSize(ref bucketStart, buckets + 1);
+        EnsureSize(ref bucketCursor, buckets);
+        EnsureSize(ref oversized, itemCount);
+        EnsureSize(ref stamps, itemCount);
+        Array.Clear(bucketStart, 0, buckets + 1);
+        oversizedCount = 0;
         int total = 0;
         for (int i = 0; i < itemCount; i++)
         {
-            CellRange(shapes[i].Min, shapes[i].Max, out int x0, out int y0, out int x1, out int y1);
-            for (int y = y0; y <= y1; y++)
+            CellRange(shapes[i].Min, shapes[i].Max, out long x0, out long y0, out long x1, out long y1);
+            long cells = (x1 - x0 + 1) * (y1 - y0 + 1);
+            if (cells > MaxCellsPerShape)
             {
-                for (int x = x0; x <= x1; x++)
+                oversized[oversizedCount++] = i;
+                continue;
+            }
+            for (long y = y0; y <= y1; y++)
+            {
+                for (long x = x0; x <= x1; x++)
                 {
-                    cellStart[y * width + x + 1]++;
+                    bucketStart[Bucket(x, y) + 1]++;
                 }
             }
-            total += (x1 - x0 + 1) * (y1 - y0 + 1);
+            total += (int)cells;
         }
-        for (int c = 0; c < cells; c++)
+        for (int b = 0; b < buckets; b++)
         {
-            cellStart[c + 1] += cellStart[c];
-            cellCursor[c] = cellStart[c];
+            bucketStart[b + 1] += bucketStart[b];
+            bucketCursor[b] = bucketStart[b];
         }
         EnsureSize(ref entries, total);
+        int next = 0;
         for (int i = 0; i < itemCount; i++)
         {
-            CellRange(shapes[i].Min, shapes[i].Max, out int x0, out int y0, out int x1, out int y1);
-            for (int y = y0; y <= y1; y++)
+            if (next < oversizedCount && oversized[next] == i)
             {
-                for (int x = x0; x <= x1; x++)
+                next++;
+                continue;
+            }
+            CellRange(shapes[i].Min, shapes[i].Max, out long x0, out long y0, out long x1, out long y1);
+            for (long y = y0; y <= y1; y++)
+            {
+                for (long x = x0; x <= x1; x++)
                 {
-                    entries[cellCursor[y * width + x]++] = i;
+                    // A shape whose cells share a bucket is listed there twice; the query's stamps drop the repeat.
+                    entries[bucketCursor[Bucket(x, y)]++] = i;
                 }
             }
         }
-        EnsureSize(ref stamps, itemCount);
     }
 
-    /// <summary>Adds to <paramref name="results"/> every shape whose cells meet the box, each once, in ascending index order per cell walk.</summary>
+    /// <summary>Adds to <paramref name="results"/> every shape that may meet the box, each once. Callers test the exact shapes.</summary>
     public void Query(Vector2 min, Vector2 max, List<int> results)
     {
-        if (width == 0)
+        if (itemCount == 0)
         {
             return;
         }
@@ -99,41 +97,66 @@ internal sealed class BroadphaseGrid
             Array.Clear(stamps);
             stamp = 1;
         }
-        CellRange(min, max, out int x0, out int y0, out int x1, out int y1);
-        for (int y = y0; y <= y1; y++)
+        CellRange(min, max, out long x0, out long y0, out long x1, out long y1);
+        long cells = (x1 - x0 + 1) * (y1 - y0 + 1);
+        if (cells > mask + 1)
         {
-            for (int x = x0; x <= x1; x++)
+            // A query wider than the table would visit every bucket more than once: hand out everything.
+            for (int i = 0; i < itemCount; i++)
             {
-                int c = y * width + x;
-                for (int e = cellStart[c]; e < cellStart[c + 1]; e++)
+                results.Add(i);
+            }
+            return;
+        }
+        for (long y = y0; y <= y1; y++)
+        {
+            for (long x = x0; x <= x1; x++)
+            {
+                int b = Bucket(x, y);
+                for (int e = bucketStart[b]; e < bucketStart[b + 1]; e++)
                 {
-                    int item = entries[e];
-                    if (stamps[item] != stamp)
-                    {
-                        stamps[item] = stamp;
-                        results.Add(item);
-                    }
+                    Take(entries[e], results);
                 }
             }
         }
-    }
-
-    private void CellRange(Vector2 min, Vector2 max, out int x0, out int y0, out int x1, out int y1)
-    {
-        x0 = ToCell(min.X - origin.X, width);
-        y0 = ToCell(min.Y - origin.Y, height);
-        x1 = ToCell(max.X - origin.X, width);
-        y1 = ToCell(max.Y - origin.Y, height);
-    }
-
-    private int ToCell(float offset, int count)
-    {
-        float f = offset / cell;
-        if (!(f > 0))
+        for (int i = 0; i < oversizedCount; i++)
         {
-            return 0;
+            Take(oversized[i], results);
         }
-        return f >= count - 1 ? count - 1 : (int)f;
+    }
+
+    private void Take(int item, List<int> results)
+    {
+        if (stamps[item] != stamp)
+        {
+            stamps[item] = stamp;
+            results.Add(item);
+        }
+    }
+
+    private int Bucket(long x, long y)
+    {
+        unchecked
+        {
+            ulong h = (ulong)x * 0x9E3779B97F4A7C15UL ^ (ulong)y * 0xC2B2AE3D27D4EB4FUL;
+            h ^= h >> 29;
+            return (int)h & mask;
+        }
+    }
+
+    private void CellRange(Vector2 min, Vector2 max, out long x0, out long y0, out long x1, out long y1)
+    {
+        x0 = ToCell(min.X);
+        y0 = ToCell(min.Y);
+        x1 = Math.Max(x0, ToCell(max.X));
+        y1 = Math.Max(y0, ToCell(max.Y));
+    }
+
+    /// <summary>Cell coordinate of a world coordinate, clamped far out so absurd positions stay finite.</summary>
+    private long ToCell(float v)
+    {
+        float f = MathF.Floor(v / cell);
+        return f < -1e15f ? -1_000_000_000_000_000L : f > 1e15f ? 1_000_000_000_000_000L : (long)f;
     }
 
     private static void EnsureSize(ref int[] array, int size)

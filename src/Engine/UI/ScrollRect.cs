@@ -136,10 +136,6 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                 pos.Y -= RubberDelta(offset.Y, view.Y);
             }
         }
-        else if (MovementType == MovementType.Unrestricted)
-        {
-            pos -= offset;
-        }
         SetContentPosition(pos);
     }
 

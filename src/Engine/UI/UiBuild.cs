@@ -216,16 +216,18 @@ public static class UiBuild
         return scroll;
     }
 
-    /// <summary>A progress bar: a dark rounded track with a filled image inside; answers the fill (set its <see cref="UiImage.FillAmount"/>).</summary>
-    public static UiImage Gauge(Component parent, string name, Color? fillColor = null)
+    /// <summary>A progress bar: a dark rounded track with a filled image inside (its <see cref="UiGauge.Fill"/>), starting empty.</summary>
+    public static UiGauge Gauge(Component parent, string name, Color? fillColor = null)
     {
         var track = Image(parent, name, UiSkin.GaugeBack, null, ImageType.Sliced);
         track.RaycastTarget = false;
         var fill = Image(track, "Fill", UiSkin.White, fillColor ?? UiSkin.GaugeFillColor, ImageType.Filled);
         fill.RaycastTarget = false;
-        fill.RectTransform.Fill(8, 8, 8, 8);
+        fill.RectTransform.Fill(6, 6, 6, 6);
         fill.FillAmount = 0;
-        return fill;
+        var gauge = track.GameObject.AddComponent<UiGauge>();
+        gauge.Fill = fill;
+        return gauge;
     }
 
     /// <summary>A full-screen dim that catches every press, so nothing under a dialog can be used.</summary>

@@ -87,13 +87,13 @@ public static class UiSkin
 
     public static Sprite GaugeBack
     {
-        get => gaugeBack ??= Sliced("Skin/GaugeBack", 48, 20, Color.FromHex("#6E4A36")!.Value, 3, Outline, 0, null);
+        get => gaugeBack ??= Sliced("Skin/GaugeBack", 64, 16, Color.FromHex("#6E4A36")!.Value, 3, Outline, 0, null);
         set => gaugeBack = value;
     }
 
     public static Sprite GaugeFill
     {
-        get => gaugeFill ??= Sliced("Skin/GaugeFill", 48, 18, Color.White, 0, Color.White, 0, null);
+        get => gaugeFill ??= Sliced("Skin/GaugeFill", 64, 14, Color.White, 0, Color.White, 0, null);
         set => gaugeFill = value;
     }
 
@@ -118,9 +118,10 @@ public static class UiSkin
     private static Sprite ButtonSprite(string name, Color fill) =>
         Sliced(name, 96, 34, fill, 5, Outline, 9, Color.Lerp(fill, Outline, 0.28f));
 
+    /// <summary>A rounded nine-slice square; its border leaves a stretchable middle of at least a fifth of the picture.</summary>
     private static Sprite Sliced(string name, int size, int radius, Color fill, float outline, Color outlineColor, float lip, Color? lipColor)
     {
-        int border = radius + 4;
+        int border = Math.Min(radius + 4, size * 2 / 5);
         return new Sprite(name, size, size, () => ShapePainter.RoundedBox(size, size, radius, fill, outline, outlineColor, lip, lipColor),
             border: Border.All(border));
     }

@@ -224,8 +224,10 @@ public sealed partial class UiSystem
         {
             up.OnPointerUp(data);
         }
-        if (eligibleForClick && clickHandler != null && IsAlive(clickHandler)
-            && ReferenceEquals(FindHandler<IPointerClickHandler>(hit), clickHandler))
+        // A release where the press began still clicks even if the pressed control shrank away from the pointer.
+        bool overPressed = ReferenceEquals(FindHandler<IPointerClickHandler>(hit), clickHandler)
+            || Vector2.Distance(pos, data.PressPosition) < DragThreshold;
+        if (eligibleForClick && clickHandler != null && IsAlive(clickHandler) && overPressed)
         {
             clickHandler.OnPointerClick(data);
         }

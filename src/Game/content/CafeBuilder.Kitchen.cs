@@ -11,7 +11,7 @@ public static partial class CafeBuilder
 {
     public const string KitchenId = "FacilityKitchen";
 
-    private static FacilityKitchen BuildKitchen()
+    internal static FacilityKitchen BuildKitchen(PickUpArea? shelf = null, MixServeArea? counter = null)
     {
         var root = new GameObject("FacilityKitchen");
         var kitchen = root.AddComponent<FacilityKitchen>();
@@ -66,20 +66,21 @@ public static partial class CafeBuilder
         kitchen.cookingPivotAnimator = pivotAnimator;
         kitchen.cookedEffectTemplate = SparkleTemplate();
 
-        kitchen.pickUpArea = BuildPickUpShelf(root);
-        kitchen.serveArea = BuildIngredientCounter(root);
+        // The floor places the counters; without them (a bare test scene) the kitchen brings its own.
+        kitchen.pickUpArea = shelf ?? BuildPickUpShelf(root);
+        kitchen.serveArea = counter ?? BuildIngredientCounter(root);
 
-        var shelf = new GameObject("IceboxShelf");
-        shelf.Transform.SetParent(root.Transform, false);
-        shelf.Transform.Position = ShopLayout.NewShelf;
-        Sorted(shelf, ShopLayout.NewShelf.Y);
-        Picture(shelf, "Shelf", Vector2.Zero, CafeArt.Get("Shop/Kitchen/IceboxShelf", 150, 130, CafeArt.IceboxShelf));
-        var shelfEffect = Child(shelf, "Sparkle", new Vector2(0f, 0.6f));
+        var newShelf = new GameObject("IceboxShelf");
+        newShelf.Transform.SetParent(root.Transform, false);
+        newShelf.Transform.Position = ShopLayout.NewShelf;
+        Sorted(newShelf, ShopLayout.NewShelf.Y);
+        Picture(newShelf, "Shelf", Vector2.Zero, CafeArt.Get("Shop/Kitchen/IceboxShelf", 150, 130, CafeArt.IceboxShelf));
+        var shelfEffect = Child(newShelf, "Sparkle", new Vector2(0f, 0.6f));
         shelfEffect.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Sparkle", 40, 40, CafeArt.Sparkle);
         shelfEffect.AddComponent<PopEffect>();
         shelfEffect.SetActive(false);
-        shelf.SetActive(false);
-        kitchen.newShelf = shelf;
+        newShelf.SetActive(false);
+        kitchen.newShelf = newShelf;
         kitchen.EffectObj = shelfEffect;
         return kitchen;
     }

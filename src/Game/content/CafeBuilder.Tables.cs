@@ -29,7 +29,7 @@ public static partial class CafeBuilder
         return tables;
     }
 
-    private static FacilityTable BuildTable(int index, GameObject? expEffect)
+    internal static FacilityTable BuildTable(int index, GameObject? expEffect)
     {
         var center = ShopLayout.Tables[index];
         var towardAisle = center.X > ShopLayout.AisleX ? -1f : 1f;

@@ -30,12 +30,11 @@ public static partial class CafeBuilder
         ["Customer_vip_queen"] = 1.0f,
     };
 
-    /// <summary>Registers the café's object templates: guests, cooks, carried foods and ingredients, the kitchen bubble, effects.</summary>
+    /// <summary>Registers the café's object templates: guests, cooks, the kitchen bubble, effects.</summary>
     public static void RegisterTemplates(TemplateProvider provider)
     {
         provider.AddPrefix(Doorway.TemplateFolder, CustomerTemplate);
         provider.AddPrefix("Cooks/", CookTemplate);
-        provider.AddPrefix("StackableObjects/", StackableTemplate);
         provider.Add(FacilityKitchen.TipsTemplatePath, TipsTemplate);
         provider.Add(ExpEffectPath, ExpEffectTemplate);
     }
@@ -126,32 +125,6 @@ public static partial class CafeBuilder
         zzz.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Zzz", 40, 40, CafeArt.Zzz);
         zzz.SetActive(false);
         look.sleepMark = zzz;
-        return root;
-    }
-
-    private static GameObject? StackableTemplate(string name)
-    {
-        bool food = name.StartsWith("Food_", StringComparison.Ordinal);
-        if (!food && !name.StartsWith("Material_", StringComparison.Ordinal))
-        {
-            return null;
-        }
-        var sprite = ResourceStore.Load<Sprite>("Shop/Stackable/" + name) ?? ResourceStore.Load<Sprite>("StackableObjectIcons/" + name);
-        if (sprite == null)
-        {
-            Engine.Logging.Log.Warning("No picture for " + name);
-        }
-        var root = GameObject.CreateTemplate(name);
-        var group = root.AddComponent<SortingGroup>();
-        var stackable = root.AddComponent<StackableObject>();
-        stackable.catecory = food ? StackableObjectCategory.Food : StackableObjectCategory.FoodMaterial;
-        stackable.sortingGroup = group;
-        var renderer = Child(root, "Sprite", new Vector2(0f, 0.2f)).AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        if (sprite != null && sprite.Width > 64)
-        {
-            renderer.Transform.LocalScale = new Vector2(56f / sprite.Width, 56f / sprite.Width);
-        }
         return root;
     }
 

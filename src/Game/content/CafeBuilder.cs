@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
@@ -20,12 +21,14 @@ public static partial class CafeBuilder
     public static void Build(GameObject cameraObject, GameObject managerObject)
     {
         var manager = managerObject.GetComponent<GameManager>()!;
-        BuildWallColliders();
-        var grid = BuildPathGrid();
+        var scene = managerObject.Scene!;
+        var grid = ExtendPathGrid(scene);
+        RemoveFloorTable(scene, manager);
 
-        var kitchen = BuildKitchen();
+        var kitchen = BuildKitchen(FindRoot(scene, "KitchenPickUpShelf")?.GetComponent<PickUpArea>(),
+            FindRoot(scene, "KitchenIngredientCounter")?.GetComponent<MixServeArea>());
         var tables = BuildTables();
-        var trash = BuildTrash();
+        var trash = FindRoot(scene, "Trash");
         var doorway = BuildDoorway(tables, grid);
         var rig = BuildCameraRig(cameraObject);
 
@@ -39,30 +42,43 @@ public static partial class CafeBuilder
         manager.allFacilities = facilities.ToArray();
     }
 
-    /// <summary>The walkable grid of the first area and the street in front of it; rescanned when tables appear.</summary>
-    private static PathGrid BuildPathGrid()
+    /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>
+    private static PathGrid ExtendPathGrid(Scene scene)
     {
-        var gridObject = new GameObject("AstarPath");
-        var grid = gridObject.AddComponent<PathGrid>();
+        var grid = FindRoot(scene, "PathGrid")?.GetComponent<PathGrid>() ?? new GameObject("PathGrid").AddComponent<PathGrid>();
         float w = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness + 2f;
         float bottom = ShopLayout.Bottom - 2.4f, top = ShopLayout.Top + ShopLayout.WallThickness;
+        grid.Transform.Position = Vector2.Zero;
         grid.Size = new Vector2(w, top - bottom);
         grid.Offset = new Vector2(0f, (top + bottom) / 2f);
         grid.NodeSize = 0.2f;
-        grid.AgentRadius = 0.2f;
         return grid;
     }
 
-    /// <summary>Solid edges of the room matching the painted walls, leaving the door gap open.</summary>
-    private static void BuildWallColliders()
+    /// <summary>The floor's single stand-in table gives way to the café's six.</summary>
+    private static void RemoveFloorTable(Scene scene, GameManager manager)
     {
-        float w = ShopLayout.FloorWidth, h = ShopLayout.FloorHeight, t = ShopLayout.WallThickness, door = ShopLayout.DoorHalfWidth;
-        Block("WallTopCollider", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t));
-        Block("WallLeftCollider", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h + 2 * t));
-        Block("WallRightCollider", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h + 2 * t));
-        float side = w / 2 + t - door;
-        Block("WallBottomLeftCollider", new Vector2(-door - side / 2, -h / 2 - t / 2), new Vector2(side, t));
-        Block("WallBottomRightCollider", new Vector2(door + side / 2, -h / 2 - t / 2), new Vector2(side, t));
+        var stand = FindRoot(scene, "FirstTable");
+        if (stand == null)
+        {
+            return;
+        }
+        var facility = stand.GetComponent<Facility>();
+        manager.allFacilities = manager.allFacilities.Where(f => !ReferenceEquals(f, facility)).ToArray();
+        stand.SetActive(false);
+        GameObject.Destroy(stand);
+    }
+
+    private static GameObject? FindRoot(Scene scene, string name)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+        }
+        return null;
     }
 
     private static CameraPivot BuildCameraRig(GameObject cameraObject)
@@ -109,38 +125,6 @@ public static partial class CafeBuilder
             doorway.pivotArray1.Add(p.Transform);
         }
         return doorway;
-    }
-
-    private static GameObject BuildTrash()
-    {
-        var root = new GameObject("Trash");
-        root.Transform.Position = ShopLayout.Trash;
-        Sorted(root, ShopLayout.Trash.Y);
-        var body = Child(root, "Can", Vector2.Zero).AddComponent<SpriteRenderer>();
-        body.Sprite = CafeArt.Get("Shop/Trash", 70, 80, TrashCan);
-        var stackObject = Child(root, "Stack", new Vector2(0f, 0.2f));
-        var stack = stackObject.AddComponent<ObjectStack>();
-        stack.diffY = 0.1f;
-        stack.pivotArray = new[] { Child(stackObject, "Pivot0", Vector2.Zero).Transform, Child(stackObject, "Pivot1", Vector2.Zero).Transform };
-        var trash = root.AddComponent<TrashArea>();
-        trash.objectStack = stack;
-        Trigger(root, new Vector2(1.3f, 1.4f));
-        Block("TrashBlock", ShopLayout.Trash, new Vector2(0.6f, 0.5f));
-        return root;
-    }
-
-    private static void TrashCan(Engine.Graphics.Drawing.Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.GroundShadow(w / 2, h - 6, w * 0.38f, 5, CafeArt.Shadow);
-        c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(w * 0.18f, h * 0.25f, w * 0.64f, h * 0.68f, 8), Color.FromHex("#7FA86B")!.Value,
-            ShopPalette.Outline, 3);
-        c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(w * 0.1f, h * 0.14f, w * 0.8f, h * 0.14f, 6), Color.FromHex("#5E8A4E")!.Value,
-            ShopPalette.Outline, 3);
-        for (int i = 0; i < 3; i++)
-        {
-            c.DrawLine(w * (0.36f + i * 0.14f), h * 0.38f, w * (0.36f + i * 0.14f), h * 0.82f, 3, Color.FromHex("#5E8A4E")!.Value);
-        }
     }
 
     /// <summary>Gives a standing thing the drawing order of its base height, so what stands lower draws in front.</summary>

@@ -13,12 +13,12 @@ public static class PersistentObjectTemplate
     private static GameObject Build()
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
+        Dialogs.DialogsContent.AddPersistentManagers(root);
         root.AddComponent<Device.SoundManager>();
         root.AddComponent<Device.VibrationManager>();
         root.AddComponent<Device.ShareManager>();
         root.AddComponent<Device.ScreenShotManager>();
         root.AddComponent<Ads.AdManager>();
-        Dialogs.DialogsContent.AddPersistentManagers(root);
         return root;
     }
 }

@@ -50,6 +50,9 @@ public static class ShopLayout
         new(-2.9f, -2.6f), new(2.9f, -2.6f),
     };
 
+    /// <summary>Where the first table stands.</summary>
+    public static Vector2 FirstTable => Tables[0];
+
     /// <summary>Coins needed to install each table.</summary>
     public static readonly int[] TableCosts = { 10, 30, 60, 100, 160, 240 };
 
@@ -69,4 +72,13 @@ public static class ShopLayout
 
     /// <summary>Street points from shop level 4 on: guests come from along the street on both sides.</summary>
     public static readonly Vector2[] StreetPoints = { new(-3.6f, Bottom - 1.3f), new(3.6f, Bottom - 1.3f), new(0f, Bottom - 1.0f) };
+
+    /// <summary>Where the girl stands when the shop opens: just inside the doorway.</summary>
+    public static Vector2 GirlStart => new(0, -4.5f);
+
+    /// <summary>Size of a counter top in world units.</summary>
+    public static Vector2 CounterSize => new(1.6f, 0.6f);
+
+    /// <summary>Depth of the zone in front of a counter in which the girl trades with it.</summary>
+    public const float CounterZoneDepth = 0.9f;
 }

@@ -21,13 +21,21 @@ public sealed class BackButtonManager : SingletonComponent<BackButtonManager>
     /// <summary>Run by the back key when the stack is empty; do-nothing until the start-up sets it.</summary>
     public Action genericBackAction = ActionExtensions.EmptyAction;
 
-    static BackButtonManager() => World.Resetting += () => InterstitialRequest = ActionExtensions.EmptyAction;
+    static BackButtonManager() => World.Resetting += () => InterstitialRequest = RequestInterstitial;
 
     /// <summary>
-    /// Asked after every successful pop. The ad manager sets it (to its <c>ShowInterstitial</c>, which decides by its
-    /// own pacing); until then it does nothing.
+    /// Asked after every successful pop: the ad manager's <c>ShowInterstitial</c>, which shows one only when its own
+    /// pacing allows. Replaceable (tests count the requests).
     /// </summary>
-    public static Action InterstitialRequest { get; set; } = ActionExtensions.EmptyAction;
+    public static Action InterstitialRequest { get; set; } = RequestInterstitial;
+
+    private static void RequestInterstitial()
+    {
+        if (Ads.AdManager.ExistsInstance)
+        {
+            Ads.AdManager.Instance.ShowInterstitial();
+        }
+    }
 
     public bool IsEnable => isEnable;
 

@@ -6,8 +6,17 @@ using CrumbCoin.Game.Lib;
 namespace CrumbCoin.Game.Dialogs;
 
 /// <summary>
-/// Base of every dialog's manager: the hide animation trigger, the closing flag, and the final step of the dialog
-/// life cycle (release the queue, run the close callback, unload the scene) that the dialogs share.
+/// Base of every dialog's manager: the hide animation trigger, the closing flag, and the steps of the dialog life cycle
+/// that the dialogs share. A typical dialog:
+/// <code>
+/// public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.IceboxDialog, CallbackTag, callback);
+/// protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance.SetAction(Hide); }
+/// public void OnHide() => BackButtonManager.Instance.PopAction();          // bound to the close controls
+/// protected override void Hide() { base.Hide(); OnHided(); }              // "immediate" dialogs
+/// public void OnHided() => FinishOrdinaryDialog(GameScenes.IceboxDialog, callback);
+/// </code>
+/// Its scene builder starts with <see cref="DialogFrame.Create"/>, sets <see cref="dialogAnimator"/>, and (for dialogs
+/// that close by animation) binds <c>OnHided</c> with <see cref="DialogFrame.OnHideAnimationEnd"/>.
 /// </summary>
 public abstract class DialogManagerParent : Component
 {
@@ -31,6 +40,22 @@ public abstract class DialogManagerParent : Component
             dialogAnimator.SetTrigger(HideTrigger);
         }
     }
+
+    /// <summary>The standard show action on the ordinary queue: store the callback under its tag, then load the scene.</summary>
+    protected static void QueueOrdinary(GameScenes scene, string callbackTag, Action? callback, SceneType sceneType = SceneType.Default) =>
+        DialogManager.ShowDialog(() =>
+        {
+            LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
+            TransitionManager.Instance.LoadSceneAdditive(scene, sceneType);
+        }, DialogCategory.Other);
+
+    /// <summary>The standard show action on the overlay queue.</summary>
+    protected static void QueueOverlay(GameScenes scene, string callbackTag, Action? callback) =>
+        OverwrapDialogManager.ShowDialog(() =>
+        {
+            LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
+            TransitionManager.Instance.LoadSceneAdditive(scene, SceneType.Default);
+        }, OverwrapDialogCategory.Other);
 
     /// <summary>The close callback stored under <paramref name="tag"/>; a missing or empty entry is the do-nothing action.</summary>
     protected static Action LoadCallback(string tag)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Engine.Randomness;
 using CrumbCoin.Game.Lib;
 
@@ -57,6 +59,73 @@ public sealed partial class CoinManager
             }
         });
         this.CallWaitForSeconds(1f + effectCount * 0.1f, endCallback);
+    }
+
+    /// <summary>Coin flying to the counter; it flies in the world towards the point under the counter's icon.</summary>
+    public GameObject? coinTemplate;
+
+    /// <summary>The counter's icon on the main screen; the coins fly to the world point under it.</summary>
+    public RectTransform? icon;
+
+    /// <summary>
+    /// Adds <paramref name="coin"/> at once, then flies <paramref name="effectCount"/> coins from
+    /// <paramref name="worldPosition"/> to the counter, one every 0.05 s, each in 0.2 s; the counter catches up
+    /// after 0.2 s and <paramref name="callback"/> runs when the last coin has arrived.
+    /// </summary>
+    public void AddCoinEffect(Vector2 worldPosition, int coin, int effectCount, Action callback)
+    {
+        ownCoin += coin;
+        float baseAngle = GameRandom.Value * 360f;
+        for (int i = 0; i < effectCount; i++)
+        {
+            var spread = SpreadPoint(worldPosition, baseAngle, i, effectCount, effectCount != 1);
+            this.CallWaitForSeconds(i * 0.05f, () => FlyToCounter(spread));
+        }
+        this.CallWaitForSeconds(0.2f, () =>
+        {
+            if (coin == 1)
+            {
+                coinText?.SetValue(ownCoin);
+            }
+            else
+            {
+                CountCounter(duration + effectCount * 0.05f, ActionExtensions.EmptyAction);
+            }
+            RaiseAdded();
+        });
+        this.CallWaitForSeconds(effectCount * 0.05f + 0.2f, callback);
+    }
+
+    private void FlyToCounter(Vector2 spread)
+    {
+        var template = coinTemplate ?? coin3dTemplate;
+        GameObject? coinObject = template != null ? GameObject.Instantiate(template, spread) : null;
+        this.CallLerp(0.2f, t =>
+        {
+            if (coinObject != null && coinObject.IsAlive)
+            {
+                coinObject.Transform.Position = spread + (CounterWorldPosition() - spread) * MathF.Min(t * t, 1f);
+            }
+        }, () =>
+        {
+            Player.Feedback.VibrateWeak();
+            if (coinObject != null)
+            {
+                GameObject.Destroy(coinObject);
+            }
+        });
+    }
+
+    /// <summary>The world point under the counter's icon (the top-left of the view when the screen has no counter).</summary>
+    private Vector2 CounterWorldPosition()
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return Vector2.Zero;
+        }
+        var screen = icon != null && icon.IsAlive ? icon.ScreenRect.Center : new Vector2(Screen.Width * 0.1f, Screen.Height * 0.05f);
+        return camera.ScreenToWorld(screen);
     }
 
     private void RaiseAdded()

@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Economy;
@@ -43,10 +44,19 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
         {
             return;
         }
-        if (coinText != null)
+        coinText ??= GameObject.GetComponent<CoinCounterText>() ?? GameObject.AddComponent<CoinCounterText>();
+        coinText.format = CoinTextFormat;
+        coinText.SetValue(ownCoin);
+        // The main screen's counter shows what the count-up shows, not the total, so coins visibly roll in.
+        var counter = coinText;
+        MainScreenHud.CoinSource = () => counter.IsAlive ? counter.ShownValue : ownCoin;
+    }
+
+    protected override void Start()
+    {
+        if (icon == null && MainScreenHud.ExistsInstance && MainScreenHud.Instance.coinText != null)
         {
-            coinText.format = CoinTextFormat;
-            coinText.SetValue(ownCoin);
+            icon = MainScreenHud.Instance.coinText.GetComponent<Engine.UI.RectTransform>();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
@@ -21,6 +22,9 @@ public abstract class CounterArea : Component, IActionArea
 
     /// <summary>Sprites drawn with a resizable width, widened when the counter gets more columns.</summary>
     public SpriteRenderer[] expansionableSpriteRendererArray = Array.Empty<SpriteRenderer>();
+
+    /// <summary>Box colliders widened with the sprites.</summary>
+    public BoxCollider2D[] expansionableColliderArray = Array.Empty<BoxCollider2D>();
 
     private RoutineHandle timer;
     private int contacts;
@@ -107,9 +111,12 @@ public abstract class CounterArea : Component, IActionArea
         GrowColliders(padding);
     }
 
-    /// <summary>Widens the counter's box colliders.</summary>
-    protected virtual void GrowColliders(float padding)
+    private void GrowColliders(float padding)
     {
+        foreach (var c in expansionableColliderArray)
+        {
+            c.Size = new Vector2(c.Size.X + padding, c.Size.Y);
+        }
     }
 
     /// <summary>Capacity grown in proportion to the columns about to be added (integer division).</summary>

@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -77,6 +78,10 @@ public sealed partial class FacilityKitchen : Facility, IFacilityPaymentInfo
 
     protected override void Start()
     {
+        if (GameManager.ExistsInstance)
+        {
+            GameManager.Instance.CookingRequested += BeginCooking;
+        }
         if (cookTips == null && cookPivot?.Parent != null)
         {
             var template = ResourceStore.Load<GameObject>(TipsTemplatePath);
@@ -86,6 +91,14 @@ public sealed partial class FacilityKitchen : Facility, IFacilityPaymentInfo
             }
         }
         cookTips?.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.ExistsInstance)
+        {
+            GameManager.Instance.CookingRequested -= BeginCooking;
+        }
     }
 
     public override void Hide()

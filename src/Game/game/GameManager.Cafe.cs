@@ -7,9 +7,6 @@ namespace CrumbCoin.Game.Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>Every facility of the shop in scene order; all are initialized with their saved level at start.</summary>
-    public Facility[] allFacilities = Array.Empty<Facility>();
-
     public CameraPivot? cameraPivot;
     public Doorway? doorway;
     public FacilityKitchen? kitchen;

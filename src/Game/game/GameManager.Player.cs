@@ -2,6 +2,7 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -18,6 +19,22 @@ public sealed partial class GameManager
 
     /// <summary>"+N" pop-up that counts coins paid out by dialogs.</summary>
     public CoinEffect? coinEffectTemplate;
+
+    /// <summary>Every facility of the shop, in scene order; all are initialized at start-up with their saved levels.</summary>
+    public Facility[] allFacilities = Array.Empty<Facility>();
+
+    /// <summary>Initializes every facility not yet initialized with its saved level (0 when none is saved).</summary>
+    public void InitializeFacilities()
+    {
+        var record = GameDataManager.GameData;
+        foreach (var facility in allFacilities)
+        {
+            if (facility != null && !facility.IsInitialized)
+            {
+                facility.Initialize(record.GetFacilityLevel(facility));
+            }
+        }
+    }
 
     /// <summary>Raised by <see cref="BeginCooking"/>; the kitchen listens and cooks the next queued dish it can.</summary>
     public event Action? CookingRequested;

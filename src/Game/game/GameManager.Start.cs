@@ -50,10 +50,7 @@ public sealed partial class GameManager
     {
         var record = GameDataManager.GameData;
         newTutorialLevel = PlayerPrefs.GetInt(NewTutorialLevelKey, 0);
-        foreach (var facility in allFacilities)
-        {
-            facility.Initialize(record.GetFacilityLevel(facility.ID));
-        }
+        InitializeFacilities();
         if (record.TutorialState is TutorialState.ReleaseFirstTable or TutorialState.FirstPickUpFood)
         {
             kitchen?.ImmediateCooked(firstCookedCount);

@@ -51,7 +51,7 @@ public class PathAgentSceneTests
         world.Step((int)(length / 2 / 0.02f) + 5);
         Assert.Equal(1, arrivals);
         Assert.True(agent.ReachedEndOfPath);
-        Assert.True(Vector2.Distance(agent.Transform.Position, new Vector2(3, 0)) < 0.06f, $"at {agent.Transform.Position}");
+        Assert.True(Vector2.Distance(agent.Transform.Position, new Vector2(3, 0)) < 0.001f, $"at {agent.Transform.Position}");
         world.Step(20);
         Assert.Equal(1, arrivals);
         Assert.Equal(Vector2.Zero, agent.Velocity);
@@ -72,5 +72,21 @@ public class PathAgentSceneTests
         Assert.Equal(0, arrivals);
         Assert.Equal(new Vector2(-3, 0), agent.Transform.Position);
         Assert.False(agent.ReachedEndOfPath);
+    }
+
+    [Fact]
+    public void A_copy_of_a_walking_agent_stands_still_until_asked_and_the_original_walks_on()
+    {
+        using var world = Build(false);
+        agent.Destination = new Vector2(-3, 4);
+        agent.SearchPath();
+        world.Step(5);
+        var copy = GameObject.Instantiate(agent);
+        var copyStart = copy.Transform.Position;
+        Assert.False(copy.PathPending);
+        Assert.False(copy.HasPath);
+        world.Step(10);
+        Assert.Equal(copyStart, copy.Transform.Position);
+        Assert.True(agent.HasPath);
     }
 }

@@ -9,12 +9,13 @@ namespace CrumbCoin.Engine.Tests.Physics;
 public class BroadphaseTests
 {
     [Theory]
-    [InlineData(1, 40, 1f)]
-    [InlineData(2, 200, 1f)]
-    [InlineData(3, 200, 0.25f)]
-    [InlineData(4, 500, 1f)]
-    [InlineData(5, 60, 8f)]
-    public void The_grid_finds_exactly_the_pairs_that_testing_every_pair_finds(int seed, int colliders, float cellSize)
+    [InlineData(1, 40, 1f, false)]
+    [InlineData(2, 200, 1f, false)]
+    [InlineData(3, 200, 0.25f, false)]
+    [InlineData(4, 500, 1f, false)]
+    [InlineData(5, 60, 8f, false)]
+    [InlineData(6, 300, 1f, true)]
+    public void The_grid_finds_exactly_the_pairs_that_testing_every_pair_finds(int seed, int colliders, float cellSize, bool farOutliers)
     {
         using var world = new TestWorld(_ =>
         {
@@ -23,6 +24,11 @@ public class BroadphaseTests
             {
                 var g = new GameObject($"c{i}");
                 g.Transform.Position = new Vector2(GameRandom.Range(-10f, 10f), GameRandom.Range(-6f, 6f));
+                if (farOutliers && i % 10 == 0)
+                {
+                    // Parked far off-screen in little clusters, the way hidden objects often are.
+                    g.Transform.Position = new Vector2(-1e5f, 1e5f) + g.Transform.Position * 0.1f;
+                }
                 if (GameRandom.Value < 0.3f)
                 {
                     g.AddComponent<Rigidbody2D>().IsKinematic = GameRandom.Value < 0.5f;

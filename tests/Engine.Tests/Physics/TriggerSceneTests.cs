@@ -108,6 +108,23 @@ public class TriggerSceneTests
     }
 
     [Fact]
+    public void A_copy_of_a_touched_area_is_a_collider_of_its_own()
+    {
+        using var world = Build();
+        world.Step(90);
+        girl.Velocity = Vector2.Zero;
+        var copy = GameObject.Instantiate(area);
+        world.Step();
+        Assert.Equal(new[] { "girl:enter:part0", "girl:enter:part0" }, ContactLog.Lines);
+        GameObject.Destroy(copy);
+        world.Step();
+        Assert.Equal(new[] { "girl:enter:part0", "girl:enter:part0", "girl:exit:part0" }, ContactLog.Lines);
+        area.GetComponentInChildren<BoxCollider2D>()!.Enabled = false;
+        world.Step();
+        Assert.Equal(4, ContactLog.Lines.Count);
+    }
+
+    [Fact]
     public void A_handler_that_destroys_the_receiver_stops_further_events_to_it()
     {
         using var world = Build(areaColliders: 2);

@@ -67,6 +67,17 @@ public class PointerRoutingSceneTests
     }
 
     [Fact]
+    public void A_press_at_the_edge_still_clicks_though_the_pressed_button_shrinks_away_from_it()
+    {
+        using var ui = new UiHost(BuildButton);
+        var edge = new Vector2(171, 431); // inside the normal rectangle, outside the pressed (95 %) one
+        ui.Down(edge);
+        Assert.False(button.GetComponent<RectTransform>()!.ScreenRect.Contains(edge));
+        ui.Up();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Hover_highlights_and_leaving_restores_the_look()
     {
         using var ui = new UiHost(BuildButton);
@@ -171,6 +182,32 @@ public class PointerRoutingSceneTests
         Assert.True(rested < released - 50, $"released at {released}, rested at {rested}");
         ui.Step(10);
         Assert.Equal(rested, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_view_under_the_pointer_within_its_edges()
+    {
+        ScrollRect scroll = null!;
+        using var ui = new UiHost(() =>
+        {
+            var canvas = UiBuild.Canvas("C");
+            scroll = UiBuild.ScrollView(canvas, "List").At(UiAnchor.Center, Vector2.Zero, new Vector2(800, 800));
+            for (int i = 0; i < 10; i++)
+            {
+                UiBuild.Rect(scroll.Content!, $"Row{i}").Height = 200;
+            }
+        });
+        ui.Host.MovePointer(new Vector2(270, 480));
+        ui.Host.Input.Scroll = -2;
+        ui.Step();
+        Assert.Equal(-160, scroll.Content!.AnchoredPosition.Y, 1);
+        ui.Host.Input.Scroll = 5;
+        ui.Step();
+        Assert.Equal(0, scroll.Content.AnchoredPosition.Y, 1);
+        ui.Host.MovePointer(new Vector2(270, 900)); // below the view: the wheel does nothing
+        ui.Host.Input.Scroll = -2;
+        ui.Step();
+        Assert.Equal(0, scroll.Content.AnchoredPosition.Y, 1);
     }
 
     [Fact]

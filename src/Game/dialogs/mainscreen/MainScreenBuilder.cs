@@ -28,10 +28,10 @@ public static class MainScreenBuilder
         var top = UiBuild.Rect(canvas, "TopBar").Place(UiAnchor.StretchTop, new Vector2(0, 40), new Vector2(-60, 130));
         BuildCoins(top, hud);
         BuildLevel(top, hud);
-        hud.settingsButton = SquareButton(top, "SettingsButton", "Settings").At(UiAnchor.TopRight, Vector2.Zero, new Vector2(150, 130));
+        hud.settingsButton = SquareButton(top, "SettingsButton", "Settings").At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
         animator.AddPart(top, new Vector2(0, -260));
 
-        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(170, 560));
+        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(190, 560));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 24;
         hud.customerListButton = SquareButton(right, "CustomerListButton", "Guests");
@@ -45,7 +45,7 @@ public static class MainScreenBuilder
         hud.decorationButtonObj.SetActive(false);
         animator.AddPart(right, new Vector2(320, 0));
 
-        var gift = SquareButton(canvas, "VideoGiftButton", "Gift").At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(170, 150));
+        var gift = SquareButton(canvas, "VideoGiftButton", "Gift").At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
         var badge = UiBuild.Image(gift, "badge", UiSkin.Disc, UiSkin.Negative).At(UiAnchor.TopRight, new Vector2(18, -18), new Vector2(56, 56));
         badge.RaycastTarget = false;
         UiBuild.Text(badge, "Mark", "!", 40, UiSkin.TextLight).Filling().Bold = true;
@@ -90,7 +90,7 @@ public static class MainScreenBuilder
         hud.levelText = level;
         UiBuild.Text(pill, "LevelCaption", DialogTexts.Get(DialogTexts.ShopLevel), UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.MiddleLeft)
             .At(UiAnchor.TopLeft, new Vector2(128, 10), new Vector2(240, 46));
-        hud.gauge = UiBuild.Gauge(pill, "LevelGauge").At(UiAnchor.BottomLeft, new Vector2(124, -18), new Vector2(250, 44));
+        hud.gauge = UiBuild.Gauge(pill, "LevelGauge").At(UiAnchor.BottomLeft, new Vector2(124, -18), new Vector2(250, 44)).Fill;
     }
 
     private static Button SquareButton(Component parent, string name, string label)
@@ -99,6 +99,7 @@ public static class MainScreenBuilder
         var text = button.GetComponentInChildren<UiText>()!;
         text.FontSize = UiSkin.SmallSize;
         text.MinFontSize = 22;
+        text.RectTransform.Fill(10, 8, 10, 18);
         return button;
     }
 
