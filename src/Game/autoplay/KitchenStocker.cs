@@ -30,7 +30,8 @@ public sealed class KitchenStocker
             return;
         }
         nextLook = now + IntervalSeconds;
-        var counter = GameManager.Instance.kitchen?.serveArea;
+        var kitchen = GameManager.Instance.kitchen;
+        var counter = kitchen?.serveArea;
         if (counter == null || counter.objectStack == null || !counter.IsActiveAndEnabled)
         {
             return;
@@ -64,7 +65,7 @@ public sealed class KitchenStocker
         }
         if (delivered)
         {
-            GameManager.Instance.BeginCooking();
+            kitchen!.BeginCooking();
         }
     }
 }

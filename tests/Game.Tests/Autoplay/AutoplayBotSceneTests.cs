@@ -23,6 +23,8 @@ public sealed class AutoplayBotSceneTests
     {
         using var shop = new ShopHost(seed: 1);
         var bot = new AutoplayBot();
+        // The shop has no ingredient supply of its own yet; the stocker delivers what the orders need.
+        var stocker = new KitchenStocker();
         var errors = new List<string>();
         Action<LogEntry> listener = e =>
         {
@@ -39,6 +41,7 @@ public sealed class AutoplayBotSceneTests
             for (int i = 0; i < frames && levelTwoAt == null; i++)
             {
                 bot.Think(shop.Host.Input);
+                stocker.Tick();
                 shop.Step();
                 float now = (float)Time.TimeAsDouble;
                 if (installedAt == null && GameObject.FindObjectsOfType<FacilityTable>().Any(t => t.Level >= 1))
