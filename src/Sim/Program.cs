@@ -17,11 +17,12 @@ public static class Program
         var report = new Option<string?>("--report") { Description = "Write the report as JSON to FILE." };
         var quiet = new Option<bool>("--quiet") { Description = "No progress lines." };
         var stock = new Option<bool>("--stock-ingredients") { Description = "Keep the kitchen's ingredient counter stocked, standing in for a missing ingredient supply." };
+        var allocTypes = new Option<bool>("--alloc-types") { Description = "Sample allocations by type and print the largest." };
         var trace = new Option<bool>("--trace") { Description = "Print every change of what the bot does." };
 
         var root = new RootCommand("Crumb & Coin simulator: the bot plays the shop on a virtual clock as fast as it can.")
         {
-            minutes, seed, dataDir, report, quiet, stock, trace,
+            minutes, seed, dataDir, report, quiet, stock, allocTypes, trace,
         };
         int exitCode = 0;
         root.SetAction(parse =>
@@ -35,6 +36,7 @@ public static class Program
                 Quiet = parse.GetValue(quiet),
                 Trace = parse.GetValue(trace),
                 StockIngredients = parse.GetValue(stock),
+                AllocationTypes = parse.GetValue(allocTypes),
             };
             exitCode = Run(options);
         });
@@ -49,8 +51,17 @@ public static class Program
             Console.Error.WriteLine("--minutes must be a positive number");
             return 2;
         }
+        using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
         var result = new SimRunner(options).Run();
         Console.WriteLine(Summary(result));
+        if (sampler != null)
+        {
+            Console.WriteLine("Allocated, by type (sampled):");
+            foreach (var (type, bytes) in sampler.Top(25))
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,12:N0} B  {1}", bytes, type));
+            }
+        }
         if (options.ReportPath != null)
         {
             try

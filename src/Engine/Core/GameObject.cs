@@ -113,7 +113,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -144,7 +144,7 @@ public sealed class GameObject
                 list.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(list, includeInactive);
         }
@@ -206,7 +206,7 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.SetSceneRecursive(scene);
         }

@@ -25,6 +25,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself: a foreach over it allocates no enumerator (the engine's per-frame walks).</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     /// <summary>Incremented whenever the world placement may have changed; renderers compare it to skip work.</summary>

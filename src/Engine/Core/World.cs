@@ -331,7 +331,7 @@ public static partial class World
             InvokeDisable(c);
             Scheduler.StopAll(c);
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             if (child.GameObject.ActiveSelf)
             {

@@ -33,15 +33,16 @@ public sealed class ShopView
 
     public Vector2 GirlPosition => Girl != null ? Girl.Transform.Position : Vector2.Zero;
 
-    public IReadOnlyList<PaymentArea> PaymentAreas => paymentAreas;
+    // Lists rather than read-only views, so that the goals' foreach loops allocate nothing; goals only read them.
+    public List<PaymentArea> PaymentAreas => paymentAreas;
 
-    public IReadOnlyList<PickUpArea> PickUpAreas => pickUpAreas;
+    public List<PickUpArea> PickUpAreas => pickUpAreas;
 
-    public IReadOnlyList<ServeArea> ServeAreas => serveAreas;
+    public List<ServeArea> ServeAreas => serveAreas;
 
-    public IReadOnlyList<TrashArea> TrashAreas => trashAreas;
+    public List<TrashArea> TrashAreas => trashAreas;
 
-    public IReadOnlyList<FacilityTable> Tables => tables;
+    public List<FacilityTable> Tables => tables;
 
     /// <summary>The girl is in the shop and can be steered.</summary>
     public bool IsReady => Girl != null && Girl.IsAlive && Controller != null && Controller.IsAlive;
