@@ -15,6 +15,7 @@ public sealed class LocalRemoteConfig
     private Dictionary<string, JsonElement> fetched = new();
     private Dictionary<string, JsonElement> defaults = new();
     private string? lastText;
+    private DateTime lastStamp;
 
     public static string FilePath => Path.Combine(DataFolder.Path, "remote_config.json");
 
@@ -53,11 +54,19 @@ public sealed class LocalRemoteConfig
         string text;
         try
         {
-            if (!File.Exists(FilePath))
+            var path = FilePath;
+            if (!File.Exists(path))
             {
                 return;
             }
-            text = File.ReadAllText(FilePath);
+            // Polled every second: the file is read again only once it has changed.
+            var stamp = File.GetLastWriteTimeUtc(path);
+            if (lastText != null && stamp == lastStamp)
+            {
+                return;
+            }
+            text = File.ReadAllText(path);
+            lastStamp = stamp;
         }
         catch (Exception)
         {
