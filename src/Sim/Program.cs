@@ -98,7 +98,10 @@ public static class Program
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
             string.Format(c, "Frame update: median {0:0.0} us, 99th percentile {1:0.0} us; allocated per frame: median {2:0} B, mean {3:0} B",
                 r.FrameMicrosecondsMedian, r.FrameMicrosecondsP99, r.BytesAllocatedPerFrameMedian, r.BytesAllocatedPerFrameMean),
-            string.Format(c, "Peak working set {0:0.0} MB; errors logged: {1}", r.PeakWorkingSetBytes / (1024.0 * 1024.0), r.ErrorCount))
+            string.Format(c, "Peak working set {0:0.0} MB; managed heap {1}; errors logged: {2}", r.PeakWorkingSetBytes / (1024.0 * 1024.0),
+                r.MemoryTimeline.Count < 2 ? "?" : string.Format(c, "{0:0.0} MB at {1:0} min, {2:0.0} MB at the end",
+                    r.MemoryTimeline[1].ManagedHeapBytes / (1024.0 * 1024.0), r.MemoryTimeline[1].GameMinutes, r.MemoryTimeline[^1].ManagedHeapBytes / (1024.0 * 1024.0)),
+                r.ErrorCount))
             + (r.Errors.Count > 0 ? Environment.NewLine + string.Join(Environment.NewLine, r.Errors.Take(10).Select(e => "  error: " + e)) : "");
     }
 }

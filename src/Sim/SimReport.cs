@@ -28,5 +28,10 @@ public sealed record SimReport
     public List<string> Errors { get; init; } = new();
     public string DataDir { get; init; } = "";
 
+    /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
+    public List<MemorySample> MemoryTimeline { get; init; } = new();
+
     public sealed record LevelReached(int Level, double GameMinutes);
+
+    public sealed record MemorySample(double GameMinutes, long ManagedHeapBytes, long WorkingSetBytes, int LiveComponents);
 }

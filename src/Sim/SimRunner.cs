@@ -21,11 +21,15 @@ public sealed class SimRunner
     /// <summary>Frames between two memory samples (a working-set read is a system call).</summary>
     public const int MemorySampleFrames = 600;
 
+    /// <summary>Game minutes between two samples of the memory timeline.</summary>
+    public const double MemoryTimelineMinutes = 10;
+
     /// <summary>At most this many log lines are kept for the report; the count goes on.</summary>
     public const int MaxErrorsKept = 200;
 
     private readonly SimOptions options;
     private readonly List<string> errors = new();
+    private readonly List<SimReport.MemorySample> memory = new();
     private int errorCount;
 
     public SimRunner(SimOptions options) => this.options = options;
@@ -49,6 +53,7 @@ public sealed class SimRunner
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
         var wall = Stopwatch.StartNew();
         double nextProgress = ProgressSeconds;
+        long timelineFrames = Math.Max(1, (long)(MemoryTimelineMinutes * 60 * options.FramesPerSecond));
         try
         {
             host.Boot(options.Seed);
@@ -71,6 +76,10 @@ public sealed class SimRunner
                 {
                     stats.SampleMemory();
                 }
+                if (frame % timelineFrames == 0)
+                {
+                    SampleTimeline(frame);
+                }
                 if (!options.Quiet && wall.Elapsed.TotalSeconds >= nextProgress)
                 {
                     nextProgress += ProgressSeconds;
@@ -78,6 +87,7 @@ public sealed class SimRunner
                 }
             }
             stats.SampleMemory();
+            SampleTimeline(totalFrames);
             return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir) with { IngredientsDelivered = stocker?.Delivered ?? -1 };
         }
         finally
@@ -113,6 +123,7 @@ public sealed class SimRunner
             BytesAllocatedPerFrameMedian = stats.AllocationPercentile(50),
             BytesAllocatedPerFrameMean = stats.MeanAllocation,
             PeakWorkingSetBytes = stats.PeakWorkingSet,
+            MemoryTimeline = memory.ToList(),
             ErrorCount = errorCount,
             Errors = errors.ToList(),
             DataDir = dataDir,
@@ -131,6 +142,14 @@ public sealed class SimRunner
         lastTrace = line;
         int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
         Progress($"[{Engine.Core.Time.TimeAsDouble,8:0.00} s] coins {coins,6}  carried {bot.Shop.CarriedCount}  {line}");
+    }
+
+    /// <summary>The managed heap after a full collection (what the game keeps alive), the working set and the world's size.</summary>
+    private void SampleTimeline(long frame)
+    {
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        memory.Add(new SimReport.MemorySample(frame / 60.0 / options.FramesPerSecond, managed, Environment.WorkingSet,
+            Engine.Core.World.LiveComponentCount));
     }
 
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)

@@ -17,7 +17,23 @@ public sealed class LocalRemoteConfig
     private string? lastText;
     private DateTime lastStamp;
 
-    public static string FilePath => Path.Combine(DataFolder.Path, "remote_config.json");
+    public static string FilePath
+    {
+        get
+        {
+            // Asked every second by the poll: the joined path is kept while the data folder stays the same.
+            var folder = DataFolder.Path;
+            if (!ReferenceEquals(folder, filePathFolder))
+            {
+                filePath = Path.Combine(folder, "remote_config.json");
+                filePathFolder = folder;
+            }
+            return filePath!;
+        }
+    }
+
+    private static string? filePathFolder;
+    private static string? filePath;
 
     public event EventHandler<RemoteConfigUpdate>? OnConfigUpdated;
 
