@@ -112,8 +112,9 @@ public partial class MoveController : Component
             }
             DriveByKeys();
         }
-        else if (keyDrive)
+        else if (isDrag)
         {
+            // A drive left running under a dialog would keep her walking with nobody steering.
             Stop();
         }
         if (EngineInput.PointerReleased && pointerOwned)

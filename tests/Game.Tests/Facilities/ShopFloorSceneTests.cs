@@ -46,6 +46,8 @@ public class ShopFloorSceneTests
         Assert.Contains(table.paymentArea, girl.ActionAreas.OfType<PaymentArea>());
         shop.Step(180);
         Assert.True(table.IsInstalled);
+        Assert.True(table.installedObject!.ActiveInHierarchy);
+        Assert.Equal(2, Engine.Pathfinding.PathGrid.Active!.ScanCount);
         Assert.Equal(0, CoinManager.Instance.OwnCoin);
         Assert.Equal(1, GameDataManager.GameData.GetFacilityLevel(FloorObjectsBuilder.FirstTableId));
         Assert.Equal(0, GameDataManager.GameData.coin);
@@ -91,6 +93,21 @@ public class ShopFloorSceneTests
         shop.Host.HoldKeys(Key.D);
         shop.Step(600);
         Assert.True(girl.Transform.Position.X < ShopLayout.FloorWidth / 2f);
+    }
+
+    [Fact]
+    public void A_harvested_ingredient_lands_on_her_stack_at_once()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        int heard = 0;
+        girl.OnPickUpFoodMaterial.AddListener(() => heard++);
+        girl.AddFieldMaterial(ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + "Material_cocoa"), 1);
+        girl.AddFieldMaterial((GameObject?)null, 1);
+        Assert.Equal(1, heard);
+        Assert.Equal("Material_cocoa", girl.GetLastStackName());
+        Assert.True(girl.Avatar!.IsHave);
     }
 
     [Theory]
