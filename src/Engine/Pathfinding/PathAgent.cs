@@ -117,10 +117,13 @@ public class PathAgent : Component
 
     protected internal override void Awake()
     {
-        // A copy of a walking agent starts without its original's path.
-        waiting = null;
+        // A copy of a walking agent starts without its original's path; a request made by a builder stays.
         points.Clear();
         nextPoint = 0;
+        if (waiting != null && !PathfindingSystem.Instance.IsPendingFor(waiting, this))
+        {
+            waiting = null;
+        }
     }
 
     protected internal override void OnEnable() => PathfindingSystem.Instance.AddAgent(this);

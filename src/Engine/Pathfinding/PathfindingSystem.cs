@@ -56,6 +56,19 @@ public sealed class PathfindingSystem : IEngineSystem
         return path;
     }
 
+    /// <summary>Whether <paramref name="path"/> still waits for an answer on behalf of <paramref name="owner"/>.</summary>
+    internal bool IsPendingFor(PathResult path, Component owner)
+    {
+        foreach (var r in requests)
+        {
+            if (r.Path == path)
+            {
+                return r.Owner == owner;
+            }
+        }
+        return false;
+    }
+
     internal void Cancel(PathResult path) => requests.RemoveAll(r => r.Path == path);
 
     internal void AddGrid(PathGrid grid)

@@ -45,7 +45,13 @@ public class Seeker : Component
     }
 
     /// <summary>A copy made while its original waited must not think it waits too.</summary>
-    protected internal override void Awake() => waiting = null;
+    protected internal override void Awake()
+    {
+        if (waiting != null && !PathfindingSystem.Instance.IsPendingFor(waiting, this))
+        {
+            waiting = null;
+        }
+    }
 
     protected internal override void OnDisable() => CancelCurrentPathRequest();
 }

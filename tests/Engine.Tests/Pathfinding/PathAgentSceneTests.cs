@@ -73,4 +73,20 @@ public class PathAgentSceneTests
         Assert.Equal(new Vector2(-3, 0), agent.Transform.Position);
         Assert.False(agent.ReachedEndOfPath);
     }
+
+    [Fact]
+    public void A_copy_of_a_walking_agent_stands_still_until_asked_and_the_original_walks_on()
+    {
+        using var world = Build(false);
+        agent.Destination = new Vector2(-3, 4);
+        agent.SearchPath();
+        world.Step(5);
+        var copy = GameObject.Instantiate(agent);
+        var copyStart = copy.Transform.Position;
+        Assert.False(copy.PathPending);
+        Assert.False(copy.HasPath);
+        world.Step(10);
+        Assert.Equal(copyStart, copy.Transform.Position);
+        Assert.True(agent.HasPath);
+    }
 }
