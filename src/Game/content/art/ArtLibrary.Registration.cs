@@ -21,6 +21,7 @@ public static partial class ArtLibrary
         RegisterDecorations();
         RegisterProducts();
         RegisterUi();
+        RegisterDialogs();
     }
 
     private const int CharW = 70, CharH = 106;
