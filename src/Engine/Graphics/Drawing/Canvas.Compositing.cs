@@ -7,6 +7,7 @@ public sealed partial class Canvas
     /// <summary>Blends the paint over the image where the mask covers it ("source over", straight alpha).</summary>
     private void Composite(CoverageMask mask, Paint paint)
     {
+        using var owned = mask;
         if (mask.IsEmpty || Opacity <= 0)
         {
             return;
@@ -15,10 +16,18 @@ public sealed partial class Canvas
         int imgW = Image.Width, imgH = Image.Height;
         bool solid = paint.IsSolid;
         var solidColor = solid ? paint.At(Vector2.Zero) : default;
+        var gradient = paint as GradientPaint;
+        var linear = (0f, 0f, 0f);
+        byte r8 = solidColor.R8, g8 = solidColor.G8, b8 = solidColor.B8;
         Matrix3x2 inverse = default;
         if (!solid && !Matrix3x2.Invert(Transform, out inverse))
         {
             return;
+        }
+        var lin = paint as LinearGradient;
+        if (lin != null)
+        {
+            linear = lin.Affine(inverse);
         }
         for (int row = 0; row < mask.Height; row++)
         {
@@ -48,7 +57,36 @@ public sealed partial class Canvas
                         continue;
                     }
                 }
-                var c = solid ? solidColor : paint.At(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse));
+                if (solid)
+                {
+                    float a = solidColor.A * cov * Opacity;
+                    int i = (y * imgW + x) * 4;
+                    if (a >= 0.999f)
+                    {
+                        px[i] = r8;
+                        px[i + 1] = g8;
+                        px[i + 2] = b8;
+                        px[i + 3] = 255;
+                    }
+                    else if (a > 0)
+                    {
+                        Blend(px, i, solidColor, a);
+                    }
+                    continue;
+                }
+                Color c;
+                if (lin != null)
+                {
+                    c = lin.Sample(linear.Item1 + linear.Item2 * (x + 0.5f) + linear.Item3 * (y + 0.5f));
+                }
+                else if (gradient != null)
+                {
+                    c = gradient.Sample(gradient.T(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse)));
+                }
+                else
+                {
+                    c = paint.At(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse));
+                }
                 float sa = c.A * cov * Opacity;
                 if (sa <= 0)
                 {

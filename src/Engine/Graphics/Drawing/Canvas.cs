@@ -108,7 +108,7 @@ public sealed partial class Canvas
     public void ClipTo(Path path)
     {
         var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
-        var mask = Rasterizer.Rasterize(polys, Width, Height);
+        using var mask = Rasterizer.Rasterize(polys, Width, Height);
         var next = new float[Width * Height];
         for (int row = 0; row < mask.Height; row++)
         {

@@ -1,7 +1,7 @@
 namespace CrumbCoin.Engine.Graphics.Drawing;
 
 /// <summary>How much of each pixel (0–1) a shape covers, over the pixel rectangle the shape touches.</summary>
-internal sealed class CoverageMask
+internal sealed class CoverageMask : IDisposable
 {
     public CoverageMask(int x, int y, int width, int height)
     {
@@ -9,7 +9,9 @@ internal sealed class CoverageMask
         Y = y;
         Width = width;
         Height = height;
-        Coverage = new float[Math.Max(0, width * height)];
+        // Pooled: masks of big shapes are large and short-lived, and would otherwise churn the large-object heap.
+        Coverage = System.Buffers.ArrayPool<float>.Shared.Rent(Math.Max(1, width * height));
+        Array.Clear(Coverage, 0, Math.Max(1, width * height));
     }
 
     public int X { get; }
@@ -24,16 +26,19 @@ internal sealed class CoverageMask
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    public void Dispose() => System.Buffers.ArrayPool<float>.Shared.Return(Coverage);
+
     /// <summary>Softens the mask with three box blurs (close to a gaussian) of about <paramref name="radius"/> pixels.</summary>
     public void Blur(float radius)
     {
         int r = Math.Max(1, (int)MathF.Round(radius / 1.7f));
-        var tmp = new float[Coverage.Length];
+        var tmp = System.Buffers.ArrayPool<float>.Shared.Rent(Coverage.Length);
         for (int pass = 0; pass < 3; pass++)
         {
             BoxH(Coverage, tmp, r);
             BoxV(tmp, Coverage, r);
         }
+        System.Buffers.ArrayPool<float>.Shared.Return(tmp);
     }
 
     private void BoxH(float[] src, float[] dst, int r)

@@ -29,7 +29,9 @@ public readonly record struct GradientStop(float Offset, Color Color);
 /// <summary>Base of gradients: maps a parameter t to a colour through sorted stops (clamped at both ends).</summary>
 public abstract class GradientPaint : Paint
 {
+    private const int LutSize = 256;
     private readonly GradientStop[] stops;
+    private Color[]? lut;
 
     protected GradientPaint(GradientStop[] stops)
     {
@@ -38,6 +40,19 @@ public abstract class GradientPaint : Paint
             throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
         }
         this.stops = stops.OrderBy(s => s.Offset).ToArray();
+    }
+
+    public override Color At(Vector2 local) => ColorAt(T(local));
+
+    /// <summary>The gradient parameter at a point (0 at the start, 1 at the end).</summary>
+    public abstract float T(Vector2 local);
+
+    /// <summary>The colour at <paramref name="t"/> from a table of 256 steps: fast enough to sample per pixel, finer than 8-bit colour can show.</summary>
+    internal Color Sample(float t)
+    {
+        lut ??= Enumerable.Range(0, LutSize).Select(i => ColorAt(i / (float)(LutSize - 1))).ToArray();
+        int i = (int)(t * (LutSize - 1) + 0.5f);
+        return lut[i < 0 ? 0 : i >= LutSize ? LutSize - 1 : i];
     }
 
     protected Color ColorAt(float t)
@@ -80,7 +95,17 @@ public sealed class LinearGradient : GradientPaint
     {
     }
 
-    public override Color At(Vector2 local) => ColorAt(Vector2.Dot(local - from, axis) * invLengthSquared);
+    public override float T(Vector2 local) => Vector2.Dot(local - from, axis) * invLengthSquared;
+
+    /// <summary>The parameter as an affine function of pixel coordinates under <paramref name="inverse"/> (pixel → local).</summary>
+    internal (float T0, float Dx, float Dy) Affine(Matrix3x2 inverse)
+    {
+        var k = axis * invLengthSquared;
+        float t0 = T(Vector2.Transform(Vector2.Zero, inverse));
+        float dx = Vector2.Dot(Vector2.TransformNormal(Vector2.UnitX, inverse), k);
+        float dy = Vector2.Dot(Vector2.TransformNormal(Vector2.UnitY, inverse), k);
+        return (t0, dx, dy);
+    }
 }
 
 /// <summary>Colours change with the distance from <c>center</c>: t = 0 there, 1 at <c>radius</c>.</summary>
@@ -100,5 +125,5 @@ public sealed class RadialGradient : GradientPaint
     {
     }
 
-    public override Color At(Vector2 local) => ColorAt(Vector2.Distance(local, center) * invRadius);
+    public override float T(Vector2 local) => Vector2.Distance(local, center) * invRadius;
 }

@@ -60,7 +60,7 @@ internal static class Rasterizer
         {
             return mask;
         }
-        edges.Sort((p, q) => p.Y0.CompareTo(q.Y0));
+        edges.Sort(static (p, q) => p.Y0.CompareTo(q.Y0));
         Fill(mask, edges, rule == FillRule.EvenOdd);
         return mask;
     }
@@ -71,7 +71,8 @@ internal static class Rasterizer
         var direct = new float[w + 2];
         var delta = new float[w + 2];
         var active = new List<int>();
-        var crossings = new List<(float X, int Dir)>();
+        var crossX = new float[16];
+        var crossDir = new int[16];
         int next = 0;
         const float weight = 1f / SubRows;
         for (int row = 0; row < mask.Height; row++)
@@ -85,7 +86,7 @@ internal static class Rasterizer
                 {
                     active.Add(next++);
                 }
-                crossings.Clear();
+                int count = 0;
                 for (int i = active.Count - 1; i >= 0; i--)
                 {
                     var e = edges[active[i]];
@@ -98,20 +99,34 @@ internal static class Rasterizer
                     {
                         continue;
                     }
-                    crossings.Add((e.X0 + (sy - e.Y0) * e.Slope - mask.X, e.Dir));
+                    if (count == crossX.Length)
+                    {
+                        Array.Resize(ref crossX, count * 2);
+                        Array.Resize(ref crossDir, count * 2);
+                    }
+                    // Insertion sort as we go: a scan line crosses only a few edges.
+                    float cx = e.X0 + (sy - e.Y0) * e.Slope - mask.X;
+                    int j = count++;
+                    while (j > 0 && crossX[j - 1] > cx)
+                    {
+                        crossX[j] = crossX[j - 1];
+                        crossDir[j] = crossDir[j - 1];
+                        j--;
+                    }
+                    crossX[j] = cx;
+                    crossDir[j] = e.Dir;
                 }
-                if (crossings.Count < 2)
+                if (count < 2)
                 {
                     continue;
                 }
-                crossings.Sort((p, q) => p.X.CompareTo(q.X));
                 int winding = 0;
-                for (int i = 0; i < crossings.Count - 1; i++)
+                for (int i = 0; i < count - 1; i++)
                 {
-                    winding += crossings[i].Dir;
+                    winding += crossDir[i];
                     if (evenOdd ? (winding & 1) != 0 : winding != 0)
                     {
-                        AddSpan(direct, delta, w, crossings[i].X, crossings[i + 1].X, weight);
+                        AddSpan(direct, delta, w, crossX[i], crossX[i + 1], weight);
                         touched = true;
                     }
                 }

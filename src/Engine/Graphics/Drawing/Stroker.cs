@@ -23,22 +23,7 @@ internal static class Stroker
                 result.Add(CirclePolygon(pts[0], halfWidth));
                 continue;
             }
-            int segCount = closed ? pts.Count : pts.Count - 1;
-            for (int i = 0; i < segCount; i++)
-            {
-                var a = pts[i];
-                var b = pts[(i + 1) % pts.Count];
-                var n = Normal(a, b) * halfWidth;
-                result.Add(Oriented(new List<Vector2> { a + n, b + n, b - n, a - n }));
-            }
-            int first = closed ? 0 : 1, last = closed ? pts.Count - 1 : pts.Count - 2;
-            for (int i = first; i <= last; i++)
-            {
-                var prev = pts[(i - 1 + pts.Count) % pts.Count];
-                var p = pts[i];
-                var next = pts[(i + 1) % pts.Count];
-                result.AddRange(Joins(prev, p, next, halfWidth));
-            }
+            AddBody(result, pts, closed, halfWidth);
             if (!closed)
             {
                 result.Add(CirclePolygon(pts[0], halfWidth));
@@ -46,6 +31,147 @@ internal static class Stroker
             }
         }
         return result;
+    }
+
+    // Turns gentler than this are mitred inside one strip; sharper ones get a round join between strips.
+    private static readonly float smoothTurn = 25f * MathF.PI / 180f;
+
+    /// <summary>
+    /// The stroke's body: runs of gently turning segments become one strip polygon each (few edges, so fast to
+    /// fill); at sharp turns the strips meet under a round join. A closed path that turns gently everywhere
+    /// becomes a ring of two outlines.
+    /// </summary>
+    private static void AddBody(List<List<Vector2>> result, List<Vector2> pts, bool closed, float hw)
+    {
+        int n = pts.Count;
+        int segCount = closed ? n : n - 1;
+        var normals = new Vector2[segCount];
+        var lengths = new float[segCount];
+        for (int i = 0; i < segCount; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % n];
+            normals[i] = Normal(a, b);
+            lengths[i] = Vector2.Distance(a, b);
+        }
+        // smooth[v] tells whether vertex v (between segment v-1 and v) can be mitred.
+        var smooth = new bool[n];
+        for (int v = 0; v < n; v++)
+        {
+            if (!closed && (v == 0 || v == n - 1))
+            {
+                continue;
+            }
+            int prev = (v - 1 + segCount) % segCount, next = v % segCount;
+            float angle = MathF.Acos(Math.Clamp(Vector2.Dot(normals[prev], normals[next]), -1f, 1f));
+            float need = 2 * hw * MathF.Tan(angle / 2) + 0.01f;
+            smooth[v] = angle < smoothTurn && lengths[prev] > need && lengths[next] > need;
+        }
+        int startVertex = 0;
+        if (closed)
+        {
+            startVertex = Array.IndexOf(smooth, false);
+            if (startVertex < 0)
+            {
+                AddRing(result, pts, normals, hw);
+                return;
+            }
+        }
+        int first = startVertex;
+        int done = 0;
+        while (done < segCount)
+        {
+            int count = 1;
+            while (done + count < segCount && smooth[(first + count) % n])
+            {
+                count++;
+            }
+            result.Add(Oriented(Strip(pts, normals, first, count, hw)));
+            int joint = (first + count) % n;
+            if ((closed || joint != n - 1) && !smooth[joint])
+            {
+                var prev = pts[(joint - 1 + n) % n];
+                result.AddRange(Joins(prev, pts[joint], pts[(joint + 1) % n], hw));
+            }
+            done += count;
+            first = joint;
+        }
+    }
+
+    private static List<Vector2> Strip(List<Vector2> pts, Vector2[] normals, int first, int count, float hw)
+    {
+        int n = pts.Count, segCount = normals.Length;
+        var left = new List<Vector2>(count + 1);
+        var right = new List<Vector2>(count + 1);
+        left.Add(pts[first] + normals[first % segCount] * hw);
+        right.Add(pts[first] - normals[first % segCount] * hw);
+        for (int k = 1; k < count; k++)
+        {
+            int v = (first + k) % n;
+            var m = Miter(normals[(v - 1 + segCount) % segCount], normals[v % segCount]) * hw;
+            left.Add(pts[v] + m);
+            right.Add(pts[v] - m);
+        }
+        int last = (first + count) % n;
+        var nl = normals[(first + count - 1) % segCount];
+        left.Add(pts[last] + nl * hw);
+        right.Add(pts[last] - nl * hw);
+        right.Reverse();
+        left.AddRange(right);
+        return left;
+    }
+
+    private static void AddRing(List<List<Vector2>> result, List<Vector2> pts, Vector2[] normals, float hw)
+    {
+        int n = pts.Count;
+        var outer = new List<Vector2>(n);
+        var inner = new List<Vector2>(n);
+        for (int v = 0; v < n; v++)
+        {
+            var m = Miter(normals[(v - 1 + n) % n], normals[v]) * hw;
+            outer.Add(pts[v] + m);
+            inner.Add(pts[v] - m);
+        }
+        // Opposite windings: the band between the outlines counts once, the inside of both cancels out.
+        if (SignedArea(outer) < 0 == SignedArea(inner) < 0)
+        {
+            inner.Reverse();
+        }
+        // Keep the larger outline positive so the band unites with the other pieces.
+        var big = MathF.Abs(SignedArea(outer)) >= MathF.Abs(SignedArea(inner)) ? outer : inner;
+        if (SignedArea(big) < 0)
+        {
+            outer.Reverse();
+            inner.Reverse();
+        }
+        result.Add(outer);
+        result.Add(inner);
+    }
+
+    /// <summary>The offset direction at a vertex whose mitred corner keeps the stroke's width on both segments.</summary>
+    private static Vector2 Miter(Vector2 n0, Vector2 n1)
+    {
+        var sum = n0 + n1;
+        float len = sum.Length();
+        if (len < 1e-4f)
+        {
+            return n0;
+        }
+        var dir = sum / len;
+        float cos = Vector2.Dot(dir, n0);
+        return dir / MathF.Max(cos, 0.2f);
+    }
+
+    private static float SignedArea(List<Vector2> poly)
+    {
+        float area = 0;
+        for (int i = 0; i < poly.Count; i++)
+        {
+            var a = poly[i];
+            var b = poly[(i + 1) % poly.Count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area;
     }
 
     private static List<Vector2> Dedupe(List<Vector2> raw, bool closed)

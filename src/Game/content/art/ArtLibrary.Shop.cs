@@ -8,6 +8,54 @@ public static partial class ArtLibrary
     private static void Px(string group, string path, int w, int h, Action<Canvas> paint, System.Numerics.Vector2? pivot = null, Border border = default) =>
         Add(group, path, w, h, paint, w, h, pivot, border);
 
+    /// <summary>Pixel sizes that follow the floor plan, so the decoration pictures fit the shop's renderers exactly.</summary>
+    public static (int W, int H) FloorSize => ((int)(ShopLayout.FloorWidth * 100), (int)(ShopLayout.FloorHeight * 100));
+
+    public static (int W, int H) BackWallSize => ((int)((ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness) * 100), (int)(ShopLayout.WallThickness * 100));
+
+    public static (int W, int H) SideWallSize => ((int)(ShopLayout.WallThickness * 100), (int)(ShopLayout.FloorHeight * 100));
+
+    private static readonly Dictionary<(string, int, int), Sprite> wallPieces = new();
+
+    /// <summary>A horizontal wall piece of any size in a wall style (for the front walls beside the door), cached per size.</summary>
+    public static Sprite WallPiece(string style, int widthPx, int heightPx)
+    {
+        if (!DecorationArt.WallPatterns.ContainsKey(style))
+        {
+            style = "shop_Wall_normal";
+        }
+        widthPx = Math.Max(1, widthPx);
+        heightPx = Math.Max(1, heightPx);
+        lock (gate)
+        {
+            if (!wallPieces.TryGetValue((style, widthPx, heightPx), out var sprite))
+            {
+                sprite = new Sprite($"Shop/WallPiece/{style}/{widthPx}x{heightPx}", widthPx, heightPx, () =>
+                {
+                    var c = new Canvas(widthPx, heightPx);
+                    DecorationArt.Wall(c, style, widthPx, heightPx, false);
+                    return c.Image;
+                });
+                wallPieces[(style, widthPx, heightPx)] = sprite;
+            }
+            return sprite;
+        }
+    }
+
+    private static void Tiled(Canvas c, Action<Canvas> tile, int w, int h)
+    {
+        for (int y = 0; y < h; y += 100)
+        {
+            for (int x = 0; x < w; x += 100)
+            {
+                c.Save();
+                c.Translate(x, y);
+                tile(c);
+                c.Restore();
+            }
+        }
+    }
+
     private static void RegisterDecorations()
     {
         const string G = "Decorations";
@@ -15,9 +63,10 @@ public static partial class ArtLibrary
         const string Icon = "Textures/Decoration/Icon/icon_";
         foreach (var style in DecorationArt.WallPatterns.Keys)
         {
-            Px(G, Sprite + style + "_a", 200, 100, c => DecorationArt.Wall(c, style, 200, 100, false));
-            Px(G, Sprite + style + "_b", 200, 100, c => DecorationArt.Wall(c, style, 200, 100, true));
-            Px(G, Sprite + style + "_c", 50, 200, c => DecorationArt.SideWall(c, style, 50, 200));
+            // The three wall renderers of the shop: back wall (_a), left wall (_b) and right wall (_c), sized to the floor plan.
+            Px(G, Sprite + style + "_a", BackWallSize.W, BackWallSize.H, c => DecorationArt.Wall(c, style, BackWallSize.W, BackWallSize.H, false));
+            Px(G, Sprite + style + "_b", SideWallSize.W, SideWallSize.H, c => DecorationArt.SideWall(c, style, SideWallSize.W, SideWallSize.H, false));
+            Px(G, Sprite + style + "_c", SideWallSize.W, SideWallSize.H, c => DecorationArt.SideWall(c, style, SideWallSize.W, SideWallSize.H, true));
             AddSquare(G, Icon + style, IconSize, c => CardArt.IconCard(c, p => DecorationArt.Wall(p, style, 100, 100, true), 100, 100, ArtPalette.Paper));
         }
         foreach (var beam in new[] { "shop_Beam_normal", "shop_Beam_dark" })
@@ -27,7 +76,8 @@ public static partial class ArtLibrary
         }
         foreach (var (style, paint) in DecorationArt.Floors)
         {
-            Px(G, Sprite + style, 100, 100, paint);
+            Px(G, "Shop/Tile/" + style, 100, 100, paint);
+            Px(G, Sprite + style, FloorSize.W, FloorSize.H, c => Tiled(c, paint, FloorSize.W, FloorSize.H));
             AddSquare(G, Icon + style, IconSize, c => CardArt.IconCard(c, paint, 100, 100, ArtPalette.Paper));
         }
         foreach (var door in new[] { "shop_Door_normal", "shop_Door_green" })

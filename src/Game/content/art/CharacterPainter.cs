@@ -7,18 +7,30 @@ using DrawPath = CrumbCoin.Engine.Graphics.Drawing.Path;
 namespace CrumbCoin.Game.Content.Art;
 
 /// <summary>
-/// Paints a chibi character seen from above and a little in front, in a 70 × 90 design box with the feet
-/// near the bottom: a big head, a small body, and poses for walking, carrying, sitting and cooking.
+/// Paints a chibi character seen from above and a little in front, in a 70 × 106 design box with the feet
+/// near the bottom and room above the head for tall hats: a big head, a small body, and poses for walking,
+/// carrying, sitting and cooking.
 /// </summary>
 public static partial class CharacterPainter
 {
     public const float BoxWidth = 70;
-    public const float BoxHeight = 90;
+    public const float BoxHeight = 106;
+
+    /// <summary>Head room above the figure for toques, crowns and ears.</summary>
+    public const float HatRoom = 16;
     private const float Cx = 35;
     private const float HeadY = 27;
     private const float HeadR = 19;
 
     public static void Paint(Canvas c, CharacterLook look, Pose pose)
+    {
+        c.Save();
+        c.Translate(0, HatRoom);
+        PaintFigure(c, look, pose);
+        c.Restore();
+    }
+
+    private static void PaintFigure(Canvas c, CharacterLook look, Pose pose)
     {
         bool side = pose.Facing == Facing.Side;
         float bob = pose.Step == 0 ? 0 : -1.2f;

@@ -49,10 +49,11 @@ public static class DecorationArt
     public static void Wall(Canvas c, string style, float w, float h, bool shelf)
     {
         WallPatterns[style](c, w, h);
-        c.FillRect(0, 0, w, 10, LightWood.Lighter(0.3f));
-        c.FillRect(0, 10, w, 2, Outline.WithAlpha(0.5f));
-        c.FillRect(0, h - 12, w, 12, Wood);
-        c.FillRect(0, h - 13, w, 1.5f, Outline.WithAlpha(0.6f));
+        float cap = MathF.Min(10, h * 0.3f), skirt = MathF.Min(12, h * 0.22f);
+        c.FillRect(0, 0, w, cap, LightWood.Lighter(0.3f));
+        c.FillRect(0, cap, w, 2, Outline.WithAlpha(0.5f));
+        c.FillRect(0, h - skirt, w, skirt, Wood);
+        c.FillRect(0, h - skirt - 1, w, 1.5f, Outline.WithAlpha(0.6f));
         c.FillRect(0, h - 3, w, 3, Outline.WithAlpha(0.35f));
         if (shelf)
         {
@@ -65,8 +66,14 @@ public static class DecorationArt
     }
 
     /// <summary>A vertical wall piece (side walls), seen from above: the wall's top with its face colour on the inner edge.</summary>
-    public static void SideWall(Canvas c, string style, float w, float h)
+    public static void SideWall(Canvas c, string style, float w, float h, bool right)
     {
+        if (right)
+        {
+            // The right wall is the left one mirrored: its face looks into the shop.
+            c.Translate(w, 0);
+            c.Scale(-1, 1);
+        }
         WallPatterns[style](c, w, h);
         c.FillRect(0, 0, w * 0.55f, h, LightWood.Lighter(0.3f));
         c.FillRect(w * 0.55f - 1, 0, 2, h, Outline.WithAlpha(0.5f));
