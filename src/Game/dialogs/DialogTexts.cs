@@ -1,9 +1,8 @@
 namespace CrumbCoin.Game.Dialogs;
 
 /// <summary>
-/// The framework dialogs' display strings by localisation key. <see cref="Translate"/> is the localisation package's
-/// term lookup once it is wired (an unknown key answers null); until then, and for keys it lacks, the English
-/// texts below are shown.
+/// The framework dialogs' display strings by localisation key: the language files' term when they have the key,
+/// else the English text below (so the dialogs read well before their keys reach the language files).
 /// </summary>
 public static class DialogTexts
 {
@@ -30,7 +29,9 @@ public static class DialogTexts
         [ShopLevel] = "Lv",
     };
 
-    public static Func<string, string?>? Translate { get; set; }
+    /// <summary>The term lookup; answers null for a key the language files lack.</summary>
+    public static Func<string, string?>? Translate { get; set; } = static key =>
+        Platform.Localization.LocalizationManager.HasTerm(key) ? Platform.Localization.LocalizationManager.GetTerm(key) : null;
 
     public static string Get(string key)
     {

@@ -185,6 +185,32 @@ public class PointerRoutingSceneTests
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_the_view_under_the_pointer_within_its_edges()
+    {
+        ScrollRect scroll = null!;
+        using var ui = new UiHost(() =>
+        {
+            var canvas = UiBuild.Canvas("C");
+            scroll = UiBuild.ScrollView(canvas, "List").At(UiAnchor.Center, Vector2.Zero, new Vector2(800, 800));
+            for (int i = 0; i < 10; i++)
+            {
+                UiBuild.Rect(scroll.Content!, $"Row{i}").Height = 200;
+            }
+        });
+        ui.Host.MovePointer(new Vector2(270, 480));
+        ui.Host.Input.Scroll = -2;
+        ui.Step();
+        Assert.Equal(-160, scroll.Content!.AnchoredPosition.Y, 1);
+        ui.Host.Input.Scroll = 5;
+        ui.Step();
+        Assert.Equal(0, scroll.Content.AnchoredPosition.Y, 1);
+        ui.Host.MovePointer(new Vector2(270, 900)); // below the view: the wheel does nothing
+        ui.Host.Input.Scroll = -2;
+        ui.Step();
+        Assert.Equal(0, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Sliders_toggles_and_tab_groups_follow_the_pointer()
     {
         Slider slider = null!;
