@@ -85,6 +85,19 @@ public class ShopFloorSceneTests
     }
 
     [Fact]
+    public void The_coin_counter_bar_hides_and_shows()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var coins = CoinManager.Instance;
+        Assert.NotNull(coins.panel);
+        coins.Hide();
+        Assert.False(coins.panel!.ActiveSelf);
+        coins.Show();
+        Assert.True(coins.panel.ActiveSelf);
+    }
+
+    [Fact]
     public void She_cannot_walk_through_the_shop_walls()
     {
         using var shop = new ShopHost();
