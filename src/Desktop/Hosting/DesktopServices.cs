@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using CrumbCoin.Desktop.Audio;
+using CrumbCoin.Desktop.Haptics;
+using CrumbCoin.Engine.Audio;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
 
@@ -13,8 +16,11 @@ public static class DesktopServices
         PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
     }
 
+    /// <summary>The sound device (silent when the machine has none) and the gamepad rumble.</summary>
     public static void InstallDevices()
     {
+        AudioSystem.Use(RaylibAudioDevice.TryCreate() ?? (IAudioDevice)new SilentAudioDevice());
+        Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
     public static void AfterBoot(DesktopOptions options)
@@ -27,10 +33,12 @@ public static class DesktopServices
 
     public static void AfterFrame()
     {
+        RaylibScreenCapture.FulfilPending();
     }
 
     public static void Shutdown()
     {
+        AudioSystem.Close();
     }
 
     /// <summary>Opens an http(s) address (already checked by the engine) in the system's browser.</summary>

@@ -20,7 +20,7 @@ public sealed partial class AdManager
         {
             return;
         }
-        if (AdShopLevel.Current() < 3)
+        if (ShopLevel() < 3)
         {
             return;
         }

@@ -110,8 +110,11 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     /// <summary>Pauses the music, stops the effects and freezes game time (remembering its scale).</summary>
     public void pauseGame()
     {
-        AdSound.PauseBGM();
-        AdSound.StopSE();
+        if (Device.SoundManager.ExistsInstance)
+        {
+            Device.SoundManager.Instance.PauseBGM();
+            Device.SoundManager.Instance.StopSE();
+        }
         if (Time.TimeScale > 0)
         {
             _timeScale = Time.TimeScale;
@@ -122,7 +125,10 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     /// <summary>Restarts the music from its beginning and gives game time its scale back.</summary>
     public void resumeGame()
     {
-        AdSound.ReplayBGM();
+        if (Device.SoundManager.ExistsInstance)
+        {
+            Device.SoundManager.Instance.ReplayBGM();
+        }
         if (_timeScale > 0)
         {
             Time.TimeScale = _timeScale;
@@ -135,6 +141,9 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     public void ShowBannerAd() { }
 
     public void HideBanner() { }
+
+    /// <summary>The shop level the pacing compares against (1 when the experience manager is missing).</summary>
+    private static int ShopLevel() => Economy.ShopExpManager.ExistsInstance ? Economy.ShopExpManager.Instance.CurrentLevel : 1;
 
     /// <summary>Delay before retrying a failed load: 2, 4, 8, 16, 32, then 64 seconds.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2, Math.Min(6, attempt));

@@ -9,6 +9,7 @@ public static class GameContent
     {
         TemplateProvider.RegisterAll();
         Art.ArtSpriteProvider.Register();
+        Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
     }

@@ -13,6 +13,10 @@ public static class PersistentObjectTemplate
     private static GameObject Build()
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
+        root.AddComponent<Device.SoundManager>();
+        root.AddComponent<Device.VibrationManager>();
+        root.AddComponent<Device.ShareManager>();
+        root.AddComponent<Device.ScreenShotManager>();
         root.AddComponent<Ads.AdManager>();
         return root;
     }

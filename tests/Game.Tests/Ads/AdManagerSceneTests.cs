@@ -3,6 +3,9 @@ using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Ads;
 
@@ -10,7 +13,6 @@ public class AdManagerSceneTests : IDisposable
 {
     private readonly HeadlessHost host;
     private DateTime now = new(2026, 5, 1, 12, 0, 0);
-    private int level = 3;
 
     private sealed class Definition : IGameDefinition
     {
@@ -18,6 +20,9 @@ public class AdManagerSceneTests : IDisposable
         {
             SceneManager.Register("Ads", _ =>
             {
+                var data = new GameObject("DataManagers");
+                data.AddComponent<SpreadsheetDataManager>();
+                data.AddComponent<ShopExpManager>();
                 var obj = new GameObject("ads");
                 obj.AddComponent<FakeAdsService>();
                 obj.AddComponent<AdManager>();
@@ -34,14 +39,12 @@ public class AdManagerSceneTests : IDisposable
         host = new HeadlessHost(new Definition());
         host.Boot(1);
         AdManager.Clock = () => now;
-        AdShopLevel.Current = () => level;
         Fake.CompleteInit(true);
         host.Step();
     }
 
     public void Dispose()
     {
-        AdShopLevel.Current = () => 1;
         World.Reset();
     }
 
@@ -60,7 +63,7 @@ public class AdManagerSceneTests : IDisposable
     public void Interstitials_need_the_switch_level_three_and_a_strictly_later_time(bool abTest, int shopLevel, int secondsLater, int expected)
     {
         Ads.isShowInterstitial_ABTest = abTest;
-        level = shopLevel;
+        ShopLevels.Set(shopLevel);
         now = now.AddSeconds(secondsLater);
         Ads.ShowInterstitial();
         Assert.Equal(expected, Shown);
@@ -70,6 +73,7 @@ public class AdManagerSceneTests : IDisposable
     public void Two_closings_in_a_row_show_one_interstitial_because_the_display_resets_the_interval()
     {
         Ads.isShowInterstitial_ABTest = true;
+        ShopLevels.Set(3);
         now = now.AddSeconds(200);
         Ads.ShowInterstitial();
         Fake.Interstitial.RaiseDisplayed("unit", FakeAdsService.Info);

@@ -4,6 +4,9 @@ using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Ads;
 
@@ -15,7 +18,13 @@ public class LocalAdsServiceSceneTests : IDisposable
     {
         public void Boot()
         {
-            SceneManager.Register("Local", _ => new GameObject("ads").AddComponent<AdManager>());
+            SceneManager.Register("Local", _ =>
+            {
+                var data = new GameObject("DataManagers");
+                data.AddComponent<SpreadsheetDataManager>();
+                data.AddComponent<ShopExpManager>();
+                new GameObject("ads").AddComponent<AdManager>();
+            });
             SceneManager.LoadScene("Local");
         }
 
@@ -67,8 +76,7 @@ public class LocalAdsServiceSceneTests : IDisposable
     [Fact]
     public void The_cafe_card_can_be_closed_after_a_moment()
     {
-        level = 3;
-        AdShopLevel.Current = () => level;
+        ShopLevels.Set(3);
         AdManager.Clock = () => DateTime.Now.AddHours(1);
         AdManager.Instance.isShowInterstitial_ABTest = true;
         AdManager.Instance.ShowInterstitial();
@@ -80,8 +88,5 @@ public class LocalAdsServiceSceneTests : IDisposable
         host.RunFor(1.2f);
         host.Tap(BreakView.CloseButton().Center);
         Assert.Null(service.Showing);
-        AdShopLevel.Current = () => 1;
     }
-
-    private int level;
 }

@@ -12,7 +12,6 @@ public sealed partial class AllDataManager
     public const string SAVE_FOOD_UNLOCK = "save_food_is_unlock";
     public const string SAVE_FOOD_FIRST_SHOW = "save_food_is_first_show";
     public const string SAVE_FOOD_CURRENT_EXP = "save_food_current_exp";
-    public const string INGREDIENT_LEVEL = "Ingredient_level";
 
     /// <summary>Star level from which a food gains no more experience.</summary>
     public const int MaxFoodStarLevel = 5;
@@ -63,7 +62,7 @@ public sealed partial class AllDataManager
             food.currentExp += food.foodExperience;
             PlayerPrefs.SetInt(SAVE_FOOD_CURRENT_EXP + name, food.currentExp);
         }
-        Hooks.OnceCustomEvent?.Invoke(INGREDIENT_LEVEL, name, food.StarLevel.ToString(CultureInfo.InvariantCulture));
+        Ads.CustomAnalytic.OnceCustomEvent(Ads.AnalyticConstants.INGREDIENT_LEVEL, name, food.StarLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The unlocked foods, in table order.</summary>

@@ -29,12 +29,6 @@ public sealed partial class AllDataManager
         /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
         public static Action? RefreshVideoGiftButtonPoint { get; set; }
 
-        /// <summary>Once-only analytics event: id, label, value (<c>CustomAnalytic.OnceCustomEvent</c>).</summary>
-        public static Action<string, string, string>? OnceCustomEvent { get; set; }
-
-        /// <summary>Receives the new "GameAnalytic" object so the analytics start-up component can be added to it.</summary>
-        public static Action<GameObject>? AnalyticsObjectCreated { get; set; }
-
         /// <summary>Local clock for the daily gift (tests replace it).</summary>
         public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
@@ -51,8 +45,6 @@ public sealed partial class AllDataManager
             VendingMachineFullMark = null;
             SaveGameData = null;
             RefreshVideoGiftButtonPoint = null;
-            OnceCustomEvent = null;
-            AnalyticsObjectCreated = null;
             LocalNow = () => DateTime.Now;
             WaitForSeconds = 1.5f;
         }

@@ -40,7 +40,7 @@ public sealed partial class AllDataManager : SingletonComponent<AllDataManager>
         SaveNewDay();
 
         var analytic = new GameObject(AnalyticObjectName);
-        Hooks.AnalyticsObjectCreated?.Invoke(analytic);
+        analytic.AddComponent<Ads.AnalyticsInit>();
     }
 
     protected override void Start() => ApplyOwnedUpgrades();

@@ -1,16 +1,16 @@
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Data.Runtime;
 
 public class FoodAndOrderTests
 {
     [Fact]
-    public void Food_experience_stops_at_star_level_five_but_the_event_is_still_sent()
+    public void Food_experience_stops_at_star_level_five_and_the_level_event_goes_out_once()
     {
         using var data = new DataFixture();
-        var events = new List<(string, string, string)>();
-        AllDataManager.Hooks.OnceCustomEvent = (id, label, value) => events.Add((id, label, value));
+        using var analytics = new RecordingAnalytics();
         var manager = data.Boot();
         var donut = manager.GetFoodData("Food_donut")!;
         donut.experienceRequired = 10;
@@ -21,9 +21,10 @@ public class FoodAndOrderTests
         Assert.Equal(52, PlayerPrefs.GetInt("save_food_current_expFood_donut"));
         manager.AddFoodExp("Food_donut");
         Assert.Equal(52, donut.currentExp);
-        Assert.Equal(new[] { ("Ingredient_level", "Food_donut", "5"), ("Ingredient_level", "Food_donut", "5") }, events);
+        Assert.Equal(new[] { "Ingredient_level:Food_donut=5" }, analytics.Events.Where(e => e.StartsWith("Ingredient_level")));
+        Assert.Equal("True", PlayerPrefs.GetString("SAVE_EVENTIngredient_level"));
         manager.AddFoodExp("Food_nothing");
-        Assert.Equal(2, events.Count);
+        Assert.Single(analytics.Events, e => e.StartsWith("Ingredient_level"));
     }
 
     [Fact]

@@ -118,12 +118,11 @@ public class VendingAndUpgradeTests
     }
 
     [Fact]
-    public void Analytics_object_is_created_and_handed_to_the_hook()
+    public void Analytics_start_up_lives_on_its_own_object()
     {
         using var data = new DataFixture();
-        GameObject? made = null;
-        AllDataManager.Hooks.AnalyticsObjectCreated = o => made = o;
         data.Boot();
-        Assert.Equal(AllDataManager.AnalyticObjectName, made?.Name);
+        var analytics = GameObject.FindObjectOfType<CrumbCoin.Game.Ads.AnalyticsInit>();
+        Assert.Equal(AllDataManager.AnalyticObjectName, analytics?.GameObject.Name);
     }
 }

@@ -1,0 +1,68 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Logging;
+
+namespace CrumbCoin.Engine.Animation;
+
+/// <summary>Advances every enabled <see cref="Animator"/> after the per-frame steps, in the order they were enabled.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private static readonly AnimationSystem instance = new();
+
+    private readonly List<Animator> animators = new();
+    private readonly List<Animator> stepping = new();
+
+    static AnimationSystem() => World.Resetting += () =>
+    {
+        instance.animators.Clear();
+        instance.stepping.Clear();
+    };
+
+    private AnimationSystem()
+    {
+    }
+
+    /// <summary>After path agents and other after-update systems, so poses follow this frame's moves.</summary>
+    public int Order => 20;
+
+    internal static AnimationSystem Instance => instance;
+
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.AfterUpdate)
+        {
+            return;
+        }
+        stepping.Clear();
+        stepping.AddRange(animators);
+        foreach (var a in stepping)
+        {
+            if (!a.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                a.Advance(a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Animator {a}");
+            }
+        }
+        stepping.Clear();
+    }
+
+    internal void Add(Animator animator)
+    {
+        if (World.GetSystem<AnimationSystem>() == null)
+        {
+            World.AddSystem(this);
+        }
+        if (!animators.Contains(animator))
+        {
+            animators.Add(animator);
+        }
+    }
+
+    internal void Remove(Animator animator) => animators.Remove(animator);
+}

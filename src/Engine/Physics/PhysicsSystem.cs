@@ -1,0 +1,246 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+
+namespace CrumbCoin.Engine.Physics;
+
+/// <summary>
+/// The 2D physics world. At every fixed step it moves bodies by their velocity (solid bodies slide along solid
+/// colliders without bodies or with kinematic ones), finds the contacts of this step through a uniform grid and
+/// raises trigger and collision enter and exit steps. It joins the frame loop when the first collider or body is
+/// enabled.
+/// </summary>
+public sealed partial class PhysicsSystem : IEngineSystem
+{
+    private static readonly PhysicsSystem instance = new();
+
+    private readonly List<Collider2D?> colliders = new();
+    private readonly List<Rigidbody2D?> bodies = new();
+    private bool collidersDirty;
+    private bool bodiesDirty;
+    private int nextId;
+
+    // Per-step state, indexed by a collider's position in this step (0..count-1).
+    private int count;
+    private Collider2D[] stepColliders = Array.Empty<Collider2D>();
+    private Shape2D[] shapes = Array.Empty<Shape2D>();
+    private int[] bodyOf = Array.Empty<int>();
+    private int[] layerOf = Array.Empty<int>();
+    private int[] nextInBody = Array.Empty<int>();
+    private int bodyCount;
+    private Rigidbody2D[] stepBodies = Array.Empty<Rigidbody2D>();
+    private int[] firstColliderOf = Array.Empty<int>();
+    private readonly BroadphaseGrid grid = new();
+    private readonly List<int> candidates = new();
+
+    static PhysicsSystem() => World.Resetting += () => instance.Clear();
+
+    private PhysicsSystem()
+    {
+    }
+
+    /// <summary>After the components' fixed steps; before path agents and animators.</summary>
+    public int Order => 0;
+
+    internal static PhysicsSystem Instance => instance;
+
+    /// <summary>Colliders known to the world, in registration order (empty slots are skipped by callers).</summary>
+    internal IReadOnlyList<Collider2D?> RegisteredColliders => colliders;
+
+    public void Run(FramePhase phase)
+    {
+        if (phase == FramePhase.FixedStep)
+        {
+            Step(Time.FixedDeltaTime);
+        }
+        else if (phase == FramePhase.EndFrame)
+        {
+            // Exits of colliders disabled or destroyed during the frame reach the other side before drawing.
+            FlushEvents();
+        }
+    }
+
+    internal void Step(float dt)
+    {
+        FlushEvents();
+        Compact();
+        GatherBodies();
+        MoveKinematicBodies(dt);
+        GatherColliders();
+        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize);
+        MoveSolidBodies(dt);
+        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize);
+        UpdateContacts();
+        FlushEvents();
+    }
+
+    internal static void Register(Collider2D collider)
+    {
+        var self = instance;
+        self.EnsureJoined();
+        if (collider.PhysicsSlot >= 0 && collider.PhysicsSlot < self.colliders.Count && self.colliders[collider.PhysicsSlot] == collider)
+        {
+            return;
+        }
+        collider.PhysicsId = self.nextId++;
+        collider.PhysicsSlot = self.colliders.Count;
+        self.colliders.Add(collider);
+    }
+
+    internal static void Unregister(Collider2D collider)
+    {
+        var self = instance;
+        int slot = collider.PhysicsSlot;
+        if (slot < 0 || slot >= self.colliders.Count || self.colliders[slot] != collider)
+        {
+            return;
+        }
+        self.colliders[slot] = null;
+        self.collidersDirty = true;
+        collider.PhysicsSlot = -1;
+        self.EndContactsOf(collider);
+    }
+
+    internal static void Register(Rigidbody2D body)
+    {
+        var self = instance;
+        self.EnsureJoined();
+        if (body.PhysicsSlot >= 0 && body.PhysicsSlot < self.bodies.Count && self.bodies[body.PhysicsSlot] == body)
+        {
+            return;
+        }
+        body.PhysicsSlot = self.bodies.Count;
+        self.bodies.Add(body);
+    }
+
+    internal static void Unregister(Rigidbody2D body)
+    {
+        var self = instance;
+        int slot = body.PhysicsSlot;
+        if (slot >= 0 && slot < self.bodies.Count && self.bodies[slot] == body)
+        {
+            self.bodies[slot] = null;
+            self.bodiesDirty = true;
+            body.PhysicsSlot = -1;
+        }
+    }
+
+    private void EnsureJoined()
+    {
+        if (World.GetSystem<PhysicsSystem>() == null)
+        {
+            World.AddSystem(this);
+        }
+    }
+
+    private void Compact()
+    {
+        if (collidersDirty)
+        {
+            colliders.RemoveAll(static c => c == null);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                colliders[i]!.PhysicsSlot = i;
+            }
+            collidersDirty = false;
+        }
+        if (bodiesDirty)
+        {
+            bodies.RemoveAll(static b => b == null);
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                bodies[i]!.PhysicsSlot = i;
+            }
+            bodiesDirty = false;
+        }
+    }
+
+    private void GatherBodies()
+    {
+        EnsureSize(ref stepBodies, bodies.Count);
+        EnsureSize(ref firstColliderOf, bodies.Count);
+        bodyCount = 0;
+        foreach (var b in bodies)
+        {
+            if (b == null)
+            {
+                continue;
+            }
+            if (!b.IsActiveAndEnabled || !IsFinite(b.Transform.Position))
+            {
+                b.StepIndex = -1;
+                continue;
+            }
+            b.StepIndex = bodyCount;
+            firstColliderOf[bodyCount] = -1;
+            stepBodies[bodyCount++] = b;
+        }
+    }
+
+    private void GatherColliders()
+    {
+        int n = colliders.Count;
+        EnsureSize(ref stepColliders, n);
+        EnsureSize(ref shapes, n);
+        EnsureSize(ref bodyOf, n);
+        EnsureSize(ref layerOf, n);
+        EnsureSize(ref nextInBody, n);
+        count = 0;
+        foreach (var c in colliders)
+        {
+            if (c == null || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var shape = c.WorldShape;
+            if (!IsFinite(shape.Center) || !float.IsFinite(shape.HalfSize.X) || !float.IsFinite(shape.HalfSize.Y))
+            {
+                // A NaN position would poison the grid; such a collider simply takes no part until it is sane again.
+                continue;
+            }
+            var body = c.AttachedRigidbody;
+            stepColliders[count] = c;
+            shapes[count] = shape;
+            layerOf[count] = c.GameObject.Layer & 31;
+            bodyOf[count] = body != null && body.StepIndex >= 0 && body.StepIndex < bodyCount && stepBodies[body.StepIndex] == body ? body.StepIndex : -1;
+            count++;
+        }
+        // Linked lists of each body's colliders, built backwards so they come out in registration order.
+        for (int k = count - 1; k >= 0; k--)
+        {
+            int b = bodyOf[k];
+            nextInBody[k] = -1;
+            if (b >= 0)
+            {
+                nextInBody[k] = firstColliderOf[b];
+                firstColliderOf[b] = k;
+            }
+        }
+    }
+
+    private void Clear()
+    {
+        colliders.Clear();
+        bodies.Clear();
+        collidersDirty = bodiesDirty = false;
+        nextId = 0;
+        count = bodyCount = 0;
+        Array.Clear(stepColliders);
+        Array.Clear(stepBodies);
+        current.Clear();
+        next.Clear();
+        pending.Clear();
+        enterKeys.Clear();
+        delivering = false;
+        Physics2D.ResetSettings();
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static void EnsureSize<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+        {
+            array = new T[Math.Max(size, array.Length * 2)];
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using CrumbCoin.Engine.Animation;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Tests.Support;
+
+namespace CrumbCoin.Engine.Tests.Animation;
+
+public class AnimatorSceneTests
+{
+    private sealed class Diner : Component
+    {
+        public int Ended;
+
+        private void OnEndEat() => Ended++;
+    }
+
+    /// <summary>Idle (loops, 1 s) → Eat on the trigger "Eat"; Eat (0.5 s, once, scale 1 → 2 → 1, ends with OnEndEat) → Idle at its end;
+    /// any state → Walk while "IsWalk"; Walk → Idle when it is cleared; Idle → Run when "Speed" &gt; 2.</summary>
+    private static AnimatorController Controller()
+    {
+        var c = new AnimatorController("Customer").AddTrigger("Eat").AddBool("IsWalk").AddFloat("Speed", 1f);
+        var layer = c.BaseLayer;
+        var idle = layer.AddState("Idle", new AnimationClip("idle", loop: true) { Length = 1f });
+        var eat = layer.AddState("Eat", new AnimationClip("eat").AddScaleKeys("", (0f, Vector2.One), (0.2f, new Vector2(2f)), (0.5f, Vector2.One)));
+        var walk = layer.AddState("Walk", new AnimationClip("walk", loop: true) { Length = 0.5f });
+        var run = layer.AddState("Run");
+        idle.AddTransition(eat).When("Eat");
+        eat.AddTransition(idle).AfterExitTime();
+        eat.OnEnd("OnEndEat");
+        layer.AddAnyStateTransition(walk).WhenTrue("IsWalk").NotToSelf();
+        walk.AddTransition(idle).WhenFalse("IsWalk");
+        idle.AddTransition(run).WhenGreater("Speed", 2f);
+        return c;
+    }
+
+    private Animator animator = null!;
+    private Diner diner = null!;
+
+    private TestWorld Build(AnimatorController? controller = null)
+    {
+        return new TestWorld(_ =>
+        {
+            var g = new GameObject("customer");
+            animator = g.AddComponent<Animator>();
+            animator.Controller = controller ?? Controller();
+            diner = g.AddComponent<Diner>();
+        }, frameSeconds: 0.1f);
+    }
+
+    private string StateName => animator.GetCurrentStateInfo().Name;
+
+    [Fact]
+    public void A_trigger_moves_on_once_is_consumed_and_the_end_returns_with_one_end_event()
+    {
+        using var world = Build();
+        world.Step();
+        Assert.Equal("Idle", StateName);
+        animator.SetTrigger("Eat");
+        world.Step();
+        Assert.Equal("Eat", StateName);
+        Assert.False(animator.IsTriggerSet("Eat"));
+        world.Step(2);
+        Assert.Equal(new Vector2(2f), animator.Transform.LocalScale);
+        world.Step(3);
+        Assert.Equal("Idle", StateName);
+        Assert.Equal(1, diner.Ended);
+        Assert.Equal(Vector2.One, animator.Transform.LocalScale);
+        world.Step(20);
+        Assert.Equal("Idle", StateName);
+        Assert.Equal(1, diner.Ended);
+    }
+
+    [Fact]
+    public void Booleans_and_floats_drive_transitions_and_any_state_does_not_restart_itself()
+    {
+        using var world = Build();
+        world.Step();
+        animator.SetBool("IsWalk", true);
+        world.Step();
+        Assert.Equal("Walk", StateName);
+        world.Step(3);
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 0.59f, 0.61f); // 0.3 s of a 0.5 s loop, never restarted
+        animator.SetBool("IsWalk", false);
+        world.Step();
+        Assert.Equal("Idle", StateName);
+        animator.SetFloat("Speed", 2f);
+        world.Step();
+        Assert.Equal("Idle", StateName);
+        animator.SetFloat("Speed", 2.5f);
+        world.Step();
+        Assert.Equal("Run", StateName);
+    }
+
+    [Fact]
+    public void Normalized_time_counts_plays_and_follows_the_speed()
+    {
+        using var world = Build();
+        world.Step(5); // the default state is entered on the first frame and plays from it
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 0.49f, 0.51f);
+        world.Step(10);
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 1.49f, 1.51f); // looping keeps counting
+        animator.Speed = 2;
+        world.Step(5);
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 2.49f, 2.51f);
+    }
+
+    [Fact]
+    public void Play_jumps_keeps_a_playing_state_unless_a_time_is_given_and_ignores_unknown_states_with_one_warning()
+    {
+        using var world = Build();
+        world.Step(4);
+        animator.Play("Eat", 0, 0.4f);
+        Assert.Equal("Eat", StateName);
+        Assert.Equal(new Vector2(2f), animator.Transform.LocalScale);
+        world.Step();
+        animator.Play("Eat");
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime, 0.59f, 0.61f);
+        animator.Play("Base Layer.Eat", -1, 0f);
+        Assert.Equal(0f, animator.GetCurrentStateInfo().NormalizedTime);
+
+        int before = Log.WarningCount;
+        animator.Play("Dance");
+        animator.Play("Dance");
+        Assert.Equal(before + 1, Log.WarningCount);
+        Assert.Equal("Eat", StateName);
+    }
+
+    [Fact]
+    public void Unknown_or_mistyped_parameters_warn_once_and_change_nothing()
+    {
+        using var world = Build();
+        int before = Log.WarningCount;
+        for (int i = 0; i < 5; i++)
+        {
+            animator.SetTrigger("Dance");
+            animator.SetTrigger("IsWalk");
+        }
+        Assert.Equal(before + 2, Log.WarningCount);
+        Assert.False(animator.GetBool("IsWalk"));
+    }
+
+    [Fact]
+    public void Sprite_frames_follow_the_frame_rate_and_loop_events_fire_every_round()
+    {
+        var frames = Enumerable.Range(0, 4).Select(i => new Sprite($"f{i}", new Image(1, 1))).ToArray();
+        var c = new AnimatorController("Coin");
+        int rounds = 0;
+        c.BaseLayer.AddState("Spin", new AnimationClip("spin", loop: true).AddSpriteFrames(frames, frameRate: 10))
+            .OnEnd(_ => rounds++);
+        SpriteRenderer renderer = null!;
+        using var world = new TestWorld(_ =>
+        {
+            var g = new GameObject("coin");
+            renderer = g.AddComponent<SpriteRenderer>();
+            animator = g.AddComponent<Animator>();
+            animator.Controller = c;
+        }, frameSeconds: 0.1f);
+        world.Step(2);
+        Assert.Same(frames[2], renderer.Sprite);
+        world.Step(3);
+        Assert.Same(frames[1], renderer.Sprite);
+        Assert.Equal(1, rounds);
+        world.Step(8);
+        Assert.Equal(3, rounds);
+    }
+
+    [Fact]
+    public void Copies_share_the_controller_but_not_parameters_or_state()
+    {
+        var controller = Controller();
+        using var world = Build(controller);
+        world.Step();
+        animator.SetBool("IsWalk", true);
+        world.Step();
+        var copy = GameObject.Instantiate(animator);
+        Assert.Same(controller, copy.Controller);
+        Assert.Equal("Idle", copy.GetCurrentStateInfo().Name);
+        copy.SetBool("IsWalk", false);
+        world.Step();
+        Assert.True(animator.GetBool("IsWalk"));
+        Assert.Equal("Walk", StateName);
+        Assert.Equal("Idle", copy.GetCurrentStateInfo().Name);
+    }
+}
