@@ -77,6 +77,14 @@ public static partial class CharacterPainter
             {
                 return;
             }
+            if (pose.Facing == Facing.Side)
+            {
+                // Thigh along the seat, shin hanging down in front of it.
+                c.Part(DrawPath.RoundedRect(Cx - 6, 61, 20, 8, 4), leg, 2.2f);
+                c.Part(DrawPath.RoundedRect(Cx + 7, 63, 7, 14, 3.5f), leg, 2.2f);
+                c.Part(DrawPath.Ellipse(Cx + 13, 77, 6, 3.5f), shoe, 2.2f);
+                return;
+            }
             // Knees forward over the chair's edge.
             c.Part(DrawPath.RoundedRect(25, 66, 9, 10, 4), leg, 2.2f);
             c.Part(DrawPath.RoundedRect(36, 66, 9, 10, 4), leg, 2.2f);
@@ -177,7 +185,7 @@ public static partial class CharacterPainter
         float sx = round ? 18 : 13;
         if (pose.Facing == Facing.Side)
         {
-            if (pose.Holding || pose.Stir >= 0)
+            if (pose.Holding || pose.Sitting || pose.Stir >= 0)
             {
                 float reach = pose.Stir == 1 ? 4 : 0;
                 c.Part(DrawPath.RoundedRect(Cx - 2, 49 - reach, 18, 7, 3.5f), sleeve, 2.2f);
@@ -192,7 +200,7 @@ public static partial class CharacterPainter
             c.Restore();
             return;
         }
-        if (pose.Holding && pose.Facing == Facing.Down)
+        if ((pose.Holding || pose.Sitting) && pose.Facing == Facing.Down)
         {
             // Forearms raised in front, hands together under the carried stack.
             c.Part(DrawPath.RoundedRect(Cx - sx - 2, 47, 7, 10, 3.5f), sleeve, 2.2f);
@@ -203,7 +211,7 @@ public static partial class CharacterPainter
             c.Part(DrawPath.Circle(Cx + 4, 53, 3.4f), look.Skin, 2);
             return;
         }
-        if (pose.Holding && pose.Facing == Facing.Up)
+        if ((pose.Holding || pose.Sitting) && pose.Facing == Facing.Up)
         {
             c.Part(DrawPath.RoundedRect(Cx - sx - 2, 46, 7, 9, 3.5f), sleeve, 2.2f);
             c.Part(DrawPath.RoundedRect(Cx + sx - 5, 46, 7, 9, 3.5f), sleeve, 2.2f);
