@@ -10,7 +10,7 @@ public static class CharacterArt
     public const float HandsAbovePivot = 0.31f;
 
     /// <summary>Height of the top of the head above the feet pivot, in world units (hats reach higher).</summary>
-    public const float HeadTopAbovePivot = 0.82f;
+    public const float HeadTopAbovePivot = 0.76f;
 
     private static readonly Color Brown = Hex("#7A4A2A");
     private static readonly Color Black = Hex("#3A2A2A");
