@@ -99,7 +99,8 @@ public static partial class CafeBuilder
     /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
     private static PaymentArea BuildInstallSpot(GameObject tableRoot)
     {
-        var spot = Child(tableRoot, "InstallSpot", Vector2.Zero);
+        // In front of the table, so the girl is not standing inside the furniture when it appears.
+        var spot = Child(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
         Picture(spot, "Pad", Vector2.Zero, CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), -10);
         var area = spot.AddComponent<PaymentArea>();
         var cost = Child(spot, "Cost", new Vector2(0f, -0.2f)).AddComponent<WorldText>();

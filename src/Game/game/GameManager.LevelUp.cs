@@ -1,3 +1,4 @@
+using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -8,7 +9,7 @@ public sealed partial class GameManager
     public void ShopLevelUp(int level)
     {
         controller?.Stop();
-        AfterLevelUpDialog(level);
+        LevelUpDialogManager.ShowDialog(() => AfterLevelUpDialog(level));
     }
 
     private void AfterLevelUpDialog(int level)
