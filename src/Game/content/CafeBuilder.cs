@@ -84,7 +84,7 @@ public static partial class CafeBuilder
     private static CameraPivot BuildCameraRig(GameObject cameraObject)
     {
         var rigObject = new GameObject("CameraPivot");
-        rigObject.Transform.Position = new Vector2(0f, RigHeightBand.X);
+        rigObject.Transform.Position = new Vector2(0f, RigHeightBand.Y);
         var constraint = rigObject.AddComponent<PositionConstraint>();
         constraint.FollowX = false;
         constraint.ClampY = RigHeightBand;
@@ -98,7 +98,8 @@ public static partial class CafeBuilder
     }
 
     /// <summary>Heights the rig follows the girl between: the whole room and the street stay in view.</summary>
-    private static Vector2 RigHeightBand => new(-1.4f, 0.4f);
+    /// <remarks>At the top of the band the kitchen clears the main screen's top bar; at the bottom the door and the street show.</remarks>
+    private static Vector2 RigHeightBand => new(-0.3f, 0.7f);
 
     private static Doorway BuildDoorway(List<FacilityTable> tables, PathGrid grid)
     {

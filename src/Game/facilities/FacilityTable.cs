@@ -298,6 +298,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
             return;
         }
         reward = TableReward.Compute(guest.RewardMagnification, guest.OrderInfo);
+        GameStats.CustomerServed();
         if (ShopExpManager.ExistsInstance)
         {
             var exp = ShopExpManager.Instance;
@@ -324,6 +325,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
     public void CollectCoin(Girl collector)
     {
         collectCoinEvent?.Invoke();
+        GameStats.MealPaid();
         var from = coin?.Transform.Position ?? Transform.Position;
         collector.GetCoin(reward, isVIP, from);
         coin?.SetActive(false);

@@ -9,6 +9,7 @@ public sealed partial class GameManager
     public void ShopLevelUp(int level)
     {
         controller?.Stop();
+        GameStats.LevelReached(level);
         LevelUpDialogManager.ShowDialog(() => AfterLevelUpDialog(level));
     }
 
