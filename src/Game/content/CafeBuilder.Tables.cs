@@ -64,7 +64,7 @@ public static partial class CafeBuilder
         table.facilityObject = furniture;
 
         // Just in front of the chair, so the guest draws over it.
-        var seat = Child(root, "Seat", new Vector2(towardAisle * ShopLayout.ChairOffset, -0.08f));
+        var seat = Child(root, "Seat", new Vector2(towardAisle * ShopLayout.ChairOffset, -0.2f));
         table.customerPivot = seat.Transform;
 
         var plate = Picture(furniture, "Plate", new Vector2(0f, 0.2f), CafeArt.Painted("Cafe/Plate", 90, 56, CafeArt.Plate), 4);

@@ -1,3 +1,4 @@
+using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Economy;
 
@@ -11,6 +12,7 @@ public sealed partial class GameManager
         controller?.Stop();
         GameStats.LevelReached(level);
         LevelUpDialogManager.ShowDialog(() => AfterLevelUpDialog(level));
+        CustomAnalytic.CustomEvent(AnalyticConstants.LEVEL + level.ToString(System.Globalization.CultureInfo.InvariantCulture), "default", "1");
     }
 
     private void AfterLevelUpDialog(int level)
