@@ -1,3 +1,5 @@
+using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -9,7 +11,8 @@ public sealed partial class GameManager
     {
         controller?.Stop();
         GameStats.LevelReached(level);
-        AfterLevelUpDialog(level);
+        LevelUpDialogManager.ShowDialog(() => AfterLevelUpDialog(level));
+        CustomAnalytic.CustomEvent(AnalyticConstants.LEVEL + level.ToString(System.Globalization.CultureInfo.InvariantCulture), "default", "1");
     }
 
     private void AfterLevelUpDialog(int level)
