@@ -166,7 +166,6 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
                 Seat();
                 break;
             case TableState.WaitCoin:
-                GameStats.CustomerServed();
                 PayOut();
                 break;
         }
