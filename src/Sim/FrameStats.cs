@@ -38,6 +38,8 @@ public sealed class FrameStats
 
     public double AllocationPercentile(double p) => Percentile(allocations.Select(a => (double)a).ToList(), p);
 
+    public double MeanMicroseconds => microseconds.Count == 0 ? 0 : microseconds.Average();
+
     public double MeanAllocation => allocations.Count == 0 ? 0 : allocations.Average();
 
     private static double Percentile(List<double> values, double p)

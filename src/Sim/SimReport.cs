@@ -21,6 +21,7 @@ public sealed record SimReport
     public List<LevelReached> ShopLevelTimeline { get; init; } = new();
     public double FrameMicrosecondsMedian { get; init; }
     public double FrameMicrosecondsP99 { get; init; }
+    public double FrameMicrosecondsMean { get; init; }
     public double BytesAllocatedPerFrameMedian { get; init; }
     public double BytesAllocatedPerFrameMean { get; init; }
     public long PeakWorkingSetBytes { get; init; }

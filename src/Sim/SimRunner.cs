@@ -120,6 +120,7 @@ public sealed class SimRunner
             ShopLevelTimeline = GameStats.LevelTimeline.Select(l => new SimReport.LevelReached(l.level, l.gameSeconds / 60)).ToList(),
             FrameMicrosecondsMedian = stats.Percentile(50),
             FrameMicrosecondsP99 = stats.Percentile(99),
+            FrameMicrosecondsMean = stats.MeanMicroseconds,
             BytesAllocatedPerFrameMedian = stats.AllocationPercentile(50),
             BytesAllocatedPerFrameMean = stats.MeanAllocation,
             PeakWorkingSetBytes = stats.PeakWorkingSet,
