@@ -49,8 +49,8 @@ public sealed class SimRunner
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
         var stocker = options.StockIngredients ? new KitchenStocker() : null;
-        var stats = new FrameStats();
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
+        var stats = new FrameStats(totalFrames);
         var wall = Stopwatch.StartNew();
         double nextProgress = ProgressSeconds;
         long timelineFrames = Math.Max(1, (long)(MemoryTimelineMinutes * 60 * options.FramesPerSecond));
