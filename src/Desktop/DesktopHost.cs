@@ -20,6 +20,7 @@ public static class DesktopHost
 {
     private static readonly Raylib_cs.Color MarginColor = new(58, 42, 33, 255);
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
+    private static bool gallery;
 
     public static int Run(DesktopOptions options)
     {
@@ -38,7 +39,9 @@ public static class DesktopHost
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
-        var placement = WindowPlacement.Load();
+        // The gallery is a big labelled sheet: it gets a large square window and uses all of it.
+        var placement = options.Gallery ? new WindowPlacement(0, 0, 1800, 1800) : WindowPlacement.Load();
+        gallery = options.Gallery;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(placement?.Width ?? WindowPlacement.DefaultWidth, placement?.Height ?? WindowPlacement.DefaultHeight, "Crumb & Coin");
         if (!Raylib.IsWindowReady())
@@ -48,7 +51,7 @@ public static class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(270, 480);
-        if (placement != null && OnSomeMonitor(placement))
+        if (placement != null && !options.Gallery && OnSomeMonitor(placement))
         {
             Raylib.SetWindowPosition(placement.X, placement.Y);
         }
@@ -119,7 +122,7 @@ public static class DesktopHost
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
         host.Shutdown();
-        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
+        if (!gallery && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
         {
             var pos = Raylib.GetWindowPosition();
             new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save();
@@ -134,7 +137,9 @@ public static class DesktopHost
 
     private static void UpdateView(RaylibRenderBackend backend)
     {
-        var view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var view = gallery
+            ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         backend.View = view;
         Screen.SetSize((int)view.Width, (int)view.Height);
         Screen.FullScreen = Raylib.IsWindowFullscreen();

@@ -5,7 +5,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     static Button() => Core.World.Resetting += () => AnyClicked = null;
 
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; private set; } = new();
 
     /// <summary>Raised for every button click (the click sound listens here).</summary>
     public static event Action<Button>? AnyClicked;

@@ -49,7 +49,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Canvas units per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
 
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
 
     /// <summary>Canvas units per second.</summary>
     public Vector2 Velocity

@@ -20,7 +20,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public RectTransform? HandleRect { get; set; }
 
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
 
     public float Value
     {

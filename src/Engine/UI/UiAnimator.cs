@@ -12,7 +12,7 @@ public class UiAnimator : Component
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
 
     /// <summary>Raised with the event's name at the end of a clip.</summary>
-    public UiEvent<string> AnimationEvent { get; } = new();
+    public UiEvent<string> AnimationEvent { get; private set; } = new();
 
     public void SetBool(string name, bool value)
     {

@@ -25,10 +25,22 @@ public static class UiBuild
         return canvas;
     }
 
+    /// <summary>
+    /// The root of a reusable piece (a list row) built once and copied with <see cref="GameObject.Instantiate(GameObject, Transform?, bool)"/>;
+    /// pieces built under it are templates too, so nothing in them runs until copied.
+    /// </summary>
+    public static RectTransform Template(string name, Vector2 size)
+    {
+        var go = GameObject.CreateTemplate(name);
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     /// <summary>An empty element (a container or an anchor for others).</summary>
     public static RectTransform Rect(Component parent, string name)
     {
-        var go = new GameObject(name);
+        var go = parent.GameObject.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         return go.AddComponent<RectTransform>();
     }

@@ -2,10 +2,12 @@ using CrumbCoin.Engine.Logging;
 
 namespace CrumbCoin.Engine.UI;
 
-/// <summary>A list of listeners run in order; a failing listener is logged and the rest still run.</summary>
+/// <summary>A list of listeners run in order; a failing listener is logged and the rest still run.
+/// A copy of an object gets its own list (starting with the original's listeners).</summary>
+[Serializable]
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = new();
+    private List<Action> listeners = new();
 
     public int Count => listeners.Count;
 
@@ -32,9 +34,10 @@ public sealed class UiEvent
 }
 
 /// <summary>A list of listeners that receive a value; a failing listener is logged and the rest still run.</summary>
+[Serializable]
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> listeners = new();
+    private List<Action<T>> listeners = new();
 
     public int Count => listeners.Count;
 

@@ -54,9 +54,12 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
 
     protected override void Start()
     {
-        if (icon == null && MainScreenHud.ExistsInstance && MainScreenHud.Instance.coinText != null)
+        if (MainScreenHud.ExistsInstance && MainScreenHud.Instance.coinText != null)
         {
-            icon = MainScreenHud.Instance.coinText.GetComponent<Engine.UI.RectTransform>();
+            var counter = MainScreenHud.Instance.coinText;
+            icon ??= counter.GetComponent<Engine.UI.RectTransform>();
+            // The counter's bar is what Hide and Show take away and bring back.
+            panel ??= counter.Transform.Parent?.GameObject;
         }
     }
 

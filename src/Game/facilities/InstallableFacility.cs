@@ -48,6 +48,8 @@ public class InstallableFacility : Facility, IFacilityPaymentInfo
         // A later payment for the same facility starts from the full cost.
         FacilityRecords.Record.RemoveFacilityRemainingAmount(this);
         Install();
+        // The new furniture changes where she can walk.
+        Engine.Pathfinding.PathGrid.Active?.Scan();
         if (installEffect != null)
         {
             GameObject.Instantiate(installEffect, Transform.Position);

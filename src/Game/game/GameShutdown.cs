@@ -1,34 +1,51 @@
+using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Data.Save;
 
 namespace CrumbCoin.Game.Game;
 
-/// <summary>What happens when the window closes or the player quits: the stored settings reach the disk.</summary>
+/// <summary>
+/// What happens when the player quits or the window closes: the save record and the stored settings reach the disk
+/// and the event log is closed. Runs once per game, however many ways of quitting ask for it.
+/// </summary>
 public static class GameShutdown
 {
-    /// <summary>Extra steps registered by subsystems (saving the record, closing logs), run in order.</summary>
-    public static readonly List<Action> Steps = new();
+    private static bool done;
+
+    static GameShutdown() => World.Resetting += () => done = false;
 
     public static void Run()
     {
-        foreach (var step in Steps)
+        if (done)
         {
-            try
-            {
-                step();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Shutdown step");
-            }
+            return;
         }
+        done = true;
+        Step("Saving the game at quit", () =>
+        {
+            if (GameManager.ExistsInstance)
+            {
+                GameManager.Instance.SaveGameData();
+            }
+            else
+            {
+                GameDataManager.SaveGameData();
+            }
+        });
+        Step("Stored settings flush at quit", PlayerPrefs.Save);
+        Step("Closing the event log", Ads.Local.LocalEventLog.Shared.Close);
+    }
+
+    private static void Step(string what, Action action)
+    {
         try
         {
-            PlayerPrefs.Save();
+            action();
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Stored settings flush at quit");
+            Log.Exception(e, what);
         }
     }
 }

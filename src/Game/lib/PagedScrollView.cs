@@ -18,7 +18,7 @@ public sealed class PageScrollRect : ScrollRect, IPointerDownHandler
     public Button? prevButton;
     public Button? nextButton;
 
-    private readonly UiEvent<int> onPageChanged = new();
+    private UiEvent<int> onPageChanged = new();
     private float pageWidth;
     private int prevPageIndex;
     private int prevPageIndexLate;

@@ -210,16 +210,24 @@ public partial class Girl : Component, IIngredientCarrier
     }
 
     /// <summary>Gives her a copy of an ingredient's template at once; nothing without a template.</summary>
-    public void AddFieldMaterial(StackableObject? template, int stackDenominator)
+    public void AddFieldMaterial(GameObject? template, int stackDenominator)
     {
         if (template == null)
         {
             return;
         }
-        var copy = GameObject.Instantiate(template, null);
-        copy.Transform.Position = Transform.Position;
-        PickUp(copy, true);
+        var copy = GameObject.Instantiate(template, Transform.Position);
+        var stackable = copy.GetComponent<StackableObject>();
+        if (stackable == null)
+        {
+            Engine.Logging.Log.Error($"Girl.AddFieldMaterial: {template.Name} is not a stackable object");
+            GameObject.Destroy(copy);
+            return;
+        }
+        PickUp(stackable, true);
     }
+
+    public void AddFieldMaterial(StackableObject? template, int stackDenominator) => AddFieldMaterial(template?.GameObject, stackDenominator);
 
     public bool CheckServable(string name) => pickUpStack?.Exists(name) ?? false;
 

@@ -70,6 +70,12 @@ public partial class MoveController : Component
         joystick ??= FindJoystick();
     }
 
+    // The main screen (and its joystick) may be built after the floor; by the first step everything is awake.
+    protected override void Start()
+    {
+        joystick ??= FindJoystick();
+    }
+
     private static Joystick? FindJoystick() => GameObject.FindObjectOfType<Joystick>();
 
     /// <summary>Ends joystick driving with one move-end; nothing when not driving.</summary>
@@ -106,8 +112,9 @@ public partial class MoveController : Component
             }
             DriveByKeys();
         }
-        else if (keyDrive)
+        else if (isDrag)
         {
+            // A drive left running under a dialog would keep her walking with nobody steering.
             Stop();
         }
         if (EngineInput.PointerReleased && pointerOwned)

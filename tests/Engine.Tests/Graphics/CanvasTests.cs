@@ -92,6 +92,35 @@ public class CanvasTests
         Assert.InRange(canvas.Image.GetPixel(30, 17).A8, 120, 132);
     }
 
+    [Theory]
+    [InlineData("circle")]
+    [InlineData("square")]
+    [InlineData("rounded")]
+    public void StrokeOfClosedShapeCoversItsBand(string shape)
+    {
+        // Band area of a stroke of width w along a closed outline: perimeter × w, plus the round corners' extra.
+        var canvas = new Canvas(100, 100);
+        const float w = 4;
+        float expected;
+        switch (shape)
+        {
+            case "circle":
+                canvas.Stroke(DrawPath.Circle(50, 50, 30), w, Color.White);
+                expected = 2 * MathF.PI * 30 * w;
+                break;
+            case "square":
+                canvas.Stroke(DrawPath.Rect(20, 20, 60, 60), w, Color.White);
+                expected = 4 * 60 * w + MathF.PI * (w / 2) * (w / 2);
+                break;
+            default:
+                canvas.Stroke(DrawPath.RoundedRect(20, 20, 60, 60, 15), w, Color.White);
+                expected = (4 * 30 + 2 * MathF.PI * 15) * w;
+                break;
+        }
+        Assert.InRange(AlphaSum(canvas.Image), expected * 0.97f, expected * 1.03f);
+        Assert.Equal(0, canvas.Image.GetPixel(50, 50).A8);
+    }
+
     [Fact]
     public void StrokeOfLineHasRoundCapsAndTheGivenWidth()
     {

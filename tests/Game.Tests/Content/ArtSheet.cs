@@ -40,6 +40,21 @@ public class ArtSheet
         }
     }
 
+    [Fact]
+    public void ShopScreenshotWhenAsked()
+    {
+        var folder = Environment.GetEnvironmentVariable("CRUMBCOIN_ART_DUMP");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        using var shop = new Support.ShopHost(render: true);
+        shop.Step(3);
+        var image = new ImageRenderBackend(540, 960);
+        WorldRenderer.Render(image);
+        PngWriter.Save(image.Image, System.IO.Path.Combine(folder, "shop.png"));
+    }
+
     private static Image Zoom(Image src, int zoom)
     {
         if (zoom == 1)

@@ -1,3 +1,5 @@
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
@@ -54,21 +56,13 @@ public class ExitConfirmSceneTests
     [Fact]
     public void Quitting_saves_first_and_then_asks_the_host_to_quit()
     {
-        var saved = false;
-        Action step = () => saved = true;
-        GameShutdown.Steps.Add(step);
-        try
-        {
-            using var shop = new ShopHost();
-            shop.Step(3);
-            OpenWithBackKey(shop);
-            shop.Host.TapObject("QuitButton");
-            Assert.True(saved);
-            Assert.True(Application.QuitRequested);
-        }
-        finally
-        {
-            GameShutdown.Steps.Remove(step);
-        }
+        using var shop = new ShopHost();
+        shop.Step(3);
+        CoinManager.Instance.ChangeCoin(777);
+        OpenWithBackKey(shop);
+        shop.Host.TapObject("QuitButton");
+        Assert.True(Application.QuitRequested);
+        GameDataManager.ResetForTests();
+        Assert.Equal(777, GameDataManager.GameData.coin);
     }
 }

@@ -47,6 +47,8 @@ public class ShopFloorSceneTests
         Assert.Contains(paymentArea, girl.ActionAreas.OfType<PaymentArea>());
         shop.Step(180);
         Assert.Equal(1, table.Level);
+        Assert.True(table.facilityObject!.ActiveInHierarchy);
+        Assert.Equal(2, Engine.Pathfinding.PathGrid.Active!.ScanCount);
         var left = CrumbCoin.Game.Data.Const.InitOwnCoin - table.installationCost;
         Assert.Equal(left, CoinManager.Instance.OwnCoin);
         Assert.Equal(1, GameDataManager.GameData.GetFacilityLevel(table.ID));
@@ -54,6 +56,47 @@ public class ShopFloorSceneTests
         // The spot left with the payment; she is no longer inside it.
         Assert.DoesNotContain(paymentArea, girl.ActionAreas.OfType<PaymentArea>());
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_never_moves_her_and_a_held_press_on_the_floor_drives_the_joystick()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        var start = girl.Transform.Position;
+        var button = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance.settingsButton!.GetComponent<Engine.UI.RectTransform>()!;
+        shop.Host.PointerDown(button.ScreenRect.Center);
+        shop.Step(30);
+        shop.Host.PointerUp();
+        shop.Step(60);
+        Assert.Equal(start, girl.Transform.Position);
+
+        // Held on the floor: after 0.2 s the on-screen stick drives her towards the drag.
+        var press = Engine.Hosting.HeadlessHost.WorldToScreen(start + new Vector2(0, 2));
+        shop.Host.PointerDown(press);
+        shop.Step(15);
+        Assert.True(GameManager.Instance.controller!.IsDrag);
+        Assert.NotNull(GameManager.Instance.controller.joystick);
+        shop.Host.MovePointer(press + new Vector2(200, 0));
+        shop.Step(30);
+        Assert.True(girl.Transform.Position.X > start.X + 0.3f);
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.False(GameManager.Instance.controller.IsDrag);
+    }
+
+    [Fact]
+    public void The_coin_counter_bar_hides_and_shows()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var coins = CoinManager.Instance;
+        Assert.NotNull(coins.panel);
+        coins.Hide();
+        Assert.False(coins.panel!.ActiveSelf);
+        coins.Show();
+        Assert.True(coins.panel.ActiveSelf);
     }
 
     [Fact]
@@ -65,6 +108,21 @@ public class ShopFloorSceneTests
         shop.Host.HoldKeys(Key.D);
         shop.Step(600);
         Assert.True(girl.Transform.Position.X < ShopLayout.FloorWidth / 2f);
+    }
+
+    [Fact]
+    public void A_harvested_ingredient_lands_on_her_stack_at_once()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        int heard = 0;
+        girl.OnPickUpFoodMaterial.AddListener(() => heard++);
+        girl.AddFieldMaterial(ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + "Material_cocoa"), 1);
+        girl.AddFieldMaterial((GameObject?)null, 1);
+        Assert.Equal(1, heard);
+        Assert.Equal("Material_cocoa", girl.GetLastStackName());
+        Assert.True(girl.Avatar!.IsHave);
     }
 
     [Theory]

@@ -25,6 +25,7 @@ public sealed class FloorWorld : IDisposable
     {
         public void Boot()
         {
+            CrumbCoin.Game.Content.Art.ArtSpriteProvider.Register();
             SceneManager.Register("Floor", _ => build());
             SceneManager.LoadScene("Floor");
         }

@@ -173,4 +173,20 @@ public class MoveControllerSceneTests
         world.Controller.Stop();
         Assert.Equal(1, world.Count("end"));
     }
+
+    [Fact]
+    public void A_dialog_opening_ends_a_drive_and_keeps_new_presses_from_moving_her()
+    {
+        using var world = new FloorWorld();
+        world.Step();
+        world.HoldKeys(Key.D);
+        world.Step(5);
+        CrumbCoin.Game.Dialogs.DialogManager.ShowDialog(() => { }, CrumbCoin.Game.Dialogs.DialogCategory.Other);
+        world.Step();
+        Assert.Equal(1, world.Count("end"));
+        Assert.Equal(Vector2.Zero, world.Girl._rigidbody!.Velocity);
+        var at = world.Girl.Transform.Position;
+        world.Step(20);
+        Assert.Equal(at, world.Girl.Transform.Position);
+    }
 }

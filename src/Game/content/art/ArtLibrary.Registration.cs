@@ -21,12 +21,13 @@ public static partial class ArtLibrary
         RegisterDecorations();
         RegisterProducts();
         RegisterUi();
+        RegisterDialogs();
     }
 
-    private const int CharW = 70, CharH = 90;
+    private const int CharW = 70, CharH = 106;
 
     // Characters stand on their feet: the pivot sits just above the bottom edge, under the shoes.
-    private static readonly System.Numerics.Vector2 FeetPivot = new(0.5f, 0.07f);
+    private static readonly System.Numerics.Vector2 FeetPivot = new(0.5f, 0.06f);
 
     private static void Character(string group, string path, CharacterLook look, Pose pose, Action<Engine.Graphics.Drawing.Canvas>? after = null) =>
         Add(group, path, CharW, CharH, c =>

@@ -6,6 +6,12 @@ namespace CrumbCoin.Game.Content.Art;
 /// <summary>The looks of the girl's outfits, the customers and the cooks.</summary>
 public static class CharacterArt
 {
+    /// <summary>Height of the hands above the feet pivot in the holding frames, in world units: where a carried stack starts.</summary>
+    public const float HandsAbovePivot = 0.31f;
+
+    /// <summary>Height of the top of the head above the feet pivot, in world units (hats reach higher).</summary>
+    public const float HeadTopAbovePivot = 0.76f;
+
     private static readonly Color Brown = Hex("#7A4A2A");
     private static readonly Color Black = Hex("#3A2A2A");
     private static readonly Color Blonde = Hex("#F4CF6A");

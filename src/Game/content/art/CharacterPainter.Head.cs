@@ -36,9 +36,10 @@ public static partial class CharacterPainter
             case Animal.Cat:
                 foreach (var s in f == Facing.Side ? new[] { -0.4f } : new[] { -1f, 1f })
                 {
-                    float x = Cx + s * 12;
-                    c.Part(DrawPath.Polygon(x - 7, HeadY - 10, x + s * 4, HeadY - 27, x + 7, HeadY - 10), look.Skin);
-                    c.Fill(DrawPath.Polygon(x - 3, HeadY - 12, x + s * 3, HeadY - 21, x + 3, HeadY - 12), Pink);
+                    // Set wide and tipped outwards so they still show beside a toque.
+                    float x = Cx + s * 15;
+                    c.Part(DrawPath.Polygon(x - 7, HeadY - 8, x + s * 8, HeadY - 27, x + 7, HeadY - 8), look.Skin);
+                    c.Fill(DrawPath.Polygon(x - 3, HeadY - 10, x + s * 6, HeadY - 21, x + 3, HeadY - 10), Pink);
                 }
                 break;
             case Animal.Rabbit:
@@ -55,12 +56,20 @@ public static partial class CharacterPainter
     {
         bool side = pose.Facing == Facing.Side;
         float[] eyes = side ? [Cx + 10] : [Cx - 7, Cx + 7];
-        float ey = HeadY + 4;
+        float ey = HeadY + (look.Animal != Animal.None ? 1 : 4);
         if (look.Animal != Animal.None)
         {
             float mx = side ? Cx + 13 : Cx;
             c.Part(DrawPath.Ellipse(mx, HeadY + 10, side ? 6 : 8, 5.5f), look.Skin.Lighter(0.45f), 2);
             c.FillEllipse(mx + (side ? 3 : 0), HeadY + 7.5f, 2.6f, 1.8f, Outline);
+            if (look.Animal == Animal.Cat)
+            {
+                foreach (var s in side ? new[] { 1f } : new[] { -1f, 1f })
+                {
+                    c.Ink(mx + s * 7, HeadY + 9, mx + s * 15, HeadY + 7, 1.3f);
+                    c.Ink(mx + s * 7, HeadY + 11, mx + s * 15, HeadY + 12, 1.3f);
+                }
+            }
         }
         foreach (var x in eyes)
         {
@@ -229,7 +238,7 @@ public static partial class CharacterPainter
                 break;
             case HatKind.Toque:
                 c.Part(DrawPath.RoundedRect(Cx - 14, HeadY - 20, 28, 9, 3), col);
-                c.Part(ArtStyle.Smooth(Cx - 15, HeadY - 19, Cx - 18, HeadY - 38, Cx - 6, HeadY - 44, Cx + 6, HeadY - 44, Cx + 18, HeadY - 38, Cx + 15, HeadY - 19), col);
+                c.Part(ArtStyle.Smooth(Cx - 15, HeadY - 19, Cx - 18, HeadY - 35, Cx - 6, HeadY - 41, Cx + 6, HeadY - 41, Cx + 18, HeadY - 35, Cx + 15, HeadY - 19), col);
                 c.Ink(Cx - 14, HeadY - 19, Cx + 14, HeadY - 19, 2.2f);
                 break;
             case HatKind.TopHat:

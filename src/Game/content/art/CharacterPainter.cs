@@ -7,18 +7,30 @@ using DrawPath = CrumbCoin.Engine.Graphics.Drawing.Path;
 namespace CrumbCoin.Game.Content.Art;
 
 /// <summary>
-/// Paints a chibi character seen from above and a little in front, in a 70 × 90 design box with the feet
-/// near the bottom: a big head, a small body, and poses for walking, carrying, sitting and cooking.
+/// Paints a chibi character seen from above and a little in front, in a 70 × 106 design box with the feet
+/// near the bottom and room above the head for tall hats: a big head, a small body, and poses for walking,
+/// carrying, sitting and cooking.
 /// </summary>
 public static partial class CharacterPainter
 {
     public const float BoxWidth = 70;
-    public const float BoxHeight = 90;
+    public const float BoxHeight = 106;
+
+    /// <summary>Head room above the figure for toques, crowns and ears.</summary>
+    public const float HatRoom = 16;
     private const float Cx = 35;
     private const float HeadY = 27;
     private const float HeadR = 19;
 
     public static void Paint(Canvas c, CharacterLook look, Pose pose)
+    {
+        c.Save();
+        c.Translate(0, HatRoom);
+        PaintFigure(c, look, pose);
+        c.Restore();
+    }
+
+    private static void PaintFigure(Canvas c, CharacterLook look, Pose pose)
     {
         bool side = pose.Facing == Facing.Side;
         float bob = pose.Step == 0 ? 0 : -1.2f;
@@ -63,6 +75,14 @@ public static partial class CharacterPainter
         {
             if (pose.Facing == Facing.Up)
             {
+                return;
+            }
+            if (pose.Facing == Facing.Side)
+            {
+                // Thigh along the seat, shin hanging down in front of it.
+                c.Part(DrawPath.RoundedRect(Cx - 6, 61, 20, 8, 4), leg, 2.2f);
+                c.Part(DrawPath.RoundedRect(Cx + 7, 63, 7, 14, 3.5f), leg, 2.2f);
+                c.Part(DrawPath.Ellipse(Cx + 13, 77, 6, 3.5f), shoe, 2.2f);
                 return;
             }
             // Knees forward over the chair's edge.
@@ -165,7 +185,7 @@ public static partial class CharacterPainter
         float sx = round ? 18 : 13;
         if (pose.Facing == Facing.Side)
         {
-            if (pose.Holding || pose.Stir >= 0)
+            if (pose.Holding || pose.Sitting || pose.Stir >= 0)
             {
                 float reach = pose.Stir == 1 ? 4 : 0;
                 c.Part(DrawPath.RoundedRect(Cx - 2, 49 - reach, 18, 7, 3.5f), sleeve, 2.2f);
@@ -180,7 +200,7 @@ public static partial class CharacterPainter
             c.Restore();
             return;
         }
-        if (pose.Holding && pose.Facing == Facing.Down)
+        if ((pose.Holding || pose.Sitting) && pose.Facing == Facing.Down)
         {
             // Forearms raised in front, hands together under the carried stack.
             c.Part(DrawPath.RoundedRect(Cx - sx - 2, 47, 7, 10, 3.5f), sleeve, 2.2f);
@@ -191,7 +211,7 @@ public static partial class CharacterPainter
             c.Part(DrawPath.Circle(Cx + 4, 53, 3.4f), look.Skin, 2);
             return;
         }
-        if (pose.Holding && pose.Facing == Facing.Up)
+        if ((pose.Holding || pose.Sitting) && pose.Facing == Facing.Up)
         {
             c.Part(DrawPath.RoundedRect(Cx - sx - 2, 46, 7, 9, 3.5f), sleeve, 2.2f);
             c.Part(DrawPath.RoundedRect(Cx + sx - 5, 46, 7, 9, 3.5f), sleeve, 2.2f);

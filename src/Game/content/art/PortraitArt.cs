@@ -15,7 +15,8 @@ public static class PortraitArt
         c.DropShadow(disc, 1, 2.5f, 2.5f);
         c.Fill(disc, new RadialGradient(new Vector2(44, 38), 56, background.Lighter(0.45f), background));
         c.Save();
-        c.Translate(50 - CharacterPainter.BoxWidth * 0.5f * 1.05f, 4);
+        c.ClipTo(disc);
+        c.Translate(50 - CharacterPainter.BoxWidth * 0.5f * 1.05f, 4 - CharacterPainter.HatRoom * 1.05f + 4);
         c.Scale(1.05f);
         CharacterPainter.Paint(c, look, new Pose(Facing.Down, Face: Face.Happy));
         c.Restore();
@@ -29,6 +30,7 @@ public static class PortraitArt
     /// <summary>The extra signs painted over a cook's frame: sleeping Zs or an angry puff.</summary>
     public static void CookMood(Canvas c, Face face)
     {
+        c.Translate(0, CharacterPainter.HatRoom);
         if (face == Face.Closed)
         {
             float[] sizes = [5, 4, 3];

@@ -18,7 +18,7 @@ public static class GalleryScene
     public const float Cell = 1.5f;
 
     private const float Fit = 1.2f;
-    private const float LabelSize = 0.13f;
+    private const float LabelSize = 0.16f;
     private const float HeaderSize = 0.42f;
 
     public static void Build(Scene scene)
