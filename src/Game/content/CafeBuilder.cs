@@ -39,6 +39,11 @@ public static partial class CafeBuilder
         manager.cameraPivot = rig;
         manager.astarPath = grid;
         manager.trashObj = trash;
+        manager.tutorialFirstTable = tables[0];
+        manager.tutorialSecondTable = tables[1];
+        manager.tutorialFirstPickUpArea = kitchen.pickUpArea;
+        manager.tutorialFirstServeArea = tables[0].serveArea;
+        manager.tutorialFirstFoodMaterialServeArea = kitchen.serveArea;
         var facilities = new List<Facility>(manager.allFacilities) { kitchen };
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
