@@ -5,6 +5,7 @@ using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
@@ -49,6 +50,14 @@ public static partial class CafeBuilder
         manager.allFacilities = facilities.ToArray();
         SortFloorObjects(manager, kitchen);
         WireMainScreenButtons(scene, manager);
+        // A bought woodworking shelf column widens the kitchen's pick-up shelf.
+        AllDataManager.Hooks.AddTableSize = () =>
+        {
+            if (manager.IsAlive)
+            {
+                manager.AddTableSize();
+            }
+        };
     }
 
     /// <summary>The main screen's buttons that appear with progress are the game manager's level-gated objects.</summary>
