@@ -25,7 +25,7 @@ internal static class ObjectCloner
         {
             copy = CopyTree(original, map);
             copy.Name = original.Name + "(Clone)";
-            foreach (var pair in map)
+            foreach (var pair in map.ToArray())
             {
                 if (pair.Value is Component c)
                 {

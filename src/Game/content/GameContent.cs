@@ -10,5 +10,6 @@ public static class GameContent
         TemplateProvider.RegisterAll();
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        Dialogs.DialogsContent.Register();
     }
 }

@@ -13,6 +13,7 @@ public static class PersistentObjectTemplate
     private static GameObject Build()
     {
         var root = GameObject.CreateTemplate("DontDestroyObject");
+        Dialogs.DialogsContent.AddPersistentManagers(root);
         root.AddComponent<Device.SoundManager>();
         root.AddComponent<Device.VibrationManager>();
         root.AddComponent<Device.ShareManager>();

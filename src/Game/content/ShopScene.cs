@@ -32,5 +32,6 @@ public static class ShopScene
 
         var managerObject = new GameObject("GameManager");
         managerObject.AddComponent<GameManager>();
+        Dialogs.MainScreen.MainScreenBuilder.Build();
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+
+namespace CrumbCoin.Engine.UI;
+
+/// <summary>
+/// Runs the interface: at the start of each frame it lays the canvases out and routes the pointer (hover, press,
+/// click, drag, wheel) to the topmost control, then records in <see cref="UiInput"/> whether the press is the
+/// interface's; it draws the canvases in an overlay pass after the world. Made on first use and dropped with the world.
+/// </summary>
+public sealed partial class UiSystem : IEngineSystem
+{
+    /// <summary>Order of the interface's overlay pass; overlays drawn above it (the fade) use a higher one.</summary>
+    public const int OverlayOrder = 0;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Joystick> joysticks = new();
+    private readonly List<Canvas> sortedCanvases = new();
+    private long nextSequence;
+    private bool sortNeeded;
+
+    static UiSystem() => World.Resetting += () => Current = null;
+
+    private UiSystem() { }
+
+    /// <summary>The running system, or null when no canvas has been made in this world.</summary>
+    public static UiSystem? Current { get; private set; }
+
+    public int Order => -1000;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The running system, made and hooked into the loop and the renderer when there is none.</summary>
+    public static UiSystem Ensure()
+    {
+        if (Current != null)
+        {
+            return Current;
+        }
+        var system = new UiSystem();
+        Current = system;
+        World.AddSystem(system);
+        WorldRenderer.AddOverlayPass(OverlayOrder, system.Draw);
+        return system;
+    }
+
+    internal long NextSequence() => nextSequence++;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c))
+        {
+            canvases.Add(c);
+            sortNeeded = true;
+        }
+    }
+
+    internal void RemoveCanvas(Canvas c)
+    {
+        if (canvases.Remove(c))
+        {
+            sortNeeded = true;
+        }
+    }
+
+    internal void AddJoystick(Joystick j)
+    {
+        if (!joysticks.Contains(j))
+        {
+            joysticks.Add(j);
+        }
+    }
+
+    internal void RemoveJoystick(Joystick j) => joysticks.Remove(j);
+
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.EarlyFrame)
+        {
+            return;
+        }
+        LayoutAll();
+        RoutePointer();
+    }
+
+    /// <summary>Canvases from the bottom of the screen's stack to the top.</summary>
+    internal IReadOnlyList<Canvas> SortedCanvases()
+    {
+        if (sortNeeded || sortedCanvases.Count != canvases.Count)
+        {
+            sortedCanvases.Clear();
+            sortedCanvases.AddRange(canvases);
+            sortedCanvases.Sort(static (a, b) =>
+            {
+                int c = a.SortingOrder.CompareTo(b.SortingOrder);
+                return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            });
+            sortNeeded = false;
+        }
+        return sortedCanvases;
+    }
+
+    /// <summary>Applies every layout group, parents before children.</summary>
+    public void LayoutAll()
+    {
+        foreach (var canvas in SortedCanvases())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                RunGroups(canvas.GameObject, canvas.Size);
+                LayoutChildren(canvas.GameObject, canvas.RootSpace, canvas.Size);
+            }
+        }
+    }
+
+    private static void RunGroups(GameObject obj, Vector2 size)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is LayoutGroup group && group.IsActiveAndEnabled)
+            {
+                group.Apply(size);
+            }
+        }
+    }
+
+    private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveSelf)
+            {
+                continue;
+            }
+            var rt = go.GetComponent<RectTransform>();
+            if (rt == null)
+            {
+                LayoutChildren(go, space, size);
+                continue;
+            }
+            RunGroups(go, rt.ResolveIn(space, size).Size);
+            var (cs, csize) = rt.ResolveIn(space, size);
+            LayoutChildren(go, cs, csize);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Lib;
+
+namespace CrumbCoin.Game.Dialogs;
+
+/// <summary>
+/// Base of every dialog's manager: the hide animation trigger, the closing flag, and the steps of the dialog life cycle
+/// that the dialogs share. A typical dialog:
+/// <code>
+/// public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.IceboxDialog, CallbackTag, callback);
+/// protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance.SetAction(Hide); }
+/// public void OnHide() => BackButtonManager.Instance.PopAction();          // bound to the close controls
+/// protected override void Hide() { base.Hide(); OnHided(); }              // "immediate" dialogs
+/// public void OnHided() => FinishOrdinaryDialog(GameScenes.IceboxDialog, callback);
+/// </code>
+/// Its scene builder starts with <see cref="DialogFrame.Create"/>, sets <see cref="dialogAnimator"/>, and (for dialogs
+/// that close by animation) binds <c>OnHided</c> with <see cref="DialogFrame.OnHideAnimationEnd"/>.
+/// </summary>
+public abstract class DialogManagerParent : Component
+{
+    /// <summary>Name of the animator trigger that plays the closing animation.</summary>
+    public const string HideTrigger = "Hide";
+
+    /// <summary>The dialog's animator (set by the scene); its "Hide" trigger plays the closing animation.</summary>
+    public UiAnimator? dialogAnimator;
+
+    /// <summary>Set when the dialog starts closing, so reward buttons do not act twice.</summary>
+    protected bool isHiding;
+
+    public bool IsHiding => isHiding;
+
+    /// <summary>Starts closing: marks the dialog and plays "Hide".</summary>
+    protected virtual void Hide()
+    {
+        isHiding = true;
+        if (dialogAnimator != null && dialogAnimator.IsAlive)
+        {
+            dialogAnimator.SetTrigger(HideTrigger);
+        }
+    }
+
+    /// <summary>The standard show action on the ordinary queue: store the callback under its tag, then load the scene.</summary>
+    protected static void QueueOrdinary(GameScenes scene, string callbackTag, Action? callback, SceneType sceneType = SceneType.Default) =>
+        DialogManager.ShowDialog(() =>
+        {
+            LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
+            TransitionManager.Instance.LoadSceneAdditive(scene, sceneType);
+        }, DialogCategory.Other);
+
+    /// <summary>The standard show action on the overlay queue.</summary>
+    protected static void QueueOverlay(GameScenes scene, string callbackTag, Action? callback) =>
+        OverwrapDialogManager.ShowDialog(() =>
+        {
+            LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
+            TransitionManager.Instance.LoadSceneAdditive(scene, SceneType.Default);
+        }, OverwrapDialogCategory.Other);
+
+    /// <summary>The close callback stored under <paramref name="tag"/>; a missing or empty entry is the do-nothing action.</summary>
+    protected static Action LoadCallback(string tag)
+    {
+        try
+        {
+            return LocalCacheManager.Load<Action?>(tag, null) ?? ActionExtensions.EmptyAction;
+        }
+        catch (InvalidCastException e)
+        {
+            Log.Exception(e, "Dialog close callback");
+            return ActionExtensions.EmptyAction;
+        }
+    }
+
+    /// <summary>One frame from now: release the ordinary queue, run the callback, unload the scene.</summary>
+    protected void FinishOrdinaryDialog(GameScenes scene, Action callback, Action? afterUnloadStarted = null) =>
+        this.CallWaitForOneFrame(() =>
+        {
+            DialogManager.HideDialog();
+            RunCallback(callback);
+            TransitionManager.Instance?.UnloadScene(scene);
+            afterUnloadStarted?.Invoke();
+        });
+
+    /// <summary>One frame from now: run the callback, release the overlay queue, unload the scene.</summary>
+    protected void FinishOverlayDialog(GameScenes scene, Action callback, Action? afterUnloadStarted = null) =>
+        this.CallWaitForOneFrame(() =>
+        {
+            RunCallback(callback);
+            OverwrapDialogManager.HideDialog();
+            TransitionManager.Instance?.UnloadScene(scene);
+            afterUnloadStarted?.Invoke();
+        });
+
+    /// <summary>A failing close callback must not keep the dialog's scene loaded: log it and go on closing.</summary>
+    protected static void RunCallback(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Dialog close callback");
+        }
+    }
+}

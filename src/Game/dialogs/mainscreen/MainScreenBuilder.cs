@@ -1,0 +1,107 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.UI;
+
+namespace CrumbCoin.Game.Dialogs.MainScreen;
+
+/// <summary>
+/// Builds the main screen's canvas into the shop scene: the coin and level bars along the top, the settings,
+/// icebox, customer list and decoration buttons down the right, the video gift button (with its "badge" and
+/// "time_bg" children) on the left, and the floating joystick under them all.
+/// The icebox, decoration and gift buttons start hidden; the game manager shows them as the shop grows.
+/// </summary>
+public static class MainScreenBuilder
+{
+    public const int SortingOrder = 0;
+
+    private static readonly Color Gold = Color.FromHex("#F6C945")!.Value;
+
+    public static MainScreenHud Build()
+    {
+        var canvas = UiBuild.Canvas("MainCanvas", SortingOrder);
+        UiBuild.Joystick(canvas);
+        var hud = canvas.GameObject.AddComponent<MainScreenHud>();
+        var animator = canvas.GameObject.AddComponent<MainScreenAnimator>();
+        hud.canvasAnimator = animator;
+
+        var top = UiBuild.Rect(canvas, "TopBar").Place(UiAnchor.StretchTop, new Vector2(0, 40), new Vector2(-60, 130));
+        BuildCoins(top, hud);
+        BuildLevel(top, hud);
+        hud.settingsButton = SquareButton(top, "SettingsButton", "Settings").At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
+        animator.AddPart(top, new Vector2(0, -260));
+
+        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(190, 560));
+        var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 24;
+        hud.customerListButton = SquareButton(right, "CustomerListButton", "Guests");
+        hud.iceboxButtonObj = SquareButton(right, "IceboxButton", "Icebox").GameObject;
+        hud.decorationButtonObj = SquareButton(right, "DecorationButton", "Decor").GameObject;
+        foreach (var b in new[] { hud.customerListButton.GameObject, hud.iceboxButtonObj, hud.decorationButtonObj })
+        {
+            b.GetComponent<RectTransform>()!.Height = 150;
+        }
+        hud.iceboxButtonObj.SetActive(false);
+        hud.decorationButtonObj.SetActive(false);
+        animator.AddPart(right, new Vector2(320, 0));
+
+        var gift = SquareButton(canvas, "VideoGiftButton", "Gift").At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
+        var badge = UiBuild.Image(gift, "badge", UiSkin.Disc, UiSkin.Negative).At(UiAnchor.TopRight, new Vector2(18, -18), new Vector2(56, 56));
+        badge.RaycastTarget = false;
+        UiBuild.Text(badge, "Mark", "!", 40, UiSkin.TextLight).Filling().Bold = true;
+        var timeBg = UiBuild.Image(gift, "time_bg", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 40), new Vector2(190, 60));
+        timeBg.RaycastTarget = false;
+        var time = UiBuild.Text(timeBg, "timeCountDown", "", UiSkin.SmallSize, UiSkin.TextLight).Filling(8, 4, 8, 4);
+        time.AutoSize = true;
+        time.Wrap = false;
+        timeBg.GameObject.SetActive(false);
+        hud.videoGiftBuutonObj = gift.GameObject;
+        gift.GameObject.SetActive(false);
+        animator.AddPart(gift.RectTransformOf(), new Vector2(-320, 0));
+        return hud;
+    }
+
+    private static void BuildCoins(RectTransform top, MainScreenHud hud)
+    {
+        var pill = UiBuild.Panel(top, "CoinBar").At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(380, 120));
+        pill.RaycastTarget = false;
+        var coin = UiBuild.Image(pill, "CoinIcon", UiSkin.DiscOutlined, Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
+        coin.RaycastTarget = false;
+        var text = UiBuild.Text(pill, "CoinText", "0", 60, UiSkin.TextDark, TextAnchor.MiddleRight).Filling(120, 10, 28, 10);
+        text.Bold = true;
+        text.AutoSize = true;
+        text.MinFontSize = 28;
+        text.Wrap = false;
+        hud.coinText = text;
+    }
+
+    private static void BuildLevel(RectTransform top, MainScreenHud hud)
+    {
+        var pill = UiBuild.Panel(top, "LevelBar").At(UiAnchor.TopLeft, new Vector2(410, 0), new Vector2(400, 120));
+        pill.RaycastTarget = false;
+        var badge = UiBuild.Image(pill, "LevelBadge", UiSkin.Disc, UiSkin.Accent).At(UiAnchor.Left, new Vector2(12, 0), new Vector2(100, 100));
+        badge.RaycastTarget = false;
+        var level = UiBuild.Text(badge, "LevelText", "1", 56, UiSkin.TextLight).Filling(10, 14, 10, 14);
+        level.Bold = true;
+        level.AutoSize = true;
+        level.MinFontSize = 24;
+        level.Wrap = false;
+        level.ShadowColor = UiSkin.Outline.WithAlpha(0.45f);
+        hud.levelText = level;
+        UiBuild.Text(pill, "LevelCaption", DialogTexts.Get(DialogTexts.ShopLevel), UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.MiddleLeft)
+            .At(UiAnchor.TopLeft, new Vector2(128, 10), new Vector2(240, 46));
+        hud.gauge = UiBuild.Gauge(pill, "LevelGauge").At(UiAnchor.BottomLeft, new Vector2(124, -18), new Vector2(250, 44)).Fill;
+    }
+
+    private static Button SquareButton(Component parent, string name, string label)
+    {
+        var button = UiBuild.Button(parent, name, label, null, ButtonStyle.Neutral);
+        var text = button.GetComponentInChildren<UiText>()!;
+        text.FontSize = UiSkin.SmallSize;
+        text.MinFontSize = 22;
+        text.RectTransform.Fill(10, 8, 10, 18);
+        return button;
+    }
+
+    private static RectTransform RectTransformOf(this Component c) => UiBuild.RectOf(c);
+}

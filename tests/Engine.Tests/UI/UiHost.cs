@@ -1,0 +1,57 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Scenes;
+
+namespace CrumbCoin.Engine.Tests.UI;
+
+/// <summary>A headless engine running one scene made by the test's builder, on a 540 × 960 view (canvas scale 0.5).</summary>
+internal sealed class UiHost : IDisposable
+{
+    private sealed class Definition(Action build) : IGameDefinition
+    {
+        public void Boot()
+        {
+            SceneManager.Register("UiTest", _ => build());
+            SceneManager.LoadScene("UiTest");
+        }
+
+        public void Shutdown() { }
+    }
+
+    public UiHost(Action build, int width = 540, int height = 960, bool render = false)
+    {
+        Screen.SetSize(width, height);
+        Host = new HeadlessHost(new Definition(build), render: render);
+        Host.Boot(1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Down(Vector2 p)
+    {
+        Host.PointerDown(p);
+        Host.Step();
+    }
+
+    public void MoveTo(Vector2 p)
+    {
+        Host.MovePointer(p);
+        Host.Step();
+    }
+
+    public void Up()
+    {
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        Screen.SetSize(540, 960);
+    }
+}

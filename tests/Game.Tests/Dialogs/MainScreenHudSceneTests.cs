@@ -1,0 +1,87 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.MainScreen;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Dialogs;
+
+public class MainScreenHudSceneTests
+{
+    [Fact]
+    public void The_hud_shows_what_its_sources_give()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var hud = MainScreenHud.Instance;
+        Assert.Equal("0", hud.coinText!.Text);
+        Assert.Equal("1", hud.levelText!.Text);
+
+        MainScreenHud.CoinSource = () => 1234567;
+        MainScreenHud.LevelSource = () => 5;
+        MainScreenHud.LevelProgressSource = () => 0.4f;
+        shop.Step();
+        Assert.Equal("1,234,567", hud.coinText.Text);
+        Assert.Equal("5", hud.levelText.Text);
+        Assert.Equal(0.4f, hud.gauge!.FillAmount);
+
+        MainScreenHud.IsMaxLevelSource = () => true;
+        shop.Step();
+        Assert.Equal("MAX", hud.levelText.Text);
+        Assert.Equal(1f, hud.gauge.FillAmount);
+    }
+
+    [Fact]
+    public void Buttons_that_grow_with_the_shop_start_hidden_and_the_gift_button_has_its_marks()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var hud = MainScreenHud.Instance;
+        Assert.False(hud.iceboxButtonObj!.ActiveSelf);
+        Assert.False(hud.decorationButtonObj!.ActiveSelf);
+        Assert.False(hud.videoGiftBuutonObj!.ActiveSelf);
+        Assert.NotNull(hud.videoGiftBuutonObj.Transform.Find("badge"));
+        Assert.NotNull(hud.videoGiftBuutonObj.Transform.Find("time_bg"));
+        Assert.True(hud.settingsButton!.IsActiveAndEnabled);
+        Assert.True(hud.customerListButton!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Is_dialog_hide_slides_the_bars_away_and_back()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var top = GameObject.Find("TopBar")!.GetComponent<RectTransform>()!;
+        var home = top.AnchoredPosition;
+        MainScreenHud.Instance.canvasAnimator!.SetBool(MainScreenAnimator.IsDialogHide, true);
+        shop.Step(20);
+        Assert.Equal(home + new Vector2(0, -260), top.AnchoredPosition);
+        Assert.True(top.ScreenRect.Bottom <= 0);
+        MainScreenHud.Instance.canvasAnimator.SetBool(MainScreenAnimator.IsDialogHide, false);
+        shop.Step(20);
+        Assert.Equal(home, top.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_press_on_a_hud_button_is_not_the_floors_and_a_press_on_the_floor_is()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        int opened = 0;
+        MainScreenHud.Instance.settingsButton!.OnClick.AddListener(() => opened++);
+        var settings = MainScreenHud.Instance.settingsButton.GetComponent<RectTransform>()!.ScreenRect.Center;
+        shop.Host.PointerDown(settings);
+        shop.Step();
+        Assert.True(UiInput.PointerConsumed);
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.Equal(1, opened);
+
+        shop.Host.PointerDown(new Vector2(270, 600));
+        shop.Step();
+        Assert.False(UiInput.PointerConsumed);
+        Assert.True(GameObject.FindObjectOfType<Joystick>()!.IsHeld);
+        shop.Host.PointerUp();
+        shop.Step();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Scenes;
+
+namespace CrumbCoin.Game.Tests.Support;
+
+/// <summary>A headless engine with one scene made by the test's builder (no game content), on a 540 × 960 view.</summary>
+public sealed class SceneHost : IDisposable
+{
+    private sealed class Definition(Action build) : IGameDefinition
+    {
+        public void Boot()
+        {
+            SceneManager.Register("Test", _ => build());
+            SceneManager.LoadScene("Test");
+        }
+
+        public void Shutdown() { }
+    }
+
+    public SceneHost(Action build)
+    {
+        Screen.SetSize(540, 960);
+        Host = new HeadlessHost(new Definition(build));
+        Host.Boot(1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Down(Vector2 p)
+    {
+        Host.PointerDown(p);
+        Host.Step();
+    }
+
+    public void MoveTo(Vector2 p)
+    {
+        Host.MovePointer(p);
+        Host.Step();
+    }
+
+    public void Up()
+    {
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    public void Dispose() => World.Reset();
+}
