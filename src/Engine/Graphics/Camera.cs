@@ -8,6 +8,9 @@ public sealed class Camera : Component
 {
     private static Camera? main;
 
+    // A world reset drops every object without disabling it, so the cached camera must be forgotten there.
+    static Camera() => World.Resetting += () => main = null;
+
     /// <summary>Half of the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 

@@ -8,8 +8,12 @@ public static class GameContent
     public static void Register()
     {
         TemplateProvider.RegisterAll();
+        Art.ArtSpriteProvider.Register();
+        FloorTemplates.Register(TemplateProvider.Instance);
+        CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
         Dialogs.DialogsContent.Register();
     }
 }

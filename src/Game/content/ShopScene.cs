@@ -31,7 +31,9 @@ public static class ShopScene
         dataObject.AddComponent<AllDataManager>();
 
         var managerObject = new GameObject("GameManager");
-        managerObject.AddComponent<GameManager>();
+        var manager = managerObject.AddComponent<GameManager>();
+        FloorObjectsBuilder.Build(scene, manager);
         Dialogs.MainScreen.MainScreenBuilder.Build();
+        CafeBuilder.Build(cameraObject, managerObject);
     }
 }

@@ -14,7 +14,8 @@ public class MainScreenHudSceneTests
         using var shop = new ShopHost();
         shop.Step(2);
         var hud = MainScreenHud.Instance;
-        Assert.Equal("0", hud.coinText!.Text);
+        // A new game shows its starting coins through the coin manager.
+        Assert.Equal(CrumbCoin.Game.Data.Const.InitOwnCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.coinText!.Text);
         Assert.Equal("1", hud.levelText!.Text);
 
         MainScreenHud.CoinSource = () => 1234567;

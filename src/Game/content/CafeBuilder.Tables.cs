@@ -1,0 +1,125 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Resources;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Facilities;
+
+namespace CrumbCoin.Game.Content;
+
+public static partial class CafeBuilder
+{
+    /// <summary>Table object names end in their number; the first is "FacilityTable_1".</summary>
+    public const string TableName = "FacilityTable_";
+
+    private static List<FacilityTable> BuildTables()
+    {
+        var tables = new List<FacilityTable>();
+        var expEffect = ResourceStore.Load<GameObject>(ExpEffectPath);
+        for (int i = 0; i < ShopLayout.Tables.Length; i++)
+        {
+            tables.Add(BuildTable(i, expEffect));
+        }
+        // Each table appears once the one before it is installed, so the café grows table by table.
+        for (int i = 0; i + 1 < tables.Count; i++)
+        {
+            tables[i].chainFacilityArray = new Facility[] { tables[i + 1] };
+        }
+        return tables;
+    }
+
+    internal static FacilityTable BuildTable(int index, GameObject? expEffect)
+    {
+        var center = ShopLayout.Tables[index];
+        var towardAisle = center.X > ShopLayout.AisleX ? -1f : 1f;
+        var root = new GameObject(TableName + (index + 1));
+        root.Transform.Position = center;
+        var table = root.AddComponent<FacilityTable>();
+        table.id = root.Name;
+        table.installationCost = ShopLayout.TableCosts[Math.Min(index, ShopLayout.TableCosts.Length - 1)];
+        table.expEffectTemplate = expEffect;
+        Trigger(root, new Vector2(2.0f, 1.8f));
+
+        // The furniture, hidden until the table is bought. It stands apart from the table's object so that bumping into
+        // its solid top is not one more contact with the table's area.
+        var furniture = new GameObject(root.Name + " Furniture");
+        furniture.Transform.Position = center;
+        furniture.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.7f);
+        Sorted(furniture, center.Y);
+        var shadow = Picture(furniture, "Shadow", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadow", 170, 70, CafeArt.TableShadow), -5);
+        var shadowCircle = Picture(furniture, "ShadowCircle", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadowRound", 150, 80, CafeArt.TableShadow), -5);
+        shadowCircle.GameObject.SetActive(false);
+        var body = Child(furniture, "Body", Vector2.Zero);
+        var chair = Picture(body, "Chair", new Vector2(towardAisle * ShopLayout.ChairOffset, -0.05f),
+            CafeArt.Get("Textures/Decoration/Sprite/" + FacilityTable.WoodChair, 60, 80, CafeArt.Chair), -2);
+        var top = Picture(body, "Top", Vector2.Zero, CafeArt.Get("Textures/Decoration/Sprite/shop_Table_normal", 130, 110, CafeArt.TableTop), 0);
+        var animator = furniture.AddComponent<PoseAnimator>();
+        animator.body = body.Transform;
+        animator.bobHeight = 0f;
+        table.tableAnimator = animator;
+        table.tableChairSprite = new SpriteRenderer?[] { top, chair };
+        table.shadowSprite = shadow;
+        table.shadowCircleSprite = shadowCircle;
+        table.facilityObject = furniture;
+
+        var seat = Child(root, "Seat", new Vector2(towardAisle * ShopLayout.ChairOffset, 0.05f));
+        table.customerPivot = seat.Transform;
+
+        var plate = Picture(furniture, "Plate", new Vector2(0f, 0.2f), CafeArt.Painted("Cafe/Plate", 90, 56, CafeArt.Plate), 4);
+        plate.GameObject.SetActive(false);
+        table.plate = plate.GameObject;
+
+        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), CafeArt.Painted("Cafe/CoinPile", 70, 60, CafeArt.CoinPile), 8);
+        coin.GameObject.SetActive(false);
+        table.coin = coin.GameObject;
+        table.rewardSpriteRenderer = coin;
+        table.vipRewardSprite = CafeArt.Painted("Cafe/CoinPileVip", 90, 78, CafeArt.VipCoinPile);
+
+        var sparkle = Child(furniture, "InstallSparkle", new Vector2(0f, 0.5f));
+        sparkle.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Sparkle", 40, 40, CafeArt.Sparkle);
+        sparkle.GetComponent<SpriteRenderer>()!.SortingOrder = 20;
+        var pop = sparkle.AddComponent<PopEffect>();
+        pop.endScale = 2.4f;
+        sparkle.SetActive(false);
+        table.installationEffect = sparkle;
+        furniture.SetActive(false);
+
+        // The table top that takes the served food.
+        var serve = Child(root, "ServeArea", new Vector2(0f, 0.15f));
+        var serveArea = serve.AddComponent<ServeArea>();
+        serveArea.objectStack = Stack(serve, Vector2.Zero, 0.2f, 0.45f, 2);
+        Trigger(serve, new Vector2(2.0f, 1.8f), new Vector2(0f, -0.15f));
+        table.serveArea = serveArea;
+
+        table.paymentAreaForInstallation = BuildInstallSpot(root);
+        return table;
+    }
+
+    /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
+    private static PaymentArea BuildInstallSpot(GameObject tableRoot)
+    {
+        var spot = Child(tableRoot, "InstallSpot", Vector2.Zero);
+        Picture(spot, "Pad", Vector2.Zero, CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), -10);
+        var area = spot.AddComponent<PaymentArea>();
+        var cost = Child(spot, "Cost", new Vector2(0f, -0.2f)).AddComponent<WorldText>();
+        cost.Size = 0.3f;
+        cost.Color = ShopPalette.Outline;
+        cost.Bold = true;
+        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
+        area.costText = cost;
+
+        var gauge = Child(spot, "Gauge", new Vector2(0.75f, 0f));
+        var frame = Picture(gauge, "Frame", Vector2.Zero, CafeArt.Painted("Cafe/GaugeFrame", 20, 80, c =>
+            c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(2, 2, 16, 76, 6), CafeArt.Cream.WithAlpha(0.6f), ShopPalette.Outline, 2)), ShopFloorBuilder.FloorLayer + 5);
+        frame.SlicedSize = new Vector2(0.2f, 0.8f);
+        var water = Picture(gauge, "Fill", Vector2.Zero, CafeArt.Painted("Cafe/GaugeFill", 14, 14, c => c.FillRect(0, 0, 14, 14, CafeArt.Gold)), ShopFloorBuilder.FloorLayer + 6);
+        water.SlicedSize = new Vector2(0.12f, 0f);
+        var progress = gauge.AddComponent<Progress>();
+        progress.parentSpriteRenderer = frame;
+        progress.waterSpriteRenderer = water;
+        area.progress = progress;
+        Trigger(spot, new Vector2(1.3f, 1.2f));
+        return area;
+    }
+}

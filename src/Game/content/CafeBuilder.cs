@@ -1,0 +1,162 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Game.Customers;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// Lays the first area out as a café: the kitchen with its pick-up shelf and ingredient counter along the top wall, six
+/// tables either side of the central aisle, the trash, the doorway with its street points, and the camera rig. Wires
+/// everything into the game manager.
+/// </summary>
+public static partial class CafeBuilder
+{
+    public static void Build(GameObject cameraObject, GameObject managerObject)
+    {
+        var manager = managerObject.GetComponent<GameManager>()!;
+        var scene = managerObject.Scene!;
+        var grid = ExtendPathGrid(scene);
+        RemoveFloorTable(scene, manager);
+
+        var kitchen = BuildKitchen(FindRoot(scene, "KitchenPickUpShelf")?.GetComponent<PickUpArea>(),
+            FindRoot(scene, "KitchenIngredientCounter")?.GetComponent<MixServeArea>());
+        var tables = BuildTables();
+        var trash = FindRoot(scene, "Trash");
+        var doorway = BuildDoorway(tables, grid);
+        var rig = BuildCameraRig(cameraObject);
+
+        manager.kitchen = kitchen;
+        manager.doorway = doorway;
+        manager.cameraPivot = rig;
+        manager.astarPath = grid;
+        manager.trashObj = trash;
+        var facilities = new List<Facility>(manager.allFacilities) { kitchen };
+        facilities.AddRange(tables);
+        manager.allFacilities = facilities.ToArray();
+    }
+
+    /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>
+    private static PathGrid ExtendPathGrid(Scene scene)
+    {
+        var grid = FindRoot(scene, "PathGrid")?.GetComponent<PathGrid>() ?? new GameObject("PathGrid").AddComponent<PathGrid>();
+        float w = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness + 2f;
+        float bottom = ShopLayout.Bottom - 2.4f, top = ShopLayout.Top + ShopLayout.WallThickness;
+        grid.Transform.Position = Vector2.Zero;
+        grid.Size = new Vector2(w, top - bottom);
+        grid.Offset = new Vector2(0f, (top + bottom) / 2f);
+        grid.NodeSize = 0.2f;
+        return grid;
+    }
+
+    /// <summary>The floor's single stand-in table gives way to the café's six.</summary>
+    private static void RemoveFloorTable(Scene scene, GameManager manager)
+    {
+        var stand = FindRoot(scene, "FirstTable");
+        if (stand == null)
+        {
+            return;
+        }
+        var facility = stand.GetComponent<Facility>();
+        manager.allFacilities = manager.allFacilities.Where(f => !ReferenceEquals(f, facility)).ToArray();
+        stand.SetActive(false);
+        GameObject.Destroy(stand);
+    }
+
+    private static GameObject? FindRoot(Scene scene, string name)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+        }
+        return null;
+    }
+
+    private static CameraPivot BuildCameraRig(GameObject cameraObject)
+    {
+        var rigObject = new GameObject("CameraPivot");
+        rigObject.Transform.Position = new Vector2(0f, RigHeightBand.X);
+        var constraint = rigObject.AddComponent<PositionConstraint>();
+        constraint.FollowX = false;
+        constraint.ClampY = RigHeightBand;
+        var rig = rigObject.AddComponent<CameraPivot>();
+        rig.size = ShopLayout.ViewHalfHeight;
+        rig.positionConstraint = constraint;
+        rig.mainCamera = cameraObject.GetComponent<Camera>();
+        cameraObject.Transform.SetParent(rigObject.Transform, false);
+        cameraObject.Transform.LocalPosition = Vector2.Zero;
+        return rig;
+    }
+
+    /// <summary>Heights the rig follows the girl between: the whole room and the street stay in view.</summary>
+    private static Vector2 RigHeightBand => new(-1.4f, 0.4f);
+
+    private static Doorway BuildDoorway(List<FacilityTable> tables, PathGrid grid)
+    {
+        var root = new GameObject("Doorway");
+        root.Transform.Position = new Vector2(0f, ShopLayout.Bottom);
+        var doorway = root.AddComponent<Doorway>();
+        doorway.astarPath = grid;
+        doorway.tableArray = tables;
+        var mat = Child(root, "DoorMat", new Vector2(0f, 0.35f)).AddComponent<SpriteRenderer>();
+        mat.Sprite = CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);
+        mat.SortingOrder = ShopFloorBuilder.FloorLayer + 2;
+        for (int i = 0; i < ShopLayout.DoorPoints.Length; i++)
+        {
+            var p = new GameObject("DoorPoint" + i);
+            p.Transform.Position = ShopLayout.DoorPoints[i];
+            p.Transform.SetParent(root.Transform, true);
+            doorway.pivotArray.Add(p.Transform);
+        }
+        for (int i = 0; i < ShopLayout.StreetPoints.Length; i++)
+        {
+            var p = new GameObject("StreetPoint" + i);
+            p.Transform.Position = ShopLayout.StreetPoints[i];
+            p.Transform.SetParent(root.Transform, true);
+            doorway.pivotArray1.Add(p.Transform);
+        }
+        return doorway;
+    }
+
+    /// <summary>Gives a standing thing the drawing order of its base height, so what stands lower draws in front.</summary>
+    private static SortingGroup Sorted(GameObject obj, float baseY)
+    {
+        var group = obj.AddComponent<SortingGroup>();
+        group.SortingOrder = Customer.DepthOrder(baseY);
+        return group;
+    }
+
+    private static BoxCollider2D Trigger(GameObject obj, Vector2 size, Vector2 offset = default)
+    {
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    /// <summary>A solid box the girl cannot walk through; a root of its own so touching it is no action-area contact.</summary>
+    private static void Block(string name, Vector2 center, Vector2 size)
+    {
+        var block = new GameObject(name);
+        block.Transform.Position = center;
+        block.AddComponent<BoxCollider2D>().Size = size;
+    }
+
+    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite sprite, int order = 0)
+    {
+        var r = Child(parent, name, localPosition).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Content.Art;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Player;
+
+namespace CrumbCoin.Game.Content;
+
+// The counters: a solid top the girl walks around, a trading zone in front of it, and the counter's stack.
+public static partial class FloorObjectsBuilder
+{
+    /// <summary>Drawing order of counter tops (below the girl and what stands on them).</summary>
+    public const int CounterSortingOrder = -10;
+
+    private static void BuildPickUpShelf()
+    {
+        var area = Counter<PickUpArea>("KitchenPickUpShelf", ShopLayout.PickUpShelf, ArtPalette.LightWood, ArtPalette.Wood, 2);
+        area.pickUpInterval = 0.5f;
+    }
+
+    private static void BuildIngredientCounter()
+    {
+        var area = Counter<MixServeArea>("KitchenIngredientCounter", ShopLayout.IngredientCounter, ArtPalette.Cream, ArtPalette.LightWood, 2);
+        var tips = new GameObject("IceboxTips").AddComponent<IceboxTips>();
+        tips.Transform.SetParent(area.Transform, false);
+        tips.Transform.LocalPosition = new Vector2(0, 1.1f);
+        var bubble = new GameObject("Bubble");
+        bubble.Transform.SetParent(tips.Transform, false);
+        var bubbleRenderer = bubble.AddComponent<SpriteRenderer>();
+        bubbleRenderer.Sprite = FloorArt.Counter("TipsBubble", 60, 40, Color.White, Color.White);
+        bubbleRenderer.SlicedSize = new Vector2(1.6f, 0.6f);
+        bubbleRenderer.SortingOrder = 120;
+        var layouts = new List<GameObject>();
+        var icons = new List<SpriteRenderer>();
+        for (int n = 1; n <= 4; n++)
+        {
+            var layout = new GameObject("Layout" + n);
+            layout.Transform.SetParent(bubble.Transform, false);
+            int shown = Math.Min(n, 3);
+            for (int i = 0; i < shown; i++)
+            {
+                var icon = new GameObject("Icon");
+                icon.Transform.SetParent(layout.Transform, false);
+                icon.Transform.LocalPosition = new Vector2((i - (shown - 1) / 2f) * 0.45f, 0);
+                icon.Transform.LocalScale = new Vector2(0.35f, 0.35f);
+                var r = icon.AddComponent<SpriteRenderer>();
+                r.SortingOrder = 121;
+                icons.Add(r);
+            }
+            layout.SetActive(false);
+            layouts.Add(layout);
+        }
+        tips.itemObj = layouts.ToArray();
+        tips.sprites = icons.ToArray();
+        tips.planeObj = bubble;
+        bubble.SetActive(false);
+        area.iceboxTips = tips;
+    }
+
+    private static void BuildTrash()
+    {
+        var root = new GameObject("Trash");
+        root.Transform.Position = ShopLayout.Trash;
+        var can = Child(root.Transform, "Can", Vector2.Zero);
+        var canRenderer = can.GameObject.AddComponent<SpriteRenderer>();
+        canRenderer.Sprite = FloorArt.Counter("TrashCan", 50, 60, Color.FromHex("#9BB7C4")!.Value, Color.FromHex("#6F8F9E")!.Value);
+        canRenderer.SortingOrder = CounterSortingOrder;
+        var lid = Child(can, "Lid", new Vector2(0, 0.32f));
+        var lidRenderer = lid.GameObject.AddComponent<SpriteRenderer>();
+        lidRenderer.Sprite = FloorArt.Counter("TrashLid", 56, 12, Color.FromHex("#C9DCE4")!.Value, Color.FromHex("#9BB7C4")!.Value);
+        lidRenderer.SortingOrder = CounterSortingOrder + 1;
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var zone = Child(root.Transform, "Zone", Vector2.Zero).GameObject.AddComponent<CircleCollider2D>();
+        zone.Radius = 0.75f;
+        zone.IsTrigger = true;
+        var stackObject = Child(root.Transform, "Stack", new Vector2(0, 0.3f));
+        var stack = new ObjectStack { diffY = 0.1f, pivotAddCount = 1, pivotArray = new[] { Child(stackObject, "Pivot", Vector2.Zero) } };
+        stackObject.GameObject.AddComponent(stack);
+        root.AddComponent(new TrashArea { objectStack = stack, lid = lid, can = can });
+    }
+
+    /// <summary>The first table: bought at its payment spot, then its serving counter waits for the table's orders.</summary>
+    private static InstallableFacility BuildFirstTable()
+    {
+        var root = new GameObject("FirstTable");
+        root.Transform.Position = ShopLayout.FirstTable;
+        var table = Counter<ServeArea>("Table", Vector2.Zero, ArtPalette.LightWood, ArtPalette.DarkWood, 2);
+        table.Transform.SetParent(root.Transform, false);
+        table.Transform.LocalPosition = Vector2.Zero;
+        var spot = BuildPaymentSpot(root.Transform);
+        var facility = new InstallableFacility
+        {
+            id = FirstTableId,
+            paymentCost = FirstTableCost,
+            paymentArea = spot,
+            installedObject = table.GameObject,
+        };
+        root.AddComponent(facility);
+        return facility;
+    }
+
+    private static PaymentArea BuildPaymentSpot(Transform parent)
+    {
+        var spotObject = Child(parent, "PaymentArea", new Vector2(0, -0.6f)).GameObject;
+        var ring = spotObject.AddComponent<SpriteRenderer>();
+        ring.Sprite = FloorArt.Spot;
+        ring.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
+        var zone = spotObject.AddComponent<CircleCollider2D>();
+        zone.Radius = 0.55f;
+        zone.IsTrigger = true;
+        var cost = Child(spotObject.Transform, "Cost", new Vector2(0, 0.05f)).GameObject.AddComponent<WorldText>();
+        cost.Size = 0.3f;
+        cost.Bold = true;
+        cost.Color = Color.White;
+        cost.ShadowColor = ShopPalette.Outline;
+        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 6;
+
+        var gauge = Child(spotObject.Transform, "Gauge", new Vector2(0.75f, 0.1f));
+        var frame = gauge.GameObject.AddComponent<SpriteRenderer>();
+        frame.Sprite = FloorArt.Bar("Frame", ShopPalette.Outline);
+        frame.SlicedSize = new Vector2(0.12f, 0.5f);
+        frame.SortingOrder = ShopFloorBuilder.FloorLayer + 6;
+        var water = Child(gauge, "Fill", Vector2.Zero).GameObject.AddComponent<SpriteRenderer>();
+        water.Sprite = FloorArt.Bar("Fill", Color.FromHex("#F5C542")!.Value);
+        water.SlicedSize = new Vector2(0.08f, 0f);
+        water.SortingOrder = ShopFloorBuilder.FloorLayer + 7;
+        var progress = new Progress { parentSpriteRenderer = frame, waterSpriteRenderer = water };
+        gauge.GameObject.AddComponent(progress);
+
+        var spot = new PaymentArea { paymentTime = 1.5f, costText = cost, progress = progress };
+        spotObject.AddComponent(spot);
+        return spot;
+    }
+
+    /// <summary>A counter of type <typeparamref name="T"/> with its top, trading zone and a stack of <paramref name="pivots"/> columns.</summary>
+    private static T Counter<T>(string name, Vector2 position, Color top, Color front, int pivots) where T : CounterArea, new()
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = position;
+        var size = ShopLayout.CounterSize;
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Sprite = FloorArt.Counter(name, 64, 32, top, front);
+        renderer.SlicedSize = size;
+        renderer.SortingOrder = CounterSortingOrder;
+        var body = root.AddComponent<BoxCollider2D>();
+        body.Size = size;
+        var zoneObject = Child(root.Transform, "Zone", new Vector2(0, -(size.Y + ShopLayout.CounterZoneDepth) / 2f));
+        var zone = zoneObject.GameObject.AddComponent<BoxCollider2D>();
+        zone.Size = new Vector2(size.X, ShopLayout.CounterZoneDepth);
+        zone.IsTrigger = true;
+
+        var stackObject = Child(root.Transform, "Stack", new Vector2(0, 0.05f));
+        var pivotList = new List<Transform>();
+        float spacing = 0.5f;
+        for (int i = 0; i < pivots; i++)
+        {
+            pivotList.Add(Child(stackObject, "Pivot" + i, new Vector2((i - (pivots - 1) / 2f) * spacing, 0)));
+        }
+        var stack = new ObjectStack { diffY = 0.2f, pivotAddCount = 1, pivotArray = pivotList.ToArray() };
+        stackObject.GameObject.AddComponent(stack);
+        var area = new T
+        {
+            objectStack = stack,
+            expansionableSpriteRendererArray = new[] { renderer },
+            expansionableColliderArray = new[] { body, zone },
+        };
+        root.AddComponent(area);
+        return area;
+    }
+}

@@ -1,0 +1,36 @@
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Lib;
+
+namespace CrumbCoin.Game.Facilities;
+
+public sealed partial class FacilityKitchen
+{
+    /// <summary>Shows the ingredient shelf of the newer rules (with its sparkle when <paramref name="isEffect"/>) and switches those rules on.</summary>
+    public void NewShelfImage(bool isEffect)
+    {
+        if (newShelf != null && !newShelf.ActiveSelf)
+        {
+            newShelf.SetActive(true);
+            if (isEffect)
+            {
+                EffectObj?.SetActive(true);
+            }
+            var wait = GameManager.ExistsInstance ? GameManager.Instance.waitForSeconds : 1.5f;
+            this.CallWaitForSeconds(wait, () =>
+            {
+                if (GameManager.ExistsInstance && GameManager.Instance.iceboxButtonObj is { } button)
+                {
+                    button.SetActive(true);
+                    button.GetComponent<PoseAnimator>()?.SetTrigger("Show");
+                }
+            });
+        }
+        if (AllDataManager.ExistsInstance)
+        {
+            AllDataManager.Instance.IsNewLogic = true;
+        }
+    }
+
+    public void SetActiveNewShelf(bool isShow) => newShelf?.SetActive(isShow);
+}

@@ -1,0 +1,157 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Lib;
+using CrumbCoin.Game.Player;
+
+namespace CrumbCoin.Game.Facilities;
+
+/// <summary>
+/// The spot where the girl stands to pay towards a cost. After she has stood still for <see cref="PAYMENTDELAYTIME"/>,
+/// coins flow from her purse at a rate that pays the whole cost in <see cref="paymentTime"/>, in whole coins, never
+/// more than she owns or than remains. A move stops the flow and records the remaining amount in the save record
+/// (written to storage by the next save); when nothing remains the end callback runs once.
+/// </summary>
+public class PaymentArea : Component, IActionArea
+{
+    /// <summary>Seconds of standing before coins start to flow.</summary>
+    public const float PAYMENTDELAYTIME = 1.0f;
+
+    /// <summary>Seconds in which standing pays the whole cost, whatever its size.</summary>
+    public float paymentTime = 1.5f;
+
+    public WorldText? costText;
+
+    /// <summary>Gauge of the start delay; may be empty.</summary>
+    public Progress? progress;
+
+    private IFacilityPaymentInfo? paymentInfo;
+    private int defaultCost;
+    private int remainingAmount;
+    private Action endPaymentCallback = ActionExtensions.EmptyAction;
+    private float paymentStack;
+    private Action updateAction = ActionExtensions.EmptyAction;
+    private Action beginPaymentAction = ActionExtensions.EmptyAction;
+    private Action cancelPaymentAction = ActionExtensions.EmptyAction;
+    private bool isPayment;
+    private float startPaymentDelayTime;
+
+    public int DefaultCost => defaultCost;
+
+    public int RemainingAmount => remainingAmount;
+
+    public bool IsPayment => isPayment;
+
+    /// <summary>
+    /// Sets what is paid for. The remembered remaining amount is used when there is one; an amount of 0 or less
+    /// (a finished payment) starts from the full cost, and one above the cost (the cost went down) is capped at it.
+    /// </summary>
+    public void Initialize(IFacilityPaymentInfo paymentInfo, Action endPaymentCallback)
+    {
+        this.paymentInfo = paymentInfo;
+        this.endPaymentCallback = endPaymentCallback;
+        defaultCost = paymentInfo.PaymentCost;
+        remainingAmount = defaultCost;
+        var record = FacilityRecords.Record;
+        if (record.ExistsFacilityRemainingAmount(paymentInfo))
+        {
+            int saved = record.GetFacilityRemainingAmount(paymentInfo);
+            if (saved > 0)
+            {
+                remainingAmount = Math.Min(saved, defaultCost);
+            }
+        }
+        paymentStack = 0;
+        isPayment = false;
+        startPaymentDelayTime = 0;
+        updateAction = ActionExtensions.EmptyAction;
+        ShowCost();
+    }
+
+    /// <summary>Listeners for the first flowing coin and for a move that cancels the payment.</summary>
+    public void SetEvent(Action beginPaymentAction, Action cancelPaymentAction)
+    {
+        this.beginPaymentAction = beginPaymentAction;
+        this.cancelPaymentAction = cancelPaymentAction;
+    }
+
+    public void AreaEnter(Girl girl) => progress?.Init(1f);
+
+    public void AreaExit() => progress?.Init(1f);
+
+    public void StoppedInArea()
+    {
+        if (startPaymentDelayTime == 0)
+        {
+            startPaymentDelayTime = Time.GameTime;
+            if (CoinManager.Instance.OwnCoin > 0 && progress != null)
+            {
+                progress.isRefresh = true;
+                progress.isOnce = false;
+            }
+        }
+        updateAction = PaymentStep;
+    }
+
+    public void MovedInArea()
+    {
+        StopPayment();
+        cancelPaymentAction();
+        paymentStack = 0;
+        // A finished payment is not remembered: its owner removes the record when it levels up.
+        if (paymentInfo != null && remainingAmount > 0)
+        {
+            FacilityRecords.Record.ChangeFacilityRemainingAmount(paymentInfo, remainingAmount);
+        }
+    }
+
+    protected override void Update() => updateAction();
+
+    private void StopPayment()
+    {
+        isPayment = false;
+        startPaymentDelayTime = 0;
+        updateAction = ActionExtensions.EmptyAction;
+    }
+
+    private void PaymentStep()
+    {
+        if (paymentInfo == null || Time.GameTime - startPaymentDelayTime < PAYMENTDELAYTIME)
+        {
+            return;
+        }
+        paymentStack += Time.DeltaTime * defaultCost / paymentTime;
+        int coin = Math.Min(Math.Min((int)paymentStack, remainingAmount), CoinManager.Instance.OwnCoin);
+        if (coin > 0)
+        {
+            remainingAmount -= coin;
+            paymentStack -= coin;
+            ShowCost();
+            CoinManager.Instance.SubCoinImmadiate(coin);
+            if (!isPayment)
+            {
+                isPayment = true;
+                beginPaymentAction();
+            }
+            if (remainingAmount > 0)
+            {
+                Feedback.VibrateWeak();
+            }
+        }
+        // A cost of 0 has nothing to take but must still finish, or the spot would wait forever.
+        if (remainingAmount > 0)
+        {
+            return;
+        }
+        StopPayment();
+        endPaymentCallback();
+    }
+
+    private void ShowCost()
+    {
+        if (costText != null)
+        {
+            costText.Text = remainingAmount.ToPriceString();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using CrumbCoin.Game.Economy;
+
+namespace CrumbCoin.Game.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>The shop reached <paramref name="level"/>: stop the girl, show the level-up dialog, then unlock what the level brings.</summary>
+    public void ShopLevelUp(int level)
+    {
+        controller?.Stop();
+        AfterLevelUpDialog(level);
+    }
+
+    private void AfterLevelUpDialog(int level)
+    {
+        var current = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : level;
+        switch (current)
+        {
+            case 3:
+                newTutorialLevel = 0;
+                break;
+            case 4:
+                newTutorialLevel = 5;
+                break;
+            case 5:
+                newTutorialLevel = 9;
+                break;
+            case 6:
+                newTutorialLevel = 10;
+                FacilityAreaExpansionObj?.SetActive(true);
+                FacilityAreaVendingMachineObj?.SetActive(true);
+                break;
+            case 7:
+                newTutorialLevel = 11;
+                decorationButtonObj?.SetActive(true);
+                break;
+        }
+        if (current >= 2)
+        {
+            trashObj?.SetActive(true);
+            videoGiftBuutonObj?.SetActive(true);
+        }
+    }
+}

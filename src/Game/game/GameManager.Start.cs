@@ -1,0 +1,102 @@
+using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Economy;
+
+namespace CrumbCoin.Game.Game;
+
+public sealed partial class GameManager
+{
+    public const string NewTutorialLevelKey = "newTutorialLevel";
+
+    /// <summary>The tutorial stage; lives in the stored settings and survives a reload of the shop scene.</summary>
+    public static int newTutorialLevel;
+
+    private bool handedOver;
+
+    /// <summary>
+    /// The creation step: hands the saved coins and experience to their managers. It runs as the manager is enabled
+    /// during creation, after the data managers created before it and before any scene-start step.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (handedOver || !ReferenceEquals(Instance, this))
+        {
+            return;
+        }
+        handedOver = true;
+        var record = GameDataManager.GameData;
+        if (CoinManager.ExistsInstance)
+        {
+            CoinManager.Instance.ChangeCoin(record.coin);
+        }
+        if (ShopExpManager.ExistsInstance)
+        {
+            ShopExpManager.Instance.Initialize(record.shopExp);
+            ShopExpManager.Instance.LevelUpEvent.AddListener(ShopLevelUp);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (handedOver && ShopExpManager.ExistsInstance)
+        {
+            ShopExpManager.Instance.LevelUpEvent.RemoveListener(ShopLevelUp);
+        }
+        base.OnDestroy();
+    }
+
+    protected override void Start()
+    {
+        var record = GameDataManager.GameData;
+        newTutorialLevel = PlayerPrefs.GetInt(NewTutorialLevelKey, 0);
+        InitializeFacilities();
+        if (record.TutorialState is TutorialState.ReleaseFirstTable or TutorialState.FirstPickUpFood)
+        {
+            kitchen?.ImmediateCooked(firstCookedCount);
+        }
+        if (newTutorialLevel is 99 or 4)
+        {
+            record.NextTutorial(TutorialState.None);
+        }
+        if (newTutorialLevel is 6 or 7 or 8)
+        {
+            newTutorialLevel = 6;
+            record.NextTutorial(TutorialState.FirstOpenOrderStore);
+        }
+        else if (newTutorialLevel == 2)
+        {
+            NewShelfImage(false);
+        }
+
+        var isNewLogic = newTutorialLevel > 2;
+        if (AllDataManager.ExistsInstance)
+        {
+            AllDataManager.Instance.IsNewLogic = isNewLogic;
+        }
+        iceboxButtonObj?.SetActive(isNewLogic);
+        kitchen?.SetActiveNewShelf(isNewLogic);
+        if (newTutorialLevel > 2)
+        {
+            cookbookIconObj?.SetActive(true);
+        }
+        if (isNewLogic)
+        {
+            AstarPathScan();
+        }
+        ShowLevelGatedObjects(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
+    }
+
+    /// <summary>The parts of the shop that appear with shop levels 2, 6 and 7.</summary>
+    private void ShowLevelGatedObjects(int level)
+    {
+        trashObj?.SetActive(level > 1);
+        videoGiftBuutonObj?.SetActive(level > 1);
+        if (level > 5)
+        {
+            FacilityAreaExpansionObj?.SetActive(true);
+            FacilityAreaVendingMachineObj?.SetActive(true);
+        }
+        decorationButtonObj?.SetActive(level > 6);
+    }
+}

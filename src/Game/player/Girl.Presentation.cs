@@ -1,0 +1,76 @@
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Game.Data;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Lib;
+
+namespace CrumbCoin.Game.Player;
+
+// What the girl's animators show: walking, carrying, a coin arriving.
+public partial class Girl
+{
+    /// <summary>Triggers the little bounce of <see cref="pivotScaleTarget"/> when a coin arrives.</summary>
+    public Transform? pivotScaleTarget;
+
+    private void SetWalk(bool walking) => avatar?.SetWalk(walking);
+
+    private void SetHave(bool having) => avatar?.SetHave(having);
+
+    private void CoinArrived()
+    {
+        if (pivotScaleTarget == null)
+        {
+            return;
+        }
+        var target = pivotScaleTarget;
+        this.CallLerp(0.2f, t =>
+        {
+            float s = 1f + 0.15f * MathF.Sin(t * MathF.PI);
+            target.LocalScale = new System.Numerics.Vector2(s, s);
+        });
+    }
+
+    /// <summary>Dresses her in the outfit of the save record (the "AvatarData" row with its id), through <see cref="ChangeAvatar(AvatarData, bool)"/>.</summary>
+    private void DressFromRecord()
+    {
+        if (!SpreadsheetDataManager.ExistsInstance)
+        {
+            return;
+        }
+        int id = GameDataManager.GameData.avatarId;
+        var row = SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).FirstOrDefault(a => a.id == id);
+        if (row == null)
+        {
+            Engine.Logging.Log.Error($"Girl: no outfit row with id {id}");
+            return;
+        }
+        ChangeAvatar(row, false);
+    }
+
+    /// <summary>Puts on an outfit row's figure; the caller re-applies shoes and tray and plays the change.</summary>
+    public void ChangeAvatar(AvatarData avatarData, bool isGacha) => ChangeAvatar(avatarData.GetTemplate());
+
+    private Seeker? seeker;
+
+    private void AwakeSeeker() => seeker = GetComponent<Seeker>();
+
+    /// <summary>
+    /// Plans a path from her position to <paramref name="target"/>; the points arrive on a later frame through
+    /// <paramref name="arrived"/>. A failed plan (no grid, target walled in) delivers nothing, so she stays put.
+    /// </summary>
+    public void RequestPath(System.Numerics.Vector2 target, Action<IReadOnlyList<System.Numerics.Vector2>> arrived)
+    {
+        if (seeker == null)
+        {
+            return;
+        }
+        seeker.StartPath(Transform.Position, target, path =>
+        {
+            if (!path.Error && path.VectorPath.Count > 0)
+            {
+                arrived(path.VectorPath);
+            }
+        });
+    }
+}
