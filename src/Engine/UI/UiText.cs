@@ -58,7 +58,8 @@ public sealed class UiText : Graphic
     }
 
     /// <summary>Height the text needs at its width (for layouts that size rows by their text).</summary>
-    public float PreferredHeight(float width) => TextLayout.Build(text, FontSize, width, Wrap, RichText, Bold).Height;
+    public float PreferredHeight(float width) =>
+        AutoSize ? TextLayout.Build(text, FontSize, width, Wrap, RichText, Bold).Height : LayoutFor(new Vector2(width, 0)).Height;
 
     public override void Draw(IRenderBackend backend, UiSpace space, Vector2 size, float alpha)
     {

@@ -25,7 +25,7 @@ public class WorldTextTests : IDisposable
         text.Text = "Shop <color=red>5</color>";
         text.Size = 0.5f;
         var backend = new RecordingRenderBackend();
-        WorldRenderer.Render(backend);
+        text.Draw(backend, cam);
 
         // 6 characters of 25 px at 50 px: 150 px wide, centred on (370, 380).
         var first = backend.Texts[0];

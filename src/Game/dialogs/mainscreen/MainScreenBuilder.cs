@@ -88,7 +88,7 @@ public static class MainScreenBuilder
         level.Wrap = false;
         level.ShadowColor = UiSkin.Outline.WithAlpha(0.45f);
         hud.levelText = level;
-        UiBuild.Text(pill, "LevelCaption", DialogTexts.Get(DialogTexts.ShopLevel), UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.MiddleLeft)
+        hud.levelCaption = UiBuild.Text(pill, "LevelCaption", DialogTexts.Get(DialogTexts.ShopLevel), UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.MiddleLeft)
             .At(UiAnchor.TopLeft, new Vector2(128, 10), new Vector2(240, 46));
         hud.gauge = UiBuild.Gauge(pill, "LevelGauge").At(UiAnchor.BottomLeft, new Vector2(124, -18), new Vector2(250, 44)).Fill;
     }

@@ -17,6 +17,7 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
 {
     public UiText? coinText;
     public UiText? levelText;
+    public UiText? levelCaption;
     public UiImage? gauge;
     public Button? settingsButton;
     public Button? customerListButton;
@@ -53,9 +54,26 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
             return;
         }
         Refresh();
+        Platform.Localization.LocalizationManager.LanguageChanged += RefreshTexts;
+        RefreshTexts();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Platform.Localization.LocalizationManager.LanguageChanged -= RefreshTexts;
     }
 
     protected override void LateUpdate() => Refresh();
+
+    /// <summary>Texts that follow the language (the dialogs read theirs each time they open).</summary>
+    private void RefreshTexts()
+    {
+        if (levelCaption != null && levelCaption.IsAlive)
+        {
+            levelCaption.Text = DialogTexts.Get(DialogTexts.ShopLevel);
+        }
+    }
 
     /// <summary>Reads the sources into the texts and the gauge.</summary>
     public void Refresh()
