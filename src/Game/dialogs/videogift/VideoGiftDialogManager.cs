@@ -101,18 +101,15 @@ public sealed class VideoGiftDialogManager : DialogManagerParent
 
     private void OnVideoClosed(bool paid)
     {
-        if (!IsAlive)
+        if (!paid || !IsAlive)
         {
+            // Nothing was paid (or the dialog is gone): the back key must work again, or it would stay dead for the
+            // rest of the game once the player leaves through the close control.
+            BackButtonManager.Instance?.SetEnable();
+            isHiding = false;
             return;
         }
         isHiding = false;
-        if (!paid)
-        {
-            // Nothing was paid and the dialog stays open: the back key must work again, or it would stay dead for
-            // the rest of the game when the player then leaves through the close control.
-            BackButtonManager.Instance?.SetEnable();
-            return;
-        }
         count -= 1;
         if (AllDataManager.ExistsInstance)
         {
