@@ -66,11 +66,21 @@ public sealed class RectTransform : Component
         return ResolveIn(parentSpace, parentSize);
     }
 
-    /// <summary>The element's space and size inside a parent already resolved.</summary>
+    /// <summary>
+    /// The element's space and size inside a parent already resolved. The object's transform adds to the layout:
+    /// its local position is an extra offset in canvas units (y down) and its local scale multiplies
+    /// <see cref="Scale"/>, so the engine's animator can slide and pop interface elements with position and scale keys.
+    /// </summary>
     public (UiSpace Space, Vector2 Size) ResolveIn(UiSpace parentSpace, Vector2 parentSize)
     {
         var r = LocalRect(parentSize);
-        return (parentSpace.Child(r, Pivot, Scale * FeedbackScale), r.Size);
+        var t = Transform;
+        var offset = t.LocalPosition;
+        if (offset != Vector2.Zero)
+        {
+            r = r with { X = r.X + offset.X, Y = r.Y + offset.Y };
+        }
+        return (parentSpace.Child(r, Pivot, Scale * FeedbackScale * t.LocalScale), r.Size);
     }
 
     /// <summary>Size in canvas units.</summary>

@@ -71,8 +71,15 @@ public class LayoutMathTests : IDisposable
         var child = UiBuild.Rect(box, "Child").Place(UiAnchor.TopLeft, new Vector2(10, 10), new Vector2(20, 20));
         Assert.Equal(new RectF(180, 440, 20, 20), child.ScreenRect);
 
-        Screen.SetSize(1080, 1920);
+        // The object's transform (what the engine's animator moves) adds an offset in canvas units and a scale.
         box.Scale = Vector2.One;
+        box.Transform.LocalPosition = new Vector2(40, -20);
+        box.Transform.LocalScale = new Vector2(2, 2);
+        Assert.Equal(new RectF(190, 420, 200, 100), box.ScreenRect);
+        box.Transform.LocalPosition = Vector2.Zero;
+        box.Transform.LocalScale = Vector2.One;
+
+        Screen.SetSize(1080, 1920);
         Assert.Equal(new RectF(440, 910, 200, 100), box.ScreenRect);
     }
 

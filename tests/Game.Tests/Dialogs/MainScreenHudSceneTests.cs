@@ -53,14 +53,15 @@ public class MainScreenHudSceneTests
         using var shop = new ShopHost();
         shop.Step(2);
         var top = GameObject.Find("TopBar")!.GetComponent<RectTransform>()!;
-        var home = top.AnchoredPosition;
-        MainScreenHud.Instance.canvasAnimator!.SetBool(MainScreenAnimator.IsDialogHide, true);
+        var home = top.ScreenRect;
+        Engine.Core.Time.TimeScale = 0; // the slide runs on unscaled time
+        MainScreenHud.Instance.canvasAnimator!.SetBool(MainScreenAnimation.IsDialogHide, true);
         shop.Step(20);
-        Assert.Equal(home + new Vector2(0, -260), top.AnchoredPosition);
+        Assert.Equal(home.Y - 130, top.ScreenRect.Y, 2); // 260 canvas units at the 0.5 scale
         Assert.True(top.ScreenRect.Bottom <= 0);
-        MainScreenHud.Instance.canvasAnimator.SetBool(MainScreenAnimator.IsDialogHide, false);
+        MainScreenHud.Instance.canvasAnimator.SetBool(MainScreenAnimation.IsDialogHide, false);
         shop.Step(20);
-        Assert.Equal(home, top.AnchoredPosition);
+        Assert.Equal(home, top.ScreenRect);
     }
 
     [Fact]

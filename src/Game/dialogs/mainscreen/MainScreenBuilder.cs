@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbCoin.Engine.Animation;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.UI;
@@ -22,14 +23,16 @@ public static class MainScreenBuilder
         var canvas = UiBuild.Canvas("MainCanvas", SortingOrder);
         UiBuild.Joystick(canvas);
         var hud = canvas.GameObject.AddComponent<MainScreenHud>();
-        var animator = canvas.GameObject.AddComponent<MainScreenAnimator>();
+        var animator = canvas.GameObject.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
         hud.canvasAnimator = animator;
+        var slides = new List<(string, Vector2)>();
 
         var top = UiBuild.Rect(canvas, "TopBar").Place(UiAnchor.StretchTop, new Vector2(0, 40), new Vector2(-60, 130));
         BuildCoins(top, hud);
         BuildLevel(top, hud);
         hud.settingsButton = SquareButton(top, "SettingsButton", "Settings").At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
-        animator.AddPart(top, new Vector2(0, -260));
+        slides.Add(("TopBar", new Vector2(0, -260)));
 
         var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(190, 560));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -43,7 +46,7 @@ public static class MainScreenBuilder
         }
         hud.iceboxButtonObj.SetActive(false);
         hud.decorationButtonObj.SetActive(false);
-        animator.AddPart(right, new Vector2(320, 0));
+        slides.Add(("RightButtons", new Vector2(320, 0)));
 
         var gift = SquareButton(canvas, "VideoGiftButton", "Gift").At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
         var badge = UiBuild.Image(gift, "badge", UiSkin.Disc, UiSkin.Negative).At(UiAnchor.TopRight, new Vector2(18, -18), new Vector2(56, 56));
@@ -58,7 +61,8 @@ public static class MainScreenBuilder
         timeBg.GameObject.SetActive(false);
         hud.videoGiftBuutonObj = gift.GameObject;
         gift.GameObject.SetActive(false);
-        animator.AddPart(gift.RectTransformOf(), new Vector2(-320, 0));
+        slides.Add(("VideoGiftButton", new Vector2(-320, 0)));
+        animator.Controller = MainScreenAnimation.Create(slides);
         return hud;
     }
 
@@ -103,6 +107,4 @@ public static class MainScreenBuilder
         text.RectTransform.Fill(10, 8, 10, 18);
         return button;
     }
-
-    private static RectTransform RectTransformOf(this Component c) => UiBuild.RectOf(c);
 }

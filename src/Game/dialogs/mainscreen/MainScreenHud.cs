@@ -24,7 +24,8 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
     public GameObject? iceboxButtonObj;
     public GameObject? decorationButtonObj;
     public GameObject? videoGiftBuutonObj;
-    public MainScreenAnimator? canvasAnimator;
+    /// <summary>The main screen's animator; its boolean "IsDialogHide" slides the buttons away (see <see cref="MainScreenAnimation"/>).</summary>
+    public Engine.Animation.Animator? canvasAnimator;
 
     private bool failedOnce;
 
