@@ -27,7 +27,7 @@ public static partial class CafeBuilder
         Block("KitchenBlock", ShopLayout.KitchenBackCounter, new Vector2(4.6f, 1.1f));
 
         var pots = new List<PoseAnimator>();
-        foreach (var x in new[] { -1.15f, 1.05f })
+        foreach (var x in new[] { -0.1f, 1.1f })
         {
             var pot = Child(back, "Pot", new Vector2(x, 0.35f));
             var potBody = Child(pot, "Body", Vector2.Zero);

@@ -51,7 +51,7 @@ public static partial class CafeBuilder
         var shadowCircle = Picture(furniture, "ShadowCircle", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadowRound", 150, 80, CafeArt.TableShadow), -5);
         shadowCircle.GameObject.SetActive(false);
         var body = Child(furniture, "Body", Vector2.Zero);
-        var chair = Picture(body, "Chair", new Vector2(towardAisle * ShopLayout.ChairOffset, -0.05f),
+        var chair = Picture(body, "Chair", new Vector2(towardAisle * ShopLayout.ChairOffset, 0.1f),
             CafeArt.Get("Textures/Decoration/Sprite/" + FacilityTable.WoodChair, 60, 80, CafeArt.Chair), -2);
         var top = Picture(body, "Top", Vector2.Zero, CafeArt.Get("Textures/Decoration/Sprite/shop_Table_normal", 130, 110, CafeArt.TableTop), 0);
         var animator = furniture.AddComponent<PoseAnimator>();
@@ -63,7 +63,8 @@ public static partial class CafeBuilder
         table.shadowCircleSprite = shadowCircle;
         table.facilityObject = furniture;
 
-        var seat = Child(root, "Seat", new Vector2(towardAisle * ShopLayout.ChairOffset, 0.05f));
+        // Just in front of the chair, so the guest draws over it.
+        var seat = Child(root, "Seat", new Vector2(towardAisle * ShopLayout.ChairOffset, -0.2f));
         table.customerPivot = seat.Transform;
 
         var plate = Picture(furniture, "Plate", new Vector2(0f, 0.2f), CafeArt.Painted("Cafe/Plate", 90, 56, CafeArt.Plate), 4);
@@ -99,7 +100,8 @@ public static partial class CafeBuilder
     /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
     private static PaymentArea BuildInstallSpot(GameObject tableRoot)
     {
-        var spot = Child(tableRoot, "InstallSpot", Vector2.Zero);
+        // In front of the table, so the girl is not standing inside the furniture when it appears.
+        var spot = Child(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
         Picture(spot, "Pad", Vector2.Zero, CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), -10);
         var area = spot.AddComponent<PaymentArea>();
         var cost = Child(spot, "Cost", new Vector2(0f, -0.2f)).AddComponent<WorldText>();

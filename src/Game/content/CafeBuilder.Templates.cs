@@ -45,7 +45,8 @@ public static partial class CafeBuilder
         bool vip = row?.isVip ?? name.Contains("_vip_", StringComparison.Ordinal);
         var root = GameObject.CreateTemplate(name);
         var group = root.AddComponent<SortingGroup>();
-        group.SortingOrder = Customer.DepthOrder(0);
+        group.SortingOrder = DepthSort.OrderAt(0);
+        root.AddComponent<DepthSort>();
         root.AddComponent<PathAgent>().EndReachedDistance = 0.05f;
         var customer = root.AddComponent<Customer>();
         customer.isVIP = vip;
@@ -131,7 +132,7 @@ public static partial class CafeBuilder
     private static GameObject TipsTemplate()
     {
         var root = GameObject.CreateTemplate("Tips");
-        root.Transform.LocalPosition = new Vector2(0.55f, 1.7f);
+        root.Transform.LocalPosition = new Vector2(0.95f, 1.15f);
         var tips = root.AddComponent<CookTips>();
         var plane = Child(root, "Plane", Vector2.Zero);
         var bubble = plane.AddComponent<SpriteRenderer>();

@@ -40,6 +40,7 @@ public static partial class CafeBuilder
         var facilities = new List<Facility>(manager.allFacilities) { kitchen };
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
+        SortFloorObjects(manager, kitchen);
     }
 
     /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>
@@ -84,7 +85,7 @@ public static partial class CafeBuilder
     private static CameraPivot BuildCameraRig(GameObject cameraObject)
     {
         var rigObject = new GameObject("CameraPivot");
-        rigObject.Transform.Position = new Vector2(0f, RigHeightBand.X);
+        rigObject.Transform.Position = new Vector2(0f, RigHeightBand.Y);
         var constraint = rigObject.AddComponent<PositionConstraint>();
         constraint.FollowX = false;
         constraint.ClampY = RigHeightBand;
@@ -98,7 +99,8 @@ public static partial class CafeBuilder
     }
 
     /// <summary>Heights the rig follows the girl between: the whole room and the street stay in view.</summary>
-    private static Vector2 RigHeightBand => new(-1.4f, 0.4f);
+    /// <remarks>At the top of the band the kitchen clears the main screen's top bar; at the bottom the door and the street show.</remarks>
+    private static Vector2 RigHeightBand => new(-0.3f, 0.7f);
 
     private static Doorway BuildDoorway(List<FacilityTable> tables, PathGrid grid)
     {
@@ -127,11 +129,35 @@ public static partial class CafeBuilder
         return doorway;
     }
 
+    /// <summary>The girl and the floor's counters join the café's front-to-back drawing.</summary>
+    private static void SortFloorObjects(GameManager manager, FacilityKitchen kitchen)
+    {
+        if (manager.girl != null && manager.girl.GetComponent<SortingGroup>() != null && manager.girl.GetComponent<DepthSort>() == null)
+        {
+            manager.girl.GameObject.AddComponent<DepthSort>().bias = 1;
+        }
+        foreach (var counter in new Component?[] { kitchen.pickUpArea, kitchen.serveArea, manager.trashObj?.GetComponent<TrashArea>() })
+        {
+            if (counter == null)
+            {
+                continue;
+            }
+            foreach (var r in counter.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                // Their stacks keep their own groups (always in front); only the counter's own pictures move.
+                if (r.GetComponentInParent<StackableObject>() == null)
+                {
+                    r.SortingOrder = DepthSort.OrderAt(counter.Transform.Position.Y + 0.3f) + (r.SortingOrder - FloorObjectsBuilder.CounterSortingOrder);
+                }
+            }
+        }
+    }
+
     /// <summary>Gives a standing thing the drawing order of its base height, so what stands lower draws in front.</summary>
     private static SortingGroup Sorted(GameObject obj, float baseY)
     {
         var group = obj.AddComponent<SortingGroup>();
-        group.SortingOrder = Customer.DepthOrder(baseY);
+        group.SortingOrder = DepthSort.OrderAt(baseY);
         return group;
     }
 

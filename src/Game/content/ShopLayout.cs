@@ -35,19 +35,19 @@ public static class ShopLayout
     public const float AisleX = 0f;
 
     // Kitchen, along the top wall.
-    public static Vector2 KitchenBackCounter => new(-1.6f, Top - 0.75f);
-    public static Vector2 CookPosition => new(-2.6f, Top - 0.95f);
-    public static Vector2 PickUpShelf => new(-2.6f, Top - 2.35f);
-    public static Vector2 IngredientCounter => new(0.4f, Top - 2.35f);
-    public static Vector2 NewShelf => new(2.2f, Top - 0.8f);
-    public static Vector2 Trash => new(3.9f, Top - 2.2f);
+    public static Vector2 KitchenBackCounter => new(-1.6f, Top - 1.5f);
+    public static Vector2 CookPosition => new(-2.6f, Top - 1.05f);
+    public static Vector2 PickUpShelf => new(-2.6f, Top - 3.0f);
+    public static Vector2 IngredientCounter => new(0.4f, Top - 3.0f);
+    public static Vector2 NewShelf => new(2.4f, Top - 1.4f);
+    public static Vector2 Trash => new(3.9f, Top - 2.9f);
 
     /// <summary>Table centres, in install order: the first two serve the first lessons.</summary>
     public static readonly Vector2[] Tables =
     {
-        new(-2.9f, 3.0f), new(2.9f, 3.0f),
-        new(-2.9f, 0.2f), new(2.9f, 0.2f),
-        new(-2.9f, -2.6f), new(2.9f, -2.6f),
+        new(-2.9f, 2.4f), new(2.9f, 2.4f),
+        new(-2.9f, -0.4f), new(2.9f, -0.4f),
+        new(-2.9f, -3.2f), new(2.9f, -3.2f),
     };
 
     /// <summary>Where the first table stands.</summary>
@@ -60,9 +60,9 @@ public static class ShopLayout
     public const float ChairOffset = 1.15f;
 
     /// <summary>Band above the bottom wall left for the farm fields (left half) and the store corners (right half).</summary>
-    public static Vector2 FieldsCenter => new(-2.6f, -5.9f);
+    public static Vector2 FieldsCenter => new(-2.6f, -6.0f);
 
-    public static Vector2 StoreCornersCenter => new(2.6f, -5.9f);
+    public static Vector2 StoreCornersCenter => new(2.6f, -6.0f);
 
     /// <summary>Where the second ground area joins on, to the right of the first.</summary>
     public static Vector2 SecondAreaOrigin => new(FloorWidth + WallThickness, 0f);

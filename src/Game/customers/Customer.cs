@@ -161,16 +161,7 @@ public sealed class Customer : CharacterMover
     {
         base.LateUpdate();
         animator?.SetBool("IsWalk", IsWalking);
-        // Lower on the floor draws in front.
-        var group = GetComponent<SortingGroup>();
-        if (group != null)
-        {
-            group.SortingOrder = DepthOrder(Transform.Position.Y);
-        }
     }
-
-    /// <summary>Drawing order for something standing at height <paramref name="y"/>: nearer the bottom is in front.</summary>
-    public static int DepthOrder(float y) => 1000 - (int)MathF.Round(y * 20f);
 
     private void ShowRemaining()
     {

@@ -1,3 +1,4 @@
+using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Lib;
@@ -11,6 +12,7 @@ public sealed partial class FacilityKitchen
     {
         if (newShelf != null && !newShelf.ActiveSelf)
         {
+            CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_WAREHOUSE_CHANGE, "default", "1");
             newShelf.SetActive(true);
             if (isEffect)
             {

@@ -88,6 +88,11 @@ public sealed partial class FacilityKitchen : Facility, IFacilityPaymentInfo
             if (template != null)
             {
                 cookTips = GameObject.Instantiate(template, cookPivot.Parent).GetComponent<CookTips>();
+                if (cookTips != null)
+                {
+                    // The template's place is relative to the cook, whose bubble it is.
+                    cookTips.Transform.Position = cookPivot.Position + template.Transform.LocalPosition;
+                }
             }
         }
         cookTips?.Init();

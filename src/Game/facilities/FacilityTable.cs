@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Randomness;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
@@ -119,6 +120,14 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
     protected override void _LevelUp(int level)
     {
         Install(false);
+        if (Name.Contains("_1", StringComparison.Ordinal))
+        {
+            CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_TABLE, "default", "1");
+        }
+        else
+        {
+            CustomAnalytic.CustomEvent(AnalyticConstants.PURCHASED_TABLE + Name, "default", "1");
+        }
         GameDataManager.GameData.RemoveFacilityRemainingAmount(ID);
     }
 
@@ -134,6 +143,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
         {
             installationEffect?.SetActive(true);
             tableAnimator?.SetTrigger(InstallationTrigger);
+            UpdateTableChairSprite();
         }
         if (GameObject.ActiveInHierarchy)
         {
@@ -298,6 +308,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
             return;
         }
         reward = TableReward.Compute(guest.RewardMagnification, guest.OrderInfo);
+        GameStats.CustomerServed();
         if (ShopExpManager.ExistsInstance)
         {
             var exp = ShopExpManager.Instance;
@@ -305,6 +316,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
             GameDataManager.GameData.shopExp = exp.CurrentExp;
         }
         SaveGame();
+        CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_SERVING, "default", "1");
         if (expEffectTemplate != null)
         {
             var effect = GameObject.Instantiate(expEffectTemplate, guest.Transform.Position + expEffectTemplate.Transform.LocalPosition);
@@ -324,6 +336,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
     public void CollectCoin(Girl collector)
     {
         collectCoinEvent?.Invoke();
+        GameStats.MealPaid();
         var from = coin?.Transform.Position ?? Transform.Position;
         collector.GetCoin(reward, isVIP, from);
         coin?.SetActive(false);

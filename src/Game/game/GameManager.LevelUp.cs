@@ -1,3 +1,5 @@
+using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -8,7 +10,9 @@ public sealed partial class GameManager
     public void ShopLevelUp(int level)
     {
         controller?.Stop();
-        AfterLevelUpDialog(level);
+        GameStats.LevelReached(level);
+        LevelUpDialogManager.ShowDialog(() => AfterLevelUpDialog(level));
+        CustomAnalytic.CustomEvent(AnalyticConstants.LEVEL + level.ToString(System.Globalization.CultureInfo.InvariantCulture), "default", "1");
     }
 
     private void AfterLevelUpDialog(int level)

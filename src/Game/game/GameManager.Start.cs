@@ -1,6 +1,9 @@
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Device;
+using CrumbCoin.Game.Dialogs.LevelUp;
+using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -8,6 +11,7 @@ namespace CrumbCoin.Game.Game;
 public sealed partial class GameManager
 {
     public const string NewTutorialLevelKey = "newTutorialLevel";
+    public const string BackgroundMusic = "bgm_a";
 
     /// <summary>The tutorial stage; lives in the stored settings and survives a reload of the shop scene.</summary>
     public static int newTutorialLevel;
@@ -34,7 +38,17 @@ public sealed partial class GameManager
         {
             ShopExpManager.Instance.Initialize(record.shopExp);
             ShopExpManager.Instance.LevelUpEvent.AddListener(ShopLevelUp);
+            ShowShopLevelOnMainScreen(ShopExpManager.Instance);
         }
+    }
+
+    /// <summary>The main screen and the level-up dialog read the shop level from the experience manager.</summary>
+    private static void ShowShopLevelOnMainScreen(ShopExpManager exp)
+    {
+        MainScreenHud.LevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
+        MainScreenHud.LevelProgressSource = () => exp.IsAlive ? exp.GaugeFill : 0f;
+        MainScreenHud.IsMaxLevelSource = () => exp.IsAlive && exp.LevelText == ShopExpManager.MaxText;
+        LevelUpDialogManager.ShopLevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
     }
 
     protected override void OnDestroy()
@@ -85,6 +99,10 @@ public sealed partial class GameManager
             AstarPathScan();
         }
         ShowLevelGatedObjects(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
+        if (SoundManager.ExistsInstance)
+        {
+            SoundManager.Instance.PlayBGM(BackgroundMusic, 1f, true);
+        }
     }
 
     /// <summary>The parts of the shop that appear with shop levels 2, 6 and 7.</summary>

@@ -28,6 +28,10 @@ public sealed class DeviceFixture : IDisposable
         shop = new ShopHost();
         Host = shop.Host;
         shop.Step();
+        // The shop opens with its music; these tests start from silence and count what they play themselves.
+        SoundManager.Instance.StopBGM();
+        shop.Step();
+        Device.Played.Clear();
     }
 
     public SilentAudioDevice Device { get; }

@@ -21,6 +21,8 @@ public sealed class CafeWorld : IDisposable
     public CafeWorld(int coins = 0, int firstOrderCount = 1, bool table = true, int tableLevel = 1)
     {
         TemplateProvider.RegisterAll();
+        CrumbCoin.Game.Content.Art.ArtSpriteProvider.Register();
+        FloorTemplates.Register(TemplateProvider.Instance);
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         Floor = new FloorWorld(() =>
         {

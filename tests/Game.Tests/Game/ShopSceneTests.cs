@@ -1,0 +1,131 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Input;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Game.Content;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Game;
+
+/// <summary>The whole shop on the headless host, played with the keyboard.</summary>
+public class ShopSceneTests
+{
+    private static Girl Girl => GameManager.Instance.girl!;
+
+    /// <summary>Holds the arrow keys towards <paramref name="target"/>, one axis after the other, until she is there.</summary>
+    private static void Walk(ShopHost shop, Vector2 target, bool horizontalFirst = true)
+    {
+        if (horizontalFirst)
+        {
+            Leg(shop, target, true);
+            Leg(shop, target, false);
+        }
+        else
+        {
+            Leg(shop, target, false);
+            Leg(shop, target, true);
+        }
+    }
+
+    private static void Leg(ShopHost shop, Vector2 target, bool horizontal)
+    {
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            var p = Girl.Transform.Position;
+            var d = horizontal ? target.X - p.X : target.Y - p.Y;
+            if (MathF.Abs(d) < 0.08f)
+            {
+                break;
+            }
+            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
+            shop.Host.HoldKeys(key);
+            shop.Step();
+            shop.Host.ReleaseKeys(key);
+        }
+        shop.Step();
+    }
+
+    private static bool RunUntil(ShopHost shop, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++)
+        {
+            shop.Step();
+        }
+        return done();
+    }
+
+    [Fact]
+    public void The_girl_buys_a_table_serves_and_collects_until_the_shop_reaches_level_two_and_the_save_matches()
+    {
+        Log.ResetCounters();
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var manager = GameManager.Instance;
+        var first = manager.allFacilities.OfType<FacilityTable>().First();
+        var kitchen = manager.kitchen!;
+        Assert.Equal(1, kitchen.pickUpArea!.objectStack!.StackedCount);
+
+        // Buy the first table at its spot.
+        Walk(shop, first.paymentAreaForInstallation!.Transform.Position);
+        shop.Step(180);
+        Assert.Equal(1, first.Level);
+        var coins = CrumbCoin.Game.Data.Const.InitOwnCoin - first.installationCost;
+        Assert.Equal(coins, CoinManager.Instance.OwnCoin);
+
+        var shelfZone = kitchen.pickUpArea.Transform.Position + new Vector2(0.3f, -0.75f);
+        var counterZone = kitchen.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
+        var tableSide = first.Transform.Position + new Vector2(0.85f, 0.6f);
+        var aisle = new Vector2(ShopLayout.AisleX - 0.6f, 1.9f);
+        var flour = AllDataManager.GetTemplate("Material_flour")!.GetComponent<StackableObject>();
+        var served = 0;
+        while (ShopExpManager.Instance.CurrentLevel < 2 && served < 8)
+        {
+            if (served > 0)
+            {
+                // A harvest of flour goes onto the ingredient counter; the kitchen cooks the next donut from it.
+                Girl.AddFieldMaterial(flour, 1);
+                Walk(shop, new Vector2(aisle.X, counterZone.Y), false);
+                Walk(shop, counterZone);
+                Assert.True(RunUntil(shop, () => Girl.StackedCount == 0, 3f), "the flour stayed with her");
+                // The next guest orders once seated; then the donut is cooked from the flour.
+                Assert.True(RunUntil(shop, () => kitchen.pickUpArea.objectStack.StackedCount > 0, 40f), "the kitchen did not cook");
+            }
+            Walk(shop, new Vector2(aisle.X, shelfZone.Y), false);
+            Walk(shop, shelfZone);
+            Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up");
+            Walk(shop, new Vector2(tableSide.X, tableSide.Y), false);
+            var before = CoinManager.Instance.OwnCoin;
+            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before, 40f), $"guest {served + 1} never paid");
+            coins = CoinManager.Instance.OwnCoin;
+            served++;
+            Walk(shop, aisle);
+        }
+        Assert.Equal(5, served);
+        Assert.True(RunUntil(shop, () => ShopExpManager.Instance.CurrentLevel == 2, 2f));
+        Assert.Equal(5, ShopExpManager.Instance.CurrentExp);
+        shop.Step(30);
+
+        // Closing the level-up dialog brings out what level 2 opens: the trash.
+        Assert.False(manager.trashObj!.ActiveSelf);
+        shop.Host.PressKey(Key.Escape);
+        Assert.True(RunUntil(shop, () => manager.trashObj.ActiveSelf, 5f), "the trash did not appear");
+
+        // What the game saved is what it shows.
+        var saved = GameDataManager.GameData;
+        Assert.Equal(CoinManager.Instance.OwnCoin, saved.coin);
+        Assert.Equal(5, saved.shopExp);
+        Assert.Equal(1, saved.GetFacilityLevel(first.ID));
+        GameDataManager.ResetForTests();
+        var reread = GameDataManager.GameData;
+        Assert.Equal(saved.coin, reread.coin);
+        Assert.Equal(5, reread.shopExp);
+        Assert.Equal(1, reread.GetFacilityLevel(first.ID));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
