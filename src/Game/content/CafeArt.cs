@@ -200,6 +200,19 @@ public static class CafeArt
         c.Stroke(Path.RoundedRect(12, 10, w - 24, h - 20, 6), 3, Color.FromHex("#E8B27A")!.Value);
     }
 
+    public static void PottedPlant(Canvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.GroundShadow(w / 2, h - 6, w * 0.34f, 5, Shadow);
+        var leaf = Color.FromHex("#6FAE5B")!.Value;
+        var leafDark = Color.FromHex("#4E8A43")!.Value;
+        c.FillAndStroke(Path.Ellipse(w * 0.32f, h * 0.36f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
+        c.FillAndStroke(Path.Ellipse(w * 0.68f, h * 0.34f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
+        c.FillAndStroke(Path.Ellipse(w * 0.5f, h * 0.24f, w * 0.22f, h * 0.18f), leaf, ShopPalette.Outline, 2);
+        c.FillAndStroke(Path.RoundedRect(w * 0.24f, h * 0.5f, w * 0.52f, h * 0.44f, 6), Color.FromHex("#D9825B")!.Value, ShopPalette.Outline, 3);
+        c.FillRect(w * 0.24f, h * 0.56f, w * 0.52f, 5, Color.FromHex("#B5643F")!.Value);
+    }
+
     /// <summary>A round little figure in <paramref name="outfit"/> colours, for guests and cooks the art library does not draw.</summary>
     public static void Figure(Canvas c, Color outfit, Color hair, bool hat)
     {

@@ -46,7 +46,8 @@ public static partial class CafeBuilder
         var root = GameObject.CreateTemplate(name);
         var group = root.AddComponent<SortingGroup>();
         group.SortingOrder = DepthSort.OrderAt(0);
-        root.AddComponent<DepthSort>();
+        // A seated guest draws over its chair and table even where their heights round alike.
+        root.AddComponent<DepthSort>().bias = 2;
         root.AddComponent<PathAgent>().EndReachedDistance = 0.05f;
         var customer = root.AddComponent<Customer>();
         customer.isVIP = vip;

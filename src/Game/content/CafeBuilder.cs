@@ -5,6 +5,8 @@ using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Player;
@@ -31,16 +33,64 @@ public static partial class CafeBuilder
         var trash = FindRoot(scene, "Trash");
         var doorway = BuildDoorway(tables, grid);
         var rig = BuildCameraRig(cameraObject);
+        BuildPlants();
 
         manager.kitchen = kitchen;
         manager.doorway = doorway;
         manager.cameraPivot = rig;
         manager.astarPath = grid;
         manager.trashObj = trash;
+        manager.tutorialFirstTable = tables[0];
+        manager.tutorialSecondTable = tables[1];
+        manager.tutorialFirstPickUpArea = kitchen.pickUpArea;
+        manager.tutorialFirstServeArea = tables[0].serveArea;
+        manager.tutorialFirstFoodMaterialServeArea = kitchen.serveArea;
         var facilities = new List<Facility>(manager.allFacilities) { kitchen };
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
         SortFloorObjects(manager, kitchen);
+        WireMainScreenButtons(scene, manager);
+        // A bought woodworking shelf column widens the kitchen's pick-up shelf.
+        AllDataManager.Hooks.AddTableSize = () =>
+        {
+            if (manager.IsAlive)
+            {
+                manager.AddTableSize();
+            }
+        };
+    }
+
+    /// <summary>The main screen's buttons that appear with progress are the game manager's level-gated objects.</summary>
+    private static void WireMainScreenButtons(Scene scene, GameManager manager)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var hud = root.GetComponentInChildren<MainScreenHud>(true);
+            if (hud == null)
+            {
+                continue;
+            }
+            manager.iceboxButtonObj ??= hud.iceboxButtonObj;
+            manager.decorationButtonObj ??= hud.decorationButtonObj;
+            manager.videoGiftBuutonObj ??= hud.videoGiftBuutonObj;
+            return;
+        }
+    }
+
+    /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
+    private static void BuildPlants()
+    {
+        var plant = CafeArt.Get("Shop/Decor/Plant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
+        foreach (var at in ShopLayout.Plants)
+        {
+            var root = new GameObject("Plant");
+            root.Transform.Position = at;
+            Sorted(root, at.Y);
+            Picture(root, "Pot", Vector2.Zero, plant);
+            var box = root.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.4f, 0.3f);
+            box.Offset = new Vector2(0f, 0.15f);
+        }
     }
 
     /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>

@@ -15,5 +15,8 @@ public static class GameContent
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
         Dialogs.DialogsContent.Register();
+        SceneManager.Register(nameof(Dialogs.GameScenes.SettingsDialog), Dialogs.Settings.SettingsDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
     }
 }

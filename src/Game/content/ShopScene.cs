@@ -33,7 +33,7 @@ public static class ShopScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         FloorObjectsBuilder.Build(scene, manager);
-        Dialogs.MainScreen.MainScreenBuilder.Build();
+        manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
     }
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
-using CrumbCoin.Game.Data.Master;
-using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.UI;
-using CrumbCoin.Game.Player;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
+using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Customers;
 
@@ -40,6 +40,8 @@ public sealed class Customer : CharacterMover
     private float rewardMagnification = 1f;
     private (FoodData food, int count)[] orderArray = Array.Empty<(FoodData, int)>();
     private int[] ateCountArray = Array.Empty<int>();
+    private Action pendingArrival = ActionExtensions.EmptyAction;
+
     public bool IsVIP => isVIP;
 
     public float RewardMagnification => rewardMagnification;
@@ -114,8 +116,6 @@ public sealed class Customer : CharacterMover
         endEatCallback = ActionExtensions.EmptyAction;
         next();
     }
-
-    private Action pendingArrival = ActionExtensions.EmptyAction;
 
     /// <summary>Walks to <paramref name="target"/> along the shop's grid; <paramref name="callback"/> runs once on arrival.</summary>
     public new void BeginMoveTartget(Vector2 target, Action callback)

@@ -25,6 +25,13 @@ public sealed partial class GameManager
     /// <summary>Foods put on the shelf at start while the first lesson still needs one.</summary>
     public int firstCookedCount = 1;
 
+    /// <summary>What the first lessons point at: the first two tables, the pick-up shelf, the first table's top, the ingredient counter.</summary>
+    public FacilityTable? tutorialFirstTable;
+    public FacilityTable? tutorialSecondTable;
+    public PickUpArea? tutorialFirstPickUpArea;
+    public ServeArea? tutorialFirstServeArea;
+    public MixServeArea? tutorialFirstFoodMaterialServeArea;
+
     public float lookCameraMoveTime = 1f;
     public float lookCameraWaitTime = 1f;
 

@@ -110,6 +110,10 @@ public sealed partial class GameManager
     {
         trashObj?.SetActive(level > 1);
         videoGiftBuutonObj?.SetActive(level > 1);
+        if (level > 1)
+        {
+            RefreshVideoGiftButtonPoint();
+        }
         if (level > 5)
         {
             FacilityAreaExpansionObj?.SetActive(true);

@@ -78,6 +78,10 @@ public class MainScreenHudSceneTests
         shop.Host.PointerUp();
         shop.Step();
         Assert.Equal(1, opened);
+        // The click also opened the settings dialog, whose dim takes every press until it is closed.
+        shop.Step(2);
+        shop.Host.PressKey(CrumbCoin.Engine.Input.Key.Escape);
+        shop.Step(2);
 
         shop.Host.PointerDown(new Vector2(270, 600));
         shop.Step();

@@ -47,6 +47,8 @@ public class ShopFloorSceneTests
         Assert.Contains(paymentArea, girl.ActionAreas.OfType<PaymentArea>());
         shop.Step(180);
         Assert.Equal(1, table.Level);
+        Assert.True(table.facilityObject!.ActiveInHierarchy);
+        Assert.Equal(2, Engine.Pathfinding.PathGrid.Active!.ScanCount);
         var left = CrumbCoin.Game.Data.Const.InitOwnCoin - table.installationCost;
         Assert.Equal(left, CoinManager.Instance.OwnCoin);
         Assert.Equal(1, GameDataManager.GameData.GetFacilityLevel(table.ID));

@@ -111,6 +111,11 @@ public class ShopSceneTests
         Assert.Equal(5, ShopExpManager.Instance.CurrentExp);
         shop.Step(30);
 
+        // Closing the level-up dialog brings out what level 2 opens: the trash.
+        Assert.False(manager.trashObj!.ActiveSelf);
+        shop.Host.PressKey(Key.Escape);
+        Assert.True(RunUntil(shop, () => manager.trashObj.ActiveSelf, 5f), "the trash did not appear");
+
         // What the game saved is what it shows.
         var saved = GameDataManager.GameData;
         Assert.Equal(CoinManager.Instance.OwnCoin, saved.coin);

@@ -57,6 +57,7 @@ public static class MainScreenBuilder
         var time = UiBuild.Text(timeBg, "timeCountDown", "", UiSkin.SmallSize, UiSkin.TextLight).Filling(8, 4, 8, 4);
         time.AutoSize = true;
         time.Wrap = false;
+        timeBg.GameObject.AddComponent<VideoGift.VideoGiftButton>().timeCountDown = time;
         timeBg.GameObject.SetActive(false);
         hud.videoGiftBuutonObj = gift.GameObject;
         gift.GameObject.SetActive(false);
