@@ -10,7 +10,7 @@ namespace CrumbCoin.Benchmarks;
 
 /// <summary>
 /// One frame of the whole shop with every table busy: all tables installed, a guest seated at each with an open
-/// order, the kitchen cooking, the girl standing. The baseline is a bare loop over the same number of components
+/// order, the kitchen's shelf filled, the girl standing. The baseline is a bare loop over the same number of components
 /// (reading whether each is active), the least any frame over them can cost. Goal: no bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]

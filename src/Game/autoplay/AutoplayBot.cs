@@ -9,7 +9,7 @@ namespace CrumbCoin.Game.Autoplay;
 /// same input a person gives: taps on dialog buttons, and the left stick to walk the girl. What to do comes from a
 /// short priority list of goals (<see cref="Goals"/>): the first goal that names a spot sends her there, and she
 /// stays while that goal's work goes on. Every <see cref="ReconsiderSeconds"/> the goals above the current one are
-/// asked again, so a customer waiting for food calls her away from an idle wait, but never from a payment.
+/// asked again, so a customer waiting for food calls her away from an idle wait; a purchase, once chosen, is finished.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -33,12 +33,14 @@ public sealed class AutoplayBot
 
     public AutoplayBot()
     {
+        // Buying first: a purchase happens once, takes a few seconds and raises the income for good; in a busy shop
+        // the other goals always have something to do and would put it off for ever.
         goals = new IGoal[]
         {
+            new PayForNextFacility(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
             new TakeCookedFood(),
-            new PayForNextFacility(),
             new ThrowAwayUnwantedFood(),
             new WaitByTheKitchen(),
         };
@@ -125,7 +127,7 @@ public sealed class AutoplayBot
     /// <summary>Asks the goals above the current one (all of them when idle) whether they have something to do.</summary>
     private void Reconsider(double now)
     {
-        bool committed = current >= 0 && walker.Arrived && goals[current].Committed;
+        bool committed = current >= 0 && goals[current].Committed;
         if (committed)
         {
             return;

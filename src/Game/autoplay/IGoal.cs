@@ -9,7 +9,8 @@ public interface IGoal
     /// <summary>Shown in the desktop demo and the simulator's log.</summary>
     string Name { get; }
 
-    /// <summary>Once she stands at its spot, no goal of higher priority may call her away (a payment under way).</summary>
+    /// <summary>Once chosen, no goal of higher priority may call her away until its work is done (a purchase: the walk to
+    /// the payment spot and the payment).</summary>
     bool Committed { get; }
 
     /// <summary>The spot to go to now, or null when this goal has nothing to do.</summary>

@@ -35,8 +35,17 @@ public sealed class TakeCookedFood : IGoal
         {
             return false;
         }
-        // The shelf hands over its top object first; fetch it when some open order still lacks that dish.
-        var top = stack.LatestObject().GameObject.Name;
-        return shop.Demand(top) > shop.Carried(top);
+        // Worth the walk when some open order still lacks a dish on the shelf. The shelf hands over from the top, so an
+        // unwanted dish above a wanted one is taken too (and thrown away later), rather than blocking the shelf.
+        var objects = stack.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var name = objects[i].GameObject.Name;
+            if (shop.Demand(name) > shop.Carried(name))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
