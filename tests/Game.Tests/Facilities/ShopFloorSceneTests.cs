@@ -71,6 +71,9 @@ public class ShopFloorSceneTests
         shop.Host.PointerUp();
         shop.Step(60);
         Assert.Equal(start, girl.Transform.Position);
+        // The button opened the settings; close them so the floor is bare again.
+        shop.Host.PressKey(Engine.Input.Key.Escape);
+        shop.Step(60);
 
         // Held on the floor: after 0.2 s the on-screen stick drives her towards the drag.
         var press = Engine.Hosting.HeadlessHost.WorldToScreen(start + new Vector2(0, 2));
