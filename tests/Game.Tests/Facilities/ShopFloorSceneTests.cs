@@ -59,6 +59,50 @@ public class ShopFloorSceneTests
     }
 
     [Fact]
+    public void A_press_on_the_interface_never_moves_her_and_a_held_press_on_the_floor_drives_the_joystick()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        var start = girl.Transform.Position;
+        var button = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance.settingsButton!.GetComponent<Engine.UI.RectTransform>()!;
+        shop.Host.PointerDown(button.ScreenRect.Center);
+        shop.Step(30);
+        shop.Host.PointerUp();
+        shop.Step(60);
+        Assert.Equal(start, girl.Transform.Position);
+        // The button opened the settings; close them so the floor is bare again.
+        shop.Host.PressKey(Engine.Input.Key.Escape);
+        shop.Step(60);
+
+        // Held on the floor: after 0.2 s the on-screen stick drives her towards the drag.
+        var press = Engine.Hosting.HeadlessHost.WorldToScreen(start + new Vector2(0, 2));
+        shop.Host.PointerDown(press);
+        shop.Step(15);
+        Assert.True(GameManager.Instance.controller!.IsDrag);
+        Assert.NotNull(GameManager.Instance.controller.joystick);
+        shop.Host.MovePointer(press + new Vector2(200, 0));
+        shop.Step(30);
+        Assert.True(girl.Transform.Position.X > start.X + 0.3f);
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.False(GameManager.Instance.controller.IsDrag);
+    }
+
+    [Fact]
+    public void The_coin_counter_bar_hides_and_shows()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var coins = CoinManager.Instance;
+        Assert.NotNull(coins.panel);
+        coins.Hide();
+        Assert.False(coins.panel!.ActiveSelf);
+        coins.Show();
+        Assert.True(coins.panel.ActiveSelf);
+    }
+
+    [Fact]
     public void She_cannot_walk_through_the_shop_walls()
     {
         using var shop = new ShopHost();
