@@ -113,6 +113,21 @@ public class ShopFloorSceneTests
         Assert.True(girl.Transform.Position.X < ShopLayout.FloorWidth / 2f);
     }
 
+    [Fact]
+    public void A_harvested_ingredient_lands_on_her_stack_at_once()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        int heard = 0;
+        girl.OnPickUpFoodMaterial.AddListener(() => heard++);
+        girl.AddFieldMaterial(ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + "Material_cocoa"), 1);
+        girl.AddFieldMaterial((GameObject?)null, 1);
+        Assert.Equal(1, heard);
+        Assert.Equal("Material_cocoa", girl.GetLastStackName());
+        Assert.True(girl.Avatar!.IsHave);
+    }
+
     [Theory]
     [InlineData("Food_donut", true)]
     [InlineData("Material_cocoa", true)]
