@@ -189,6 +189,7 @@ public sealed class Transform
             GameObject.Scene?.RemoveRoot(GameObject);
         }
         Parent = parent;
+        World.HierarchyChanged();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -217,6 +218,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        World.HierarchyChanged();
     }
 
     internal void MarkDirty()
