@@ -1,4 +1,5 @@
 using System.Numerics;
+using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Graphics.Drawing;
 using CrumbCoin.Engine.Resources;
@@ -23,6 +24,24 @@ public static class CafeArt
     public static readonly Color Steel = Color.FromHex("#9AA7B1")!.Value;
     public static readonly Color SteelDark = Color.FromHex("#5E6B75")!.Value;
     public static readonly Color Shadow = new(0.25f, 0.15f, 0.08f, 0.28f);
+
+    /// <summary>Keeps its renderer showing the picture of <see cref="source"/>, so a restyled chair's twin follows it.</summary>
+    public sealed class SameSprite : Component
+    {
+        public SpriteRenderer? source;
+
+        private SpriteRenderer? target;
+
+        protected override void Awake() => target = GetComponent<SpriteRenderer>();
+
+        protected override void LateUpdate()
+        {
+            if (source != null && target != null && source.IsAlive && !ReferenceEquals(target.Sprite, source.Sprite))
+            {
+                target.Sprite = source.Sprite;
+            }
+        }
+    }
 
     /// <summary>The art library's picture at <paramref name="path"/>, else the painted one of that name.</summary>
     public static Sprite Get(string path, int width, int height, Action<Canvas> paint, Vector2? pivot = null)
@@ -61,6 +80,23 @@ public static class CafeArt
         {
             c.DrawLine(10, 4 + i * h * 0.18f, w - 10, 4 + i * h * 0.18f, 1.5f, WoodDark.WithAlpha(0.35f));
         }
+    }
+
+    /// <summary>The front edge and two legs of a square table, drawn under its top so the table has thickness.</summary>
+    public static void TableApron(Canvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.FillAndStroke(Path.RoundedRect(10, h * 0.45f, 12, h * 0.55f - 2, 3), WoodDark, ShopPalette.Outline, 2.5f);
+        c.FillAndStroke(Path.RoundedRect(w - 22, h * 0.45f, 12, h * 0.55f - 2, 3), WoodDark, ShopPalette.Outline, 2.5f);
+        c.FillAndStroke(Path.RoundedRect(2, 2, w - 4, h * 0.5f, 6), Wood, ShopPalette.Outline, 2.5f);
+    }
+
+    /// <summary>The single foot of a round table.</summary>
+    public static void TablePedestal(Canvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.FillAndStroke(Path.Ellipse(w / 2, h - 8, w / 2 - 3, 6), WoodDark, ShopPalette.Outline, 2.5f);
+        c.FillAndStroke(Path.RoundedRect(w / 2 - 7, 2, 14, h - 10, 4), Wood, ShopPalette.Outline, 2.5f);
     }
 
     public static void Chair(Canvas c)

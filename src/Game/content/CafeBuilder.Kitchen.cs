@@ -23,7 +23,9 @@ public static partial class CafeBuilder
         back.Transform.SetParent(root.Transform, false);
         back.Transform.Position = ShopLayout.KitchenBackCounter;
         Sorted(back, ShopLayout.KitchenBackCounter.Y + 0.2f);
-        Picture(back, "Stove", Vector2.Zero, CafeArt.Get("Shop/Kitchen/Stove", 440, 110, CafeArt.Stove));
+        var backTop = Picture(back, "Stove", Vector2.Zero, FloorArt.Sliced("Shop/KitchenCounter", 44) ?? CafeArt.Get("Shop/Kitchen/Stove", 440, 110, CafeArt.Stove));
+        backTop.SlicedSize = new Vector2(4.6f, 1.1f);
+        FloorObjectsBuilder.FloorShadow("BackCounterShadow", ShopLayout.KitchenBackCounter + new Vector2(0f, -0.5f), new Vector2(4.9f, 0.45f));
         Block("KitchenBlock", ShopLayout.KitchenBackCounter, new Vector2(4.6f, 1.1f));
 
         var pots = new List<PoseAnimator>();
@@ -31,7 +33,12 @@ public static partial class CafeBuilder
         {
             var pot = Child(back, "Pot", new Vector2(x, 0.35f));
             var potBody = Child(pot, "Body", Vector2.Zero);
-            potBody.AddComponent<SpriteRenderer>().Sprite = CafeArt.Get("Shop/Kitchen/Pot", 80, 70, CafeArt.Pot);
+            if (Art.ArtLibrary.Get("Shop/Stove") is { } hob)
+            {
+                Picture(pot, "Hob", new Vector2(0f, -0.06f), hob, 1).Transform.LocalScale = new Vector2(0.65f, 0.48f);
+            }
+            potBody.AddComponent<SpriteRenderer>().Sprite = Art.ArtLibrary.Get("Shop/Pot") ?? CafeArt.Get("Shop/Kitchen/Pot", 80, 70, CafeArt.Pot);
+            pot.Transform.LocalScale = new Vector2(1.3f, 1.3f);
             potBody.GetComponent<SpriteRenderer>()!.SortingOrder = 2;
             var steam = Child(pot, "Steam", new Vector2(0f, 0.55f));
             var steamSprite = steam.AddComponent<SpriteRenderer>();
@@ -74,7 +81,7 @@ public static partial class CafeBuilder
         newShelf.Transform.SetParent(root.Transform, false);
         newShelf.Transform.Position = ShopLayout.NewShelf;
         Sorted(newShelf, ShopLayout.NewShelf.Y);
-        Picture(newShelf, "Shelf", Vector2.Zero, CafeArt.Get("Shop/Kitchen/IceboxShelf", 150, 130, CafeArt.IceboxShelf));
+        Picture(newShelf, "Shelf", Vector2.Zero, Art.ArtLibrary.Get("Shop/Icebox") ?? CafeArt.Get("Shop/Kitchen/IceboxShelf", 150, 130, CafeArt.IceboxShelf));
         var shelfEffect = Child(newShelf, "Sparkle", new Vector2(0f, 0.6f));
         shelfEffect.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Sparkle", 40, 40, CafeArt.Sparkle);
         shelfEffect.AddComponent<PopEffect>();

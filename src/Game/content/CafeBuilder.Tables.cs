@@ -49,10 +49,19 @@ public static partial class CafeBuilder
         Sorted(furniture, center.Y);
         var shadow = Picture(furniture, "Shadow", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadow", 170, 70, CafeArt.TableShadow), -5);
         var shadowCircle = Picture(furniture, "ShadowCircle", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadowRound", 150, 80, CafeArt.TableShadow), -5);
+        Picture(shadow.GameObject, "Apron", new Vector2(0f, -0.19f), CafeArt.Painted("Cafe/TableApron", 104, 30, CafeArt.TableApron), -1);
+        Picture(shadowCircle.GameObject, "Pedestal", new Vector2(0f, -0.12f), CafeArt.Painted("Cafe/TablePedestal", 44, 34, CafeArt.TablePedestal), -1);
         shadowCircle.GameObject.SetActive(false);
         var body = Child(furniture, "Body", Vector2.Zero);
         var chair = Picture(body, "Chair", new Vector2(towardAisle * ShopLayout.ChairOffset, 0.1f),
             CafeArt.Get("Textures/Decoration/Sprite/" + FacilityTable.WoodChair, 60, 80, CafeArt.Chair), -2);
+        // Chairs turn their backs away from the table; the empty one across the table keeps the guest's chair's style.
+        chair.Transform.LocalRotation = -90f * towardAisle;
+        chair.Transform.LocalScale = new Vector2(1.15f, 1.15f);
+        var opposite = Picture(body, "ChairOpposite", new Vector2(-towardAisle * ShopLayout.ChairOffset, 0.1f), chair.Sprite!, -2);
+        opposite.Transform.LocalRotation = 90f * towardAisle;
+        opposite.Transform.LocalScale = chair.Transform.LocalScale;
+        opposite.GameObject.AddComponent<CafeArt.SameSprite>().source = chair;
         var top = Picture(body, "Top", Vector2.Zero, CafeArt.Get("Textures/Decoration/Sprite/shop_Table_normal", 130, 110, CafeArt.TableTop), 0);
         var animator = furniture.AddComponent<PoseAnimator>();
         animator.body = body.Transform;
@@ -71,7 +80,7 @@ public static partial class CafeBuilder
         plate.GameObject.SetActive(false);
         table.plate = plate.GameObject;
 
-        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), CafeArt.Painted("Cafe/CoinPile", 70, 60, CafeArt.CoinPile), 8);
+        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), Art.ArtLibrary.Get("Shop/CoinPile") ?? CafeArt.Painted("Cafe/CoinPile", 70, 60, CafeArt.CoinPile), 8);
         coin.GameObject.SetActive(false);
         table.coin = coin.GameObject;
         table.rewardSpriteRenderer = coin;
@@ -102,9 +111,10 @@ public static partial class CafeBuilder
     {
         // In front of the table, so the girl is not standing inside the furniture when it appears.
         var spot = Child(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
-        Picture(spot, "Pad", Vector2.Zero, CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), -10);
+        // The price sits under the pad's coin, inside its ring.
+        Picture(spot, "Pad", new Vector2(0f, 0.12f), Art.ArtLibrary.Get("Shop/PaymentSpot") ?? CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), ShopFloorBuilder.FloorLayer + 4);
         var area = spot.AddComponent<PaymentArea>();
-        var cost = Child(spot, "Cost", new Vector2(0f, -0.2f)).AddComponent<WorldText>();
+        var cost = Child(spot, "Cost", new Vector2(0f, -0.27f)).AddComponent<WorldText>();
         cost.Size = 0.3f;
         cost.Color = ShopPalette.Outline;
         cost.Bold = true;

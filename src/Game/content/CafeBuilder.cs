@@ -80,13 +80,16 @@ public static partial class CafeBuilder
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
     private static void BuildPlants()
     {
-        var plant = CafeArt.Get("Shop/Decor/Plant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
-        foreach (var at in ShopLayout.Plants)
+        var plant = CafeArt.Get("Shop/Decor/PottedPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
+        var tall = CafeArt.Get("Shop/Decor/TallPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
+        for (int i = 0; i < ShopLayout.Plants.Length; i++)
         {
+            var at = ShopLayout.Plants[i];
             var root = new GameObject("Plant");
             root.Transform.Position = at;
             Sorted(root, at.Y);
-            Picture(root, "Pot", Vector2.Zero, plant);
+            // Tall plants by the side walls, small ones by the door where they must not hide the guests.
+            Picture(root, "Pot", Vector2.Zero, i < 2 ? plant : tall);
             var box = root.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.4f, 0.3f);
             box.Offset = new Vector2(0f, 0.15f);
@@ -160,7 +163,8 @@ public static partial class CafeBuilder
         doorway.astarPath = grid;
         doorway.tableArray = tables;
         var mat = Child(root, "DoorMat", new Vector2(0f, 0.35f)).AddComponent<SpriteRenderer>();
-        mat.Sprite = CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);
+        mat.Sprite = Art.ArtLibrary.Get("Shop/DoorMat") ?? CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);
+        mat.Transform.LocalScale = new Vector2(1.5f, 1.1f);
         mat.SortingOrder = ShopFloorBuilder.FloorLayer + 2;
         for (int i = 0; i < ShopLayout.DoorPoints.Length; i++)
         {

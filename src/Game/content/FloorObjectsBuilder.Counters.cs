@@ -18,12 +18,14 @@ public static partial class FloorObjectsBuilder
     private static void BuildPickUpShelf()
     {
         var area = Counter<PickUpArea>("KitchenPickUpShelf", ShopLayout.PickUpShelf, ArtPalette.LightWood, ArtPalette.Wood, 2);
+        FloorShadow("KitchenPickUpShelfShadow", ShopLayout.PickUpShelf + new Vector2(0f, -0.32f), new Vector2(2.2f, 0.4f));
         area.pickUpInterval = 0.5f;
     }
 
     private static void BuildIngredientCounter()
     {
         var area = Counter<MixServeArea>("KitchenIngredientCounter", ShopLayout.IngredientCounter, ArtPalette.Cream, ArtPalette.LightWood, 2);
+        FloorShadow("KitchenIngredientCounterShadow", ShopLayout.IngredientCounter + new Vector2(0f, -0.32f), new Vector2(2.2f, 0.4f));
         var tips = new GameObject("IceboxTips").AddComponent<IceboxTips>();
         tips.Transform.SetParent(area.Transform, false);
         tips.Transform.LocalPosition = new Vector2(0, 1.1f);
@@ -66,11 +68,13 @@ public static partial class FloorObjectsBuilder
         root.Transform.Position = ShopLayout.Trash;
         var can = Child(root.Transform, "Can", Vector2.Zero);
         var canRenderer = can.GameObject.AddComponent<SpriteRenderer>();
-        canRenderer.Sprite = FloorArt.Counter("TrashCan", 50, 60, Color.FromHex("#9BB7C4")!.Value, Color.FromHex("#6F8F9E")!.Value);
+        canRenderer.Sprite = FloorArt.Band("Shop/TrashBin", 19, 70, new Vector2(0.5f, 0.5f))
+            ?? FloorArt.Counter("TrashCan", 50, 60, Color.FromHex("#9BB7C4")!.Value, Color.FromHex("#6F8F9E")!.Value);
         canRenderer.SortingOrder = CounterSortingOrder;
         var lid = Child(can, "Lid", new Vector2(0, 0.32f));
         var lidRenderer = lid.GameObject.AddComponent<SpriteRenderer>();
-        lidRenderer.Sprite = FloorArt.Counter("TrashLid", 56, 12, Color.FromHex("#C9DCE4")!.Value, Color.FromHex("#9BB7C4")!.Value);
+        lidRenderer.Sprite = FloorArt.Band("Shop/TrashBin", 2, 21, new Vector2(0.5f, 0.5f))
+            ?? FloorArt.Counter("TrashLid", 56, 12, Color.FromHex("#C9DCE4")!.Value, Color.FromHex("#9BB7C4")!.Value);
         lidRenderer.SortingOrder = CounterSortingOrder + 1;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
         var zone = Child(root.Transform, "Zone", Vector2.Zero).GameObject.AddComponent<CircleCollider2D>();
@@ -135,6 +139,17 @@ public static partial class FloorObjectsBuilder
         return spot;
     }
 
+    /// <summary>A soft shadow on the floor under a piece of furniture: a root of its own, drawn just above the floor.</summary>
+    internal static void FloorShadow(string name, Vector2 center, Vector2 size)
+    {
+        var shadow = new GameObject(name);
+        shadow.Transform.Position = center;
+        var r = shadow.AddComponent<SpriteRenderer>();
+        r.Sprite = FloorArt.SoftShadow;
+        r.SlicedSize = size;
+        r.SortingOrder = ShopFloorBuilder.FloorLayer + 3;
+    }
+
     /// <summary>A counter of type <typeparamref name="T"/> with its top, trading zone and a stack of <paramref name="pivots"/> columns.</summary>
     private static T Counter<T>(string name, Vector2 position, Color top, Color front, int pivots) where T : CounterArea, new()
     {
@@ -142,8 +157,8 @@ public static partial class FloorObjectsBuilder
         root.Transform.Position = position;
         var size = ShopLayout.CounterSize;
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.Sprite = FloorArt.Counter(name, 64, 32, top, front);
-        renderer.SlicedSize = size;
+        renderer.Sprite = FloorArt.CounterPicture(name, top, front);
+        renderer.SlicedSize = renderer.Sprite.Border.IsEmpty ? size : size + new Vector2(0.2f, 0.15f);
         renderer.SortingOrder = CounterSortingOrder;
         var body = root.AddComponent<BoxCollider2D>();
         body.Size = size;

@@ -91,7 +91,7 @@ public static partial class FloorObjectsBuilder
     {
         var coin = GameObject.CreateTemplate("Coin");
         var r = coin.AddComponent<SpriteRenderer>();
-        r.Sprite = FloorArt.Coin;
+        r.Sprite = Art.ArtLibrary.Get("Shop/Coin") ?? FloorArt.Coin;
         r.SortingOrder = 200;
         var manager = new GameObject("CoinManager").AddComponent<CoinManager>();
         manager.coin3dTemplate = coin;

@@ -7,7 +7,9 @@ namespace CrumbCoin.Game.Content;
 
 /// <summary>
 /// The floor and the walls of the first area, painted in the default decoration styles. The back, left and right
-/// walls and the floor use the decoration pictures, so applying a decoration swaps them in place.
+/// walls and the floor use the decoration pictures, so applying a decoration swaps them in place. Around them stand
+/// purely decorative pieces with no colliders: the back wall's face with its windows, the door posts and the
+/// pavement outside the door.
 /// </summary>
 public static class ShopFloorBuilder
 {
@@ -17,6 +19,9 @@ public static class ShopFloorBuilder
     private const string DefaultWall = "shop_Wall_normal";
     private const string DefaultFloor = "shop_Floor_normal";
 
+    /// <summary>How far the back wall's face reaches down over the floor: it shows the wall's height in the top-down view.</summary>
+    public const float BackWallFaceHeight = 1.2f;
+
     public static void Build()
     {
         var floor = new GameObject("Floor");
@@ -25,20 +30,71 @@ public static class ShopFloorBuilder
         floorRenderer.SortingOrder = FloorLayer;
 
         float w = ShopLayout.FloorWidth, h = ShopLayout.FloorHeight, t = ShopLayout.WallThickness;
-        AddWall("WallTop", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t), DecorationSprites + DefaultWall + "_a");
-        AddWall("WallLeft", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_b");
-        AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c");
-        AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null);
-        AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null);
+        AddWall("WallTop", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t), DecorationSprites + DefaultWall + "_a", FloorLayer + 1);
+        AddWall("WallLeft", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_b", FloorLayer + 4);
+        AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4);
+        AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
+        AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
+        BuildBackWallFace();
+        BuildEntrance();
     }
 
-    private static void AddWall(string name, Vector2 position, Vector2 size, string? decorationPath)
+    private static void AddWall(string name, Vector2 position, Vector2 size, string? decorationPath, int order)
     {
         var wall = new GameObject(name);
         wall.Transform.Position = position;
         var r = wall.AddComponent<SpriteRenderer>();
         r.Sprite = (decorationPath != null ? ArtLibrary.Get(decorationPath) : null)
             ?? ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(size.X * 100), (int)MathF.Round(size.Y * 100));
-        r.SortingOrder = FloorLayer + 1;
+        r.SortingOrder = order;
+    }
+
+    /// <summary>The back wall seen from the front: a face from its top down over the floor, with windows where the kitchen leaves room.</summary>
+    private static void BuildBackWallFace()
+    {
+        float width = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness, top = ShopLayout.Top + ShopLayout.WallThickness;
+        var face = new GameObject("BackWallFace");
+        face.Transform.Position = new Vector2(0f, top - BackWallFaceHeight / 2f);
+        Picture(face, ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(width * 100), (int)MathF.Round(BackWallFaceHeight * 100)), Vector2.Zero, FloorLayer + 2);
+        float windowY = BackWallFaceHeight / 2f - 0.58f;
+        foreach (var x in new[] { -0.9f, 1.9f })
+        {
+            if (ArtLibrary.Get(DecorationSprites + "shop_Window_normal_a") is { } left && ArtLibrary.Get(DecorationSprites + "shop_Window_normal_b") is { } right)
+            {
+                Picture(face, left, new Vector2(x - 0.3f, windowY), FloorLayer + 3);
+                Picture(face, right, new Vector2(x + 0.3f, windowY), FloorLayer + 3);
+            }
+        }
+        if (ArtLibrary.Get(DecorationSprites + "shop_Window_arch") is { } arch)
+        {
+            Picture(face, arch, new Vector2(-4.0f, BackWallFaceHeight / 2f - 0.62f), FloorLayer + 3).Transform.LocalScale = new Vector2(0.85f, 0.85f);
+        }
+    }
+
+    /// <summary>The doorway: wooden posts either side of the gap and the pavement the guests come along.</summary>
+    private static void BuildEntrance()
+    {
+        var entrance = new GameObject("Entrance");
+        entrance.Transform.Position = new Vector2(0f, ShopLayout.Bottom);
+        const float pavementDepth = 3f, pavementWidth = 16f;
+        if (FloorArt.Tiled("Shop/Tile/Street", (int)(pavementWidth * 100), (int)(pavementDepth * 100)) is { } street)
+        {
+            Picture(entrance, street, new Vector2(0f, -pavementDepth / 2f), FloorLayer);
+        }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Picture(entrance, FloorArt.DoorPost, new Vector2(side * (ShopLayout.DoorHalfWidth + 0.1f), -0.12f), FloorLayer + 5);
+        }
+    }
+
+    private static SpriteRenderer Picture(GameObject parent, Sprite sprite, Vector2 localPosition, int order)
+    {
+        var child = new GameObject(sprite.Name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        var r = child.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
     }
 }

@@ -70,7 +70,8 @@ public static class MainScreenBuilder
     {
         var pill = UiBuild.Panel(top, "CoinBar").At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(380, 120));
         pill.RaycastTarget = false;
-        var coin = UiBuild.Image(pill, "CoinIcon", UiSkin.DiscOutlined, Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
+        var coinArt = Content.Art.ArtLibrary.Get("Shop/UI/Coin");
+        var coin = UiBuild.Image(pill, "CoinIcon", coinArt ?? UiSkin.DiscOutlined, coinArt != null ? Color.White : Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
         coin.RaycastTarget = false;
         var text = UiBuild.Text(pill, "CoinText", "0", 60, UiSkin.TextDark, TextAnchor.MiddleRight).Filling(120, 10, 28, 10);
         text.Bold = true;
