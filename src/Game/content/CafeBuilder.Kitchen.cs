@@ -25,6 +25,11 @@ public static partial class CafeBuilder
         Sorted(back, ShopLayout.KitchenBackCounter.Y + 0.2f);
         var backTop = Picture(back, "Stove", Vector2.Zero, FloorArt.Sliced("Shop/KitchenCounter", 44) ?? CafeArt.Get("Shop/Kitchen/Stove", 440, 110, CafeArt.Stove));
         backTop.SlicedSize = new Vector2(4.6f, 1.1f);
+        if (Art.ArtLibrary.Get("Shop/Decor/Crate") is { } crate)
+        {
+            // A crate of fresh produce at the counter's free end: the kitchen looks in use.
+            Picture(back, "Crate", new Vector2(-1.85f, 0.12f), crate, 1);
+        }
         FloorObjectsBuilder.FloorShadow("BackCounterShadow", ShopLayout.KitchenBackCounter + new Vector2(0f, -0.5f), new Vector2(4.9f, 0.45f));
         Block("KitchenBlock", ShopLayout.KitchenBackCounter, new Vector2(4.6f, 1.1f));
 
@@ -111,7 +116,7 @@ public static partial class CafeBuilder
         root.Transform.Position = ShopLayout.PickUpShelf;
         Sorted(root, ShopLayout.PickUpShelf.Y + 0.3f);
         var counter = Picture(root, "Counter", Vector2.Zero,
-            CafeArt.Get("Shop/Kitchen/Shelf", 200, 90, c => CafeArt.Counter(c, CafeArt.WoodLight, CafeArt.Wood)));
+            FloorArt.Sliced("Shop/PickUpShelf", 34) ?? CafeArt.Get("Shop/Kitchen/Shelf", 200, 90, c => CafeArt.Counter(c, CafeArt.WoodLight, CafeArt.Wood)));
         var area = root.AddComponent<PickUpArea>();
         area.objectStack = Stack(root, new Vector2(0f, 0.05f), 0.22f, 0.6f, 2);
         area.expansionableSpriteRendererArray = new[] { counter };
@@ -127,7 +132,8 @@ public static partial class CafeBuilder
         root.Transform.Position = ShopLayout.IngredientCounter;
         Sorted(root, ShopLayout.IngredientCounter.Y + 0.3f);
         var counter = Picture(root, "Counter", Vector2.Zero,
-            CafeArt.Get("Shop/Kitchen/IngredientCounter", 180, 90, c => CafeArt.Counter(c, Color.FromHex("#D9C7A3")!.Value, Color.FromHex("#A77B4F")!.Value)));
+            FloorArt.Sliced("Shop/IngredientCounter", 34)
+            ?? CafeArt.Get("Shop/Kitchen/IngredientCounter", 180, 90, c => CafeArt.Counter(c, Color.FromHex("#D9C7A3")!.Value, Color.FromHex("#A77B4F")!.Value)));
         var area = root.AddComponent<MixServeArea>();
         area.objectStack = Stack(root, new Vector2(0f, 0.05f), 0.2f, 0.55f, 2);
         area.expansionableSpriteRendererArray = new[] { counter };
