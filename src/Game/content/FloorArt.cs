@@ -153,6 +153,16 @@ public static class FloorArt
         return x < 9 ? ArtPalette.Wood : x > w - 9 ? ArtPalette.DarkWood : ArtPalette.Wood.Lighter(0.08f);
     });
 
+    /// <summary>
+    /// A shade that fades from the edge a wall stands on into the floor (top edge when <paramref name="fromTop"/>, else the
+    /// left edge; flip it for the right wall): the walls seem to stand up out of the floor.
+    /// </summary>
+    public static Sprite EdgeShade(bool fromTop) => Cached(fromTop ? "EdgeShadeTop" : "EdgeShadeLeft", fromTop ? 4 : 24, fromTop ? 24 : 4, (x, y, w, h) =>
+    {
+        float t = fromTop ? y / (float)(h - 1) : x / (float)(w - 1);
+        return new Color(0.3f, 0.17f, 0.08f, 0.28f * (1f - t) * (1f - t));
+    });
+
     /// <summary>A soft oval shadow for furniture standing on the floor.</summary>
     public static Sprite SoftShadow => Cached("SoftShadow", 120, 40, (x, y, w, h) =>
     {

@@ -36,6 +36,7 @@ public static class ShopFloorBuilder
         AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
         AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
         BuildBackWallFace();
+        BuildWallShades();
         BuildEntrance();
     }
 
@@ -69,6 +70,20 @@ public static class ShopFloorBuilder
         {
             Picture(face, arch, new Vector2(-4.0f, BackWallFaceHeight / 2f - 0.62f), FloorLayer + 3).Transform.LocalScale = new Vector2(0.85f, 0.85f);
         }
+    }
+
+    /// <summary>Soft shade on the floor along the foot of the back and side walls.</summary>
+    private static void BuildWallShades()
+    {
+        float w = ShopLayout.FloorWidth, faceBottom = ShopLayout.Top + ShopLayout.WallThickness - BackWallFaceHeight;
+        var shades = new GameObject("FloorShades");
+        Picture(shades, FloorArt.EdgeShade(true), new Vector2(0f, faceBottom - 0.15f), FloorLayer + 1).SlicedSize = new Vector2(w, 0.3f);
+        float sideHeight = faceBottom - ShopLayout.Bottom;
+        float sideY = ShopLayout.Bottom + sideHeight / 2f;
+        Picture(shades, FloorArt.EdgeShade(false), new Vector2(-w / 2f + 0.15f, sideY), FloorLayer + 1).SlicedSize = new Vector2(0.3f, sideHeight);
+        var right = Picture(shades, FloorArt.EdgeShade(false), new Vector2(w / 2f - 0.15f, sideY), FloorLayer + 1);
+        right.SlicedSize = new Vector2(0.3f, sideHeight);
+        right.FlipX = true;
     }
 
     /// <summary>The doorway: wooden posts either side of the gap and the pavement the guests come along.</summary>
