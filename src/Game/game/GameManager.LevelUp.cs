@@ -44,5 +44,6 @@ public sealed partial class GameManager
             trashObj?.SetActive(true);
             videoGiftBuutonObj?.SetActive(true);
         }
+        BeginNewTutoriale();
     }
 }
