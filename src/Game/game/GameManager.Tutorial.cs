@@ -92,10 +92,11 @@ public sealed partial class GameManager
     /// <summary>What the guide arrow points at in <paramref name="state"/>; null when the shop has no such spot (or none is needed).</summary>
     internal Transform? TutorialTarget(TutorialState state) => state switch
     {
-        TutorialState.ReleaseFirstTable or TutorialState.FirstCollectCoin => Alive(tutorialFirstTable),
+        TutorialState.ReleaseFirstTable => InstallSpot(tutorialFirstTable),
+        TutorialState.FirstCollectCoin => Alive(tutorialFirstTable),
         TutorialState.FirstPickUpFood => Alive(tutorialFirstPickUpArea),
         TutorialState.FirstServeFood => Alive(tutorialFirstServeArea),
-        TutorialState.ReleaseSecondTable => Alive(tutorialSecondTable),
+        TutorialState.ReleaseSecondTable => InstallSpot(tutorialSecondTable),
         TutorialState.FirstPickUpFoodMaterial => FirstFieldTarget,
         TutorialState.FirstServeFoodMaterial or TutorialState.FirstNewCocoaToIcebox or TutorialState.SecondToIcebox => Alive(tutorialFirstFoodMaterialServeArea),
         TutorialState.FirstNewCocoaField => CocoaFieldTarget,
@@ -106,6 +107,16 @@ public sealed partial class GameManager
         TutorialState.FirstOpenDecorationStore => Alive(tutorialFirstOpenDecorationStore),
         _ => null,
     };
+
+    /// <summary>A table not yet bought is pointed at where it is bought: its payment spot, which is where she has to stand.</summary>
+    private static Transform? InstallSpot(FacilityTable? table)
+    {
+        if (Alive(table) is not { } at)
+        {
+            return null;
+        }
+        return Alive(table!.paymentAreaForInstallation) ?? at;
+    }
 
     private static Transform? Alive(Component? target) => target != null && target.IsAlive ? target.Transform : null;
 

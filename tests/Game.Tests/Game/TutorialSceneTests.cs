@@ -81,7 +81,8 @@ public class TutorialSceneTests
         shop.Step(2);
         var first = Table(0);
         Assert.Equal(TutorialState.ReleaseFirstTable, State);
-        AssertArrowAt(first);
+        // A table not yet bought is pointed at where it is bought.
+        AssertArrowAt(first.paymentAreaForInstallation!);
         // The first lessons never hold guests back.
         Assert.False(Manager.IsGuiding());
 
@@ -107,7 +108,7 @@ public class TutorialSceneTests
             return State == TutorialState.ReleaseSecondTable;
         }, 40f), "serving and collecting did not reach the second table");
         Assert.Equal(new[] { TutorialState.FirstServeFood, TutorialState.FirstCollectCoin, TutorialState.ReleaseSecondTable }, states);
-        AssertArrowAt(Table(1));
+        AssertArrowAt(Table(1).paymentAreaForInstallation!);
 
         // The coin pick-up saved the state.
         GameDataManager.ResetForTests();
@@ -144,7 +145,7 @@ public class TutorialSceneTests
         GameDataManager.GameData.NextTutorial(TutorialState.ReleaseSecondTable);
         shop.Step(2);
         CoinManager.Instance.ChangeCoin(500);
-        AssertArrowAt(Table(1));
+        AssertArrowAt(Table(1).paymentAreaForInstallation!);
 
         Walk(shop, Table(1).paymentAreaForInstallation!.Transform.Position);
         Assert.True(RunUntil(shop, () => State == TutorialState.FirstPickUpFoodMaterial, 10f), "installing the second table did not move the lesson on");
