@@ -202,6 +202,7 @@ public sealed partial class GameManager
     /// </summary>
     private void RestoreTutorial()
     {
+        WireFieldLessons();
         MixServeArea.Tutorial.Level = static () => newTutorialLevel;
         MixServeArea.Tutorial.WaitForSeconds = waitForSeconds;
         MixServeArea.Tutorial.ShowNewShelf = static () =>

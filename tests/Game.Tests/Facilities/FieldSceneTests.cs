@@ -222,6 +222,8 @@ public class FieldSceneTests
     {
         using var world = new FieldWorld(fieldCount: 2);
         GameManager.newTutorialLevel = 1;
+        // The game manager wires the tutorial's own step at start; this is the field's fallback.
+        FieldArea.Tutorial.CocoaHarvested = null!;
         try
         {
             var cocoa = world.Fields[1];

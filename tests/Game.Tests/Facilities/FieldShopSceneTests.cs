@@ -75,7 +75,10 @@ public class FieldShopSceneTests
             Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up: " + what);
             Walk(shop, tableSide, false);
             var before = CoinManager.Instance.OwnCoin;
-            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before, 40f), "the guest never paid: " + what);
+            // Past the first lessons a guest may order two: then eating this donut and asking for the next will do.
+            bool eatenAndWantsMore() => Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer
+                && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
+            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before || eatenAndWantsMore(), 40f), "the guest never paid: " + what);
             Walk(shop, aisle);
         }
 

@@ -138,7 +138,7 @@ public class TutorialSceneTests
     }
 
     [Fact]
-    public void After_the_second_table_the_ingredient_lessons_run_even_without_a_field_and_end_the_first_lessons()
+    public void After_the_second_table_the_camera_shows_the_field_and_the_ingredient_lessons_end_the_first_lessons()
     {
         using var shop = new ShopHost();
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
@@ -149,9 +149,15 @@ public class TutorialSceneTests
 
         Walk(shop, Table(1).paymentAreaForInstallation!.Transform.Position);
         Assert.True(RunUntil(shop, () => State == TutorialState.FirstPickUpFoodMaterial, 10f), "installing the second table did not move the lesson on");
-        // The shop has no field to point at: no arrow, no camera flight, but the lesson still listens.
-        Assert.False(Girl.IsGuiding());
-        Assert.False(Manager.IsCameraFlying);
+        // The field is not bought yet: the arrow shows its payment spot, and the camera flies over to show it.
+        var field = Manager.tutorialFirstField!;
+        AssertArrowAt(field.paymentAreaForInstallation!);
+        Assert.True(Manager.IsCameraFlying);
+        Assert.False(Manager.controller!.IsEnable);
+        StepSeconds(shop, Manager.lookCameraMoveTime);
+        Assert.True(Vector2.Distance(field.Transform.Position, Manager.cameraPivot!.Transform.Position) < 0.01f, "the camera is not at the field");
+        Assert.True(RunUntil(shop, () => !Manager.IsCameraFlying, 2 * Manager.lookCameraMoveTime + Manager.lookCameraWaitTime), "the flight did not end");
+        Assert.True(Manager.controller.IsEnable);
 
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
         Assert.Equal(TutorialState.FirstServeFoodMaterial, State);
@@ -164,12 +170,55 @@ public class TutorialSceneTests
         Assert.Equal(0, GameManager.newTutorialLevel);
     }
 
+    [Fact]
+    public void At_shop_level_three_the_cocoa_field_ripens_the_cocoa_goes_to_the_kitchen_and_without_a_recipe_dialog_the_guidance_ends()
+    {
+        using var shop = new ShopHost();
+        var record = GameDataManager.GameData;
+        record.ChangeFacilityLevel("FacilityTable_1", 1);
+        record.ChangeFacilityLevel(FieldsBuilder.FieldName + "1", 1);
+        record.ChangeFacilityLevel(FieldsBuilder.FieldName + "2", 1);
+        record.NextTutorial(TutorialState.None);
+        shop.Step(2);
+        var cocoa = Manager.tutorialFirstNewCocoaField!;
+        Assert.False(cocoa.GameObject.ActiveInHierarchy);
+        ShopLevels.Set(3);
+        Manager.BeginNewTutoriale();
+        Assert.True(RunUntil(shop, () => State == TutorialState.FirstNewCocoaField, Manager.waitForSeconds + 0.2f), "the cocoa stage did not begin");
+        Assert.Equal(1, GameManager.newTutorialLevel);
+        Assert.True(cocoa.GameObject.ActiveInHierarchy);
+        AssertArrowAt(cocoa);
+        Assert.True(Manager.IsCameraFlying);
+        // The guests wait while she is guided in the later stages.
+        Assert.True(Manager.IsGuiding());
+        Assert.True(RunUntil(shop, () => !Manager.IsCameraFlying, 4f));
+
+        foreach (var area in cocoa.currentArea)
+        {
+            area.AreaEnter(Girl);
+            area.AreaExit();
+        }
+        Assert.Equal("Material_cocoa", Girl.GetLastStackName());
+        Assert.Equal(TutorialState.FirstNewCocoaToIcebox, State);
+        Assert.Equal(2, GameManager.newTutorialLevel);
+        AssertArrowAt(Manager.tutorialFirstFoodMaterialServeArea!);
+
+        Walk(shop, new Vector2(Aisle.X, CounterZone.Y), false);
+        Walk(shop, CounterZone);
+        Assert.True(RunUntil(shop, () => State == TutorialState.None, 5f), "bringing the cocoa did not end the guidance");
+        Assert.Equal(4, GameManager.newTutorialLevel);
+        Assert.Equal(4, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
+        Assert.False(Manager.IsGuiding());
+        // The kitchen still opens its new shelf for the cocoa.
+        Assert.True(RunUntil(shop, () => Manager.kitchen!.newShelf!.ActiveSelf, Manager.waitForSeconds + 0.5f), "the new shelf did not show");
+    }
+
     [Theory]
-    [InlineData(1, TutorialState.FirstNewCocoaField, 4)]
     [InlineData(3, TutorialState.FirstOpenCookbookSetting, 4)]
     [InlineData(5, TutorialState.SecondOpenCookbookSetting, 9)]
     [InlineData(9, TutorialState.FirstOpenFacilityStore, 99)]
     [InlineData(10, TutorialState.FirstOpenWoodworkingStore, 99)]
+    [InlineData(10, TutorialState.FirstOpenDecorationStore, 99)]
     public void A_restored_step_whose_spot_the_shop_lacks_ends_the_guidance_and_lets_the_guests_in(int stage, TutorialState state, int endStage)
     {
         using var shop = new ShopHost();
