@@ -29,16 +29,16 @@ public static class FieldsBuilder
     /// <summary>Plot centres of fields 0 to 3, around <see cref="ShopLayout.FieldsCenter"/>.</summary>
     public static readonly Vector2[] FieldCenters =
     {
-        ShopLayout.FieldsCenter + new Vector2(0.4f, 0.75f),
-        ShopLayout.FieldsCenter + new Vector2(-1.2f, 0.75f),
-        ShopLayout.FieldsCenter + new Vector2(0.4f, -0.55f),
-        ShopLayout.FieldsCenter + new Vector2(-1.2f, -0.55f),
+        ShopLayout.FieldsCenter + new Vector2(0.3f, 0.75f),
+        ShopLayout.FieldsCenter + new Vector2(-1.3f, 0.75f),
+        ShopLayout.FieldsCenter + new Vector2(0.3f, -0.55f),
+        ShopLayout.FieldsCenter + new Vector2(-1.3f, -0.55f),
     };
 
     /// <summary>World size of a plot.</summary>
-    public static Vector2 PlotSize => new(1.45f, 1.0f);
+    public static Vector2 PlotSize => new(1.55f, 1.15f);
 
-    private const float PlantScale = 0.62f;
+    private const float PlantScale = 0.8f;
 
     internal static void RegisterTemplates(TemplateProvider provider) => provider.AddPrefix(PlantPrefix, PlantTemplate);
 
@@ -84,14 +84,14 @@ public static class FieldsBuilder
         // Flour: two groups of four wheat plants, one per half of the plot.
         field.fieldMaterialPivotParent = new List<FieldArea>
         {
-            Group(plot, "WheatLeft", -0.36f, new[] { new Vector2(-0.17f, 0.1f), new Vector2(0.17f, 0.1f), new Vector2(-0.17f, -0.3f), new Vector2(0.17f, -0.3f) }),
-            Group(plot, "WheatRight", 0.36f, new[] { new Vector2(-0.17f, 0.1f), new Vector2(0.17f, 0.1f), new Vector2(-0.17f, -0.3f), new Vector2(0.17f, -0.3f) }),
+            Group(plot, "WheatLeft", -0.39f, new[] { new Vector2(-0.19f, 0.1f), new Vector2(0.19f, 0.1f), new Vector2(-0.19f, -0.34f), new Vector2(0.19f, -0.34f) }),
+            Group(plot, "WheatRight", 0.39f, new[] { new Vector2(-0.19f, 0.1f), new Vector2(0.19f, 0.1f), new Vector2(-0.19f, -0.34f), new Vector2(0.19f, -0.34f) }),
         };
         // Every other crop: two groups of three bushes.
         field.fieldMaterialPivotParent1 = new List<FieldArea>
         {
-            Group(plot, "CropLeft", -0.36f, new[] { new Vector2(-0.16f, 0.08f), new Vector2(0.16f, 0.08f), new Vector2(0f, -0.32f) }),
-            Group(plot, "CropRight", 0.36f, new[] { new Vector2(-0.16f, 0.08f), new Vector2(0.16f, 0.08f), new Vector2(0f, -0.32f) }),
+            Group(plot, "CropLeft", -0.39f, new[] { new Vector2(-0.2f, 0.1f), new Vector2(0.2f, 0.1f), new Vector2(0f, -0.34f) }),
+            Group(plot, "CropRight", 0.39f, new[] { new Vector2(-0.2f, 0.1f), new Vector2(0.2f, 0.1f), new Vector2(0f, -0.34f) }),
         };
         foreach (var group in field.fieldMaterialPivotParent.Concat(field.fieldMaterialPivotParent1))
         {
