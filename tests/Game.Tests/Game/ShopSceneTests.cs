@@ -124,6 +124,10 @@ public class ShopSceneTests
             Walk(shop, aisle);
         }
         Assert.Equal(5, served);
+        // Heard on the way: the café tune from the start and the pick-up pop at the shelf.
+        var heard = ((Engine.Audio.SilentAudioDevice)Engine.Audio.AudioSystem.Device).Played.Select(p => p.ClipName).ToList();
+        Assert.Contains("bgm_a", heard);
+        Assert.Contains("se_PopUp_10", heard);
         Assert.True(RunUntil(shop, () => ShopExpManager.Instance.CurrentLevel == 2, 2f));
         Assert.Equal(5, ShopExpManager.Instance.CurrentExp);
         shop.Step(30);
