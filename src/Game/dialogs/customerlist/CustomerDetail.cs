@@ -17,6 +17,9 @@ public sealed class CustomerDetail : Component
     public GameObject? lockObject;
     public UiText? lockText;
 
+    /// <summary>Optional line inside <see cref="lockObject"/> that says when the type starts to visit.</summary>
+    public UiText? lockHintText;
+
     private CustomerData? customerData;
 
     public CustomerData? CustomerData => customerData;
@@ -50,6 +53,10 @@ public sealed class CustomerDetail : Component
         if (!isReleased && lockText != null)
         {
             lockText.Text = CustomerIcon.LockText(data);
+        }
+        if (!isReleased && lockHintText != null)
+        {
+            lockHintText.Text = CustomerIcon.LockHint(data);
         }
     }
 }

@@ -18,6 +18,23 @@ public static class CustomerIcon
     /// <summary>What a locked tile and page show under the lock: "Lv" and the releasing shop level.</summary>
     public static string LockText(CustomerData data) => "Lv" + data.shopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    public const string LockHintKey = "CustomerList_Locked";
+
+    /// <summary>The sentence that says from which shop level the type visits; a broken term shows as it stands.</summary>
+    public static string LockHint(CustomerData data)
+    {
+        var term = DialogTexts.Get(LockHintKey);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, term, data.shopLevel);
+        }
+        catch (FormatException e)
+        {
+            Log.Exception(e, $"Term {LockHintKey}");
+            return term;
+        }
+    }
+
     /// <summary>
     /// Puts a copy of the type's icon under <paramref name="pivot"/>, filling it: an icon template when the resources
     /// have one, else the painted icon picture. Null (and a log line) when there is neither.

@@ -18,9 +18,9 @@ public static class CustomerListDialogScene
     public const string BackKey = "CustomerList_Back";
 
     public const int Columns = 3;
-    public static readonly Vector2 WindowSize = new(960, 1640);
-    public static readonly Vector2 TileSize = new(260, 280);
-    public static readonly Vector2 PageSize = new(840, 1200);
+    public static readonly Vector2 WindowSize = new(960, 1520);
+    public static readonly Vector2 TileSize = new(260, 300);
+    public static readonly Vector2 PageSize = new(840, 1100);
     private const float TileSpacing = 30;
     private const float BookWidth = 880;
 
@@ -42,7 +42,7 @@ public static class CustomerListDialogScene
         view.Fill();
         manager.listView = view.GameObject;
 
-        var book = UiBuild.Panel(view, "Book", UiSkin.PanelInner).At(UiAnchor.StretchTop, new Vector2(0, 190), new Vector2(-(WindowSize.X - BookWidth), 1200));
+        var book = UiBuild.Panel(view, "Book", UiSkin.PanelInner).At(UiAnchor.StretchTop, new Vector2(0, 190), new Vector2(-(WindowSize.X - BookWidth), 1070));
         book.RaycastTarget = false;
         var viewport = UiBuild.Rect(book, "ListScroll");
         viewport.Fill(0, 14, 0, 14);
@@ -105,7 +105,10 @@ public static class CustomerListDialogScene
             .At(UiAnchor.Bottom, new Vector2(0, -60), new Vector2(400, 150));
     }
 
-    /// <summary>A tile: the portrait on a cream card; the lock strip ("Lv" and the level) over its foot while locked.</summary>
+    /// <summary>
+    /// A tile: the portrait on a cream card with its name beneath; while locked, a question mark over the silhouette
+    /// and the lock strip ("Lv" and the level) over its foot.
+    /// </summary>
     private static CustomerNode BuildNodeTemplate()
     {
         var root = UiBuild.Template("CustomerNode", TileSize);
@@ -117,21 +120,35 @@ public static class CustomerListDialogScene
         button.TargetGraphic = card;
         var node = root.GameObject.AddComponent<CustomerNode>();
         node.button = button;
-        node.iconPivot = UiBuild.Rect(root, "IconPivot").Place(UiAnchor.Top, new Vector2(0, 20), new Vector2(224, 224));
-        (node.lockObject, node.lockText) = LockStrip(root, new Vector2(0, -16), new Vector2(176, 64), 44, UiSkin.SmallSize);
+        node.iconPivot = UiBuild.Rect(root, "IconPivot").Place(UiAnchor.Top, new Vector2(0, 18), new Vector2(206, 206));
+
+        var name = UiBuild.Text(root, "NameText", "", UiSkin.SmallSize, UiSkin.TextDark).At(UiAnchor.Bottom, new Vector2(0, -14), new Vector2(236, 60));
+        name.Bold = true;
+        name.AutoSize = true;
+        name.MinFontSize = 24;
+        name.Wrap = false;
+        node.nameText = name;
+
+        var locked = UiBuild.Rect(root, "Lock");
+        locked.Fill();
+        Mystery(locked, new Vector2(0, 18), 206, 120);
+        node.lockText = LockStrip(locked, new Vector2(0, 168), new Vector2(170, 56), 40, UiSkin.SmallSize);
+        node.lockObject = locked.GameObject;
         return node;
     }
 
-    /// <summary>A page: a large portrait on a soft halo, the name, a short line, and the lock strip while locked.</summary>
+    /// <summary>
+    /// A page: a large portrait in a picture frame, the name and a short line about the guest; while locked, the
+    /// question mark, the lock strip and when the guest starts to visit.
+    /// </summary>
     private static CustomerDetail BuildDetailTemplate()
     {
         var root = UiBuild.Template("CustomerDetail", PageSize);
         var detail = root.GameObject.AddComponent<CustomerDetail>();
         var card = UiBuild.Panel(root, "Card", UiSkin.PanelInner).Filling(14, 10, 14, 10);
-        var halo = UiBuild.Image(card, "Halo", UiSkin.Disc, UiSkin.Cream).At(UiAnchor.Top, new Vector2(0, 50), new Vector2(520, 520));
-        halo.RaycastTarget = false;
+        var frame = UiBuild.Panel(card, "Frame").At(UiAnchor.Top, new Vector2(0, 40), new Vector2(540, 540));
+        frame.RaycastTarget = false;
         detail.iconPivot = UiBuild.Rect(card, "IconPivot").Place(UiAnchor.Top, new Vector2(0, 70), new Vector2(480, 480));
-        (detail.lockObject, detail.lockText) = LockStrip(card, new Vector2(0, 520), new Vector2(280, 96), 68, UiSkin.BodySize, UiAnchor.Top);
 
         var name = UiBuild.Text(card, "NameText", "", UiSkin.TitleSize, UiSkin.TextDark)
             .At(UiAnchor.StretchTop, new Vector2(0, 640), new Vector2(-80, 110));
@@ -142,19 +159,38 @@ public static class CustomerListDialogScene
         detail.nameText = name;
         var rule = UiBuild.Image(card, "Rule", UiSkin.GaugeFill, UiSkin.Accent, ImageType.Sliced).At(UiAnchor.Top, new Vector2(0, 766), new Vector2(200, 14));
         rule.RaycastTarget = false;
-        var explanation = UiBuild.Text(card, "ExplanationText", "", UiSkin.BodySize, UiSkin.TextDark)
-            .At(UiAnchor.StretchTop, new Vector2(0, 810), new Vector2(-110, 330));
+        var explanation = UiBuild.Text(card, "ExplanationText", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.UpperCenter)
+            .At(UiAnchor.StretchTop, new Vector2(0, 820), new Vector2(-110, 240));
         explanation.AutoSize = true;
         explanation.MinFontSize = 32;
         detail.explanationText = explanation;
+
+        var locked = UiBuild.Rect(card, "Lock");
+        locked.Fill();
+        Mystery(locked, new Vector2(0, 70), 480, 280);
+        detail.lockText = LockStrip(locked, new Vector2(0, 548), new Vector2(280, 96), 66, UiSkin.BodySize);
+        var hint = UiBuild.Text(locked, "LockHintText", "", UiSkin.BodySize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.UpperCenter)
+            .At(UiAnchor.StretchTop, new Vector2(0, 820), new Vector2(-110, 200));
+        hint.AutoSize = true;
+        hint.MinFontSize = 32;
+        detail.lockHintText = hint;
+        detail.lockObject = locked.GameObject;
         return detail;
     }
 
-    /// <summary>A dark pill with the lock symbol and the level text; hidden while the type is released.</summary>
-    private static (Engine.Core.GameObject, UiText) LockStrip(Engine.Core.Component parent, Vector2 offset, Vector2 size, float lockSize, float textSize,
-        UiAnchor anchor = UiAnchor.Bottom)
+    /// <summary>A big cream question mark over the middle of a silhouette of <paramref name="iconSize"/>.</summary>
+    private static void Mystery(RectTransform parent, Vector2 iconOffset, float iconSize, float markSize)
     {
-        var pill = UiBuild.Image(parent, "Lock", UiSkin.GaugeBack, null, ImageType.Sliced).At(anchor, offset, size);
+        var mark = UiBuild.Text(parent, "Mystery", "?", markSize, UiSkin.Cream)
+            .At(UiAnchor.Top, iconOffset + new Vector2(0, (iconSize - markSize * 1.3f) / 2), new Vector2(iconSize, markSize * 1.3f));
+        mark.Bold = true;
+        mark.Wrap = false;
+    }
+
+    /// <summary>A dark pill with the lock symbol and the level text, hung from the top of <paramref name="parent"/>.</summary>
+    private static UiText LockStrip(RectTransform parent, Vector2 offset, Vector2 size, float lockSize, float textSize)
+    {
+        var pill = UiBuild.Image(parent, "LockStrip", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.Top, offset, size);
         pill.RaycastTarget = false;
         var symbol = UiBuild.Image(pill, "LockIcon", ResourceStore.Load<Sprite>("Shop/UI/Lock"), null)
             .At(UiAnchor.Left, new Vector2(size.Y * 0.2f, 0), new Vector2(lockSize, lockSize));
@@ -166,7 +202,7 @@ public static class CustomerListDialogScene
         text.AutoSize = true;
         text.MinFontSize = 20;
         text.Wrap = false;
-        return (pill.GameObject, text);
+        return text;
     }
 
     private static Button Arrow(Engine.Core.Component parent, string name, string sprite, string glyph, UiAnchor anchor, Vector2 offset) =>

@@ -12,6 +12,9 @@ public sealed class CustomerNode : Component
     public UiText? lockText;
     public RectTransform? iconPivot;
 
+    /// <summary>Optional caption under the picture: the name once released, the question marks before.</summary>
+    public UiText? nameText;
+
     private CustomerData? customerData;
 
     public CustomerData? CustomerData => customerData;
@@ -32,6 +35,10 @@ public sealed class CustomerNode : Component
             {
                 CustomerIcon.MakeSilhouette(icon);
             }
+        }
+        if (nameText != null)
+        {
+            nameText.Text = isReleased ? data.Name : CustomerDetail.UnknownName;
         }
         if (!isReleased && lockText != null)
         {

@@ -94,6 +94,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         var tile = Tiles(dialog).Single(t => t.Id == row.id);
         Assert.False(tile.lockObject!.ActiveSelf);
         AssertSilhouette(tile.iconPivot!, false);
+        Assert.Equal(row.Name, tile.nameText!.Text);
         // One level further is still a mystery.
         Assert.All(Tiles(dialog).Where(t => t.CustomerData!.shopLevel > level), t => Assert.True(t.lockObject!.ActiveSelf));
 
@@ -115,6 +116,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         var tile = Tiles(dialog).Single(t => t.CustomerData!.prefabName == "Customer_vip_queen");
         Assert.True(tile.lockObject!.ActiveSelf);
         Assert.Equal("Lv9", tile.lockText!.Text);
+        Assert.Equal("？？？", tile.nameText!.Text);
         AssertSilhouette(tile.iconPivot!, true);
 
         TapTile(dialog, "Customer_vip_queen");
@@ -126,6 +128,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         Assert.Equal("", page.explanationText!.Text);
         Assert.True(page.lockObject!.ActiveSelf);
         Assert.Equal("Lv9", page.lockText!.Text);
+        Assert.Equal("Visits from level 9", page.lockHintText!.Text);
         AssertSilhouette(page.iconPivot!, true);
 
         // What reaches the screen: the queen's picture drawn black, the question marks, no line about her.
