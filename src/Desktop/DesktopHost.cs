@@ -94,8 +94,7 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = input.Read(backend.View);
-            DesktopServices.BeforeFrame(input.AnyActivity);
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();

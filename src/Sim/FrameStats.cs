@@ -5,16 +5,28 @@ namespace CrumbCoin.Sim;
 /// <summary>Per-frame cost and allocation samples, summarised as median and 99th percentile.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> microseconds = new(1 << 16);
-    private readonly List<long> allocations = new(1 << 16);
+    /// <summary>Samples kept at most; beyond it every other one is dropped.</summary>
+    public const int MaxSamples = 1_000_000;
+
+    private readonly List<double> microseconds;
+    private readonly List<long> allocations;
     private long peakWorkingSet;
+
+    /// <summary>Room for <paramref name="expectedFrames"/> samples from the start, so the lists never grow during the run
+    /// and the memory timeline shows the game's heap, not the measurement's.</summary>
+    public FrameStats(long expectedFrames = 1 << 16)
+    {
+        int capacity = (int)Math.Clamp(expectedFrames, 16, MaxSamples);
+        microseconds = new List<double>(capacity);
+        allocations = new List<long>(capacity);
+    }
 
     public int Frames => microseconds.Count;
 
     public void Add(long ticks, long allocatedBytes)
     {
         // Keep memory bounded on long runs: after a million samples keep every other one.
-        if (microseconds.Count >= 1_000_000)
+        if (microseconds.Count >= MaxSamples)
         {
             Thin(microseconds);
             Thin(allocations);
@@ -37,6 +49,8 @@ public sealed class FrameStats
     public double Percentile(double p) => Percentile(microseconds, p);
 
     public double AllocationPercentile(double p) => Percentile(allocations.Select(a => (double)a).ToList(), p);
+
+    public double MeanMicroseconds => microseconds.Count == 0 ? 0 : microseconds.Average();
 
     public double MeanAllocation => allocations.Count == 0 ? 0 : allocations.Average();
 

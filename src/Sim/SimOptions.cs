@@ -15,4 +15,13 @@ public sealed record SimOptions
     public int FramesPerSecond { get; init; } = 60;
 
     public bool Quiet { get; init; }
+
+    /// <summary>Keep the kitchen's ingredient counter stocked (the shop has no ingredient supply of its own yet).</summary>
+    public bool StockIngredients { get; init; }
+
+    /// <summary>Sample allocations by type and print the largest at the end.</summary>
+    public bool AllocationTypes { get; init; }
+
+    /// <summary>Print every change of what the bot does, with the game time.</summary>
+    public bool Trace { get; init; }
 }

@@ -8,6 +8,8 @@ public sealed record SimReport
     public double SpeedUp { get; init; }
     public int Seed { get; init; }
     public int Frames { get; init; }
+    /// <summary>Ingredients put on the kitchen counter by <c>--stock-ingredients</c>; −1 when it was off.</summary>
+    public int IngredientsDelivered { get; init; } = -1;
     public int CustomersServed { get; init; }
     public int MealsPaid { get; init; }
     public long StartingCoins { get; init; }
@@ -19,10 +21,18 @@ public sealed record SimReport
     public List<LevelReached> ShopLevelTimeline { get; init; } = new();
     public double FrameMicrosecondsMedian { get; init; }
     public double FrameMicrosecondsP99 { get; init; }
+    public double FrameMicrosecondsMean { get; init; }
     public double BytesAllocatedPerFrameMedian { get; init; }
     public double BytesAllocatedPerFrameMean { get; init; }
     public long PeakWorkingSetBytes { get; init; }
+    public int ErrorCount { get; init; }
     public List<string> Errors { get; init; } = new();
+    public string DataDir { get; init; } = "";
+
+    /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
+    public List<MemorySample> MemoryTimeline { get; init; } = new();
 
     public sealed record LevelReached(int Level, double GameMinutes);
+
+    public sealed record MemorySample(double GameMinutes, long ManagedHeapBytes, long WorkingSetBytes, int LiveComponents);
 }

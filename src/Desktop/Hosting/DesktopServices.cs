@@ -2,8 +2,10 @@ using System.Diagnostics;
 using CrumbCoin.Desktop.Audio;
 using CrumbCoin.Desktop.Haptics;
 using CrumbCoin.Engine.Audio;
+using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Autoplay;
 
 namespace CrumbCoin.Desktop.Hosting;
 
@@ -23,12 +25,43 @@ public static class DesktopServices
         Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
+    private static AutoplayBot? autoplay;
+    private static readonly InputFrame autoplayInput = new();
+    private static string autoplayActivity = "";
+
+    /// <summary>With <c>--autoplay</c> the bot plays from the first frame on.</summary>
     public static void AfterBoot(DesktopOptions options)
     {
+        if (options.Autoplay)
+        {
+            autoplay = new AutoplayBot();
+            Log.Info("Autoplay: the bot plays; any key or click gives control back");
+        }
     }
 
-    public static void BeforeFrame(bool playerActivity)
+    /// <summary>
+    /// The input the frame runs with: the player's, or while the demo runs the bot's. Any key or click of the player
+    /// ends the demo for good, and that very input already reaches the game.
+    /// </summary>
+    public static InputFrame BeforeFrame(bool playerActivity, InputFrame playerInput)
     {
+        if (autoplay == null)
+        {
+            return playerInput;
+        }
+        if (playerActivity)
+        {
+            autoplay = null;
+            Log.Info("Autoplay: the player took over");
+            return playerInput;
+        }
+        autoplay.Think(autoplayInput);
+        if (autoplay.Activity != autoplayActivity)
+        {
+            autoplayActivity = autoplay.Activity;
+            Log.Debug($"Autoplay: {autoplayActivity}");
+        }
+        return autoplayInput;
     }
 
     public static void AfterFrame()

@@ -50,11 +50,12 @@ public sealed class AnimationClip
         set => length = MathF.Max(0, value);
     }
 
-    internal IReadOnlyList<SpriteTrack> SpriteTracks => spriteTracks;
-    internal IReadOnlyList<KeyTrack<Vector2>> PositionTracks => positionTracks;
-    internal IReadOnlyList<KeyTrack<Vector2>> ScaleTracks => scaleTracks;
-    internal IReadOnlyList<KeyTrack<float>> RotationTracks => rotationTracks;
-    internal IReadOnlyList<KeyTrack<Color>> ColorTracks => colorTracks;
+    // Lists, not read-only views: the animator walks them every frame and a foreach over the list allocates nothing.
+    internal List<SpriteTrack> SpriteTracks => spriteTracks;
+    internal List<KeyTrack<Vector2>> PositionTracks => positionTracks;
+    internal List<KeyTrack<Vector2>> ScaleTracks => scaleTracks;
+    internal List<KeyTrack<float>> RotationTracks => rotationTracks;
+    internal List<KeyTrack<Color>> ColorTracks => colorTracks;
 
     /// <summary>Shows <paramref name="frames"/> one after another on the target's sprite renderer.</summary>
     public AnimationClip AddSpriteFrames(IReadOnlyList<Sprite?> frames, float frameRate = 12f, string path = "")

@@ -80,15 +80,18 @@ public partial class Animator
 
     private AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float normalized)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        // Indexed loops here: a foreach over a read-only view boxes its enumerator, and this runs every frame.
+        for (int tIndex = 0; tIndex < layer.AnyStateTransitions.Count; tIndex++)
         {
+            var t = layer.AnyStateTransitions[tIndex];
             if ((t.CanTransitionToSelf || t.Destination != state) && Passes(t, normalized))
             {
                 return t;
             }
         }
-        foreach (var t in state.Transitions)
+        for (int tIndex = 0; tIndex < state.Transitions.Count; tIndex++)
         {
+            var t = state.Transitions[tIndex];
             if (Passes(t, normalized))
             {
                 return t;
@@ -108,8 +111,9 @@ public partial class Animator
         {
             return false;
         }
-        foreach (var c in t.Conditions)
+        for (int cIndex = 0; cIndex < t.Conditions.Count; cIndex++)
         {
+            var c = t.Conditions[cIndex];
             var p = controller!.FindParameter(c.Parameter);
             if (p == null)
             {
@@ -137,8 +141,9 @@ public partial class Animator
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (int cIndex = 0; cIndex < t.Conditions.Count; cIndex++)
         {
+            var c = t.Conditions[cIndex];
             if (controller!.FindParameter(c.Parameter) is { Type: AnimatorParameterType.Trigger })
             {
                 values[c.Parameter] = 0;
@@ -153,8 +158,9 @@ public partial class Animator
             return;
         }
         int version = playVersion;
-        foreach (var e in state.Events)
+        for (int eIndex = 0; eIndex < state.Events.Count; eIndex++)
         {
+            var e = state.Events[eIndex];
             bool crossed = state.Loop
                 ? MathF.Floor(after - e.NormalizedTime) > MathF.Floor(before - e.NormalizedTime)
                 : before < e.NormalizedTime && e.NormalizedTime <= after;

@@ -7,6 +7,7 @@ namespace CrumbCoin.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, SilentVoice> voices = new();
+    private readonly List<int> finished = new();
     private int nextId = 1;
 
     /// <summary>Every voice started, in order.</summary>
@@ -57,7 +58,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Update(float deltaSeconds)
     {
-        foreach (var (id, v) in voices.ToArray())
+        // No copy of the voices every frame: finished ones are noted and removed after the walk.
+        finished.Clear();
+        foreach (var (id, v) in voices)
         {
             if (v.Paused)
             {
@@ -74,8 +77,12 @@ public sealed class SilentAudioDevice : IAudioDevice
             }
             else
             {
-                voices.Remove(id);
+                finished.Add(id);
             }
+        }
+        foreach (var id in finished)
+        {
+            voices.Remove(id);
         }
     }
 

@@ -42,13 +42,39 @@ public sealed class GameObject
 
     public bool IsTemplate => Scene == null;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            World.HierarchyChanged();
+        }
+    }
+
+    private bool isDestroyed;
+    private int activeVersion = -1;
+    private bool activeCached;
 
     public bool IsAlive => !IsDestroyed;
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && Scene != null && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+    /// <summary>Active itself and under active parents, in a scene and not destroyed. Cached until the hierarchy
+    /// changes anywhere, since the loop and the physics ask it for every component many times a frame.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            int version = World.HierarchyVersion;
+            if (activeVersion != version)
+            {
+                activeCached = activeSelf && !isDestroyed && Scene != null && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+                activeVersion = version;
+            }
+            return activeCached;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -63,6 +89,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         components.Add(component);
+        World.HierarchyChanged();
         World.OnComponentAdded(component);
         return component;
     }
@@ -113,7 +140,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -144,7 +171,7 @@ public sealed class GameObject
                 list.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(list, includeInactive);
         }
@@ -173,6 +200,7 @@ public sealed class GameObject
         }
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        World.HierarchyChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -206,20 +234,30 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        World.HierarchyChanged();
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.SetSceneRecursive(scene);
         }
     }
 
-    internal void RemoveComponentEntry(Component component) => components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        components.Remove(component);
+        World.HierarchyChanged();
+    }
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        World.HierarchyChanged();
+    }
 
     internal void AttachForClone(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        World.HierarchyChanged();
     }
 
     /// <summary>Copies <paramref name="original"/> with all its children and components into the active scene.

@@ -25,6 +25,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself: a foreach over it allocates no enumerator (the engine's per-frame walks).</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     /// <summary>Incremented whenever the world placement may have changed; renderers compare it to skip work.</summary>
@@ -186,6 +189,7 @@ public sealed class Transform
             GameObject.Scene?.RemoveRoot(GameObject);
         }
         Parent = parent;
+        World.HierarchyChanged();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -214,6 +218,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        World.HierarchyChanged();
     }
 
     internal void MarkDirty()

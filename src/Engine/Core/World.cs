@@ -24,6 +24,14 @@ public static partial class World
     private static float accumulator;
     private static bool compactNeeded;
 
+    /// <summary>
+    /// Counts changes of the object hierarchy anywhere (parents, activity, components, destruction), so that what is
+    /// derived from it (activity in the hierarchy, a collider's body) can be cached until the next change.
+    /// </summary>
+    public static int HierarchyVersion { get; private set; }
+
+    internal static void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Raised by <see cref="Reset"/> so subsystems with their own state can clear it.</summary>
     public static event Action? Resetting;
 
@@ -331,7 +339,7 @@ public static partial class World
             InvokeDisable(c);
             Scheduler.StopAll(c);
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             if (child.GameObject.ActiveSelf)
             {

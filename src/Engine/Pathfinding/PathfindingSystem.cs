@@ -101,15 +101,21 @@ public sealed class PathfindingSystem : IEngineSystem
         }
         answering.Clear();
         int frame = Time.FrameCount;
-        requests.RemoveAll(r =>
+        // A plain loop rather than RemoveAll with a capturing lambda: this runs every frame a request waits.
+        int kept = 0;
+        for (int i = 0; i < requests.Count; i++)
         {
+            var r = requests[i];
             if (r.Frame >= frame)
             {
-                return false;
+                requests[kept++] = r;
             }
-            answering.Add(r);
-            return true;
-        });
+            else
+            {
+                answering.Add(r);
+            }
+        }
+        requests.RemoveRange(kept, requests.Count - kept);
         foreach (var r in answering)
         {
             if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)

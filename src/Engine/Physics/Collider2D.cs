@@ -18,7 +18,22 @@ public abstract class Collider2D : Component
     public Vector2 Offset { get; set; }
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on it or a parent.</summary>
-    public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            int version = World.HierarchyVersion;
+            if (bodyVersion != version)
+            {
+                attachedBody = GetComponentInParent<Rigidbody2D>();
+                bodyVersion = version;
+            }
+            return attachedBody;
+        }
+    }
+
+    private Rigidbody2D? attachedBody;
+    private int bodyVersion = -1;
 
     /// <summary>Registration number in the physics world; orders contacts and events the same way on every run.</summary>
     internal int PhysicsId { get; set; } = -1;

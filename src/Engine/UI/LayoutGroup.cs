@@ -32,10 +32,14 @@ public abstract class LayoutGroup : Component
 
     internal abstract void Apply(Vector2 size);
 
+    private readonly List<RectTransform> layoutChildren = new();
+
+    /// <summary>The laid-out children, refilled on every call (layout runs every frame; one list per group, no garbage).</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        var list = layoutChildren;
+        list.Clear();
+        foreach (var child in Transform.ChildList)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf)

@@ -24,12 +24,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected abstract bool IsVertical { get; }
 
+    /// <summary>Reused by every layout pass, which runs each frame.</summary>
+    private readonly List<Vector2> childSizes = new();
+
     internal override void Apply(Vector2 size)
     {
         var children = LayoutChildren();
         int main = IsVertical ? 1 : 0;
         float crossSize = (IsVertical ? size.X - Padding.Left - Padding.Right : size.Y - Padding.Top - Padding.Bottom);
-        var sizes = new List<Vector2>(children.Count);
+        var sizes = childSizes;
+        sizes.Clear();
         float total = 0;
         foreach (var child in children)
         {

@@ -47,14 +47,14 @@ public sealed partial class UiSystem
         }
         try
         {
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
             {
                 if (c is Graphic g && g.IsActiveAndEnabled)
                 {
                     g.Draw(backend, space, size, alpha);
                 }
             }
-            foreach (var child in obj.Transform.Children)
+            foreach (var child in obj.Transform.ChildList)
             {
                 var go = child.GameObject;
                 if (!go.ActiveSelf)

@@ -85,7 +85,7 @@ public sealed partial class UiSystem : IEngineSystem
     }
 
     /// <summary>Canvases from the bottom of the screen's stack to the top.</summary>
-    internal IReadOnlyList<Canvas> SortedCanvases()
+    internal List<Canvas> SortedCanvases()
     {
         if (sortNeeded || sortedCanvases.Count != canvases.Count)
         {
@@ -116,7 +116,7 @@ public sealed partial class UiSystem : IEngineSystem
 
     private static void RunGroups(GameObject obj, Vector2 size)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is LayoutGroup group && group.IsActiveAndEnabled)
             {
@@ -127,7 +127,7 @@ public sealed partial class UiSystem : IEngineSystem
 
     private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
     {
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf)

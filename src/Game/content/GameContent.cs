@@ -11,6 +11,7 @@ public static class GameContent
         Art.ArtSpriteProvider.Register();
         FloorTemplates.Register(TemplateProvider.Instance);
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
+        FieldsBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);

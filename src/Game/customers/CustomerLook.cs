@@ -41,6 +41,17 @@ public sealed class CustomerLook : Component
         }
     }
 
+    /// <summary>The walking frames' names, made once: the look is chosen every frame for every guest.</summary>
+    private static readonly string[][] WalkFrames =
+    {
+        new[] { "walk_side_0", "walk_side_1", "walk_side_2" },
+        new[] { "walk_up_0", "walk_up_1", "walk_up_2" },
+        new[] { "walk_down_0", "walk_down_1", "walk_down_2" },
+    };
+
+    private static string WalkFrame(string facing, int step) =>
+        WalkFrames[facing switch { "up" => 1, "down" => 2, _ => 0 }][step];
+
     protected override void LateUpdate()
     {
         if (body == null || customer == null)
@@ -59,7 +70,7 @@ public sealed class CustomerLook : Component
             }
             walkClock += Time.DeltaTime * StepsPerSecond;
             int step = ((int)walkClock % 4) switch { 1 => 1, 3 => 2, _ => 0 };
-            frame = $"walk_{facing}_{step}";
+            frame = WalkFrame(facing, step);
         }
         else if (eatClock >= 0f && eatClock < EatFaceSeconds)
         {

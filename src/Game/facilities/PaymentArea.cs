@@ -31,6 +31,7 @@ public class PaymentArea : Component, IActionArea
     private Action endPaymentCallback = ActionExtensions.EmptyAction;
     private float paymentStack;
     private Action updateAction = ActionExtensions.EmptyAction;
+    private Action? paymentStep;
     private Action beginPaymentAction = ActionExtensions.EmptyAction;
     private Action cancelPaymentAction = ActionExtensions.EmptyAction;
     private bool isPayment;
@@ -90,7 +91,8 @@ public class PaymentArea : Component, IActionArea
                 progress.isOnce = false;
             }
         }
-        updateAction = PaymentStep;
+        // One delegate for the payment step: stopping is reported every frame while the joystick rests.
+        updateAction = paymentStep ??= PaymentStep;
     }
 
     public void MovedInArea()

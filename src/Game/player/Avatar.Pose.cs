@@ -29,6 +29,10 @@ public partial class Avatar
     private float walkClock;
     private float changeSkinClock = -1f;
     private string shownFrame = "";
+    private int shownStep;
+    private bool shownHave;
+    private string? shownFacing;
+    private string? shownOutfit;
 
     /// <summary>Carrying something (the holding arms and the tray).</summary>
     public bool IsHave => isHave;
@@ -105,6 +109,16 @@ public partial class Avatar
             return;
         }
         int step = isWalk ? WalkCycle[(int)(walkClock * StepRate) % WalkCycle.Length] : 0;
+        // Runs every frame while she walks: the frame's name is put together only when one of its parts changed.
+        if (shownFrame.Length > 0 && step == shownStep && isHave == shownHave && ReferenceEquals(facing, shownFacing) &&
+            ReferenceEquals(outfitName, shownOutfit))
+        {
+            return;
+        }
+        shownStep = step;
+        shownHave = isHave;
+        shownFacing = facing;
+        shownOutfit = outfitName;
         string frame = facing + (isHave ? "_hold_" : "_") + step;
         if (frame == shownFrame)
         {

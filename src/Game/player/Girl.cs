@@ -59,6 +59,10 @@ public partial class Girl : Component, IIngredientCarrier
 
     private readonly MoveSignal pickUpFoodMaterialEvent = new();
     private readonly List<IActionArea> actionAreaList = new();
+
+    /// <summary>The areas as of their last change; the move calls run every frame and walk this copy, so an area may
+    /// leave the list while being called.</summary>
+    private IActionArea[]? actionAreaSnapshot;
     private int additionalStackCount;
     private float moveSpeedMagnification = 1f;
     private Avatar? avatar;
@@ -104,7 +108,7 @@ public partial class Girl : Component, IIngredientCarrier
     private void MovedInAreas()
     {
         SetWalk(true);
-        foreach (var area in actionAreaList.ToArray())
+        foreach (var area in actionAreaSnapshot ??= actionAreaList.ToArray())
         {
             area.MovedInArea();
         }
@@ -113,7 +117,7 @@ public partial class Girl : Component, IIngredientCarrier
     private void StoppedInAreas()
     {
         SetWalk(false);
-        foreach (var area in actionAreaList.ToArray())
+        foreach (var area in actionAreaSnapshot ??= actionAreaList.ToArray())
         {
             area.StoppedInArea();
         }
@@ -128,6 +132,7 @@ public partial class Girl : Component, IIngredientCarrier
         }
         area.AreaEnter(this);
         actionAreaList.Add(area);
+        actionAreaSnapshot = null;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -139,6 +144,7 @@ public partial class Girl : Component, IIngredientCarrier
         }
         area.AreaExit();
         actionAreaList.Remove(area);
+        actionAreaSnapshot = null;
     }
 
     /// <summary>Velocity from the movement input; she faces the way she goes and keeps her facing when she stops.</summary>

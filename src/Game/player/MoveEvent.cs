@@ -7,13 +7,25 @@ public sealed class MoveEvent
 {
     private readonly List<Action<Vector3>> listeners = new();
 
-    public void AddListener(Action<Vector3> listener) => listeners.Add(listener);
+    /// <summary>The listeners as of the last change: raised every frame, so the copy that lets a listener
+    /// unsubscribe while being called is made once per change, not once per call.</summary>
+    private Action<Vector3>[]? snapshot;
 
-    public void RemoveListener(Action<Vector3> listener) => listeners.Remove(listener);
+    public void AddListener(Action<Vector3> listener)
+    {
+        listeners.Add(listener);
+        snapshot = null;
+    }
+
+    public void RemoveListener(Action<Vector3> listener)
+    {
+        listeners.Remove(listener);
+        snapshot = null;
+    }
 
     public void Invoke(Vector3 velocity)
     {
-        foreach (var l in listeners.ToArray())
+        foreach (var l in snapshot ??= listeners.ToArray())
         {
             l(velocity);
         }

@@ -60,6 +60,10 @@ public class ShopSceneTests
         return done();
     }
 
+    /// <summary>The seated guest has eaten what she brought and orders more.</summary>
+    private static bool WantsAnother(FacilityTable table) =>
+        Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
+
     [Fact]
     public void The_girl_buys_a_table_serves_and_collects_until_the_shop_reaches_level_two_and_the_save_matches()
     {
@@ -84,24 +88,37 @@ public class ShopSceneTests
         var aisle = new Vector2(ShopLayout.AisleX - 0.6f, 1.9f);
         var flour = AllDataManager.GetTemplate("Material_flour")!.GetComponent<StackableObject>();
         var served = 0;
+        var carried = 0;
         while (ShopExpManager.Instance.CurrentLevel < 2 && served < 8)
         {
-            if (served > 0)
-            {
-                // A harvest of flour goes onto the ingredient counter; the kitchen cooks the next donut from it.
-                Girl.AddFieldMaterial(flour, 1);
-                Walk(shop, new Vector2(aisle.X, counterZone.Y), false);
-                Walk(shop, counterZone);
-                Assert.True(RunUntil(shop, () => Girl.StackedCount == 0, 3f), "the flour stayed with her");
-                // The next guest orders once seated; then the donut is cooked from the flour.
-                Assert.True(RunUntil(shop, () => kitchen.pickUpArea.objectStack.StackedCount > 0, 40f), "the kitchen did not cook");
-            }
-            Walk(shop, new Vector2(aisle.X, shelfZone.Y), false);
-            Walk(shop, shelfZone);
-            Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up");
-            Walk(shop, new Vector2(tableSide.X, tableSide.Y), false);
             var before = CoinManager.Instance.OwnCoin;
-            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before, 40f), $"guest {served + 1} never paid");
+            var paid = false;
+            // Once the first coins are collected a guest may want more than one donut: carry one at a time until paid.
+            for (int portion = 0; portion < 4 && !paid; portion++)
+            {
+                if (carried > 0)
+                {
+                    // A harvest of flour goes onto the ingredient counter; the kitchen cooks the next donut from it.
+                    Girl.AddFieldMaterial(flour, 1);
+                    Walk(shop, new Vector2(aisle.X, counterZone.Y), false);
+                    Walk(shop, counterZone);
+                    Assert.True(RunUntil(shop, () => Girl.StackedCount == 0, 3f), "the flour stayed with her");
+                    // The next guest orders once seated; then the donut is cooked from the flour.
+                    Assert.True(RunUntil(shop, () => kitchen.pickUpArea.objectStack.StackedCount > 0, 40f), "the kitchen did not cook");
+                }
+                Walk(shop, new Vector2(aisle.X, shelfZone.Y), false);
+                Walk(shop, shelfZone);
+                Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up");
+                Walk(shop, new Vector2(tableSide.X, tableSide.Y), false);
+                carried++;
+                RunUntil(shop, () => CoinManager.Instance.OwnCoin > before || WantsAnother(first), 40f);
+                paid = CoinManager.Instance.OwnCoin > before;
+                if (!paid)
+                {
+                    Walk(shop, aisle);
+                }
+            }
+            Assert.True(paid, $"guest {served + 1} never paid");
             coins = CoinManager.Instance.OwnCoin;
             served++;
             Walk(shop, aisle);

@@ -15,8 +15,25 @@ public sealed class LocalRemoteConfig
     private Dictionary<string, JsonElement> fetched = new();
     private Dictionary<string, JsonElement> defaults = new();
     private string? lastText;
+    private DateTime lastStamp;
 
-    public static string FilePath => Path.Combine(DataFolder.Path, "remote_config.json");
+    public static string FilePath
+    {
+        get
+        {
+            // Asked every second by the poll: the joined path is kept while the data folder stays the same.
+            var folder = DataFolder.Path;
+            if (!ReferenceEquals(folder, filePathFolder))
+            {
+                filePath = Path.Combine(folder, "remote_config.json");
+                filePathFolder = folder;
+            }
+            return filePath!;
+        }
+    }
+
+    private static string? filePathFolder;
+    private static string? filePath;
 
     public event EventHandler<RemoteConfigUpdate>? OnConfigUpdated;
 
@@ -53,11 +70,19 @@ public sealed class LocalRemoteConfig
         string text;
         try
         {
-            if (!File.Exists(FilePath))
+            var path = FilePath;
+            if (!File.Exists(path))
             {
                 return;
             }
-            text = File.ReadAllText(FilePath);
+            // Polled every second: the file is read again only once it has changed.
+            var stamp = File.GetLastWriteTimeUtc(path);
+            if (lastText != null && stamp == lastStamp)
+            {
+                return;
+            }
+            text = File.ReadAllText(path);
+            lastStamp = stamp;
         }
         catch (Exception)
         {

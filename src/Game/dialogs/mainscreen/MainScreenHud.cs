@@ -65,6 +65,10 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
         Platform.Localization.LocalizationManager.LanguageChanged -= RefreshTexts;
     }
 
+    private long shownCoins = long.MinValue;
+    private Func<long, string>? shownFormat;
+    private int shownLevel = int.MaxValue;
+
     protected override void LateUpdate() => Refresh();
 
     /// <summary>
@@ -88,14 +92,27 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
     {
         try
         {
+            // The texts are formatted again only when what they show has changed (this runs every frame).
             if (coinText != null)
             {
-                coinText.Text = CoinFormat(CoinSource());
+                long coins = CoinSource();
+                var format = CoinFormat;
+                if (coins != shownCoins || !ReferenceEquals(format, shownFormat))
+                {
+                    coinText.Text = format(coins);
+                    shownCoins = coins;
+                    shownFormat = format;
+                }
             }
             bool max = IsMaxLevelSource();
             if (levelText != null)
             {
-                levelText.Text = max ? "MAX" : LevelSource().ToString(CultureInfo.InvariantCulture);
+                int level = max ? int.MinValue : LevelSource();
+                if (level != shownLevel)
+                {
+                    levelText.Text = max ? "MAX" : level.ToString(CultureInfo.InvariantCulture);
+                    shownLevel = level;
+                }
             }
             if (gauge != null)
             {

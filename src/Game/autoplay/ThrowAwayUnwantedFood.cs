@@ -1,0 +1,66 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Facilities;
+
+namespace CrumbCoin.Game.Autoplay;
+
+/// <summary>
+/// She carries food that no open order wants (its customer was served by other portions): after a while, drop it in
+/// the trash so the tray has room again.
+/// </summary>
+public sealed class ThrowAwayUnwantedFood : IGoal
+{
+    /// <summary>Game seconds unwanted food is kept in case a customer orders it again.</summary>
+    public const double PatienceSeconds = 8;
+
+    private double unwantedSince = -1;
+
+    public string Name => "throw away unwanted food";
+
+    public bool Committed => false;
+
+    public GoalTarget? Choose(ShopView shop)
+    {
+        if (!CarriesUnwanted(shop))
+        {
+            unwantedSince = -1;
+            return null;
+        }
+        double now = Time.TimeAsDouble;
+        if (unwantedSince < 0)
+        {
+            unwantedSince = now;
+        }
+        if (now - unwantedSince < PatienceSeconds)
+        {
+            return null;
+        }
+        foreach (var trash in shop.TrashAreas)
+        {
+            if (trash.IsAlive && trash.IsActiveAndEnabled && !shop.IsBlocked(trash))
+            {
+                return GoalTarget.Of(trash);
+            }
+        }
+        return null;
+    }
+
+    public bool KeepStanding(ShopView shop, GoalTarget target) => CarriesUnwanted(shop);
+
+    private static bool CarriesUnwanted(ShopView shop)
+    {
+        var stack = shop.Girl?.pickUpStack;
+        if (stack == null)
+        {
+            return false;
+        }
+        var objects = stack.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (shop.Demand(objects[i].GameObject.Name) == 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

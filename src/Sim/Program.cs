@@ -1,0 +1,107 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+
+namespace CrumbCoin.Sim;
+
+/// <summary>The simulator: the shop played by the bot on a virtual clock, with a summary and an optional JSON report.</summary>
+public static class Program
+{
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+
+    public static int Main(string[] args)
+    {
+        var minutes = new Option<double>("--minutes") { Description = "Game minutes to play.", DefaultValueFactory = _ => 20 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 1 };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, settings and logs in DIR (default: a fresh temporary folder)." };
+        var report = new Option<string?>("--report") { Description = "Write the report as JSON to FILE." };
+        var quiet = new Option<bool>("--quiet") { Description = "No progress lines." };
+        var stock = new Option<bool>("--stock-ingredients") { Description = "Keep the kitchen's ingredient counter stocked, standing in for a missing ingredient supply." };
+        var allocTypes = new Option<bool>("--alloc-types") { Description = "Sample allocations by type and print the largest." };
+        var trace = new Option<bool>("--trace") { Description = "Print every change of what the bot does." };
+
+        var root = new RootCommand("Crumb & Coin simulator: the bot plays the shop on a virtual clock as fast as it can.")
+        {
+            minutes, seed, dataDir, report, quiet, stock, allocTypes, trace,
+        };
+        int exitCode = 0;
+        root.SetAction(parse =>
+        {
+            var options = new SimOptions
+            {
+                Minutes = parse.GetValue(minutes),
+                Seed = parse.GetValue(seed),
+                DataDir = parse.GetValue(dataDir),
+                ReportPath = parse.GetValue(report),
+                Quiet = parse.GetValue(quiet),
+                Trace = parse.GetValue(trace),
+                StockIngredients = parse.GetValue(stock),
+                AllocationTypes = parse.GetValue(allocTypes),
+            };
+            exitCode = Run(options);
+        });
+        int parseCode = root.Parse(args).Invoke();
+        return parseCode != 0 ? parseCode : exitCode;
+    }
+
+    private static int Run(SimOptions options)
+    {
+        if (!(options.Minutes > 0) || double.IsInfinity(options.Minutes))
+        {
+            Console.Error.WriteLine("--minutes must be a positive number");
+            return 2;
+        }
+        using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
+        var result = new SimRunner(options).Run();
+        Console.WriteLine(Summary(result));
+        if (sampler != null)
+        {
+            Console.WriteLine("Allocated, by type (sampled):");
+            foreach (var (type, bytes) in sampler.Top(25))
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,12:N0} B  {1}", bytes, type));
+            }
+        }
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(result, JsonOptions));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the report {options.ReportPath}: {e.Message}");
+                return 3;
+            }
+        }
+        return 0;
+    }
+
+    public static string Summary(SimReport r)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var levels = r.ShopLevelTimeline.Count == 0
+            ? "none"
+            : string.Join(", ", r.ShopLevelTimeline.Select(l => string.Format(c, "{0} at {1:0.0} min", l.Level, l.GameMinutes)));
+        return string.Join(Environment.NewLine,
+            string.Format(c, "Simulated {0:0.0} game minutes in {1:0.0} s of wall time ({2:0}x real time), seed {3}, {4} frames",
+                r.GameMinutes, r.WallSeconds, r.SpeedUp, r.Seed, r.Frames),
+            string.Format(c, "Ingredients: {0}", r.IngredientsDelivered < 0 ? "the shop's own supply" : $"{r.IngredientsDelivered} stocked by the simulator"),
+            string.Format(c, "Customers served {0}, meals paid {1}, shop level {2} (levels reached: {3})",
+                r.CustomersServed, r.MealsPaid, r.ShopLevel, levels),
+            string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
+                r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
+            string.Format(c, "Frame update: median {0:0.0} us, 99th percentile {1:0.0} us, mean {2:0.0} us; allocated per frame: median {3:0} B, mean {4:0} B",
+                r.FrameMicrosecondsMedian, r.FrameMicrosecondsP99, r.FrameMicrosecondsMean, r.BytesAllocatedPerFrameMedian, r.BytesAllocatedPerFrameMean),
+            string.Format(c, "Peak working set {0:0.0} MB; managed heap {1}; errors logged: {2}", r.PeakWorkingSetBytes / (1024.0 * 1024.0),
+                r.MemoryTimeline.Count < 2 ? "?" : string.Format(c, "{0:0.0} MB at {1:0} min, {2:0.0} MB at the end",
+                    r.MemoryTimeline[1].ManagedHeapBytes / (1024.0 * 1024.0), r.MemoryTimeline[1].GameMinutes, r.MemoryTimeline[^1].ManagedHeapBytes / (1024.0 * 1024.0)),
+                r.ErrorCount))
+            + (r.Errors.Count > 0 ? Environment.NewLine + string.Join(Environment.NewLine, r.Errors.Take(10).Select(e => "  error: " + e)) : "");
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Autoplay;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Game;
+
+namespace CrumbCoin.Sim;
+
+/// <summary>
+/// Plays the shop with the bot on the headless host's virtual clock, as fast as the machine goes, measuring each
+/// frame's cost and allocation, and collects what the run earned, spent and reached into a <see cref="SimReport"/>.
+/// </summary>
+public sealed class SimRunner
+{
+    /// <summary>Wall seconds between two progress lines.</summary>
+    public const double ProgressSeconds = 2;
+
+    /// <summary>Frames between two memory samples (a working-set read is a system call).</summary>
+    public const int MemorySampleFrames = 600;
+
+    /// <summary>Game minutes between two samples of the memory timeline.</summary>
+    public const double MemoryTimelineMinutes = 10;
+
+    /// <summary>At most this many log lines are kept for the report; the count goes on.</summary>
+    public const int MaxErrorsKept = 200;
+
+    private readonly SimOptions options;
+    private readonly List<string> errors = new();
+    private readonly List<SimReport.MemorySample> memory = new();
+    private int errorCount;
+
+    public SimRunner(SimOptions options) => this.options = options;
+
+    /// <summary>Lines for the progress display; the console by default.</summary>
+    public Action<string> Progress { get; init; } = line => Console.Error.WriteLine(line);
+
+    public SimReport Run()
+    {
+        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "crumbcoin-sim", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        DataFolder.Use(dataDir);
+        Log.Configure(dataDir, console: false);
+        Log.AddListener(OnLog);
+        PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
+
+        var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
+        var bot = new AutoplayBot();
+        var stocker = options.StockIngredients ? new KitchenStocker() : null;
+        long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
+        var stats = new FrameStats(totalFrames);
+        var wall = Stopwatch.StartNew();
+        double nextProgress = ProgressSeconds;
+        long timelineFrames = Math.Max(1, (long)(MemoryTimelineMinutes * 60 * options.FramesPerSecond));
+        try
+        {
+            host.Boot(options.Seed);
+            // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
+            long startingCoins = GameDataManager.GameData.coin;
+            for (long frame = 0; frame < totalFrames; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                bot.Think(host.Input);
+                stocker?.Tick();
+                host.Step();
+                long ticks = Stopwatch.GetTimestamp() - start;
+                stats.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+                if (options.Trace)
+                {
+                    TraceBot(bot);
+                }
+                if (frame % MemorySampleFrames == 0)
+                {
+                    stats.SampleMemory();
+                }
+                if (frame % timelineFrames == 0)
+                {
+                    SampleTimeline(frame);
+                }
+                if (!options.Quiet && wall.Elapsed.TotalSeconds >= nextProgress)
+                {
+                    nextProgress += ProgressSeconds;
+                    Progress(ProgressLine(frame, totalFrames, wall.Elapsed.TotalSeconds, bot));
+                }
+            }
+            stats.SampleMemory();
+            SampleTimeline(totalFrames);
+            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir) with { IngredientsDelivered = stocker?.Delivered ?? -1 };
+        }
+        finally
+        {
+            host.Shutdown();
+            Log.RemoveListener(OnLog);
+            Log.Shutdown();
+        }
+    }
+
+    private SimReport Report(long startingCoins, FrameStats stats, double wallSeconds, string dataDir)
+    {
+        long owned = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
+        double gameSeconds = stats.Frames / (double)options.FramesPerSecond;
+        return new SimReport
+        {
+            GameMinutes = gameSeconds / 60,
+            WallSeconds = wallSeconds,
+            SpeedUp = wallSeconds > 0 ? gameSeconds / wallSeconds : 0,
+            Seed = options.Seed,
+            Frames = stats.Frames,
+            CustomersServed = GameStats.CustomersServed,
+            MealsPaid = GameStats.MealsPaid,
+            StartingCoins = startingCoins,
+            CoinsEarned = GameStats.CoinsEarned,
+            CoinsSpent = GameStats.CoinsSpent,
+            CoinsOwned = owned,
+            LedgerBalances = startingCoins + GameStats.CoinsEarned - GameStats.CoinsSpent == owned,
+            ShopLevel = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
+            ShopLevelTimeline = GameStats.LevelTimeline.Select(l => new SimReport.LevelReached(l.level, l.gameSeconds / 60)).ToList(),
+            FrameMicrosecondsMedian = stats.Percentile(50),
+            FrameMicrosecondsP99 = stats.Percentile(99),
+            FrameMicrosecondsMean = stats.MeanMicroseconds,
+            BytesAllocatedPerFrameMedian = stats.AllocationPercentile(50),
+            BytesAllocatedPerFrameMean = stats.MeanAllocation,
+            PeakWorkingSetBytes = stats.PeakWorkingSet,
+            MemoryTimeline = memory.ToList(),
+            ErrorCount = errorCount,
+            Errors = errors.ToList(),
+            DataDir = dataDir,
+        };
+    }
+
+    private string lastTrace = "";
+
+    private void TraceBot(AutoplayBot bot)
+    {
+        string line = $"{bot.Activity} {bot.TargetName}";
+        if (line == lastTrace)
+        {
+            return;
+        }
+        lastTrace = line;
+        int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
+        Progress($"[{Engine.Core.Time.TimeAsDouble,8:0.00} s] coins {coins,6}  carried {bot.Shop.CarriedCount}  {line}");
+    }
+
+    /// <summary>The managed heap after a full collection (what the game keeps alive), the working set and the world's size.</summary>
+    private void SampleTimeline(long frame)
+    {
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        memory.Add(new SimReport.MemorySample(frame / 60.0 / options.FramesPerSecond, managed, Environment.WorkingSet,
+            Engine.Core.World.LiveComponentCount));
+    }
+
+    private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)
+    {
+        double gameMinutes = frame / 3600.0;
+        int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0;
+        int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
+        return $"{100.0 * frame / total,5:0.0}%  game {gameMinutes,6:0.0} min  wall {wallSeconds,6:0.0} s  level {level}  coins {coins}  " +
+               $"served {GameStats.CustomersServed}  doing: {bot.Activity}";
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Error)
+        {
+            return;
+        }
+        errorCount++;
+        if (errors.Count < MaxErrorsKept)
+        {
+            errors.Add(entry.Exception != null ? $"{entry.Message}\n{entry.Exception}" : entry.Message);
+        }
+    }
+}
