@@ -29,7 +29,6 @@ public sealed class CustomerDetail : Component
     /// <summary>Fills the page for <paramref name="data"/>. The save record is handed over by the list but not read.</summary>
     public void Initialize(GameData gameData, CustomerData data, bool isReleased)
     {
-        _ = gameData;
         customerData = data;
         IsReleased = isReleased;
         if (nameText != null)
