@@ -19,5 +19,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.SettingsDialog), Dialogs.Settings.SettingsDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
     }
 }
