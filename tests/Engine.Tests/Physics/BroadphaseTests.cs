@@ -107,7 +107,8 @@ public class BroadphaseTests
                     case 2 when c is CircleCollider2D circle:
                         circle.Radius = GameRandom.Range(0.05f, 1.5f);
                         break;
-                    case 3:
+                    case 3 when round % 4 == 3:
+                        // Now and then only: a changed list of colliders starts the grid afresh.
                         c.Enabled = GameRandom.Value < 0.7f;
                         break;
                 }
