@@ -16,38 +16,8 @@ public class FieldShopSceneTests
 {
     private static Girl Girl => GameManager.Instance.girl!;
 
-    private static void Walk(ShopHost shop, Vector2 target, bool horizontalFirst = true)
-    {
-        Leg(shop, target, horizontalFirst);
-        Leg(shop, target, !horizontalFirst);
-    }
 
-    private static void Leg(ShopHost shop, Vector2 target, bool horizontal)
-    {
-        for (int frame = 0; frame < 60 * 20; frame++)
-        {
-            var p = Girl.Transform.Position;
-            var d = horizontal ? target.X - p.X : target.Y - p.Y;
-            if (MathF.Abs(d) < 0.08f)
-            {
-                break;
-            }
-            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
-            shop.Host.HoldKeys(key);
-            shop.Step();
-            shop.Host.ReleaseKeys(key);
-        }
-        shop.Step();
-    }
 
-    private static bool RunUntil(ShopHost shop, Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-        {
-            shop.Step();
-        }
-        return done();
-    }
 
     [Fact]
     public void The_girl_buys_a_table_and_the_flour_field_harvests_feeds_the_counter_and_serves_a_second_donut()
@@ -70,49 +40,49 @@ public class FieldShopSceneTests
 
         void ServeOneDonut(string what)
         {
-            Walk(shop, new Vector2(aisle.X, shelfZone.Y), false);
-            Walk(shop, shelfZone);
-            Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up: " + what);
-            Walk(shop, tableSide, false);
+            shop.WalkWithKeys(new Vector2(aisle.X, shelfZone.Y), false);
+            shop.WalkWithKeys(shelfZone);
+            Assert.True(shop.RunUntil(() => Girl.StackedCount == 1, 10f), "no food picked up: " + what);
+            shop.WalkWithKeys(tableSide, false);
             var before = CoinManager.Instance.OwnCoin;
             // Past the first lessons a guest may order two: then eating this donut and asking for the next will do.
             bool eatenAndWantsMore() => Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer
                 && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
-            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before || eatenAndWantsMore(), 40f), "the guest never paid: " + what);
-            Walk(shop, aisle);
+            Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || eatenAndWantsMore(), 40f), "the guest never paid: " + what);
+            shop.WalkWithKeys(aisle);
         }
 
         // The first table, then the start-up donut served.
-        Walk(shop, table.paymentAreaForInstallation!.Transform.Position);
+        shop.WalkWithKeys(table.paymentAreaForInstallation!.Transform.Position);
         shop.Step(180);
         Assert.Equal(1, table.Level);
         ServeOneDonut("start-up donut");
 
         // The flour field, bought at its plot by the door.
-        Walk(shop, new Vector2(aisle.X, field.Transform.Position.Y + 0.9f), false);
-        Walk(shop, field.Transform.Position);
+        shop.WalkWithKeys(new Vector2(aisle.X, field.Transform.Position.Y + 0.9f), false);
+        shop.WalkWithKeys(field.Transform.Position);
         var coins = CoinManager.Instance.OwnCoin;
         Assert.True(coins >= field.installationCost);
-        Assert.True(RunUntil(shop, () => field.IsInstalled, 5f), "the field was not bought");
+        Assert.True(shop.RunUntil(() => field.IsInstalled, 5f), "the field was not bought");
         Assert.Equal(coins - field.installationCost, CoinManager.Instance.OwnCoin);
         Assert.True(manager.facilityFields[1].GameObject.ActiveSelf);
         var group = field.currentArea[1];
         Assert.Equal(4, group.fieldMaterialsList.Count);
 
         // Ripe within the longest growth time; she steps off the plot and back onto its right half.
-        Assert.True(RunUntil(shop, () => group.IsRipe, 23f), "the flour did not ripen");
-        Walk(shop, field.Transform.Position + new Vector2(0f, 0.9f), false);
+        Assert.True(shop.RunUntil(() => group.IsRipe, 23f), "the flour did not ripen");
+        shop.WalkWithKeys(field.Transform.Position + new Vector2(0f, 0.9f), false);
         Assert.Equal(0, Girl.StackedCount);
-        Walk(shop, group.Transform.Position + new Vector2(0f, -0.1f));
-        Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 1f), "no harvest");
+        shop.WalkWithKeys(group.Transform.Position + new Vector2(0f, -0.1f));
+        Assert.True(shop.RunUntil(() => Girl.StackedCount == 1, 1f), "no harvest");
         Assert.Equal("Material_flour", Girl.GetLastStackName());
         Assert.All(group.fieldMaterialsList, p => Assert.Equal(FieldMaterial.Empty, p.State));
 
         // The flour goes onto the ingredient counter and the kitchen cooks the next guest's donut from it.
-        Walk(shop, new Vector2(aisle.X, counterZone.Y));
-        Walk(shop, counterZone);
-        Assert.True(RunUntil(shop, () => Girl.StackedCount == 0, 3f), "the flour stayed with her");
-        Assert.True(RunUntil(shop, () => kitchen.pickUpArea.objectStack!.StackedCount > 0, 40f), "the kitchen did not cook");
+        shop.WalkWithKeys(new Vector2(aisle.X, counterZone.Y));
+        shop.WalkWithKeys(counterZone);
+        Assert.True(shop.RunUntil(() => Girl.StackedCount == 0, 3f), "the flour stayed with her");
+        Assert.True(shop.RunUntil(() => kitchen.pickUpArea.objectStack!.StackedCount > 0, 40f), "the kitchen did not cook");
         Assert.False(kitchen.serveArea.Exists("Material_flour"));
         ServeOneDonut("donut from the field's flour");
 

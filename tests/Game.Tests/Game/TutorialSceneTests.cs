@@ -31,39 +31,7 @@ public class TutorialSceneTests
 
     private static Vector2 Aisle => new(ShopLayout.AisleX - 0.6f, 1.9f);
 
-    /// <summary>Holds the arrow keys towards <paramref name="target"/>, one axis after the other, until she is there.</summary>
-    private static void Walk(ShopHost shop, Vector2 target, bool horizontalFirst = true)
-    {
-        Leg(shop, target, horizontalFirst);
-        Leg(shop, target, !horizontalFirst);
-    }
 
-    private static void Leg(ShopHost shop, Vector2 target, bool horizontal)
-    {
-        for (int frame = 0; frame < 60 * 20; frame++)
-        {
-            var p = Girl.Transform.Position;
-            var d = horizontal ? target.X - p.X : target.Y - p.Y;
-            if (MathF.Abs(d) < 0.08f)
-            {
-                break;
-            }
-            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
-            shop.Host.HoldKeys(key);
-            shop.Step();
-            shop.Host.ReleaseKeys(key);
-        }
-        shop.Step();
-    }
-
-    private static bool RunUntil(ShopHost shop, Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-        {
-            shop.Step();
-        }
-        return done();
-    }
 
     /// <summary>Frames of 1/60 s: timers and flights advance as in play.</summary>
     private static void StepSeconds(ShopHost shop, float seconds) => shop.Step((int)MathF.Ceiling(seconds * 60));
@@ -86,20 +54,20 @@ public class TutorialSceneTests
         // The first lessons never hold guests back.
         Assert.False(Manager.IsGuiding());
 
-        Walk(shop, first.paymentAreaForInstallation!.Transform.Position);
-        Assert.True(RunUntil(shop, () => State == TutorialState.FirstPickUpFood, 5f), "installing the table did not move the lesson on");
+        shop.WalkWithKeys(first.paymentAreaForInstallation!.Transform.Position);
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFood, 5f), "installing the table did not move the lesson on");
         AssertArrowAt(Manager.tutorialFirstPickUpArea!);
 
-        Walk(shop, new Vector2(Aisle.X, ShelfZone.Y), false);
-        Walk(shop, ShelfZone);
-        Assert.True(RunUntil(shop, () => State == TutorialState.FirstServeFood, 5f), "picking up did not move the lesson on");
+        shop.WalkWithKeys(new Vector2(Aisle.X, ShelfZone.Y), false);
+        shop.WalkWithKeys(ShelfZone);
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstServeFood, 5f), "picking up did not move the lesson on");
         AssertArrowAt(Manager.tutorialFirstServeArea!);
 
         // At the table she serves, the guest eats and pays, and she takes the coins where she stands.
         var tableSide = first.Transform.Position + new Vector2(0.85f, 0.6f);
-        Walk(shop, tableSide, false);
+        shop.WalkWithKeys(tableSide, false);
         var states = new List<TutorialState>();
-        Assert.True(RunUntil(shop, () =>
+        Assert.True(shop.RunUntil(() =>
         {
             if (states.Count == 0 || states[^1] != State)
             {
@@ -131,8 +99,8 @@ public class TutorialSceneTests
         using var shop = new ShopHost();
         shop.Step(2);
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Food_donut"), 1);
-        Walk(shop, Table(0).paymentAreaForInstallation!.Transform.Position);
-        Assert.True(RunUntil(shop, () => State != TutorialState.ReleaseFirstTable, 5f));
+        shop.WalkWithKeys(Table(0).paymentAreaForInstallation!.Transform.Position);
+        Assert.True(shop.RunUntil(() => State != TutorialState.ReleaseFirstTable, 5f));
         Assert.Equal(TutorialState.FirstServeFood, State);
         AssertArrowAt(Manager.tutorialFirstServeArea!);
     }
@@ -147,8 +115,8 @@ public class TutorialSceneTests
         CoinManager.Instance.ChangeCoin(500);
         AssertArrowAt(Table(1).paymentAreaForInstallation!);
 
-        Walk(shop, Table(1).paymentAreaForInstallation!.Transform.Position);
-        Assert.True(RunUntil(shop, () => State == TutorialState.FirstPickUpFoodMaterial, 10f), "installing the second table did not move the lesson on");
+        shop.WalkWithKeys(Table(1).paymentAreaForInstallation!.Transform.Position);
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFoodMaterial, 10f), "installing the second table did not move the lesson on");
         // The field is not bought yet: the arrow shows its payment spot, and the camera flies over to show it.
         var field = Manager.tutorialFirstField!;
         AssertArrowAt(field.paymentAreaForInstallation!);
@@ -156,16 +124,16 @@ public class TutorialSceneTests
         Assert.False(Manager.controller!.IsEnable);
         StepSeconds(shop, Manager.lookCameraMoveTime);
         Assert.True(Vector2.Distance(field.Transform.Position, Manager.cameraPivot!.Transform.Position) < 0.01f, "the camera is not at the field");
-        Assert.True(RunUntil(shop, () => !Manager.IsCameraFlying, 2 * Manager.lookCameraMoveTime + Manager.lookCameraWaitTime), "the flight did not end");
+        Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 2 * Manager.lookCameraMoveTime + Manager.lookCameraWaitTime), "the flight did not end");
         Assert.True(Manager.controller.IsEnable);
 
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
         Assert.Equal(TutorialState.FirstServeFoodMaterial, State);
         AssertArrowAt(Manager.tutorialFirstFoodMaterialServeArea!);
 
-        Walk(shop, new Vector2(Aisle.X, CounterZone.Y), false);
-        Walk(shop, CounterZone);
-        Assert.True(RunUntil(shop, () => State == TutorialState.None, 5f), "bringing the flour did not end the first lessons");
+        shop.WalkWithKeys(new Vector2(Aisle.X, CounterZone.Y), false);
+        shop.WalkWithKeys(CounterZone);
+        Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "bringing the flour did not end the first lessons");
         Assert.False(Girl.IsGuiding());
         Assert.Equal(0, GameManager.newTutorialLevel);
     }
@@ -184,14 +152,14 @@ public class TutorialSceneTests
         Assert.False(cocoa.GameObject.ActiveInHierarchy);
         ShopLevels.Set(3);
         Manager.BeginNewTutoriale();
-        Assert.True(RunUntil(shop, () => State == TutorialState.FirstNewCocoaField, Manager.waitForSeconds + 0.2f), "the cocoa stage did not begin");
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstNewCocoaField, Manager.waitForSeconds + 0.2f), "the cocoa stage did not begin");
         Assert.Equal(1, GameManager.newTutorialLevel);
         Assert.True(cocoa.GameObject.ActiveInHierarchy);
         AssertArrowAt(cocoa);
         Assert.True(Manager.IsCameraFlying);
         // The guests wait while she is guided in the later stages.
         Assert.True(Manager.IsGuiding());
-        Assert.True(RunUntil(shop, () => !Manager.IsCameraFlying, 4f));
+        Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 4f));
 
         foreach (var area in cocoa.currentArea)
         {
@@ -203,14 +171,14 @@ public class TutorialSceneTests
         Assert.Equal(2, GameManager.newTutorialLevel);
         AssertArrowAt(Manager.tutorialFirstFoodMaterialServeArea!);
 
-        Walk(shop, new Vector2(Aisle.X, CounterZone.Y), false);
-        Walk(shop, CounterZone);
-        Assert.True(RunUntil(shop, () => State == TutorialState.None, 5f), "bringing the cocoa did not end the guidance");
+        shop.WalkWithKeys(new Vector2(Aisle.X, CounterZone.Y), false);
+        shop.WalkWithKeys(CounterZone);
+        Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "bringing the cocoa did not end the guidance");
         Assert.Equal(4, GameManager.newTutorialLevel);
         Assert.Equal(4, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
         Assert.False(Manager.IsGuiding());
         // The kitchen still opens its new shelf for the cocoa.
-        Assert.True(RunUntil(shop, () => Manager.kitchen!.newShelf!.ActiveSelf, Manager.waitForSeconds + 0.5f), "the new shelf did not show");
+        Assert.True(shop.RunUntil(() => Manager.kitchen!.newShelf!.ActiveSelf, Manager.waitForSeconds + 0.5f), "the new shelf did not show");
     }
 
     [Theory]
@@ -283,15 +251,15 @@ public class TutorialSceneTests
         shop.Step(2);
         ShopLevels.Set(5);
         SettingsDialogManager.ShowDialog(CrumbCoin.Game.Lib.ActionExtensions.EmptyAction);
-        Assert.True(RunUntil(shop, Manager.IsDialogShowing, 2f));
+        Assert.True(shop.RunUntil(Manager.IsDialogShowing, 2f));
         GameManager.newTutorialLevel = 9;
         Manager.BeginNewTutoriale();
         StepSeconds(shop, Manager.waitForSeconds * 2 + 0.1f);
         Assert.Equal(9, GameManager.newTutorialLevel);
 
         shop.Host.PressKey(Key.Escape);
-        Assert.True(RunUntil(shop, () => !Manager.IsDialogShowing(), 3f), "the settings did not close");
-        Assert.True(RunUntil(shop, () => GameManager.newTutorialLevel == 99, Manager.waitForSeconds + 1f), "the stage step did not run after the dialog");
+        Assert.True(shop.RunUntil(() => !Manager.IsDialogShowing(), 3f), "the settings did not close");
+        Assert.True(shop.RunUntil(() => GameManager.newTutorialLevel == 99, Manager.waitForSeconds + 1f), "the stage step did not run after the dialog");
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(99, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
     }
