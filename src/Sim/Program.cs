@@ -16,13 +16,12 @@ public static class Program
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, settings and logs in DIR (default: a fresh temporary folder)." };
         var report = new Option<string?>("--report") { Description = "Write the report as JSON to FILE." };
         var quiet = new Option<bool>("--quiet") { Description = "No progress lines." };
-        var stock = new Option<bool>("--stock-ingredients") { Description = "Keep the kitchen's ingredient counter stocked, standing in for a missing ingredient supply." };
         var allocTypes = new Option<bool>("--alloc-types") { Description = "Sample allocations by type and print the largest." };
         var trace = new Option<bool>("--trace") { Description = "Print every change of what the bot does." };
 
         var root = new RootCommand("Crumb & Coin simulator: the bot plays the shop on a virtual clock as fast as it can.")
         {
-            minutes, seed, dataDir, report, quiet, stock, allocTypes, trace,
+            minutes, seed, dataDir, report, quiet, allocTypes, trace,
         };
         int exitCode = 0;
         root.SetAction(parse =>
@@ -35,7 +34,6 @@ public static class Program
                 ReportPath = parse.GetValue(report),
                 Quiet = parse.GetValue(quiet),
                 Trace = parse.GetValue(trace),
-                StockIngredients = parse.GetValue(stock),
                 AllocationTypes = parse.GetValue(allocTypes),
             };
             exitCode = Run(options);
@@ -91,7 +89,6 @@ public static class Program
         return string.Join(Environment.NewLine,
             string.Format(c, "Simulated {0:0.0} game minutes in {1:0.0} s of wall time ({2:0}x real time), seed {3}, {4} frames",
                 r.GameMinutes, r.WallSeconds, r.SpeedUp, r.Seed, r.Frames),
-            string.Format(c, "Ingredients: {0}", r.IngredientsDelivered < 0 ? "the shop's own supply" : $"{r.IngredientsDelivered} stocked by the simulator"),
             string.Format(c, "Customers served {0}, meals paid {1}, shop level {2} (levels reached: {3})",
                 r.CustomersServed, r.MealsPaid, r.ShopLevel, levels),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",

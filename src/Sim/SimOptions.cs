@@ -16,9 +16,6 @@ public sealed record SimOptions
 
     public bool Quiet { get; init; }
 
-    /// <summary>Keep the kitchen's ingredient counter stocked (the shop has no ingredient supply of its own yet).</summary>
-    public bool StockIngredients { get; init; }
-
     /// <summary>Sample allocations by type and print the largest at the end.</summary>
     public bool AllocationTypes { get; init; }
 

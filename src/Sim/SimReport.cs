@@ -8,8 +8,6 @@ public sealed record SimReport
     public double SpeedUp { get; init; }
     public int Seed { get; init; }
     public int Frames { get; init; }
-    /// <summary>Ingredients put on the kitchen counter by <c>--stock-ingredients</c>; −1 when it was off.</summary>
-    public int IngredientsDelivered { get; init; } = -1;
     public int CustomersServed { get; init; }
     public int MealsPaid { get; init; }
     public long StartingCoins { get; init; }

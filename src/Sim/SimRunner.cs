@@ -48,7 +48,6 @@ public sealed class SimRunner
 
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
-        var stocker = options.StockIngredients ? new KitchenStocker() : null;
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
         var stats = new FrameStats(totalFrames);
         var wall = Stopwatch.StartNew();
@@ -64,7 +63,6 @@ public sealed class SimRunner
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 bot.Think(host.Input);
-                stocker?.Tick();
                 host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
                 stats.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -88,7 +86,7 @@ public sealed class SimRunner
             }
             stats.SampleMemory();
             SampleTimeline(totalFrames);
-            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir) with { IngredientsDelivered = stocker?.Delivered ?? -1 };
+            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
         }
         finally
         {

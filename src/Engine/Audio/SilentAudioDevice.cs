@@ -10,7 +10,10 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly List<int> finished = new();
     private int nextId = 1;
 
-    /// <summary>Every voice started, in order.</summary>
+    /// <summary>How many starts <see cref="Played"/> keeps; older ones go, so a long run stays small.</summary>
+    public const int PlayedLimit = 4096;
+
+    /// <summary>Every voice started, in order (the most recent <see cref="PlayedLimit"/>); each start is also a debug line in the log.</summary>
     public List<PlayRecord> Played { get; } = new();
 
     /// <summary>Voices that have not finished, by id.</summary>
@@ -34,7 +37,12 @@ public sealed class SilentAudioDevice : IAudioDevice
         LoadedClips.Add(clip);
         int id = nextId++;
         voices[id] = new SilentVoice(clip) { Volume = volume, Pitch = pitch, Loop = loop, Position = Math.Clamp(startSeconds, 0f, clip.Length) };
+        if (Played.Count >= PlayedLimit)
+        {
+            Played.RemoveRange(0, PlayedLimit / 2);
+        }
         Played.Add(new PlayRecord(clip.Name, volume, pitch, loop));
+        Logging.Log.Debug($"Silent audio: {clip.Name}{(loop ? " (loop)" : "")} at volume {volume:0.##}");
         return id;
     }
 

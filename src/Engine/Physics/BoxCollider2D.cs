@@ -5,8 +5,18 @@ namespace CrumbCoin.Engine.Physics;
 /// <summary>A rectangle collider. It stays aligned with the world axes: the object's rotation does not turn it.</summary>
 public class BoxCollider2D : Collider2D
 {
-    /// <summary>Width and height in the object's local units (scaled by the object's world scale).</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
 
-    public override Shape2D WorldShape => Shape2D.Box(WorldCenter, Size * WorldScale * 0.5f);
+    /// <summary>Width and height in the object's local units (scaled by the object's world scale).</summary>
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            InvalidateShape();
+        }
+    }
+
+    protected override Shape2D ComputeWorldShape() => Shape2D.Box(WorldCenter, size * WorldScale * 0.5f);
 }

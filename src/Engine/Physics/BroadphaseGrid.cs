@@ -3,85 +3,87 @@ using System.Numerics;
 namespace CrumbCoin.Engine.Physics;
 
 /// <summary>
-/// A hashed uniform grid over the bounding boxes of one step, rebuilt from scratch each time in linear time with a
-/// counting sort into flat arrays, so a steady scene allocates nothing. Hashing the cells keeps the table
-/// proportional to the number of shapes however far apart they lie (objects parked far off-screen do not coarsen
-/// the grid); shapes covering very many cells are kept aside and offered to every query.
+/// A hashed uniform grid over the bounding boxes of one step. Each bucket keeps its shapes in ascending order, so a
+/// query hands them out in the same order however the grid came about. Between steps with the same shapes in the same
+/// places of the list only the shapes whose cell range changed are moved (a wall never is, a walking body only when it
+/// crosses a cell line), and a steady scene allocates nothing. Hashing the cells keeps the table proportional to the
+/// number of shapes however far apart they lie (objects parked far off-screen do not coarsen the grid); shapes
+/// covering very many cells are kept aside and offered to every query.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
     /// <summary>Shapes spanning more cells than this are not spread over the table.</summary>
     private const int MaxCellsPerShape = 64;
 
-    private int[] bucketStart = new int[2];
-    private int[] bucketCursor = new int[1];
-    private int[] entries = Array.Empty<int>();
+    private struct CellBox
+    {
+        public long X0, Y0, X1, Y1;
+        public bool Oversized;
+    }
+
+    private int[][] buckets = Array.Empty<int[]>();
+    private int[] bucketCount = Array.Empty<int>();
     private int[] oversized = Array.Empty<int>();
     private int oversizedCount;
+    private CellBox[] boxes = Array.Empty<CellBox>();
     private int[] stamps = Array.Empty<int>();
     private int stamp;
     private int itemCount;
-    private int mask;
+    private int mask = -1;
     private float cell = 1f;
 
-    public void Build(ReadOnlySpan<Shape2D> shapes, float cellSize)
+    /// <summary>Fills the grid with <paramref name="shapes"/>. With <paramref name="sameItems"/> the caller vouches
+    /// that index i names the same collider as in the previous call, so unchanged cell ranges are kept as they are.</summary>
+    public void Build(ReadOnlySpan<Shape2D> shapes, float cellSize, bool sameItems = false)
     {
-        itemCount = shapes.Length;
-        cell = cellSize > 0 && float.IsFinite(cellSize) ? cellSize : 1f;
-        int buckets = 16;
-        while (buckets < itemCount * 2)
+        float newCell = cellSize > 0 && float.IsFinite(cellSize) ? cellSize : 1f;
+        int bucketTotal = 16;
+        while (bucketTotal < shapes.Length * 2)
         {
-            buckets <<= 1;
+            bucketTotal <<= 1;
         }
-        mask = buckets - 1;
-        EnsureSize(ref bucketStart, buckets + 1);
-        EnsureSize(ref bucketCursor, buckets);
+        if (sameItems && shapes.Length == itemCount && newCell == cell && bucketTotal - 1 == mask)
+        {
+            for (int i = 0; i < itemCount; i++)
+            {
+                var box = BoxOf(shapes[i]);
+                ref var old = ref boxes[i];
+                if (box.X0 != old.X0 || box.Y0 != old.Y0 || box.X1 != old.X1 || box.Y1 != old.Y1)
+                {
+                    Remove(i, old);
+                    old = box;
+                    Insert(i, box);
+                }
+            }
+            return;
+        }
+        itemCount = shapes.Length;
+        cell = newCell;
+        mask = bucketTotal - 1;
+        if (buckets.Length < bucketTotal)
+        {
+            int old = buckets.Length;
+            Array.Resize(ref buckets, bucketTotal);
+            for (int b = old; b < bucketTotal; b++)
+            {
+                buckets[b] = new int[4];
+            }
+            Array.Resize(ref bucketCount, bucketTotal);
+        }
+        Array.Clear(bucketCount, 0, bucketTotal);
         EnsureSize(ref oversized, itemCount);
         EnsureSize(ref stamps, itemCount);
-        Array.Clear(bucketStart, 0, buckets + 1);
+        if (boxes.Length < itemCount)
+        {
+            boxes = new CellBox[Math.Max(itemCount, boxes.Length * 2)];
+        }
         oversizedCount = 0;
-        int total = 0;
         for (int i = 0; i < itemCount; i++)
         {
-            CellRange(shapes[i].Min, shapes[i].Max, out long x0, out long y0, out long x1, out long y1);
-            long cells = (x1 - x0 + 1) * (y1 - y0 + 1);
-            if (cells > MaxCellsPerShape)
-            {
-                oversized[oversizedCount++] = i;
-                continue;
-            }
-            for (long y = y0; y <= y1; y++)
-            {
-                for (long x = x0; x <= x1; x++)
-                {
-                    bucketStart[Bucket(x, y) + 1]++;
-                }
-            }
-            total += (int)cells;
-        }
-        for (int b = 0; b < buckets; b++)
-        {
-            bucketStart[b + 1] += bucketStart[b];
-            bucketCursor[b] = bucketStart[b];
-        }
-        EnsureSize(ref entries, total);
-        int next = 0;
-        for (int i = 0; i < itemCount; i++)
-        {
-            if (next < oversizedCount && oversized[next] == i)
-            {
-                next++;
-                continue;
-            }
-            CellRange(shapes[i].Min, shapes[i].Max, out long x0, out long y0, out long x1, out long y1);
-            for (long y = y0; y <= y1; y++)
-            {
-                for (long x = x0; x <= x1; x++)
-                {
-                    // A shape whose cells share a bucket is listed there twice; the query's stamps drop the repeat.
-                    entries[bucketCursor[Bucket(x, y)]++] = i;
-                }
-            }
+            var box = BoxOf(shapes[i]);
+            boxes[i] = box;
+            // Items arrive in ascending order, so appending keeps every bucket sorted.
+            Insert(i, box);
         }
     }
 
@@ -113,9 +115,11 @@ internal sealed class BroadphaseGrid
             for (long x = x0; x <= x1; x++)
             {
                 int b = Bucket(x, y);
-                for (int e = bucketStart[b]; e < bucketStart[b + 1]; e++)
+                var list = buckets[b];
+                int n = bucketCount[b];
+                for (int e = 0; e < n; e++)
                 {
-                    Take(entries[e], results);
+                    Take(list[e], results);
                 }
             }
         }
@@ -123,6 +127,78 @@ internal sealed class BroadphaseGrid
         {
             Take(oversized[i], results);
         }
+    }
+
+    private CellBox BoxOf(in Shape2D shape)
+    {
+        CellRange(shape.Min, shape.Max, out long x0, out long y0, out long x1, out long y1);
+        return new CellBox { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Oversized = (x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerShape };
+    }
+
+    private void Insert(int item, in CellBox box)
+    {
+        if (box.Oversized)
+        {
+            InsertSorted(ref oversized, ref oversizedCount, item);
+            return;
+        }
+        for (long y = box.Y0; y <= box.Y1; y++)
+        {
+            for (long x = box.X0; x <= box.X1; x++)
+            {
+                int b = Bucket(x, y);
+                InsertSorted(ref buckets[b], ref bucketCount[b], item);
+            }
+        }
+    }
+
+    private void Remove(int item, in CellBox box)
+    {
+        if (box.Oversized)
+        {
+            RemoveSorted(oversized, ref oversizedCount, item);
+            return;
+        }
+        for (long y = box.Y0; y <= box.Y1; y++)
+        {
+            for (long x = box.X0; x <= box.X1; x++)
+            {
+                int b = Bucket(x, y);
+                RemoveSorted(buckets[b], ref bucketCount[b], item);
+            }
+        }
+    }
+
+    /// <summary>Adds <paramref name="item"/> in order unless present (two cells of one shape may share a bucket).</summary>
+    private static void InsertSorted(ref int[] list, ref int n, int item)
+    {
+        int at = n;
+        while (at > 0 && list[at - 1] > item)
+        {
+            at--;
+        }
+        if (at > 0 && list[at - 1] == item)
+        {
+            return;
+        }
+        if (n == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+        Array.Copy(list, at, list, at + 1, n - at);
+        list[at] = item;
+        n++;
+    }
+
+    private static void RemoveSorted(int[] list, ref int n, int item)
+    {
+        int at = Array.IndexOf(list, item, 0, n);
+        if (at < 0)
+        {
+            return;
+        }
+        Array.Copy(list, at + 1, list, at, n - at - 1);
+        n--;
     }
 
     private void Take(int item, List<int> results)

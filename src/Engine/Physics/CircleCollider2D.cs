@@ -3,14 +3,21 @@ namespace CrumbCoin.Engine.Physics;
 /// <summary>A circle collider; a non-uniform scale uses the larger of the two axes.</summary>
 public class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
 
-    public override Shape2D WorldShape
+    public float Radius
     {
-        get
+        get => radius;
+        set
         {
-            var s = WorldScale;
-            return Shape2D.Circle(WorldCenter, Radius * MathF.Max(s.X, s.Y));
+            radius = value;
+            InvalidateShape();
         }
+    }
+
+    protected override Shape2D ComputeWorldShape()
+    {
+        var s = WorldScale;
+        return Shape2D.Circle(WorldCenter, radius * MathF.Max(s.X, s.Y));
     }
 }

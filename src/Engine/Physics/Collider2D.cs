@@ -15,7 +15,17 @@ public abstract class Collider2D : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            InvalidateShape();
+        }
+    }
+
+    private Vector2 offset;
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on it or a parent.</summary>
     public Rigidbody2D? AttachedRigidbody
@@ -41,11 +51,35 @@ public abstract class Collider2D : Component
     /// <summary>Place in the physics world's list; checked against the list, so a copied object never counts as registered.</summary>
     internal int PhysicsSlot { get; set; } = -1;
 
-    /// <summary>The shape where the object stands now, in world space.</summary>
-    public abstract Shape2D WorldShape { get; }
+    /// <summary>The shape where the object stands now, in world space. Kept until the transform (or a parent's) or
+    /// the shape's own settings change, since the physics asks it of every collider at every step.</summary>
+    public Shape2D WorldShape
+    {
+        get
+        {
+            int version = Transform.Version;
+            if (!shapeCached || shapeVersion != version)
+            {
+                cachedShape = ComputeWorldShape();
+                shapeVersion = version;
+                shapeCached = true;
+            }
+            return cachedShape;
+        }
+    }
+
+    private Shape2D cachedShape;
+    private int shapeVersion;
+    private bool shapeCached;
+
+    /// <summary>Works out the world shape from the transform and the collider's settings.</summary>
+    protected abstract Shape2D ComputeWorldShape();
+
+    /// <summary>Drops the kept world shape; subclasses call it when a setting of the shape changes.</summary>
+    protected void InvalidateShape() => shapeCached = false;
 
     /// <summary>World centre of the shape (the object's place moved by <see cref="Offset"/>).</summary>
-    protected Vector2 WorldCenter => Offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(Offset);
+    protected Vector2 WorldCenter => offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(offset);
 
     /// <summary>The object's absolute world scale.</summary>
     protected Vector2 WorldScale => Vector2.Abs(Transform.LossyScale);

@@ -30,6 +30,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private Rigidbody2D[] stepBodies = Array.Empty<Rigidbody2D>();
     private int[] firstColliderOf = Array.Empty<int>();
     private readonly BroadphaseGrid grid = new();
+
+    /// <summary>Whether this step's colliders differ from the last step's (or the grid is new), so the grid starts afresh.</summary>
+    private bool collidersChanged = true;
+
+    /// <summary>Set when the world was cleared: the next step's grid starts afresh whatever its colliders.</summary>
+    private bool gridReset = true;
     private readonly List<int> candidates = new();
 
     static PhysicsSystem() => World.Resetting += () => instance.Clear();
@@ -66,9 +72,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         GatherBodies();
         MoveKinematicBodies(dt);
         GatherColliders();
-        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize);
+        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize, !collidersChanged);
         MoveSolidBodies(dt);
-        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize);
+        grid.Build(shapes.AsSpan(0, count), Physics2D.CellSize, sameItems: true);
         UpdateContacts();
         FlushEvents();
     }
@@ -184,6 +190,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         EnsureSize(ref bodyOf, n);
         EnsureSize(ref layerOf, n);
         EnsureSize(ref nextInBody, n);
+        int previousCount = count;
+        bool changed = gridReset;
+        gridReset = false;
         count = 0;
         foreach (var c in colliders)
         {
@@ -198,12 +207,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             var body = c.AttachedRigidbody;
+            changed |= stepColliders[count] != c;
             stepColliders[count] = c;
             shapes[count] = shape;
             layerOf[count] = c.GameObject.Layer & 31;
             bodyOf[count] = body != null && body.StepIndex >= 0 && body.StepIndex < bodyCount && stepBodies[body.StepIndex] == body ? body.StepIndex : -1;
             count++;
         }
+        collidersChanged = changed || count != previousCount;
         // Linked lists of each body's colliders, built backwards so they come out in registration order.
         for (int k = count - 1; k >= 0; k--)
         {
@@ -226,6 +237,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         count = bodyCount = 0;
         Array.Clear(stepColliders);
         Array.Clear(stepBodies);
+        gridReset = true;
         current.Clear();
         next.Clear();
         pending.Clear();

@@ -34,14 +34,20 @@ public sealed class AutoplayBot
     public AutoplayBot()
     {
         // Buying first: a purchase happens once, takes a few seconds and raises the income for good; in a busy shop
-        // the other goals always have something to do and would put it off for ever.
+        // the other goals always have something to do and would put it off for ever. Then the customers: food in her
+        // hands, coin piles (a table calls nobody new before its pile is collected). Ingredients in her hands go to
+        // the kitchen before she fetches more food, so it cooks while she serves; the farm, far from the kitchen, is
+        // visited for what waiting orders lack, and to stock up when nothing else calls.
         goals = new IGoal[]
         {
             new PayForNextFacility(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
+            new FeedTheKitchen(),
             new TakeCookedFood(),
+            new HarvestRipeFields(),
             new ThrowAwayUnwantedFood(),
+            new HarvestRipeFields(stockUp: true),
             new WaitByTheKitchen(),
         };
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
@@ -22,6 +24,8 @@ public sealed class ShopView
     private readonly List<ServeArea> serveAreas = new();
     private readonly List<TrashArea> trashAreas = new();
     private readonly List<FacilityTable> tables = new();
+    private readonly List<FieldArea> fieldGroups = new();
+    private readonly HashSet<string> orderedCrops = new(StringComparer.Ordinal);
     private readonly Dictionary<IActionArea, double> blockedUntil = new(ReferenceEqualityComparer.Instance);
     private double nextRefresh = double.NegativeInfinity;
 
@@ -44,6 +48,15 @@ public sealed class ShopView
 
     public List<FacilityTable> Tables => tables;
 
+    /// <summary>The planted plant groups of the installed fields.</summary>
+    public List<FieldArea> FieldGroups => fieldGroups;
+
+    /// <summary>Every ingredient a customer's order has needed so far: the crops worth keeping in stock.</summary>
+    public IReadOnlySet<string> OrderedCrops => orderedCrops;
+
+    /// <summary>The kitchen's ingredient counter, or null before the shop has one.</summary>
+    public MixServeArea? IngredientCounter { get; private set; }
+
     /// <summary>The girl is in the shop and can be steered.</summary>
     public bool IsReady => Girl != null && Girl.IsAlive && Controller != null && Controller.IsAlive;
 
@@ -64,6 +77,9 @@ public sealed class ShopView
         Fill(serveAreas, GameObject.FindObjectsOfType<ServeArea>());
         Fill(trashAreas, GameObject.FindObjectsOfType<TrashArea>());
         Fill(tables, GameObject.FindObjectsOfType<FacilityTable>());
+        Fill(fieldGroups, GameObject.FindObjectsOfType<FieldArea>());
+        IngredientCounter = manager?.kitchen?.serveArea;
+        RememberOrderedCrops();
     }
 
     /// <summary>Keeps goals from choosing a spot the girl could not reach, for <paramref name="seconds"/> of game time.</summary>
@@ -129,6 +145,137 @@ public sealed class ShopView
             }
         }
         return missing;
+    }
+
+    /// <summary>Whether she carries an ingredient (as opposed to cooked food).</summary>
+    public bool CarriesIngredient() => CarriedIngredients() > 0;
+
+    public static bool IsIngredient(StackableObject obj) => obj.Catecory == StackableObjectCategory.FoodMaterial;
+
+    /// <summary>Units of <paramref name="name"/> the dishes ordered and not yet cooked still need from the kitchen.</summary>
+    public static int IngredientNeeded(string name)
+    {
+        if (!AllDataManager.ExistsInstance)
+        {
+            return 0;
+        }
+        int needed = 0;
+        var orders = AllDataManager.Instance.CurrentCustomerCookbookList;
+        for (int i = 0; i < orders.Count; i++)
+        {
+            if (orders[i].isCooked)
+            {
+                continue;
+            }
+            foreach (var material in orders[i].requireMaterialName)
+            {
+                if (material == name)
+                {
+                    needed++;
+                }
+            }
+        }
+        return needed;
+    }
+
+    /// <summary>Units of <paramref name="name"/> the kitchen has at hand: on its counter, or in the icebox under the newer rules.</summary>
+    public int IngredientStocked(string name)
+    {
+        var data = AllDataManager.ExistsInstance ? AllDataManager.Instance : null;
+        if (data != null && data.IsNewLogic)
+        {
+            return IceboxCount(data, name);
+        }
+        return IngredientCounter?.objectStack?.Count(name) ?? 0;
+    }
+
+    /// <summary>What the waiting orders need of <paramref name="name"/> beyond the kitchen's stock and what she carries.</summary>
+    public int IngredientShortfall(string name) => IngredientNeeded(name) - IngredientStocked(name) - Carried(name);
+
+    /// <summary>Whether the kitchen takes <paramref name="name"/> now: its counter has a free place (the earlier rules),
+    /// or the icebox has room for it (the newer ones).</summary>
+    public bool KitchenTakes(string name)
+    {
+        var counter = IngredientCounter;
+        if (counter == null || !counter.IsAlive || !counter.IsActiveAndEnabled || !counter.IsServable)
+        {
+            return false;
+        }
+        var data = AllDataManager.ExistsInstance ? AllDataManager.Instance : null;
+        if (data != null && data.IsNewLogic)
+        {
+            return IceboxCount(data, name) < data.IceboxCountMax;
+        }
+        return counter.HasVacancy;
+    }
+
+    /// <summary>Whether the kitchen would still take one more <paramref name="name"/> after everything she carries:
+    /// free places on the counter beyond her ingredients (the earlier rules), or icebox room beyond her units of it.</summary>
+    public bool KitchenHasRoomBeyondCarried(string name)
+    {
+        var counter = IngredientCounter;
+        if (counter == null || !counter.IsAlive)
+        {
+            return false;
+        }
+        var data = AllDataManager.ExistsInstance ? AllDataManager.Instance : null;
+        if (data != null && data.IsNewLogic)
+        {
+            return IceboxCount(data, name) + Carried(name) < data.IceboxCountMax;
+        }
+        return (counter.objectStack?.StackedCount ?? 0) + CarriedIngredients() < counter.OrderCount;
+    }
+
+    /// <summary>How many ingredients she carries.</summary>
+    public int CarriedIngredients()
+    {
+        var stack = Girl?.pickUpStack;
+        if (stack == null)
+        {
+            return 0;
+        }
+        int n = 0;
+        var objects = stack.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (IsIngredient(objects[i]))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private void RememberOrderedCrops()
+    {
+        if (!AllDataManager.ExistsInstance)
+        {
+            return;
+        }
+        var orders = AllDataManager.Instance.CurrentCustomerCookbookList;
+        for (int i = 0; i < orders.Count; i++)
+        {
+            foreach (var name in orders[i].requireMaterialName)
+            {
+                if (!string.IsNullOrEmpty(name))
+                {
+                    orderedCrops.Add(name);
+                }
+            }
+        }
+    }
+
+    private static int IceboxCount(AllDataManager data, string name)
+    {
+        var entries = data.CurrentIceboxIngredientList;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].prefabName == name)
+            {
+                return entries[i].count;
+            }
+        }
+        return 0;
     }
 
     private static int HeldOf(ServeArea area, string name) => area.objectStack?.Count(name) ?? 0;

@@ -5,7 +5,8 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// She carries food that no open order wants (its customer was served by other portions): after a while, drop it in
-/// the trash so the tray has room again.
+/// the trash so the tray has room again. The trash takes the top of her stack, so she goes only while unwanted food
+/// lies on top: ingredients and wanted food above it are delivered first. Ingredients are never thrown away.
 /// </summary>
 public sealed class ThrowAwayUnwantedFood : IGoal
 {
@@ -20,7 +21,7 @@ public sealed class ThrowAwayUnwantedFood : IGoal
 
     public GoalTarget? Choose(ShopView shop)
     {
-        if (!CarriesUnwanted(shop))
+        if (!CarriesUnwanted(shop, topOnly: false))
         {
             unwantedSince = -1;
             return null;
@@ -30,7 +31,7 @@ public sealed class ThrowAwayUnwantedFood : IGoal
         {
             unwantedSince = now;
         }
-        if (now - unwantedSince < PatienceSeconds)
+        if (now - unwantedSince < PatienceSeconds || !CarriesUnwanted(shop, topOnly: true))
         {
             return null;
         }
@@ -44,19 +45,20 @@ public sealed class ThrowAwayUnwantedFood : IGoal
         return null;
     }
 
-    public bool KeepStanding(ShopView shop, GoalTarget target) => CarriesUnwanted(shop);
+    public bool KeepStanding(ShopView shop, GoalTarget target) => CarriesUnwanted(shop, topOnly: true);
 
-    private static bool CarriesUnwanted(ShopView shop)
+    /// <summary>Some food she carries (or, <paramref name="topOnly"/>, the top of her stack) is food no open order wants.</summary>
+    private static bool CarriesUnwanted(ShopView shop, bool topOnly)
     {
         var stack = shop.Girl?.pickUpStack;
-        if (stack == null)
+        if (stack == null || stack.IsEmpty)
         {
             return false;
         }
         var objects = stack.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = topOnly ? objects.Count - 1 : 0; i < objects.Count; i++)
         {
-            if (shop.Demand(objects[i].GameObject.Name) == 0)
+            if (!ShopView.IsIngredient(objects[i]) && shop.Demand(objects[i].GameObject.Name) == 0)
             {
                 return true;
             }

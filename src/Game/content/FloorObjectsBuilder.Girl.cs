@@ -48,12 +48,12 @@ public static partial class FloorObjectsBuilder
         var guide = Child(root.Transform, "GuideArrow", new Vector2(0, 0.4f));
         var arrow = Child(guide, "Arrow", new Vector2(0, 0.75f));
         var arrowRenderer = arrow.GameObject.AddComponent<SpriteRenderer>();
-        arrowRenderer.Sprite = FloorArt.Arrow;
+        arrowRenderer.Sprite = Art.ArtLibrary.Get("Shop/Arrow") ?? FloorArt.Arrow;
         arrowRenderer.SortingOrder = 100;
         guide.GameObject.SetActive(false);
         var target = new GameObject("GuideTarget");
         var targetRenderer = target.AddComponent<SpriteRenderer>();
-        targetRenderer.Sprite = FloorArt.Marker;
+        targetRenderer.Sprite = Art.ArtLibrary.Get("Shop/GuideTarget") ?? FloorArt.Marker;
         targetRenderer.SortingOrder = 60;
         target.SetActive(false);
 

@@ -11,6 +11,7 @@ public static class GameContent
         Art.ArtSpriteProvider.Register();
         FloorTemplates.Register(TemplateProvider.Instance);
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
+        FieldsBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
         SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
@@ -18,5 +19,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.SettingsDialog), Dialogs.Settings.SettingsDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
     }
 }

@@ -65,7 +65,7 @@ public static class ShopLayout
     public static Vector2 StoreCornersCenter => new(2.6f, -6.0f);
 
     /// <summary>Potted plants: either side of the door and by the side walls near the kitchen.</summary>
-    public static readonly Vector2[] Plants = { new(-1.75f, Bottom + 0.35f), new(1.75f, Bottom + 0.35f), new(4.3f, Top - 4.0f), new(-4.3f, Top - 4.0f) };
+    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, Top - 4.0f), new(-4.3f, Top - 4.0f) };
 
     /// <summary>Where the second ground area joins on, to the right of the first.</summary>
     public static Vector2 SecondAreaOrigin => new(FloorWidth + WallThickness, 0f);

@@ -35,5 +35,6 @@ public static class ShopScene
         FloorObjectsBuilder.Build(scene, manager);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
+        FieldsBuilder.Build(manager);
     }
 }

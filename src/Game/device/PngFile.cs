@@ -11,41 +11,14 @@ namespace CrumbCoin.Game.Device;
 public static class PngFile
 {
     private static readonly byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] crcTable = BuildCrcTable();
 
     /// <summary>Largest side accepted when reading, so a damaged or hostile file cannot ask for gigabytes.</summary>
     public const int MaxSide = 8192;
 
-    public static byte[] Encode(Image image)
-    {
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            int stride = image.Width * 4;
-            for (int y = 0; y < image.Height; y++)
-            {
-                z.WriteByte(0);
-                z.Write(image.Pixels, y * stride, stride);
-            }
-        }
-        using var o = new MemoryStream();
-        o.Write(signature);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), image.Height);
-        header[8] = 8;
-        header[9] = 6;
-        WriteChunk(o, "IHDR", header);
-        WriteChunk(o, "IDAT", raw.ToArray());
-        WriteChunk(o, "IEND", []);
-        return o.ToArray();
-    }
+    /// <summary>The picture as an 8-bit RGBA PNG (the engine's writer).</summary>
+    public static byte[] Encode(Image image) => PngWriter.Encode(image);
 
-    public static void Write(Image image, string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, Encode(image));
-    }
+    public static void Write(Image image, string path) => PngWriter.Save(image, Path.GetFullPath(path));
 
     /// <summary>The picture in <paramref name="data"/>, or null when it is not a PNG this reader understands.</summary>
     public static Image? TryDecode(byte[] data)
@@ -155,42 +128,5 @@ public static class PngFile
         int p = a + b - c;
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static void WriteChunk(Stream o, string type, byte[] body)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
-        o.Write(word);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        o.Write(typeBytes);
-        o.Write(body);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), body) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        o.Write(word);
-    }
-
-    private static uint Crc(uint crc, byte[] bytes)
-    {
-        foreach (var b in bytes)
-        {
-            crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-            t[n] = c;
-        }
-        return t;
     }
 }

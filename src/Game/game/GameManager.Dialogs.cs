@@ -23,6 +23,7 @@ public sealed partial class GameManager
         iceboxButtonObj ??= hud.iceboxButtonObj;
         decorationButtonObj ??= hud.decorationButtonObj;
         hud.settingsButton?.OnClick.AddListener(OnOpenSettings);
+        BindCustomerListButton(hud);
         videoGiftBuutonObj?.GetComponent<Button>()?.OnClick.AddListener(OnTransformToVideoGiftDialog);
         // Static, so it finds the live manager even after the shop scene has been built again.
         AllDataManager.Hooks.RefreshVideoGiftButtonPoint = static () =>

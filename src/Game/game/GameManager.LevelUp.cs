@@ -44,5 +44,26 @@ public sealed partial class GameManager
             trashObj?.SetActive(true);
             videoGiftBuutonObj?.SetActive(true);
         }
+        BeginNewTutoriale();
+        RefreshSeedBoard();
+        SendLevelAttribution(level);
+    }
+
+    /// <summary>The attribution tokens for reaching shop levels 2 to 11, in level order (from the service settings).</summary>
+    public IReadOnlyList<string> adjustEventsKey => ServiceSettings.Current.LevelAttributionTokens;
+
+    private void SendLevelAttribution(int level)
+    {
+        if (AttributionTokenFor(level, adjustEventsKey) is { } token)
+        {
+            Attribution.TrackEvent(token);
+        }
+    }
+
+    /// <summary>The token for reaching <paramref name="level"/>: levels 2 to 11 have one each, others none.</summary>
+    internal static string? AttributionTokenFor(int level, IReadOnlyList<string> tokens)
+    {
+        int index = level - 2;
+        return level <= 11 && index >= 0 && index < tokens.Count ? tokens[index] : null;
     }
 }

@@ -82,6 +82,7 @@ public sealed partial class GameManager
         {
             NewShelfImage(false);
         }
+        RestoreTutorial();
 
         var isNewLogic = newTutorialLevel > 2;
         if (AllDataManager.ExistsInstance)

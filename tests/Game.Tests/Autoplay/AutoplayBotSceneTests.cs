@@ -15,16 +15,14 @@ namespace CrumbCoin.Game.Tests.Autoplay;
 
 public sealed class AutoplayBotSceneTests
 {
-    /// <summary>Game minutes the bot gets to go from a new shop to shop level 2.</summary>
-    private const float MinutesToLevelTwo = 15;
+    /// <summary>Game minutes the bot gets to go from a new shop to shop level 2 (it needs about 2.5).</summary>
+    private const float MinutesToLevelTwo = 6;
 
     [Fact]
-    public void From_a_new_shop_the_bot_installs_a_table_serves_customers_and_reaches_level_two()
+    public void From_a_new_shop_the_bot_installs_a_table_and_the_flour_field_feeds_the_kitchen_and_reaches_level_two()
     {
         using var shop = new ShopHost(seed: 1);
         var bot = new AutoplayBot();
-        // The shop has no ingredient supply of its own yet; the stocker delivers what the orders need.
-        var stocker = new KitchenStocker();
         var errors = new List<string>();
         Action<LogEntry> listener = e =>
         {
@@ -36,21 +34,34 @@ public sealed class AutoplayBotSceneTests
         Log.AddListener(listener);
         try
         {
-            float? installedAt = null, servedAt = null, levelTwoAt = null;
+            shop.Step();
+            var manager = GameManager.Instance;
+            var flourField = manager.tutorialFirstField!;
+            var counter = manager.kitchen!.serveArea!;
+            float? installedAt = null, fieldAt = null, harvestedAt = null, fedAt = null, servedAt = null, levelTwoAt = null;
+            float now = 0;
+            Action harvested = () => harvestedAt ??= now;
+            Action fed = () => fedAt ??= now;
+            manager.girl!.OnPickUpFoodMaterial.AddListener(harvested);
+            counter.OnServed.AddListener(fed);
             bool levelUpDialogSeen = false;
             int frames = (int)(MinutesToLevelTwo * 60 / shop.Host.FrameSeconds);
             for (int i = 0; i < frames && levelTwoAt == null; i++)
             {
                 bot.Think(shop.Host.Input);
-                stocker.Tick();
                 shop.Step();
-                float now = (float)Time.TimeAsDouble;
+                now = (float)Time.TimeAsDouble;
                 levelUpDialogSeen |= Engine.Scenes.SceneManager.GetSceneByName(nameof(GameScenes.LevelUpDialog)) != null;
                 if (installedAt == null && GameObject.FindObjectsOfType<FacilityTable>().Any(t => t.Level >= 1))
                 {
                     installedAt = now;
                 }
-                if (servedAt == null && GameStats.MealsPaid > 0)
+                if (fieldAt == null && flourField.IsInstalled)
+                {
+                    fieldAt = now;
+                }
+                // The start-up donut is served before any flour is grown; count the meals cooked from the field's.
+                if (servedAt == null && fedAt != null && GameStats.MealsPaid > 1)
                 {
                     servedAt = now;
                 }
@@ -59,10 +70,15 @@ public sealed class AutoplayBotSceneTests
                     levelTwoAt = now;
                 }
             }
-            Assert.True(installedAt != null, $"no table was installed; the bot was doing: {bot.Activity}");
-            Assert.True(servedAt != null, $"no meal was paid; the bot was doing: {bot.Activity}");
+            string doing = $"after {now / 60:0.0} min the bot was doing: {bot.Activity}";
+            Assert.True(installedAt != null, "no table was installed; " + doing);
+            Assert.True(fieldAt != null, "the flour field was not bought; " + doing);
+            Assert.True(harvestedAt != null, "nothing was harvested; " + doing);
+            Assert.True(fedAt != null, "the ingredient counter got nothing; " + doing);
+            Assert.True(servedAt != null, "no meal cooked from the field's flour was paid; " + doing);
             Assert.True(levelTwoAt != null, $"level {ShopExpManager.Instance.CurrentLevel} after {MinutesToLevelTwo} min, served {GameStats.CustomersServed}");
-            Assert.True(installedAt < servedAt && servedAt < levelTwoAt);
+            Assert.True(installedAt <= fieldAt && fieldAt < harvestedAt && harvestedAt < fedAt && fedAt < servedAt && servedAt <= levelTwoAt,
+                $"table {installedAt}, field {fieldAt}, harvest {harvestedAt}, counter {fedAt}, meal {servedAt}, level 2 {levelTwoAt}");
             // A level-up dialog that showed was closed through its button.
             if (levelUpDialogSeen)
             {

@@ -32,6 +32,8 @@ public class GameManagerStartSceneTests
     {
         using var shop = new ShopHost();
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 7);
+        // The order store's spot, so the restored step has something to point at.
+        GameManager.Instance.tutorialFirstOpenOrderStore = new CrumbCoin.Engine.Core.GameObject("OrderStoreSpot");
         shop.Step(2);
         var manager = GameManager.Instance;
         Assert.Equal(6, GameManager.newTutorialLevel);

@@ -13,4 +13,16 @@ public class GameManagerTests
     {
         Assert.Equal(expected, GameManager.SecondsLeftToday(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
     }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, "t2")]
+    [InlineData(11, "t11")]
+    [InlineData(12, null)]
+    [InlineData(15, null)]
+    public void Each_level_from_two_to_eleven_has_its_attribution_token(int level, string? expected)
+    {
+        var tokens = Enumerable.Range(2, 10).Select(l => "t" + l).ToArray();
+        Assert.Equal(expected, GameManager.AttributionTokenFor(level, tokens));
+    }
 }

@@ -18,47 +18,11 @@ public class ShopSceneTests
 {
     private static Girl Girl => GameManager.Instance.girl!;
 
-    /// <summary>Holds the arrow keys towards <paramref name="target"/>, one axis after the other, until she is there.</summary>
-    private static void Walk(ShopHost shop, Vector2 target, bool horizontalFirst = true)
-    {
-        if (horizontalFirst)
-        {
-            Leg(shop, target, true);
-            Leg(shop, target, false);
-        }
-        else
-        {
-            Leg(shop, target, false);
-            Leg(shop, target, true);
-        }
-    }
 
-    private static void Leg(ShopHost shop, Vector2 target, bool horizontal)
-    {
-        for (int frame = 0; frame < 60 * 20; frame++)
-        {
-            var p = Girl.Transform.Position;
-            var d = horizontal ? target.X - p.X : target.Y - p.Y;
-            if (MathF.Abs(d) < 0.08f)
-            {
-                break;
-            }
-            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
-            shop.Host.HoldKeys(key);
-            shop.Step();
-            shop.Host.ReleaseKeys(key);
-        }
-        shop.Step();
-    }
 
-    private static bool RunUntil(ShopHost shop, Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-        {
-            shop.Step();
-        }
-        return done();
-    }
+    /// <summary>The seated guest has eaten what she brought and orders more.</summary>
+    private static bool WantsAnother(FacilityTable table) =>
+        Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
 
     [Fact]
     public void The_girl_buys_a_table_serves_and_collects_until_the_shop_reaches_level_two_and_the_save_matches()
@@ -72,7 +36,7 @@ public class ShopSceneTests
         Assert.Equal(1, kitchen.pickUpArea!.objectStack!.StackedCount);
 
         // Buy the first table at its spot.
-        Walk(shop, first.paymentAreaForInstallation!.Transform.Position);
+        shop.WalkWithKeys(first.paymentAreaForInstallation!.Transform.Position);
         shop.Step(180);
         Assert.Equal(1, first.Level);
         var coins = CrumbCoin.Game.Data.Const.InitOwnCoin - first.installationCost;
@@ -84,37 +48,54 @@ public class ShopSceneTests
         var aisle = new Vector2(ShopLayout.AisleX - 0.6f, 1.9f);
         var flour = AllDataManager.GetTemplate("Material_flour")!.GetComponent<StackableObject>();
         var served = 0;
+        var carried = 0;
         while (ShopExpManager.Instance.CurrentLevel < 2 && served < 8)
         {
-            if (served > 0)
-            {
-                // A harvest of flour goes onto the ingredient counter; the kitchen cooks the next donut from it.
-                Girl.AddFieldMaterial(flour, 1);
-                Walk(shop, new Vector2(aisle.X, counterZone.Y), false);
-                Walk(shop, counterZone);
-                Assert.True(RunUntil(shop, () => Girl.StackedCount == 0, 3f), "the flour stayed with her");
-                // The next guest orders once seated; then the donut is cooked from the flour.
-                Assert.True(RunUntil(shop, () => kitchen.pickUpArea.objectStack.StackedCount > 0, 40f), "the kitchen did not cook");
-            }
-            Walk(shop, new Vector2(aisle.X, shelfZone.Y), false);
-            Walk(shop, shelfZone);
-            Assert.True(RunUntil(shop, () => Girl.StackedCount == 1, 10f), "no food picked up");
-            Walk(shop, new Vector2(tableSide.X, tableSide.Y), false);
             var before = CoinManager.Instance.OwnCoin;
-            Assert.True(RunUntil(shop, () => CoinManager.Instance.OwnCoin > before, 40f), $"guest {served + 1} never paid");
+            var paid = false;
+            // Once the first coins are collected a guest may want more than one donut: carry one at a time until paid.
+            for (int portion = 0; portion < 4 && !paid; portion++)
+            {
+                if (carried > 0)
+                {
+                    // A harvest of flour goes onto the ingredient counter; the kitchen cooks the next donut from it.
+                    Girl.AddFieldMaterial(flour, 1);
+                    shop.WalkWithKeys(new Vector2(aisle.X, counterZone.Y), false);
+                    shop.WalkWithKeys(counterZone);
+                    Assert.True(shop.RunUntil(() => Girl.StackedCount == 0, 3f), "the flour stayed with her");
+                    // The next guest orders once seated; then the donut is cooked from the flour.
+                    Assert.True(shop.RunUntil(() => kitchen.pickUpArea.objectStack.StackedCount > 0, 40f), "the kitchen did not cook");
+                }
+                shop.WalkWithKeys(new Vector2(aisle.X, shelfZone.Y), false);
+                shop.WalkWithKeys(shelfZone);
+                Assert.True(shop.RunUntil(() => Girl.StackedCount == 1, 10f), "no food picked up");
+                shop.WalkWithKeys(new Vector2(tableSide.X, tableSide.Y), false);
+                carried++;
+                shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || WantsAnother(first), 40f);
+                paid = CoinManager.Instance.OwnCoin > before;
+                if (!paid)
+                {
+                    shop.WalkWithKeys(aisle);
+                }
+            }
+            Assert.True(paid, $"guest {served + 1} never paid");
             coins = CoinManager.Instance.OwnCoin;
             served++;
-            Walk(shop, aisle);
+            shop.WalkWithKeys(aisle);
         }
         Assert.Equal(5, served);
-        Assert.True(RunUntil(shop, () => ShopExpManager.Instance.CurrentLevel == 2, 2f));
+        // Heard on the way: the café tune from the start and the pick-up pop at the shelf.
+        var heard = ((Engine.Audio.SilentAudioDevice)Engine.Audio.AudioSystem.Device).Played.Select(p => p.ClipName).ToList();
+        Assert.Contains("bgm_a", heard);
+        Assert.Contains("se_PopUp_10", heard);
+        Assert.True(shop.RunUntil(() => ShopExpManager.Instance.CurrentLevel == 2, 2f));
         Assert.Equal(5, ShopExpManager.Instance.CurrentExp);
         shop.Step(30);
 
         // Closing the level-up dialog brings out what level 2 opens: the trash.
         Assert.False(manager.trashObj!.ActiveSelf);
         shop.Host.PressKey(Key.Escape);
-        Assert.True(RunUntil(shop, () => manager.trashObj.ActiveSelf, 5f), "the trash did not appear");
+        Assert.True(shop.RunUntil(() => manager.trashObj.ActiveSelf, 5f), "the trash did not appear");
 
         // What the game saved is what it shows.
         var saved = GameDataManager.GameData;

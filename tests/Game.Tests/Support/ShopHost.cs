@@ -1,4 +1,6 @@
+using System.Numerics;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Game;
@@ -23,6 +25,42 @@ public sealed class ShopHost : IDisposable
     public string DataDir { get; }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of play have passed; answers whether it holds.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++)
+        {
+            Step();
+        }
+        return done();
+    }
+
+    /// <summary>Holds the arrow keys towards <paramref name="target"/>, one axis after the other, until the girl is there.</summary>
+    public void WalkWithKeys(Vector2 target, bool horizontalFirst = true)
+    {
+        WalkLeg(target, horizontalFirst);
+        WalkLeg(target, !horizontalFirst);
+    }
+
+    private void WalkLeg(Vector2 target, bool horizontal)
+    {
+        var girl = GameManager.Instance.girl!;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            var p = girl.Transform.Position;
+            var d = horizontal ? target.X - p.X : target.Y - p.Y;
+            if (MathF.Abs(d) < 0.08f)
+            {
+                break;
+            }
+            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
+            Host.HoldKeys(key);
+            Step();
+            Host.ReleaseKeys(key);
+        }
+        Step();
+    }
 
     public void Dispose()
     {

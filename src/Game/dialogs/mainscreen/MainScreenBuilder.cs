@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Animation;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.Settings;
 
 namespace CrumbCoin.Game.Dialogs.MainScreen;
 
@@ -15,6 +16,11 @@ namespace CrumbCoin.Game.Dialogs.MainScreen;
 public static class MainScreenBuilder
 {
     public const int SortingOrder = 0;
+    public const string SettingsKey = "MainScreen_Settings";
+    public const string GuestsKey = "MainScreen_Guests";
+    public const string IceboxKey = "MainScreen_Icebox";
+    public const string DecorKey = "MainScreen_Decor";
+    public const string GiftKey = "MainScreen_Gift";
 
     private static readonly Color Gold = Color.FromHex("#F6C945")!.Value;
 
@@ -31,15 +37,15 @@ public static class MainScreenBuilder
         var top = UiBuild.Rect(canvas, "TopBar").Place(UiAnchor.StretchTop, new Vector2(0, 40), new Vector2(-60, 130));
         BuildCoins(top, hud);
         BuildLevel(top, hud);
-        hud.settingsButton = SquareButton(top, "SettingsButton", "Settings").At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
+        hud.settingsButton = SquareButton(top, "SettingsButton", SettingsKey).At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
         slides.Add(("TopBar", new Vector2(0, -260)));
 
         var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(190, 560));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 24;
-        hud.customerListButton = SquareButton(right, "CustomerListButton", "Guests");
-        hud.iceboxButtonObj = SquareButton(right, "IceboxButton", "Icebox").GameObject;
-        hud.decorationButtonObj = SquareButton(right, "DecorationButton", "Decor").GameObject;
+        hud.customerListButton = SquareButton(right, "CustomerListButton", GuestsKey);
+        hud.iceboxButtonObj = SquareButton(right, "IceboxButton", IceboxKey).GameObject;
+        hud.decorationButtonObj = SquareButton(right, "DecorationButton", DecorKey).GameObject;
         foreach (var b in new[] { hud.customerListButton.GameObject, hud.iceboxButtonObj, hud.decorationButtonObj })
         {
             b.GetComponent<RectTransform>()!.Height = 150;
@@ -48,7 +54,7 @@ public static class MainScreenBuilder
         hud.decorationButtonObj.SetActive(false);
         slides.Add(("RightButtons", new Vector2(320, 0)));
 
-        var gift = SquareButton(canvas, "VideoGiftButton", "Gift").At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
+        var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
         var badge = UiBuild.Image(gift, "badge", UiSkin.Disc, UiSkin.Negative).At(UiAnchor.TopRight, new Vector2(18, -18), new Vector2(56, 56));
         badge.RaycastTarget = false;
         UiBuild.Text(badge, "Mark", "!", 40, UiSkin.TextLight).Filling().Bold = true;
@@ -99,10 +105,11 @@ public static class MainScreenBuilder
         hud.gauge = UiBuild.Gauge(pill, "LevelGauge").At(UiAnchor.BottomLeft, new Vector2(124, -18), new Vector2(250, 44)).Fill;
     }
 
-    private static Button SquareButton(Component parent, string name, string label)
+    /// <summary>A cream button whose label is the term of <paramref name="labelKey"/>, following the language.</summary>
+    private static Button SquareButton(Component parent, string name, string labelKey)
     {
-        var button = UiBuild.Button(parent, name, label, null, ButtonStyle.Neutral);
-        var text = button.GetComponentInChildren<UiText>()!;
+        var button = UiBuild.Button(parent, name, "", null, ButtonStyle.Neutral);
+        var text = LocalizedLabel.Bind(button.GetComponentInChildren<UiText>()!, labelKey);
         text.FontSize = UiSkin.SmallSize;
         text.MinFontSize = 22;
         text.RectTransform.Fill(10, 8, 10, 18);

@@ -71,12 +71,19 @@ public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Texts that follow the language (the dialogs read theirs each time they open).</summary>
+    /// <summary>
+    /// Texts that follow the language (the dialogs read theirs each time they open). The button labels are refreshed
+    /// here too, hidden ones included: a label whose button has never been shown has not started listening yet.
+    /// </summary>
     private void RefreshTexts()
     {
         if (levelCaption != null && levelCaption.IsAlive)
         {
             levelCaption.Text = DialogTexts.Get(DialogTexts.ShopLevel);
+        }
+        foreach (var label in GameObject.GetComponentsInChildren<Settings.LocalizedLabel>(true))
+        {
+            label.Refresh();
         }
     }
 

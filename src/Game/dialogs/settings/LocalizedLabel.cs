@@ -27,7 +27,12 @@ public sealed class LocalizedLabel : Component
         return text;
     }
 
-    protected override void Awake() => LocalizationManager.LanguageChanged += Refresh;
+    protected override void Awake()
+    {
+        LocalizationManager.LanguageChanged += Refresh;
+        // A label shown for the first time after a change of language missed that change.
+        Refresh();
+    }
 
     protected override void OnDestroy() => LocalizationManager.LanguageChanged -= Refresh;
 

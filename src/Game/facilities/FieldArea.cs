@@ -1,0 +1,107 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
+
+namespace CrumbCoin.Game.Facilities;
+
+/// <summary>
+/// A group of plants on a field; its direct children are the plant positions. When the girl walks in and every plant
+/// of the group is ripe, all of them are harvested and one unit of the group's ingredient lands on her stack, however
+/// many plants it has. Standing still harvests nothing more: she must leave and come back.
+/// </summary>
+public partial class FieldArea : Component, IActionArea
+{
+    public const string CocoaMaterial = "Material_cocoa";
+
+    /// <summary>Tutorial stage in which the lesson's cocoa is harvested.</summary>
+    public const int CocoaTutorialLevel = 1;
+
+    public const string HarvestSound = "se_harvest";
+
+    /// <summary>The ingredient the group yields (set at planting).</summary>
+    public GameObject? stackableObjectTemplate;
+
+    public List<FieldMaterial> fieldMaterialsList = new();
+
+    public Girl? girl;
+
+    public IReadOnlyList<FieldMaterial> FieldMaterials => fieldMaterialsList;
+
+    /// <summary>Whether the group has plants and every one of them is ripe.</summary>
+    public bool IsRipe => fieldMaterialsList.Count > 0 && fieldMaterialsList.All(p => p != null && p.IsAlive && p.GetPlantGrow());
+
+    public void CleanFieldMaterialList() => fieldMaterialsList.Clear();
+
+    public void AddFieldMaterialList(FieldMaterial? item)
+    {
+        if (item != null)
+        {
+            fieldMaterialsList.Add(item);
+        }
+    }
+
+    public void AreaEnter(Girl girl)
+    {
+        this.girl = girl;
+        Harvest(girl);
+    }
+
+    public void AreaExit() => girl = null;
+
+    public void MovedInArea()
+    {
+    }
+
+    public void StoppedInArea()
+    {
+    }
+
+    private string YieldName => stackableObjectTemplate?.Name ?? "";
+
+    private void Harvest(Girl girl)
+    {
+        int level = Tutorial.Level();
+        bool cocoaLesson = level == CocoaTutorialLevel && YieldName == CocoaMaterial;
+        if (!girl.IsPickUpable)
+        {
+            // The lesson's cocoa must reach her even with a full stack and unripe plants.
+            if (cocoaLesson && GameManager.ExistsInstance && GameManager.Instance.GirlAddFieldMaterial(CocoaMaterial, true))
+            {
+                if (AllDataManager.ExistsInstance)
+                {
+                    AllDataManager.Instance.IsAddIngredientCount(CocoaMaterial, 0);
+                }
+                HarvestRipePlants();
+                CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_TAKING_COCOA_BEANS, "default", "1");
+                Tutorial.CocoaHarvested();
+            }
+            return;
+        }
+        if (!IsRipe)
+        {
+            return;
+        }
+        HarvestRipePlants();
+        girl.AddFieldMaterial(stackableObjectTemplate, 1);
+        Feedback.VibrateWeak();
+        Feedback.PlaySe(HarvestSound);
+        CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_HARVEST, "default", "1");
+        if (cocoaLesson)
+        {
+            Tutorial.CocoaHarvested();
+        }
+    }
+
+    private void HarvestRipePlants()
+    {
+        foreach (var plant in fieldMaterialsList.ToArray())
+        {
+            if (plant != null && plant.IsAlive)
+            {
+                plant.UpdateState();
+            }
+        }
+    }
+}
