@@ -104,7 +104,8 @@ public static class ShopFloorBuilder
 
     private static SpriteRenderer Picture(GameObject parent, Sprite sprite, Vector2 localPosition, int order)
     {
-        var child = new GameObject(sprite.Name);
+        // Named after the picture's last path part: object paths use "/" as their separator.
+        var child = new GameObject(sprite.Name[(sprite.Name.LastIndexOf('/') + 1)..]);
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = localPosition;
         var r = child.AddComponent<SpriteRenderer>();
