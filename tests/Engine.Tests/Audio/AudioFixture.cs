@@ -11,7 +11,7 @@ public sealed class AudioFixture : IDisposable
     {
         Device = new SilentAudioDevice();
         AudioSystem.Use(Device);
-        Host = new HeadlessHost(new EmptyGame());
+        Host = new HeadlessHost(new SingleSceneGame(() => { }, "Audio"));
         Host.Boot(1);
     }
 
@@ -43,16 +43,5 @@ public sealed class AudioFixture : IDisposable
     {
         Host.Shutdown();
         World.Reset();
-    }
-
-    private sealed class EmptyGame : IGameDefinition
-    {
-        public void Boot()
-        {
-        }
-
-        public void Shutdown()
-        {
-        }
     }
 }

@@ -109,7 +109,7 @@ public class ParticleSystemSceneTests
     public void Each_live_particle_is_drawn_with_its_sprite_and_a_stop_with_clear_empties_the_system()
     {
         var sprite = new Sprite("dot", new Image(4, 4));
-        var host = new Hosting.HeadlessHost(new Definition(() =>
+        var host = new Hosting.HeadlessHost(new Hosting.SingleSceneGame(() =>
         {
             new GameObject("camera").AddComponent<Camera>();
             var g = new GameObject("sparkle");
@@ -133,16 +133,5 @@ public class ParticleSystemSceneTests
         {
             World.Reset();
         }
-    }
-
-    private sealed class Definition(Action build) : Hosting.IGameDefinition
-    {
-        public void Boot()
-        {
-            Scenes.SceneManager.Register("Particles", _ => build());
-            Scenes.SceneManager.LoadScene("Particles");
-        }
-
-        public void Shutdown() { }
     }
 }

@@ -7,20 +7,9 @@ namespace CrumbCoin.Engine.Tests.Support;
 /// <summary>A headless host around a one-scene test game whose builder the test supplies.</summary>
 public sealed class TestWorld : IDisposable
 {
-    private sealed class Definition(Action<Scene> build) : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Test", build);
-            SceneManager.LoadScene("Test");
-        }
-
-        public void Shutdown() { }
-    }
-
     public TestWorld(Action<Scene>? build = null, float frameSeconds = 1f / 60f)
     {
-        Host = new HeadlessHost(new Definition(build ?? (_ => { })), frameSeconds);
+        Host = new HeadlessHost(new SingleSceneGame(build ?? (_ => { })), frameSeconds);
         Host.Boot(1);
     }
 

@@ -9,21 +9,10 @@ namespace CrumbCoin.Engine.Tests.UI;
 /// <summary>A headless engine running one scene made by the test's builder, on a 540 × 960 view (canvas scale 0.5).</summary>
 internal sealed class UiHost : IDisposable
 {
-    private sealed class Definition(Action build) : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("UiTest", _ => build());
-            SceneManager.LoadScene("UiTest");
-        }
-
-        public void Shutdown() { }
-    }
-
     public UiHost(Action build, int width = 540, int height = 960, bool render = false)
     {
         Screen.SetSize(width, height);
-        Host = new HeadlessHost(new Definition(build), render: render);
+        Host = new HeadlessHost(new SingleSceneGame(build, "UiTest"), render: render);
         Host.Boot(1);
     }
 

@@ -14,29 +14,18 @@ public class AdManagerSceneTests : IDisposable
     private readonly HeadlessHost host;
     private DateTime now = new(2026, 5, 1, 12, 0, 0);
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Ads", _ =>
-            {
-                var data = new GameObject("DataManagers");
-                data.AddComponent<SpreadsheetDataManager>();
-                data.AddComponent<ShopExpManager>();
-                var obj = new GameObject("ads");
-                obj.AddComponent<FakeAdsService>();
-                obj.AddComponent<AdManager>();
-            });
-            SceneManager.LoadScene("Ads");
-        }
-
-        public void Shutdown() { }
-    }
-
     public AdManagerSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition());
+        host = new HeadlessHost(new SingleSceneGame(_ =>
+        {
+            var data = new GameObject("DataManagers");
+            data.AddComponent<SpreadsheetDataManager>();
+            data.AddComponent<ShopExpManager>();
+            var obj = new GameObject("ads");
+            obj.AddComponent<FakeAdsService>();
+            obj.AddComponent<AdManager>();
+        }, "Ads"));
         host.Boot(1);
         AdManager.Clock = () => now;
         Fake.CompleteInit(true);

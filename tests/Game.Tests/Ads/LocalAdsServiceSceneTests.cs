@@ -14,27 +14,16 @@ public class LocalAdsServiceSceneTests : IDisposable
 {
     private readonly HeadlessHost host;
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Local", _ =>
-            {
-                var data = new GameObject("DataManagers");
-                data.AddComponent<SpreadsheetDataManager>();
-                data.AddComponent<ShopExpManager>();
-                new GameObject("ads").AddComponent<AdManager>();
-            });
-            SceneManager.LoadScene("Local");
-        }
-
-        public void Shutdown() { }
-    }
-
     public LocalAdsServiceSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition(), render: true);
+        host = new HeadlessHost(new SingleSceneGame(_ =>
+        {
+            var data = new GameObject("DataManagers");
+            data.AddComponent<SpreadsheetDataManager>();
+            data.AddComponent<ShopExpManager>();
+            new GameObject("ads").AddComponent<AdManager>();
+        }, "Local"), render: true);
         host.Boot(1);
         host.Step(60);
     }

@@ -12,29 +12,18 @@ public class RemoteConfigSceneTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host;
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Remote", _ =>
-            {
-                var ads = new GameObject("ads");
-                ads.AddComponent<FakeAdsService>();
-                ads.AddComponent<AdManager>();
-                new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
-            });
-            SceneManager.LoadScene("Remote");
-        }
-
-        public void Shutdown() { }
-    }
-
     public RemoteConfigSceneTests()
     {
         Directory.CreateDirectory(dir);
         DataFolder.Use(dir);
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition());
+        host = new HeadlessHost(new SingleSceneGame(_ =>
+        {
+            var ads = new GameObject("ads");
+            ads.AddComponent<FakeAdsService>();
+            ads.AddComponent<AdManager>();
+            new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
+        }, "Remote"));
         host.Boot(1);
         host.Step(2);
     }

@@ -21,29 +21,17 @@ namespace CrumbCoin.Game.Tests.Player;
 /// </summary>
 public sealed class FloorWorld : IDisposable
 {
-    private sealed class Definition(Action build) : IGameDefinition
-    {
-        public void Boot()
-        {
-            CrumbCoin.Game.Content.Art.ArtSpriteProvider.Register();
-            SceneManager.Register("Floor", _ => build());
-            SceneManager.LoadScene("Floor");
-        }
-
-        public void Shutdown() { }
-    }
-
     public FloorWorld(Action? extra = null, int coins = 0)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
         PlayerPrefs.Store = new MemoryStoredSettings();
-        Host = new HeadlessHost(new Definition(() =>
+        Host = new HeadlessHost(new SingleSceneGame(() =>
         {
             BuildBase();
             extra?.Invoke();
-        }));
+        }, "Floor", CrumbCoin.Game.Content.Art.ArtSpriteProvider.Register));
         Host.Boot(7);
         Coins.ChangeCoin(coins);
     }

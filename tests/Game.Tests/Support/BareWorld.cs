@@ -9,20 +9,9 @@ public sealed class BareWorld : IDisposable
 {
     private sealed class Owner : Component { }
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Bare", _ => new GameObject("owner").AddComponent<Owner>());
-            SceneManager.LoadScene("Bare");
-        }
-
-        public void Shutdown() { }
-    }
-
     public BareWorld(float frameSeconds = 0.1f)
     {
-        Host = new HeadlessHost(new Definition(), frameSeconds);
+        Host = new HeadlessHost(new SingleSceneGame(() => new GameObject("owner").AddComponent<Owner>(), "Bare"), frameSeconds);
         Host.Boot(1);
         OwnerComponent = GameObject.FindObjectOfType<Owner>()!;
     }

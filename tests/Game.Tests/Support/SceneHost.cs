@@ -9,21 +9,10 @@ namespace CrumbCoin.Game.Tests.Support;
 /// <summary>A headless engine with one scene made by the test's builder (no game content), on a 540 × 960 view.</summary>
 public sealed class SceneHost : IDisposable
 {
-    private sealed class Definition(Action build) : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Test", _ => build());
-            SceneManager.LoadScene("Test");
-        }
-
-        public void Shutdown() { }
-    }
-
     public SceneHost(Action build)
     {
         Screen.SetSize(540, 960);
-        Host = new HeadlessHost(new Definition(build));
+        Host = new HeadlessHost(new SingleSceneGame(build));
         Host.Boot(1);
     }
 
