@@ -1,6 +1,5 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;

@@ -5,7 +5,6 @@ using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
-using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Economy;

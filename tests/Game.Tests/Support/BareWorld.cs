@@ -1,6 +1,5 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 
 namespace CrumbCoin.Game.Tests.Support;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 
 namespace CrumbCoin.Game.Tests.Support;
 
