@@ -1,6 +1,5 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Master;
@@ -11,33 +10,23 @@ namespace CrumbCoin.Game.Tests.Ads;
 
 public class AdManagerSceneTests : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
+
+    private HeadlessHost host => scene.Host;
     private DateTime now = new(2026, 5, 1, 12, 0, 0);
-
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Ads", _ =>
-            {
-                var data = new GameObject("DataManagers");
-                data.AddComponent<SpreadsheetDataManager>();
-                data.AddComponent<ShopExpManager>();
-                var obj = new GameObject("ads");
-                obj.AddComponent<FakeAdsService>();
-                obj.AddComponent<AdManager>();
-            });
-            SceneManager.LoadScene("Ads");
-        }
-
-        public void Shutdown() { }
-    }
 
     public AdManagerSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition());
-        host.Boot(1);
+        scene = new SceneHost(() =>
+        {
+            var data = new GameObject("DataManagers");
+            data.AddComponent<SpreadsheetDataManager>();
+            data.AddComponent<ShopExpManager>();
+            var obj = new GameObject("ads");
+            obj.AddComponent<FakeAdsService>();
+            obj.AddComponent<AdManager>();
+        });
         AdManager.Clock = () => now;
         Fake.CompleteInit(true);
         host.Step();

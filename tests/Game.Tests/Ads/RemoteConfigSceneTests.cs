@@ -1,41 +1,31 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;
+using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Ads;
 
 public class RemoteConfigSceneTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Remote", _ =>
-            {
-                var ads = new GameObject("ads");
-                ads.AddComponent<FakeAdsService>();
-                ads.AddComponent<AdManager>();
-                new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
-            });
-            SceneManager.LoadScene("Remote");
-        }
-
-        public void Shutdown() { }
-    }
+    private HeadlessHost host => scene.Host;
 
     public RemoteConfigSceneTests()
     {
         Directory.CreateDirectory(dir);
         DataFolder.Use(dir);
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition());
-        host.Boot(1);
+        scene = new SceneHost(() =>
+        {
+            var ads = new GameObject("ads");
+            ads.AddComponent<FakeAdsService>();
+            ads.AddComponent<AdManager>();
+            new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
+        });
         host.Step(2);
     }
 
