@@ -1,6 +1,5 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
-using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;
@@ -12,30 +11,20 @@ namespace CrumbCoin.Game.Tests.Ads;
 
 public class LocalAdsServiceSceneTests : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
 
-    private sealed class Definition : IGameDefinition
-    {
-        public void Boot()
-        {
-            SceneManager.Register("Local", _ =>
-            {
-                var data = new GameObject("DataManagers");
-                data.AddComponent<SpreadsheetDataManager>();
-                data.AddComponent<ShopExpManager>();
-                new GameObject("ads").AddComponent<AdManager>();
-            });
-            SceneManager.LoadScene("Local");
-        }
-
-        public void Shutdown() { }
-    }
+    private HeadlessHost host => scene.Host;
 
     public LocalAdsServiceSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new Definition(), render: true);
-        host.Boot(1);
+        scene = new SceneHost(() =>
+        {
+            var data = new GameObject("DataManagers");
+            data.AddComponent<SpreadsheetDataManager>();
+            data.AddComponent<ShopExpManager>();
+            new GameObject("ads").AddComponent<AdManager>();
+        }, render: true);
         host.Step(60);
     }
 

@@ -20,10 +20,10 @@ public sealed class SceneHost : IDisposable
         public void Shutdown() { }
     }
 
-    public SceneHost(Action build)
+    public SceneHost(Action build, bool render = false)
     {
         Screen.SetSize(540, 960);
-        Host = new HeadlessHost(new Definition(build));
+        Host = new HeadlessHost(new Definition(build), render: render);
         Host.Boot(1);
     }
 
