@@ -64,7 +64,7 @@ public sealed partial class AdManager
 
     private void OnInterstitialRevenuePaidEvent(string adUnitId, AdInfo info)
     {
-        Log.Info(Tag + nameof(OnInterstitialRevenuePaidEvent) + adUnitId);
+        LogEvent(nameof(OnInterstitialRevenuePaidEvent), adUnitId);
         ReportRevenue(info);
     }
 

@@ -10,13 +10,15 @@ namespace CrumbCoin.Game.Tests.Ads;
 
 public class AdManagerSceneTests : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
+
+    private HeadlessHost host => scene.Host;
     private DateTime now = new(2026, 5, 1, 12, 0, 0);
 
     public AdManagerSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new SingleSceneGame(_ =>
+        scene = new SceneHost(() =>
         {
             var data = new GameObject("DataManagers");
             data.AddComponent<SpreadsheetDataManager>();
@@ -24,8 +26,7 @@ public class AdManagerSceneTests : IDisposable
             var obj = new GameObject("ads");
             obj.AddComponent<FakeAdsService>();
             obj.AddComponent<AdManager>();
-        }, "Ads"));
-        host.Boot(1);
+        });
         AdManager.Clock = () => now;
         Fake.CompleteInit(true);
         host.Step();

@@ -11,19 +11,20 @@ namespace CrumbCoin.Game.Tests.Ads;
 
 public class LocalAdsServiceSceneTests : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
+
+    private HeadlessHost host => scene.Host;
 
     public LocalAdsServiceSceneTests()
     {
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new SingleSceneGame(_ =>
+        scene = new SceneHost(() =>
         {
             var data = new GameObject("DataManagers");
             data.AddComponent<SpreadsheetDataManager>();
             data.AddComponent<ShopExpManager>();
             new GameObject("ads").AddComponent<AdManager>();
-        }, "Local"), render: true);
-        host.Boot(1);
+        }, render: true);
         host.Step(60);
     }
 

@@ -3,27 +3,29 @@ using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;
+using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Ads;
 
 public class RemoteConfigSceneTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private readonly SceneHost scene;
+
+    private HeadlessHost host => scene.Host;
 
     public RemoteConfigSceneTests()
     {
         Directory.CreateDirectory(dir);
         DataFolder.Use(dir);
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new SingleSceneGame(_ =>
+        scene = new SceneHost(() =>
         {
             var ads = new GameObject("ads");
             ads.AddComponent<FakeAdsService>();
             ads.AddComponent<AdManager>();
             new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
-        }, "Remote"));
-        host.Boot(1);
+        });
         host.Step(2);
     }
 

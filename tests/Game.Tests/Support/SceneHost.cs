@@ -8,10 +8,10 @@ namespace CrumbCoin.Game.Tests.Support;
 /// <summary>A headless engine with one scene made by the test's builder (no game content), on a 540 × 960 view.</summary>
 public sealed class SceneHost : IDisposable
 {
-    public SceneHost(Action build)
+    public SceneHost(Action build, bool render = false)
     {
         Screen.SetSize(540, 960);
-        Host = new HeadlessHost(new SingleSceneGame(build));
+        Host = new HeadlessHost(new SingleSceneGame(build), render: render);
         Host.Boot(1);
     }
 

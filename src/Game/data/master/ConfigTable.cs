@@ -17,6 +17,18 @@ public static class ConfigTable
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
+    /// <summary>Reads and parses the table at <paramref name="path"/>; an empty list and <paramref name="missingLog"/> when it is missing.</summary>
+    public static List<T> Load<T>(string path, Func<string, T?> create, string missingLog) where T : class
+    {
+        var text = ReadText(path);
+        if (text == null)
+        {
+            Log.Error(missingLog);
+            return new List<T>();
+        }
+        return Parse(text, create);
+    }
+
     /// <summary>Parses every data line of <paramref name="text"/> with <paramref name="create"/>, keeping accepted rows in file order.</summary>
     public static List<T> Parse<T>(string? text, Func<string, T?> create) where T : class
     {

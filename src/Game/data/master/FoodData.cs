@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Game.Data.Master;
@@ -55,16 +54,7 @@ public sealed class FoodData : BaseData
         }
     }
 
-    public static List<FoodData> LoadFoodDatas()
-    {
-        var text = ConfigTable.ReadText(TablePath);
-        if (text == null)
-        {
-            Log.Error(MissingLog);
-            return new List<FoodData>();
-        }
-        return ConfigTable.Parse(text, Create);
-    }
+    public static List<FoodData> LoadFoodDatas() => ConfigTable.Load(TablePath, Create, MissingLog);
 
     public static FoodData? Create(string line)
     {

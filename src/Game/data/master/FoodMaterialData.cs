@@ -1,5 +1,3 @@
-using CrumbCoin.Engine.Logging;
-
 namespace CrumbCoin.Game.Data.Master;
 
 /// <summary>An ingredient of "Config/material"; its id is its 1-based row position, which orders rely on.</summary>
@@ -14,16 +12,7 @@ public sealed class FoodMaterialData : BaseData
     public int materialPrice;
     public int materialLevel;
 
-    public static List<FoodMaterialData> LoadFoodDatas()
-    {
-        var text = ConfigTable.ReadText(TablePath);
-        if (text == null)
-        {
-            Log.Error(FoodData.MissingLog);
-            return new List<FoodMaterialData>();
-        }
-        return ConfigTable.Parse(text, Create);
-    }
+    public static List<FoodMaterialData> LoadFoodDatas() => ConfigTable.Load(TablePath, Create, FoodData.MissingLog);
 
     public static FoodMaterialData? Create(string line)
     {
