@@ -80,7 +80,7 @@ public static partial class CafeBuilder
         plate.GameObject.SetActive(false);
         table.plate = plate.GameObject;
 
-        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), Art.ArtLibrary.Get("Shop/CoinPile") ?? CafeArt.Painted("Cafe/CoinPile", 70, 60, CafeArt.CoinPile), 8);
+        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), Art.ArtLibrary.Get("Shop/CoinPile"), 8);
         coin.GameObject.SetActive(false);
         table.coin = coin.GameObject;
         table.rewardSpriteRenderer = coin;

@@ -163,7 +163,7 @@ public static partial class CafeBuilder
         doorway.astarPath = grid;
         doorway.tableArray = tables;
         var mat = Child(root, "DoorMat", new Vector2(0f, 0.35f)).AddComponent<SpriteRenderer>();
-        mat.Sprite = Art.ArtLibrary.Get("Shop/DoorMat") ?? CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);
+        mat.Sprite = Art.ArtLibrary.Get("Shop/DoorMat");
         mat.Transform.LocalScale = new Vector2(1.5f, 1.1f);
         mat.SortingOrder = ShopFloorBuilder.FloorLayer + 2;
         for (int i = 0; i < ShopLayout.DoorPoints.Length; i++)
@@ -232,7 +232,7 @@ public static partial class CafeBuilder
         block.AddComponent<BoxCollider2D>().Size = size;
     }
 
-    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite sprite, int order = 0)
+    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite? sprite, int order = 0)
     {
         var r = Child(parent, name, localPosition).AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
