@@ -68,18 +68,6 @@ public static class CafeArt
         return sprite;
     }
 
-    public static void TableTop(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillRoundedRect(4, h * 0.72f, w - 8, h * 0.26f, 8, WoodDark);
-        c.FillAndStroke(Path.RoundedRect(4, 4, w - 8, h * 0.74f, 12), Wood, ShopPalette.Outline, 3);
-        c.FillRoundedRect(12, 10, w - 24, h * 0.18f, 8, WoodLight);
-        for (int i = 1; i < 4; i++)
-        {
-            c.DrawLine(10, 4 + i * h * 0.18f, w - 10, 4 + i * h * 0.18f, 1.5f, WoodDark.WithAlpha(0.35f));
-        }
-    }
-
     /// <summary>The front edge and two legs of a square table, drawn under its top so the table has thickness.</summary>
     public static void TableApron(Canvas c)
     {
@@ -184,19 +172,6 @@ public static class CafeArt
         var ink = Color.FromHex("#5B6C9B")!.Value;
         c.Stroke(Path.Polyline(w * 0.1f, h * 0.55f, w * 0.45f, h * 0.55f, w * 0.1f, h * 0.95f, w * 0.45f, h * 0.95f), 4, ink);
         c.Stroke(Path.Polyline(w * 0.55f, h * 0.1f, w * 0.9f, h * 0.1f, w * 0.55f, h * 0.45f, w * 0.9f, h * 0.45f), 4, ink);
-    }
-
-    public static void PottedPlant(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.GroundShadow(w / 2, h - 6, w * 0.34f, 5, Shadow);
-        var leaf = Color.FromHex("#6FAE5B")!.Value;
-        var leafDark = Color.FromHex("#4E8A43")!.Value;
-        c.FillAndStroke(Path.Ellipse(w * 0.32f, h * 0.36f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.Ellipse(w * 0.68f, h * 0.34f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.Ellipse(w * 0.5f, h * 0.24f, w * 0.22f, h * 0.18f), leaf, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.RoundedRect(w * 0.24f, h * 0.5f, w * 0.52f, h * 0.44f, 6), Color.FromHex("#D9825B")!.Value, ShopPalette.Outline, 3);
-        c.FillRect(w * 0.24f, h * 0.56f, w * 0.52f, 5, Color.FromHex("#B5643F")!.Value);
     }
 
     /// <summary>A round little figure in <paramref name="outfit"/> colours, for guests and cooks the art library does not draw.</summary>

@@ -62,7 +62,7 @@ public static partial class CafeBuilder
         opposite.Transform.LocalRotation = 90f * towardAisle;
         opposite.Transform.LocalScale = chair.Transform.LocalScale;
         opposite.GameObject.AddComponent<CafeArt.SameSprite>().source = chair;
-        var top = Picture(body, "Top", Vector2.Zero, CafeArt.Get("Textures/Decoration/Sprite/shop_Table_normal", 130, 110, CafeArt.TableTop), 0);
+        var top = Picture(body, "Top", Vector2.Zero, Art.ArtLibrary.Get("Textures/Decoration/Sprite/shop_Table_normal"), 0);
         var animator = furniture.AddComponent<PoseAnimator>();
         animator.body = body.Transform;
         animator.bobHeight = 0f;

@@ -80,8 +80,8 @@ public static partial class CafeBuilder
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
     private static void BuildPlants()
     {
-        var plant = CafeArt.Get("Shop/Decor/PottedPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
-        var tall = CafeArt.Get("Shop/Decor/TallPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
+        var plant = Art.ArtLibrary.Get("Shop/Decor/PottedPlant");
+        var tall = Art.ArtLibrary.Get("Shop/Decor/TallPlant");
         for (int i = 0; i < ShopLayout.Plants.Length; i++)
         {
             var at = ShopLayout.Plants[i];
