@@ -6,7 +6,6 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Player;
@@ -49,7 +48,6 @@ public static partial class CafeBuilder
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
         SortFloorObjects(manager, kitchen);
-        WireMainScreenButtons(scene, manager);
         // A bought woodworking shelf column widens the kitchen's pick-up shelf.
         AllDataManager.Hooks.AddTableSize = () =>
         {
@@ -58,23 +56,6 @@ public static partial class CafeBuilder
                 manager.AddTableSize();
             }
         };
-    }
-
-    /// <summary>The main screen's buttons that appear with progress are the game manager's level-gated objects.</summary>
-    private static void WireMainScreenButtons(Scene scene, GameManager manager)
-    {
-        foreach (var root in scene.RootObjects)
-        {
-            var hud = root.GetComponentInChildren<MainScreenHud>(true);
-            if (hud == null)
-            {
-                continue;
-            }
-            manager.iceboxButtonObj ??= hud.iceboxButtonObj;
-            manager.decorationButtonObj ??= hud.decorationButtonObj;
-            manager.videoGiftBuutonObj ??= hud.videoGiftBuutonObj;
-            return;
-        }
     }
 
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
