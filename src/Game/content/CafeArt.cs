@@ -21,8 +21,6 @@ public static class CafeArt
     public static readonly Color Cream = Color.FromHex("#FFF7EA")!.Value;
     public static readonly Color Gold = Color.FromHex("#F5C542")!.Value;
     public static readonly Color GoldDark = Color.FromHex("#C8922A")!.Value;
-    public static readonly Color Steel = Color.FromHex("#9AA7B1")!.Value;
-    public static readonly Color SteelDark = Color.FromHex("#5E6B75")!.Value;
     public static readonly Color Shadow = new(0.25f, 0.15f, 0.08f, 0.28f);
 
     /// <summary>Keeps its renderer showing the picture of <see cref="source"/>, so a restyled chair's twin follows it.</summary>
@@ -68,18 +66,6 @@ public static class CafeArt
             painted[name] = sprite;
         }
         return sprite;
-    }
-
-    public static void TableTop(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillRoundedRect(4, h * 0.72f, w - 8, h * 0.26f, 8, WoodDark);
-        c.FillAndStroke(Path.RoundedRect(4, 4, w - 8, h * 0.74f, 12), Wood, ShopPalette.Outline, 3);
-        c.FillRoundedRect(12, 10, w - 24, h * 0.18f, 8, WoodLight);
-        for (int i = 1; i < 4; i++)
-        {
-            c.DrawLine(10, 4 + i * h * 0.18f, w - 10, 4 + i * h * 0.18f, 1.5f, WoodDark.WithAlpha(0.35f));
-        }
     }
 
     /// <summary>The front edge and two legs of a square table, drawn under its top so the table has thickness.</summary>
@@ -165,47 +151,6 @@ public static class CafeArt
         c.DrawLine(w / 2, h * 0.30f, w / 2, h * 0.46f, 3, GoldDark);
     }
 
-    public static void Counter(Canvas c, Color top, Color front)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillAndStroke(Path.RoundedRect(2, h * 0.35f, w - 4, h * 0.63f, 10), front, ShopPalette.Outline, 3);
-        c.FillAndStroke(Path.RoundedRect(2, 2, w - 4, h * 0.42f, 10), top, ShopPalette.Outline, 3);
-        c.DrawLine(10, h * 0.7f, w - 10, h * 0.7f, 2, ShopPalette.Outline.WithAlpha(0.25f));
-    }
-
-    public static void Stove(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillAndStroke(Path.RoundedRect(2, 2, w - 4, h - 4, 10), Color.FromHex("#EDE4D8")!.Value, ShopPalette.Outline, 3);
-        c.FillRoundedRect(10, 10, w - 20, h * 0.35f, 6, SteelDark);
-        for (int i = 0; i < 3; i++)
-        {
-            c.FillAndStroke(Path.RoundedRect(16 + i * (w - 32) / 3f, h * 0.55f, (w - 40) / 3f, h * 0.3f, 6), Color.FromHex("#F6EFE4")!.Value,
-                Color.FromHex("#C9B8A6")!.Value, 2);
-        }
-    }
-
-    public static void Pot(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillRect(2, h * 0.42f, 8, 6, SteelDark);
-        c.FillRect(w - 10, h * 0.42f, 8, 6, SteelDark);
-        c.FillAndStroke(Path.RoundedRect(8, h * 0.3f, w - 16, h * 0.62f, 10), Steel, SteelDark, 3);
-        c.FillAndStroke(Path.Ellipse(w / 2, h * 0.3f, w / 2 - 8, h * 0.12f), Color.FromHex("#C6D0D8")!.Value, SteelDark, 3);
-        c.FillCircle(w / 2, h * 0.17f, 5, SteelDark);
-    }
-
-    public static void IceboxShelf(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillAndStroke(Path.RoundedRect(2, 2, w - 4, h - 4, 10), Color.FromHex("#BFE3F2")!.Value, ShopPalette.Outline, 3);
-        for (int i = 1; i < 3; i++)
-        {
-            c.DrawLine(8, i * h / 3f, w - 8, i * h / 3f, 3, Color.FromHex("#7FB7CF")!.Value);
-        }
-        c.FillRoundedRect(w - 16, h * 0.4f, 6, h * 0.2f, 3, Steel);
-    }
-
     public static void Steam(Canvas c)
     {
         float w = c.Width, h = c.Height;
@@ -227,26 +172,6 @@ public static class CafeArt
         var ink = Color.FromHex("#5B6C9B")!.Value;
         c.Stroke(Path.Polyline(w * 0.1f, h * 0.55f, w * 0.45f, h * 0.55f, w * 0.1f, h * 0.95f, w * 0.45f, h * 0.95f), 4, ink);
         c.Stroke(Path.Polyline(w * 0.55f, h * 0.1f, w * 0.9f, h * 0.1f, w * 0.55f, h * 0.45f, w * 0.9f, h * 0.45f), 4, ink);
-    }
-
-    public static void DoorMat(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillAndStroke(Path.RoundedRect(3, 3, w - 6, h - 6, 10), Color.FromHex("#9C4F3C")!.Value, ShopPalette.Outline, 2);
-        c.Stroke(Path.RoundedRect(12, 10, w - 24, h - 20, 6), 3, Color.FromHex("#E8B27A")!.Value);
-    }
-
-    public static void PottedPlant(Canvas c)
-    {
-        float w = c.Width, h = c.Height;
-        c.GroundShadow(w / 2, h - 6, w * 0.34f, 5, Shadow);
-        var leaf = Color.FromHex("#6FAE5B")!.Value;
-        var leafDark = Color.FromHex("#4E8A43")!.Value;
-        c.FillAndStroke(Path.Ellipse(w * 0.32f, h * 0.36f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.Ellipse(w * 0.68f, h * 0.34f, w * 0.2f, h * 0.14f), leafDark, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.Ellipse(w * 0.5f, h * 0.24f, w * 0.22f, h * 0.18f), leaf, ShopPalette.Outline, 2);
-        c.FillAndStroke(Path.RoundedRect(w * 0.24f, h * 0.5f, w * 0.52f, h * 0.44f, 6), Color.FromHex("#D9825B")!.Value, ShopPalette.Outline, 3);
-        c.FillRect(w * 0.24f, h * 0.56f, w * 0.52f, 5, Color.FromHex("#B5643F")!.Value);
     }
 
     /// <summary>A round little figure in <paramref name="outfit"/> colours, for guests and cooks the art library does not draw.</summary>

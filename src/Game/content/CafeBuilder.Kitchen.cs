@@ -23,7 +23,7 @@ public static partial class CafeBuilder
         back.Transform.SetParent(root.Transform, false);
         back.Transform.Position = ShopLayout.KitchenBackCounter;
         Sorted(back, ShopLayout.KitchenBackCounter.Y + 0.2f);
-        var backTop = Picture(back, "Stove", Vector2.Zero, FloorArt.Sliced("Shop/KitchenCounter", 44) ?? CafeArt.Get("Shop/Kitchen/Stove", 440, 110, CafeArt.Stove));
+        var backTop = Picture(back, "Stove", Vector2.Zero, FloorArt.Sliced("Shop/KitchenCounter", 44));
         backTop.SlicedSize = new Vector2(4.6f, 1.1f);
         if (Art.ArtLibrary.Get("Shop/Decor/Crate") is { } crate)
         {
@@ -42,7 +42,7 @@ public static partial class CafeBuilder
             {
                 Picture(pot, "Hob", new Vector2(0f, -0.06f), hob, 1).Transform.LocalScale = new Vector2(0.65f, 0.48f);
             }
-            potBody.AddComponent<SpriteRenderer>().Sprite = Art.ArtLibrary.Get("Shop/Pot") ?? CafeArt.Get("Shop/Kitchen/Pot", 80, 70, CafeArt.Pot);
+            potBody.AddComponent<SpriteRenderer>().Sprite = Art.ArtLibrary.Get("Shop/Pot");
             pot.Transform.LocalScale = new Vector2(1.3f, 1.3f);
             potBody.GetComponent<SpriteRenderer>()!.SortingOrder = 2;
             var steam = Child(pot, "Steam", new Vector2(0f, 0.55f));
@@ -86,7 +86,7 @@ public static partial class CafeBuilder
         newShelf.Transform.SetParent(root.Transform, false);
         newShelf.Transform.Position = ShopLayout.NewShelf;
         Sorted(newShelf, ShopLayout.NewShelf.Y);
-        Picture(newShelf, "Shelf", Vector2.Zero, Art.ArtLibrary.Get("Shop/Icebox") ?? CafeArt.Get("Shop/Kitchen/IceboxShelf", 150, 130, CafeArt.IceboxShelf));
+        Picture(newShelf, "Shelf", Vector2.Zero, Art.ArtLibrary.Get("Shop/Icebox"));
         var shelfEffect = Child(newShelf, "Sparkle", new Vector2(0f, 0.6f));
         shelfEffect.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Sparkle", 40, 40, CafeArt.Sparkle);
         shelfEffect.AddComponent<PopEffect>();
@@ -115,8 +115,7 @@ public static partial class CafeBuilder
         root.Transform.SetParent(kitchenRoot.Transform, false);
         root.Transform.Position = ShopLayout.PickUpShelf;
         Sorted(root, ShopLayout.PickUpShelf.Y + 0.3f);
-        var counter = Picture(root, "Counter", Vector2.Zero,
-            FloorArt.Sliced("Shop/PickUpShelf", 34) ?? CafeArt.Get("Shop/Kitchen/Shelf", 200, 90, c => CafeArt.Counter(c, CafeArt.WoodLight, CafeArt.Wood)));
+        var counter = Picture(root, "Counter", Vector2.Zero, FloorArt.Sliced("Shop/PickUpShelf", 34));
         var area = root.AddComponent<PickUpArea>();
         area.objectStack = Stack(root, new Vector2(0f, 0.05f), 0.22f, 0.6f, 2);
         area.expansionableSpriteRendererArray = new[] { counter };
@@ -131,9 +130,7 @@ public static partial class CafeBuilder
         root.Transform.SetParent(kitchenRoot.Transform, false);
         root.Transform.Position = ShopLayout.IngredientCounter;
         Sorted(root, ShopLayout.IngredientCounter.Y + 0.3f);
-        var counter = Picture(root, "Counter", Vector2.Zero,
-            FloorArt.Sliced("Shop/IngredientCounter", 34)
-            ?? CafeArt.Get("Shop/Kitchen/IngredientCounter", 180, 90, c => CafeArt.Counter(c, Color.FromHex("#D9C7A3")!.Value, Color.FromHex("#A77B4F")!.Value)));
+        var counter = Picture(root, "Counter", Vector2.Zero, FloorArt.Sliced("Shop/IngredientCounter", 34));
         var area = root.AddComponent<MixServeArea>();
         area.objectStack = Stack(root, new Vector2(0f, 0.05f), 0.2f, 0.55f, 2);
         area.expansionableSpriteRendererArray = new[] { counter };

@@ -62,7 +62,7 @@ public static partial class CafeBuilder
         opposite.Transform.LocalRotation = 90f * towardAisle;
         opposite.Transform.LocalScale = chair.Transform.LocalScale;
         opposite.GameObject.AddComponent<CafeArt.SameSprite>().source = chair;
-        var top = Picture(body, "Top", Vector2.Zero, CafeArt.Get("Textures/Decoration/Sprite/shop_Table_normal", 130, 110, CafeArt.TableTop), 0);
+        var top = Picture(body, "Top", Vector2.Zero, Art.ArtLibrary.Get("Textures/Decoration/Sprite/shop_Table_normal"), 0);
         var animator = furniture.AddComponent<PoseAnimator>();
         animator.body = body.Transform;
         animator.bobHeight = 0f;
@@ -80,7 +80,7 @@ public static partial class CafeBuilder
         plate.GameObject.SetActive(false);
         table.plate = plate.GameObject;
 
-        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), Art.ArtLibrary.Get("Shop/CoinPile") ?? CafeArt.Painted("Cafe/CoinPile", 70, 60, CafeArt.CoinPile), 8);
+        var coin = Picture(furniture, "Coins", new Vector2(-towardAisle * 0.3f, 0.25f), Art.ArtLibrary.Get("Shop/CoinPile"), 8);
         coin.GameObject.SetActive(false);
         table.coin = coin.GameObject;
         table.rewardSpriteRenderer = coin;

@@ -6,7 +6,6 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Player;
@@ -49,7 +48,6 @@ public static partial class CafeBuilder
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
         SortFloorObjects(manager, kitchen);
-        WireMainScreenButtons(scene, manager);
         // A bought woodworking shelf column widens the kitchen's pick-up shelf.
         AllDataManager.Hooks.AddTableSize = () =>
         {
@@ -60,28 +58,11 @@ public static partial class CafeBuilder
         };
     }
 
-    /// <summary>The main screen's buttons that appear with progress are the game manager's level-gated objects.</summary>
-    private static void WireMainScreenButtons(Scene scene, GameManager manager)
-    {
-        foreach (var root in scene.RootObjects)
-        {
-            var hud = root.GetComponentInChildren<MainScreenHud>(true);
-            if (hud == null)
-            {
-                continue;
-            }
-            manager.iceboxButtonObj ??= hud.iceboxButtonObj;
-            manager.decorationButtonObj ??= hud.decorationButtonObj;
-            manager.videoGiftBuutonObj ??= hud.videoGiftBuutonObj;
-            return;
-        }
-    }
-
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
     private static void BuildPlants()
     {
-        var plant = CafeArt.Get("Shop/Decor/PottedPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
-        var tall = CafeArt.Get("Shop/Decor/TallPlant", 60, 80, CafeArt.PottedPlant, new Vector2(0.5f, 0.08f));
+        var plant = Art.ArtLibrary.Get("Shop/Decor/PottedPlant");
+        var tall = Art.ArtLibrary.Get("Shop/Decor/TallPlant");
         for (int i = 0; i < ShopLayout.Plants.Length; i++)
         {
             var at = ShopLayout.Plants[i];
@@ -163,7 +144,7 @@ public static partial class CafeBuilder
         doorway.astarPath = grid;
         doorway.tableArray = tables;
         var mat = Child(root, "DoorMat", new Vector2(0f, 0.35f)).AddComponent<SpriteRenderer>();
-        mat.Sprite = Art.ArtLibrary.Get("Shop/DoorMat") ?? CafeArt.Painted("Cafe/DoorMat", 180, 60, CafeArt.DoorMat);
+        mat.Sprite = Art.ArtLibrary.Get("Shop/DoorMat");
         mat.Transform.LocalScale = new Vector2(1.5f, 1.1f);
         mat.SortingOrder = ShopFloorBuilder.FloorLayer + 2;
         for (int i = 0; i < ShopLayout.DoorPoints.Length; i++)
@@ -232,7 +213,7 @@ public static partial class CafeBuilder
         block.AddComponent<BoxCollider2D>().Size = size;
     }
 
-    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite sprite, int order = 0)
+    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite? sprite, int order = 0)
     {
         var r = Child(parent, name, localPosition).AddComponent<SpriteRenderer>();
         r.Sprite = sprite;

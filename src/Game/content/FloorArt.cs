@@ -12,18 +12,7 @@ public static class FloorArt
 
     public static Sprite TrayLow => Ellipse("TrayLow", 40, 10, ArtPalette.Wood, ArtPalette.DarkWood);
 
-    public static Sprite Coin => Ellipse("Coin", 28, 28, Color.FromHex("#F5C542")!.Value, Color.FromHex("#B8860B")!.Value);
-
     public static Sprite Spot => Ellipse("Spot", 120, 70, Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0.9f));
-
-    public static Sprite Marker => Ellipse("Marker", 30, 30, Color.FromHex("#FF6F61")!.Value, Color.White);
-
-    public static Sprite Arrow => Cached("Arrow", 40, 40, (x, y, w, h) =>
-    {
-        // A chevron pointing up.
-        float fx = MathF.Abs(x - w / 2f) / (w / 2f), fy = 1f - y / (float)h;
-        return fy > fx * 0.9f && fy < fx * 0.9f + 0.45f ? Color.FromHex("#FF6F61") : null;
-    });
 
     /// <summary>A plain gauge piece of one colour; its drawn height is set through the renderer's size.</summary>
     public static Sprite Bar(string name, Color color) => Cached("Bar" + name, 8, 8, (_, _, _, _) => color);

@@ -48,12 +48,12 @@ public static partial class FloorObjectsBuilder
         var guide = Child(root.Transform, "GuideArrow", new Vector2(0, 0.4f));
         var arrow = Child(guide, "Arrow", new Vector2(0, 0.75f));
         var arrowRenderer = arrow.GameObject.AddComponent<SpriteRenderer>();
-        arrowRenderer.Sprite = Art.ArtLibrary.Get("Shop/Arrow") ?? FloorArt.Arrow;
+        arrowRenderer.Sprite = Art.ArtLibrary.Get("Shop/Arrow");
         arrowRenderer.SortingOrder = 100;
         guide.GameObject.SetActive(false);
         var target = new GameObject("GuideTarget");
         var targetRenderer = target.AddComponent<SpriteRenderer>();
-        targetRenderer.Sprite = Art.ArtLibrary.Get("Shop/GuideTarget") ?? FloorArt.Marker;
+        targetRenderer.Sprite = Art.ArtLibrary.Get("Shop/GuideTarget");
         targetRenderer.SortingOrder = 60;
         target.SetActive(false);
 
@@ -91,7 +91,7 @@ public static partial class FloorObjectsBuilder
     {
         var coin = GameObject.CreateTemplate("Coin");
         var r = coin.AddComponent<SpriteRenderer>();
-        r.Sprite = Art.ArtLibrary.Get("Shop/Coin") ?? FloorArt.Coin;
+        r.Sprite = Art.ArtLibrary.Get("Shop/Coin");
         r.SortingOrder = 200;
         var manager = new GameObject("CoinManager").AddComponent<CoinManager>();
         manager.coin3dTemplate = coin;

@@ -1,14 +1,13 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
 
 namespace CrumbCoin.Game.Facilities;
 
 /// <summary>
-/// Start-up of the shop floor: hands the saved coins to the coin manager when it is created, and initializes every
-/// facility of <see cref="GameManager.allFacilities"/> with its saved level when the scene starts. Both are safe to
-/// run again (a facility already initialized is left alone), so the game manager's own start-up may take them over.
+/// Hands the saved coins to the coin manager when the shop floor is created. It lives here rather than in the game
+/// manager's creation step because the coin manager is built after the game manager and is not yet live there; the
+/// facilities themselves are initialized by the game manager's scene-start step.
 /// </summary>
 public class FacilitiesStartup : Component
 {
@@ -17,14 +16,6 @@ public class FacilitiesStartup : Component
         if (CoinManager.ExistsInstance)
         {
             CoinManager.Instance.ChangeCoin(GameDataManager.GameData.coin);
-        }
-    }
-
-    protected override void Start()
-    {
-        if (GameManager.ExistsInstance)
-        {
-            GameManager.Instance.InitializeFacilities();
         }
     }
 }

@@ -2,7 +2,6 @@ using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Device;
-using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Economy;
 
@@ -19,8 +18,9 @@ public sealed partial class GameManager
     private bool handedOver;
 
     /// <summary>
-    /// The creation step: hands the saved coins and experience to their managers. It runs as the manager is enabled
-    /// during creation, after the data managers created before it and before any scene-start step.
+    /// The creation step: hands the saved experience to its manager. It runs as the manager is enabled during
+    /// creation, after the data managers created before it and before any scene-start step. The coin manager is built
+    /// after this one, so the floor's <see cref="Facilities.FacilitiesStartup"/> hands it the saved coins.
     /// </summary>
     protected override void OnEnable()
     {
@@ -29,26 +29,23 @@ public sealed partial class GameManager
             return;
         }
         handedOver = true;
-        var record = GameDataManager.GameData;
-        if (CoinManager.ExistsInstance)
-        {
-            CoinManager.Instance.ChangeCoin(record.coin);
-        }
         if (ShopExpManager.ExistsInstance)
         {
-            ShopExpManager.Instance.Initialize(record.shopExp);
+            ShopExpManager.Instance.Initialize(GameDataManager.GameData.shopExp);
             ShopExpManager.Instance.LevelUpEvent.AddListener(ShopLevelUp);
             ShowShopLevelOnMainScreen(ShopExpManager.Instance);
         }
     }
 
-    /// <summary>The main screen and the level-up dialog read the shop level from the experience manager.</summary>
+    /// <summary>
+    /// The main screen reads the shop level from the experience manager; the level-up dialog's default source reads
+    /// the main screen's.
+    /// </summary>
     private static void ShowShopLevelOnMainScreen(ShopExpManager exp)
     {
         MainScreenHud.LevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
         MainScreenHud.LevelProgressSource = () => exp.IsAlive ? exp.GaugeFill : 0f;
         MainScreenHud.IsMaxLevelSource = () => exp.IsAlive && exp.LevelText == ShopExpManager.MaxText;
-        LevelUpDialogManager.ShopLevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
     }
 
     protected override void OnDestroy()
