@@ -251,7 +251,7 @@ public partial class Animator
         float time = length <= 0 ? 0 : clip.Loop ? Wrap(raw, length) : Math.Clamp(raw, 0, length);
         foreach (var track in clip.SpriteTracks)
         {
-            if (Resolve(track.Path)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            if (RendererAt(track.Path) is { } renderer)
             {
                 var frame = track.FrameAt(clip.Loop ? raw : Math.Min(raw, length), clip.Loop);
                 if (renderer.Sprite != frame)
@@ -265,7 +265,7 @@ public partial class Animator
         ApplyKeys(clip.RotationTracks, time, static (a, b, f) => a + (b - a) * f, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v);
         foreach (var track in clip.ColorTracks)
         {
-            if (Resolve(track.Path)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            if (RendererAt(track.Path) is { } renderer)
             {
                 var (a, b, f) = track.Around(time);
                 renderer.Color = Color.Lerp(a, b, f);
@@ -296,6 +296,8 @@ public partial class Animator
         float t = time % length;
         return t < 0 ? t + length : t;
     }
+
+    private SpriteRenderer? RendererAt(string path) => Resolve(path)?.GameObject.GetComponent<SpriteRenderer>();
 
     private Transform? Resolve(string path)
     {
