@@ -251,7 +251,7 @@ public partial class Animator
         float time = length <= 0 ? 0 : clip.Loop ? Wrap(raw, length) : Math.Clamp(raw, 0, length);
         foreach (var track in clip.SpriteTracks)
         {
-            if (Resolve(track.Path)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            if (RendererAt(track.Path) is { } renderer)
             {
                 var frame = track.FrameAt(clip.Loop ? raw : Math.Min(raw, length), clip.Loop);
                 if (renderer.Sprite != frame)
@@ -260,48 +260,33 @@ public partial class Animator
                 }
             }
         }
-        foreach (var track in clip.PositionTracks)
-        {
-            if (Resolve(track.Path) is { } t)
-            {
-                var (a, b, f) = track.Around(time);
-                var v = Vector2.Lerp(a, b, f);
-                if (t.LocalPosition != v)
-                {
-                    t.LocalPosition = v;
-                }
-            }
-        }
-        foreach (var track in clip.ScaleTracks)
-        {
-            if (Resolve(track.Path) is { } t)
-            {
-                var (a, b, f) = track.Around(time);
-                var v = Vector2.Lerp(a, b, f);
-                if (t.LocalScale != v)
-                {
-                    t.LocalScale = v;
-                }
-            }
-        }
-        foreach (var track in clip.RotationTracks)
-        {
-            if (Resolve(track.Path) is { } t)
-            {
-                var (a, b, f) = track.Around(time);
-                float v = a + (b - a) * f;
-                if (t.LocalRotation != v)
-                {
-                    t.LocalRotation = v;
-                }
-            }
-        }
+        ApplyKeys(clip.PositionTracks, time, Vector2.Lerp, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
+        ApplyKeys(clip.ScaleTracks, time, Vector2.Lerp, static t => t.LocalScale, static (t, v) => t.LocalScale = v);
+        ApplyKeys(clip.RotationTracks, time, static (a, b, f) => a + (b - a) * f, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v);
         foreach (var track in clip.ColorTracks)
         {
-            if (Resolve(track.Path)?.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
+            if (RendererAt(track.Path) is { } renderer)
             {
                 var (a, b, f) = track.Around(time);
                 renderer.Color = Color.Lerp(a, b, f);
+            }
+        }
+    }
+
+    // Writes only on change so an idle pose does not dirty the transform every frame.
+    private void ApplyKeys<T>(List<KeyTrack<T>> tracks, float time, Func<T, T, float, T> lerp, Func<Transform, T> get, Action<Transform, T> set)
+        where T : IEquatable<T>
+    {
+        foreach (var track in tracks)
+        {
+            if (Resolve(track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = lerp(a, b, f);
+                if (!get(t).Equals(v))
+                {
+                    set(t, v);
+                }
             }
         }
     }
@@ -311,6 +296,8 @@ public partial class Animator
         float t = time % length;
         return t < 0 ? t + length : t;
     }
+
+    private SpriteRenderer? RendererAt(string path) => Resolve(path)?.GameObject.GetComponent<SpriteRenderer>();
 
     private Transform? Resolve(string path)
     {

@@ -106,12 +106,7 @@ public static class WorldRenderer
             {
                 continue;
             }
-            var group = FindGroup(owner.Transform.Parent);
-            var own = owner.GetComponent<SortingGroup>();
-            if (own != null && own.IsActiveAndEnabled)
-            {
-                group = own;
-            }
+            var group = FindGroup(owner.Transform);
             if (group != null)
             {
                 sorted.Add(new Entry(d, group.SortingLayer, group.SortingOrder, group.GetHashCode(), d.SortingLayer, d.SortingOrder, sequence[d]));
@@ -124,6 +119,7 @@ public static class WorldRenderer
         sorted.Sort(compare);
     }
 
+    // The nearest live group on the object itself or above it.
     private static SortingGroup? FindGroup(Transform? t)
     {
         for (; t != null; t = t.Parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Randomness;
 
 namespace CrumbCoin.Engine.Particles;
 
@@ -66,18 +67,9 @@ public partial class ParticleSystem
     private void Reseed()
     {
         int seed = RandomSeed != 0 ? RandomSeed : ++seedCounter;
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        random = (z ^ (z >> 31)) | 1;
+        random = GameRandom.MixSeed(seed) | 1;
     }
 
     /// <summary>A float in [0, 1) from the system's own xorshift sequence.</summary>
-    private float Next()
-    {
-        random ^= random << 13;
-        random ^= random >> 7;
-        random ^= random << 17;
-        return (random >> 40) / (float)(1 << 24);
-    }
+    private float Next() => GameRandom.ToUnit(GameRandom.Step(ref random));
 }

@@ -34,9 +34,6 @@ public sealed partial class PhysicsSystem
     private readonly List<Component> receivers = new();
     private bool delivering;
 
-    /// <summary>Number of touching pairs after the last step.</summary>
-    internal int ContactCount => current.Count;
-
     private static long Key(Collider2D a, Collider2D b) => ((long)a.PhysicsId << 32) | (uint)b.PhysicsId;
 
     private void UpdateContacts()

@@ -24,13 +24,6 @@ public static class ShapeMath
         return BoxBox(a, b, out normal);
     }
 
-    /// <summary>True when the bounding boxes overlap or are closer than <paramref name="margin"/>.</summary>
-    public static bool BoundsNear(in Shape2D a, in Shape2D b, float margin)
-    {
-        var d = Vector2.Abs(a.Center - b.Center) - a.HalfSize - b.HalfSize;
-        return d.X <= margin && d.Y <= margin;
-    }
-
     private static float CircleCircle(in Shape2D a, in Shape2D b, out Vector2 normal)
     {
         var d = a.Center - b.Center;

@@ -15,27 +15,38 @@ public static class GameRandom
     public static void Seed(int seed)
     {
         Seed0 = seed;
-        // SplitMix the seed so nearby seeds do not give nearby sequences.
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        state = z ^ (z >> 31);
+        state = MixSeed(seed);
         if (state == 0)
         {
             state = 1;
         }
     }
 
-    private static ulong Next()
+    /// <summary>SplitMix of a seed, so nearby seeds do not give nearby sequences. May be 0; callers guard that.</summary>
+    internal static ulong MixSeed(int seed)
     {
-        state ^= state << 13;
-        state ^= state >> 7;
-        state ^= state << 17;
-        return state;
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
     }
 
+    /// <summary>One xorshift step of a stream's own <paramref name="s"/> (never 0).</summary>
+    internal static ulong Step(ref ulong s)
+    {
+        s ^= s << 13;
+        s ^= s >> 7;
+        s ^= s << 17;
+        return s;
+    }
+
+    /// <summary>A float in [0, 1) from the top 24 bits of a step.</summary>
+    internal static float ToUnit(ulong bits) => (bits >> 40) / (float)(1 << 24);
+
+    private static ulong Next() => Step(ref state);
+
     /// <summary>A float in [0, 1).</summary>
-    public static float Value => (Next() >> 40) / (float)(1 << 24);
+    public static float Value => ToUnit(Next());
 
     /// <summary>An integer in [min, max); <paramref name="min"/> when the range is empty.</summary>
     public static int Range(int min, int max)

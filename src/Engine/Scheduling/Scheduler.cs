@@ -65,11 +65,11 @@ public static class Scheduler
         }
     }
 
-    internal static void RunFramePass() => Run(frameRoutines, ++framePass);
+    internal static void RunFramePass() => Run(frameRoutines, RoutineTiming.Frame, ++framePass);
 
-    internal static void RunFixedPass() => Run(fixedRoutines, ++fixedPass);
+    internal static void RunFixedPass() => Run(fixedRoutines, RoutineTiming.FixedStep, ++fixedPass);
 
-    private static void Run(List<Routine> list, long pass)
+    private static void Run(List<Routine> list, RoutineTiming timing, long pass)
     {
         // Routines added while this pass runs land at the end with a mark equal to this pass, so they wait.
         int count = list.Count;
@@ -99,14 +99,11 @@ public static class Scheduler
             {
                 r.Running = false;
             }
-            if (r.Timing != (ReferenceEquals(list, frameRoutines) ? RoutineTiming.Frame : RoutineTiming.FixedStep) && r.Running)
+            if (r.Timing != timing && r.Running)
             {
                 // An iterator switched between frame and fixed stepping: move it to the other list.
-                r.Running = false;
-                var moved = r;
-                moved.Running = true;
-                moved.StartMark = moved.Timing == RoutineTiming.Frame ? framePass : fixedPass;
-                (moved.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(moved);
+                r.StartMark = r.Timing == RoutineTiming.Frame ? framePass : fixedPass;
+                (r.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(r);
                 list[i] = Dead;
             }
         }

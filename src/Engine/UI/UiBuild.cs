@@ -203,24 +203,14 @@ public static class UiBuild
         root.GameObject.AddComponent<RectMask>();
         var content = Rect(root, "Content");
         content.Pivot = Vector2.Zero;
-        if (vertical)
-        {
-            content.AnchorMin = Vector2.Zero;
-            content.AnchorMax = new Vector2(1, 0);
-            content.SizeDelta = Vector2.Zero;
-            var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-            layout.Spacing = spacing;
-            layout.FitContent = true;
-        }
-        else
-        {
-            content.AnchorMin = Vector2.Zero;
-            content.AnchorMax = new Vector2(0, 1);
-            content.SizeDelta = Vector2.Zero;
-            var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
-            layout.Spacing = spacing;
-            layout.FitContent = true;
-        }
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = vertical ? new Vector2(1, 0) : new Vector2(0, 1);
+        content.SizeDelta = Vector2.Zero;
+        LinearLayoutGroup layout = vertical
+            ? content.GameObject.AddComponent<VerticalLayoutGroup>()
+            : content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.FitContent = true;
         var scroll = root.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Horizontal = !vertical;

@@ -61,8 +61,7 @@ public sealed partial class UiSystem
                 {
                     continue;
                 }
-                var rt = go.GetComponent<RectTransform>();
-                var (cs, csize) = rt == null ? (space, size) : rt.ResolveIn(space, size);
+                var (cs, csize) = ChildSpace(go, space, size);
                 DrawNode(backend, go, cs, csize, alpha);
             }
         }

@@ -60,8 +60,7 @@ public sealed partial class UiSystem
             {
                 continue;
             }
-            var rt = go.GetComponent<RectTransform>();
-            var (cs, csize) = rt == null ? (space, size) : rt.ResolveIn(space, size);
+            var (cs, csize) = ChildSpace(go, space, size);
             var hit = RaycastNode(go, cs, csize, screen);
             if (hit != null)
             {

@@ -125,6 +125,10 @@ public sealed partial class UiSystem : IEngineSystem
         }
     }
 
+    /// <summary>A child's space and size; a child without a rect transform shares its parent's.</summary>
+    private static (UiSpace Space, Vector2 Size) ChildSpace(GameObject child, UiSpace space, Vector2 size) =>
+        child.GetComponent<RectTransform>() is { } rt ? rt.ResolveIn(space, size) : (space, size);
+
     private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
     {
         foreach (var child in obj.Transform.ChildList)

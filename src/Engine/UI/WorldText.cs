@@ -10,6 +10,9 @@ namespace CrumbCoin.Engine.UI;
 /// </summary>
 public sealed class WorldText : Component, IWorldDrawable
 {
+    private TextLayoutResult? cached;
+    private (string text, float px, float width, bool bold, ITextMeasurer measurer) cacheKey;
+
     public string Text { get; set; } = "";
 
     /// <summary>Font height in world units.</summary>
@@ -46,7 +49,7 @@ public sealed class WorldText : Component, IWorldDrawable
         {
             return;
         }
-        var layout = TextLayout.Build(Text, px, MaxWidth * ppu, MaxWidth > 0, true, Bold);
+        var layout = LayoutAt(px, MaxWidth * ppu);
         var center = camera.WorldToScreen(Transform.Position);
         var box = new Vector2(layout.Width, layout.Height);
         var topLeft = center - box / 2;
@@ -66,5 +69,17 @@ public sealed class WorldText : Component, IWorldDrawable
                 backend.DrawText(new TextDraw(run.Text, origin + new Vector2(run.X, 0), px, run.Color ?? Color, 0, run.Bold));
             }
         }
+    }
+
+    // Signs and prices rarely change, so the lines are laid out again only when the text, its size or the font does.
+    private TextLayoutResult LayoutAt(float px, float width)
+    {
+        var key = (Text, px, width, Bold, TextMetrics.Measurer);
+        if (cached == null || key != cacheKey)
+        {
+            cached = TextLayout.Build(Text, px, width, MaxWidth > 0, true, Bold);
+            cacheKey = key;
+        }
+        return cached;
     }
 }

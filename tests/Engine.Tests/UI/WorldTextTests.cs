@@ -35,4 +35,24 @@ public class WorldTextTests : IDisposable
         Assert.Equal(Color.Red, backend.Texts[1].Color);
         Assert.Equal(420f, backend.Texts[1].Position.X, 2);
     }
+
+    [Fact]
+    public void A_sign_shows_its_new_text_and_size_on_the_next_draw()
+    {
+        using var _ = new FixedWidthMeasurer();
+        Screen.SetSize(540, 960);
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.OrthographicSize = 4.8f;
+        var text = new GameObject("Price").AddComponent<WorldText>();
+        text.Text = "5";
+        text.Draw(new RecordingRenderBackend(), cam);
+
+        text.Text = "12";
+        text.Size = 0.5f;
+        var backend = new RecordingRenderBackend();
+        text.Draw(backend, cam);
+
+        Assert.Equal("12", backend.Texts[0].Text);
+        Assert.Equal(50f, backend.Texts[0].Size, 3);
+    }
 }

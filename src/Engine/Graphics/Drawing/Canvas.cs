@@ -74,9 +74,12 @@ public sealed partial class Canvas
     /// <summary>Fills the inside of <paramref name="path"/>; open sub-paths are closed. Even-odd makes holes of inner sub-paths.</summary>
     public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero)
     {
-        var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
+        var polys = Outlines(path);
         Composite(Rasterizer.Rasterize(polys, Width, Height, 0, rule), paint);
     }
+
+    // The sub-paths as polygons in pixel space, for the rasterizer.
+    private List<List<Vector2>> Outlines(Path path) => path.Flatten(Transform).Select(l => l.Points).ToList();
 
     /// <summary>Strokes <paramref name="path"/> with round joins and caps; <paramref name="width"/> is in local units.</summary>
     public void Stroke(Path path, float width, Paint paint)
@@ -93,7 +96,7 @@ public sealed partial class Canvas
     {
         Save();
         Transform *= Matrix3x2.CreateTranslation(Vector2.TransformNormal(offset, Transform));
-        var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
+        var polys = Outlines(path);
         Restore();
         int pad = (int)MathF.Ceiling(blur * 1.5f) + 1;
         var mask = Rasterizer.Rasterize(polys, Width, Height, pad);
@@ -107,7 +110,7 @@ public sealed partial class Canvas
     /// <summary>Limits painting to the inside of <paramref name="path"/> (within any clip already set), anti-aliased at its edge.</summary>
     public void ClipTo(Path path)
     {
-        var polys = path.Flatten(Transform).Select(l => l.Points).ToList();
+        var polys = Outlines(path);
         using var mask = Rasterizer.Rasterize(polys, Width, Height);
         var next = new float[Width * Height];
         for (int row = 0; row < mask.Height; row++)

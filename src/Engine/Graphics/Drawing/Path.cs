@@ -91,20 +91,7 @@ public sealed class Path
     }
 
     /// <summary>A closed polygon through the given points (x0, y0, x1, y1, ...).</summary>
-    public static Path Polygon(params float[] xy)
-    {
-        var p = new Path();
-        if (xy.Length < 4)
-        {
-            return p;
-        }
-        p.MoveTo(xy[0], xy[1]);
-        for (int i = 2; i + 1 < xy.Length; i += 2)
-        {
-            p.LineTo(xy[i], xy[i + 1]);
-        }
-        return p.Close();
-    }
+    public static Path Polygon(params float[] xy) => xy.Length < 4 ? new Path() : Polyline(xy).Close();
 
     /// <summary>An open polyline (for strokes) through the given points.</summary>
     public static Path Polyline(params float[] xy)
