@@ -227,6 +227,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Whether the new-recipe dialog that carries the cookbook lessons is part of the game.</summary>
-    private static bool HasCookbookLessons() => SceneManager.IsRegistered(nameof(GameScenes.NewCookbookDialog));
+    /// <summary>
+    /// Whether the cookbook lessons can be carried through: the new-recipe dialog starts them and the cookbook setting
+    /// dialog ends them, so both must be part of the game.
+    /// </summary>
+    private static bool HasCookbookLessons() =>
+        SceneManager.IsRegistered(nameof(GameScenes.NewCookbookDialog)) && SceneManager.IsRegistered(nameof(GameScenes.CookbookSettingDialog));
 }
