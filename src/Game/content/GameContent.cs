@@ -21,5 +21,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.NewCookbookDialog), Dialogs.NewCookbook.NewCookbookDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.FacilityStoreDialog), Dialogs.FacilityStore.FacilityStoreDialogScene.Build);
     }
 }

@@ -192,7 +192,7 @@ public sealed partial class GameManager
             EndUnreachableGuidance(state);
             return;
         }
-        CameraMoveTarget(target.Position, null);
+        CameraMoveTarget(target.Position, ShowStreetForFlight());
         UpdateNewTutorialLevel(state, stage, true);
     }
 

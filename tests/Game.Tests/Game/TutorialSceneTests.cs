@@ -192,6 +192,10 @@ public class TutorialSceneTests
         using var shop = new ShopHost();
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         GameDataManager.GameData.NextTutorial(state);
+        // A shop without the step's spot.
+        Manager.tutorialFirstOpenCookbookSetting = null;
+        Manager.tutorialFirstOpenOrderStore = null;
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
@@ -248,6 +252,8 @@ public class TutorialSceneTests
     {
         using var shop = new ShopHost();
         GameDataManager.GameData.NextTutorial(TutorialState.None);
+        // A shop without the facility store's corner.
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         ShopLevels.Set(5);
         SettingsDialogManager.ShowDialog(CrumbCoin.Game.Lib.ActionExtensions.EmptyAction);
