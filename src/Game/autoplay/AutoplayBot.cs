@@ -25,6 +25,7 @@ public sealed class AutoplayBot
     private readonly ShopView shop = new();
     private readonly Walker walker = new();
     private readonly DialogButtons dialogs = new();
+    private readonly StoreShopper shopper = new();
     private readonly IGoal[] goals;
     private int current = -1;
     private GoalTarget target;
@@ -41,6 +42,7 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new BuyFromTheStore(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
             new FeedTheKitchen(),
@@ -67,6 +69,8 @@ public sealed class AutoplayBot
 
     public DialogButtons Dialogs => dialogs;
 
+    public StoreShopper Shopper => shopper;
+
     /// <summary>Writes the input of the next frame into <paramref name="frame"/> from what the shop shows now.</summary>
     public void Think(InputFrame frame)
     {
@@ -81,7 +85,10 @@ public sealed class AutoplayBot
         shop.Refresh();
         if (dialogs.IsTapping || MoveInputGate.DialogShowing())
         {
-            dialogs.Think(frame);
+            if (dialogs.IsTapping || !shopper.Think(frame))
+            {
+                dialogs.Think(frame);
+            }
             return;
         }
         if (!shop.IsReady)

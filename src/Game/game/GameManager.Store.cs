@@ -58,6 +58,17 @@ public sealed partial class GameManager
             }
         };
         AllDataManager.Hooks.IsGirlOutside = static () => ExistsInstance && Instance.IsGirlOutside();
+        // A store that opens while she is out on the street appears at once, not at her next walk out.
+        if (Economy.ShopExpManager.ExistsInstance)
+        {
+            Economy.ShopExpManager.Instance.LevelUpEvent.AddListener(_ =>
+            {
+                if (wall.IsAlive && wall.IsOutside())
+                {
+                    wall.ShowStreet(true);
+                }
+            });
+        }
     }
 
     /// <summary>

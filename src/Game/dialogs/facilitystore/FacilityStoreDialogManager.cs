@@ -101,6 +101,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
         if (type == MenuTab && newGuideStep == 1)
         {
             newGuideStep = 2;
+            RefreshPrices();
             ShowGuide();
         }
     }
@@ -121,7 +122,10 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
     public void BuyNewMenu(MenuStoreNode node)
     {
         var food = node.FoodData;
-        if (food == null || isHiding || food.isUnlock || MenuStoreNode.OwnCoin() < food.menuUnlockingPrice)
+        // The guided first menu is a gift: it needs no coins, so a player who spent everything cannot get stuck in the
+        // guide while the guests wait for it to end.
+        bool gift = newGuideStep == 2;
+        if (food == null || isHiding || food.isUnlock || (!gift && MenuStoreNode.OwnCoin() < food.menuUnlockingPrice))
         {
             return;
         }
@@ -130,7 +134,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
             NewCookbookDialogManager.ShowDialog(food.prefabName, ActionExtensions.EmptyAction);
         }
         node.RefreshBuyState();
-        if (newGuideStep == 2)
+        if (gift)
         {
             newGuideStep = 3;
             PlayerPrefs.SetInt(SAVE_GUIDE_FACILIT_STORE, newGuideStep);
@@ -237,7 +241,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
     {
         foreach (var node in menuStoreNodes)
         {
-            node.RefreshPrice();
+            node.RefreshPrice(newGuideStep == 2);
         }
         StoreDialogLayout.ShowCoins(coinText);
     }

@@ -51,15 +51,16 @@ public sealed class MenuStoreNode : Component
         RefreshBuyState();
     }
 
-    /// <summary>The price, red and not pressable while the coins do not reach it.</summary>
-    public void RefreshPrice()
+    /// <summary>The price, red and not pressable while the coins do not reach it; "Free" for the guided first menu.</summary>
+    public void RefreshPrice(bool free = false)
     {
         if (row == null || foodData == null)
         {
             return;
         }
         int price = foodData.menuUnlockingPrice;
-        row.SetPrice(price.ToString(System.Globalization.CultureInfo.InvariantCulture), OwnCoin() >= price, () => buyAction());
+        var label = free ? StoreTexts.Get(StoreTexts.FreeKey) : price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        row.SetPrice(label, free || OwnCoin() >= price, () => buyAction());
     }
 
     /// <summary>A bought food shows the bought mark instead of its buy button.</summary>
