@@ -25,17 +25,29 @@ public static class TrustedTime
 
     public static DateTime LocalNow => DeviceNow() + Correction;
 
+    /// <summary>Raised on the main thread after each finished check.</summary>
+    public static event Action? Checked;
+
     internal static void Record(TimeValidationResult result, TimeSpan networkMinusDevice)
     {
         LastResult = result;
         bool shifted = result is TimeValidationResult.HardwareTimeShiftFaster or TimeValidationResult.HardwareTimeShiftLater;
         Correction = shifted ? networkMinusDevice : TimeSpan.Zero;
+        try
+        {
+            Checked?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Engine.Logging.Log.Exception(e, "After the clock check");
+        }
     }
 
     internal static void Reset()
     {
         Correction = TimeSpan.Zero;
         LastResult = null;
+        Checked = null;
         DeviceNow = static () => DateTime.Now;
     }
 }
