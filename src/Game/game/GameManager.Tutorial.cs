@@ -27,6 +27,9 @@ public sealed partial class GameManager
 
     private RoutineHandle stageStepRoutine;
 
+    /// <summary>The payment spot the arrow points at, if the current step is a purchase.</summary>
+    private PaymentArea? guidedSpot;
+
     /// <summary>
     /// Moves the tutorial to <paramref name="state"/> at stage <paramref name="_newTutorialLevel"/>, saves, and shows
     /// the new step's guide (or hides the guide when <paramref name="isGoNextTutorial"/> is false).
@@ -59,6 +62,7 @@ public sealed partial class GameManager
     private void UpdateTutorial()
     {
         RemoveLessonListeners();
+        guidedSpot = null;
         var state = GameDataManager.GameData.TutorialState;
         if (state == TutorialState.None)
         {
@@ -71,6 +75,7 @@ public sealed partial class GameManager
             return;
         }
         var target = TutorialTarget(state);
+        guidedSpot = target?.GameObject.GetComponent<PaymentArea>();
         if (target != null)
         {
             girl.ShowGuid(target.Position);
