@@ -131,6 +131,8 @@ public static class Program
                 r.GameMinutes, r.WallSeconds, r.SpeedUp, r.Seed, r.Frames),
             string.Format(c, "Customers served {0}, meals paid {1}, shop level {2} (levels reached: {3})",
                 r.CustomersServed, r.MealsPaid, r.ShopLevel, levels),
+            string.Format(c, "Kitchen: tutorial stage {0}, {1} ingredients ordered, {2} seeds chosen, fields grow {3}; menu {4}",
+                r.TutorialStage, r.IngredientsOrdered, r.SeedsChosen, string.Join(", ", r.PlantedSeeds), string.Join(", ", r.Menu)),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
             string.Format(c, "Frame update: median {0:0.0} us, 99th percentile {1:0.0} us, mean {2:0.0} us; allocated per frame: median {3:0} B, mean {4:0} B",

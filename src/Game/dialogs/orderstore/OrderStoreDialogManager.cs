@@ -143,6 +143,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         StoreDialogLayout.ShowCoins(coinText);
         AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        KitchenStats.Ordered();
         return true;
     }
 
