@@ -42,6 +42,13 @@ public sealed record SimReport
     public List<StallSpan> Stalls { get; init; } = new();
     public string DataDir { get; init; } = "";
 
+    /// <summary>The stored tutorial stage at the end (99 once the tutorial is done).</summary>
+    public int TutorialStage { get; init; }
+    public int IngredientsOrdered { get; init; }
+    public int SeedsChosen { get; init; }
+    public List<string> PlantedSeeds { get; init; } = new();
+    public List<string> Menu { get; init; } = new();
+
     /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
     public List<MemorySample> MemoryTimeline { get; init; } = new();
 

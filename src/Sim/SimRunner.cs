@@ -143,6 +143,11 @@ public sealed class SimRunner
             Errors = errors.ToList(),
             Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
             DataDir = dataDir,
+            TutorialStage = Engine.Settings.PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, 0),
+            IngredientsOrdered = KitchenStats.IngredientsOrdered,
+            SeedsChosen = KitchenStats.SeedsChosen,
+            PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
+            Menu = KitchenStats.Menu().ToList(),
         };
     }
 

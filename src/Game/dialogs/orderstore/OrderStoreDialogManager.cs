@@ -146,6 +146,7 @@ using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
         }
         StoreDialogLayout.ShowCoins(coinText);
         AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        KitchenStats.Ordered();
         return true;
     }
 
