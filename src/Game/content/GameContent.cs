@@ -20,5 +20,7 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.ClosetDialog), Dialogs.Closet.ClosetDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
     }
 }

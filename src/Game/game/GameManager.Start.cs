@@ -97,6 +97,7 @@ public sealed partial class GameManager
             AstarPathScan();
         }
         ShowLevelGatedObjects(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
+        UpdateDecoration();
         if (SoundManager.ExistsInstance)
         {
             SoundManager.Instance.PlayBGM(BackgroundMusic, 1f, true);
