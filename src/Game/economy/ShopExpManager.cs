@@ -23,6 +23,9 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
     private RoutineHandle gaugeRoutine;
     private int[] rowExps = Array.Empty<int>();
 
+    /// <summary>The level a running gauge animation will announce when it ends; 0 when none.</summary>
+    private int pendingLevelUp;
+
     public int CurrentExp => currentExp;
 
     public int CurrentLevel => currentLevel;
@@ -80,13 +83,21 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
         var from = GaugeFill;
         var need = shopLevelDatas[level].exp;
         var to = isLevelUp || need <= 0 ? 1f : (float)rest / need;
+        if (isLevelUp)
+        {
+            pendingLevelUp = level;
+        }
+        // A gain while the gauge still runs replaces its animation; a level-up it was about to raise is raised
+        // at the end of the new one, so no level-up is ever lost.
         this.SafeStopRoutine(gaugeRoutine);
         gaugeRoutine = this.CallLerp(GaugeSeconds, t => SetFill(from + (to - from) * Math.Clamp(t, 0f, 1f)), () =>
         {
             UpdateGauge(level, rest);
-            if (isLevelUp)
+            if (pendingLevelUp > 0)
             {
-                levelUpEvent.Invoke(level);
+                int reached = pendingLevelUp;
+                pendingLevelUp = 0;
+                levelUpEvent.Invoke(reached);
             }
         });
     }

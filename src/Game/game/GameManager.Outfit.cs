@@ -13,6 +13,12 @@ public sealed partial class GameManager
     /// <summary>Levels whose outfit has been offered in this run: each level offers its outfit once.</summary>
     private readonly HashSet<int> offeredOutfitLevels = new();
 
+    /// <summary>The highest level whose outfit has had its offer (the level at start counts as had); −1 before start.</summary>
+    private int outfitRewardLevel = -1;
+
+    /// <summary>At start: the levels reached before this run have had their outfit offers.</summary>
+    private void StartOutfitRewards(int level) => outfitRewardLevel = Math.Max(outfitRewardLevel, level);
+
     /// <summary>Raised after the girl (and the extra figure, when given) wore a new outfit.</summary>
     public event Action<AvatarData>? AvatarChanged;
 
@@ -36,10 +42,21 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// After the level-up dialog: the outfit that <paramref name="level"/> brings is offered for a video, once per
-    /// level. The level is the one that was reached, not the current one, so two level-ups in a row offer both outfits.
+    /// After the level-up dialog: the outfit of each level reached since the last offer is offered for a video, once
+    /// per level. One gain of experience can cross several levels and raise a single level-up; two level-ups in a row
+    /// each bring their own levels, whatever the level is by the time their dialog closes.
     /// </summary>
-    internal void OfferLevelOutfit(int level)
+    internal void OfferLevelOutfits(int level)
+    {
+        int from = outfitRewardLevel < 0 ? level : outfitRewardLevel + 1;
+        outfitRewardLevel = Math.Max(outfitRewardLevel, level);
+        for (int l = from; l <= level; l++)
+        {
+            OfferLevelOutfit(l);
+        }
+    }
+
+    private void OfferLevelOutfit(int level)
     {
         if (!offeredOutfitLevels.Add(level))
         {

@@ -64,6 +64,22 @@ public class ShopExpManagerTests
         Assert.Equal(1 / 5f, manager.GaugeFill, 3);
     }
 
+    [Theory]
+    [InlineData(3, 1, new[] { 2 })] // the second gain stays within the new level
+    [InlineData(3, 5, new[] { 3 })] // the second gain crosses another level: one event, the final level
+    public void A_gain_while_the_gauge_still_runs_keeps_the_level_up_it_was_about_to_announce(int first, int second, int[] expected)
+    {
+        using var data = new DataFixture();
+        var manager = Boot(data, Rows(0, 3, 5, 5), 0);
+        var levels = new List<int>();
+        manager.LevelUpEvent.AddListener(levels.Add);
+        manager.AddExp(first);
+        data.Step(3);
+        manager.AddExp(second);
+        data.Step(30);
+        Assert.Equal(expected, levels);
+    }
+
     [Fact]
     public void Gain_within_a_level_animates_without_an_event()
     {
