@@ -27,7 +27,7 @@ public static class GalleryShowcase
         }
         foreach (var name in CharacterArt.Outfits.Keys)
         {
-            entries.Add(("Avatars/" + name, name["Girl_".Length..]));
+            entries.Add((ArtLibrary.WardrobeFigurePrefix + name, name["Girl_".Length..]));
         }
         float y = top;
         label(root, "Decorations and outfits", new Vector2(width / 2, y - 0.5f), 0.5f, ArtPalette.Outline, true);

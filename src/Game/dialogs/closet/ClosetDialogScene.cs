@@ -24,6 +24,7 @@ public static class ClosetDialogScene
     public const string GetByVideoKey = "Wardrobe_GetByVideo";
     public const string WatchKey = "Gift_Watch";
     public const string NewKey = "Wardrobe_New";
+    public const string NowWearingKey = "Wardrobe_NowWearing";
     public const string CloseKey = "Common_Close";
 
     public static readonly Vector2 WindowSize = new(960, 1620);
@@ -78,8 +79,11 @@ public static class ClosetDialogScene
         name.MinFontSize = 30;
         manager.stateText = name;
 
-        var wearing = UiBuild.Text(fitting, "SkinNameText", "", UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.75f))
-            .At(UiAnchor.TopRight, new Vector2(-30, 270), new Vector2(420, 60));
+        var caption = UiBuild.Text(fitting, "NowWearing", DialogTexts.Get(NowWearingKey), UiSkin.SmallSize * 0.8f, UiSkin.TextDark.WithAlpha(0.6f))
+            .At(UiAnchor.TopRight, new Vector2(-30, 250), new Vector2(420, 44));
+        caption.Wrap = false;
+        var wearing = UiBuild.Text(fitting, "SkinNameText", "", UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.8f))
+            .At(UiAnchor.TopRight, new Vector2(-30, 296), new Vector2(420, 60));
         wearing.AutoSize = true;
         wearing.MinFontSize = 24;
         wearing.Wrap = false;

@@ -9,8 +9,8 @@ using CrumbCoin.Game.Player;
 namespace CrumbCoin.Game.Dialogs.Closet;
 
 /// <summary>
-/// The wardrobe's second figure: the girl drawn large in an outfit being tried on, holding her tray, with the shoes
-/// and tray she has bought taken from the figure on the floor. Its layers match the floor figure's, so the bought
+/// The wardrobe's second figure: the girl drawn large in an outfit being tried on, with the shoes and tray she has
+/// bought taken from the figure on the floor. Its layers match the floor figure's, so the bought
 /// pictures sit where they sit there.
 /// </summary>
 public sealed class OutfitFigure : Component
@@ -36,16 +36,20 @@ public sealed class OutfitFigure : Component
         Shown = data;
         if (body != null)
         {
-            body.Sprite = ResourceStore.Load<Sprite>("Shop/Girl/" + data.prefabName + "/down_hold_0")
+            body.Sprite = ResourceStore.Load<Sprite>(LargeFigurePath + data.prefabName)
                 ?? ResourceStore.Load<Sprite>("Avatars/" + data.prefabName);
         }
         Lend(shoeL, equipment?.shoeSpriteRendererL);
         Lend(shoeR, equipment?.shoeSpriteRendererRArray.FirstOrDefault());
-        Lend(tray, equipment?.traySpriteRenderer, always: true);
-        Lend(trayLow, equipment?.trayLowSpriteRenderer, always: true);
+        // The tray is hers too, but like the floor figure she holds it only while carrying: standing, it stays away.
+        Lend(tray, equipment?.traySpriteRenderer);
+        Lend(trayLow, equipment?.trayLowSpriteRenderer);
     }
 
-    private static void Lend(UiImage? image, SpriteRenderer? from, bool always = false)
+    /// <summary>Path prefix of the large standing figures (the art library paints them for the wardrobe).</summary>
+    public const string LargeFigurePath = "Wardrobe/Girl/";
+
+    private static void Lend(UiImage? image, SpriteRenderer? from)
     {
         if (image == null)
         {
@@ -53,9 +57,7 @@ public sealed class OutfitFigure : Component
         }
         var sprite = from?.Sprite;
         image.Sprite = sprite;
-        // The tray shows whenever she has one: on the floor it only shows while she carries something.
-        bool shown = sprite != null && (always || from!.GameObject.ActiveSelf);
-        image.GameObject.SetActive(shown);
+        image.GameObject.SetActive(sprite != null && from!.GameObject.ActiveSelf);
     }
 
     /// <summary>Builds a figure under <paramref name="parent"/> with its feet at <paramref name="feet"/> (offset from the parent's bottom centre).</summary>

@@ -90,7 +90,8 @@ public sealed class GetSkinDialogManager : DialogManagerParent
             {
                 text.Text = avatarData.Name;
             }
-            var figure = ResourceStore.Load<Sprite>("Avatars/" + avatarData.prefabName);
+            var figure = ResourceStore.Load<Sprite>(Closet.OutfitFigure.LargeFigurePath + avatarData.prefabName)
+                ?? ResourceStore.Load<Sprite>("Avatars/" + avatarData.prefabName);
             foreach (var pivot in avatarIconPivotArray)
             {
                 pivot.Sprite = figure;
