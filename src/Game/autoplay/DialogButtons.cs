@@ -51,7 +51,7 @@ public sealed class DialogButtons
             frame.PointerReleasedThisFrame = true;
             return;
         }
-        var button = FindWished() ?? FindButton();
+        Selectable? button = FindWished() ?? KitchenDialogPlay.NextTap() ?? FindButton();
         if (button == null)
         {
             if (++framesWaiting >= FramesBeforeBackKey)

@@ -37,5 +37,6 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        KitchenCornersBuilder.Build(manager);
     }
 }

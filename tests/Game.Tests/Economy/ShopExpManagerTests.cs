@@ -64,22 +64,6 @@ public class ShopExpManagerTests
         Assert.Equal(1 / 5f, manager.GaugeFill, 3);
     }
 
-    [Theory]
-    [InlineData(3, 1, new[] { 2 })] // the second gain stays within the new level
-    [InlineData(3, 5, new[] { 3 })] // the second gain crosses another level: one event, the final level
-    public void A_gain_while_the_gauge_still_runs_keeps_the_level_up_it_was_about_to_announce(int first, int second, int[] expected)
-    {
-        using var data = new DataFixture();
-        var manager = Boot(data, Rows(0, 3, 5, 5), 0);
-        var levels = new List<int>();
-        manager.LevelUpEvent.AddListener(levels.Add);
-        manager.AddExp(first);
-        data.Step(3);
-        manager.AddExp(second);
-        data.Step(30);
-        Assert.Equal(expected, levels);
-    }
-
     [Fact]
     public void Gain_within_a_level_animates_without_an_event()
     {
@@ -128,6 +112,52 @@ public class ShopExpManagerTests
         ShopExpManager.Instance.Initialize(5);
         Assert.Equal(2, ShopExpManager.Instance.CurrentLevel);
         // The save record reads its level from the same rows: 5 + 12 points reach level 3.
+        Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
+    }
+
+    [Fact]
+    public void Reaching_the_highest_level_raises_its_level_up_and_shows_max()
+    {
+        using var data = new DataFixture();
+        var manager = Boot(data, Rows(0, 3, 5), 6);
+        var levels = new List<int>();
+        manager.LevelUpEvent.AddListener(levels.Add);
+        manager.AddExp(2);
+        data.Step(20);
+        Assert.Equal(new[] { 3 }, levels);
+        Assert.Equal(("MAX", 1f), (manager.LevelText, manager.GaugeFill));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 5)]
+    [InlineData(3, 5)]
+    public void A_level_crossed_is_raised_even_when_more_experience_arrives_during_the_fill(int first, int framesBetween)
+    {
+        using var data = new DataFixture();
+        var manager = Boot(data, Rows(0, 3, 50), 2);
+        var levels = new List<int>();
+        manager.LevelUpEvent.AddListener(levels.Add);
+        manager.AddExp(first);
+        data.Step(framesBetween);
+        manager.AddExp(1);
+        data.Step(30);
+        Assert.Equal(new[] { 2 }, levels);
+        // And only once: the next gain within the level raises nothing.
+        manager.AddExp(1);
+        data.Step(30);
+        Assert.Equal(new[] { 2 }, levels);
+    }
+
+    [Fact]
+    public void Without_a_live_manager_the_save_record_reads_its_level_from_the_shipped_table()
+    {
+        using (var data = new DataFixture())
+        {
+            data.Boot(withExpManager: true);
+        }
+        Assert.False(ShopExpManager.ExistsInstance);
+        // 5 + 12 points reach level 3 by the shipped rows.
         Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
     }
 }
