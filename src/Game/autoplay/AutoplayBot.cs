@@ -25,7 +25,6 @@ public sealed class AutoplayBot
     private readonly ShopView shop = new();
     private readonly Walker walker = new();
     private readonly DialogButtons dialogs = new();
-    private readonly StoreShopper shopper = new();
     private readonly IGoal[] goals;
     private int current = -1;
     private GoalTarget target;
@@ -43,8 +42,12 @@ public sealed class AutoplayBot
         {
             new PayForNextFacility(),
             new BuyFromTheStore(),
+            new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
+            new OrderIngredients(),
+            new KeepCookbookFilled(),
+            new ChooseSeeds(),
             new FeedTheKitchen(),
             new TakeCookedFood(),
             new HarvestRipeFields(),
@@ -52,6 +55,15 @@ public sealed class AutoplayBot
             new HarvestRipeFields(stockUp: true),
             new WaitByTheKitchen(),
         };
+        AddDialogWishes();
+    }
+
+    private void AddDialogWishes()
+    {
+        foreach (var goal in goals.OfType<IDialogWish>())
+        {
+            dialogs.Wishes.Add(goal.WishedButton);
+        }
     }
 
     /// <summary>The goals in priority order, highest first.</summary>
@@ -69,8 +81,6 @@ public sealed class AutoplayBot
 
     public DialogButtons Dialogs => dialogs;
 
-    public StoreShopper Shopper => shopper;
-
     /// <summary>Writes the input of the next frame into <paramref name="frame"/> from what the shop shows now.</summary>
     public void Think(InputFrame frame)
     {
@@ -85,10 +95,7 @@ public sealed class AutoplayBot
         shop.Refresh();
         if (dialogs.IsTapping || MoveInputGate.DialogShowing())
         {
-            if (dialogs.IsTapping || !shopper.Think(frame))
-            {
-                dialogs.Think(frame);
-            }
+            dialogs.Think(frame);
             return;
         }
         if (!shop.IsReady)

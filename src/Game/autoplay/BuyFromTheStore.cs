@@ -7,9 +7,9 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// Walk to the general store's corner on the street when it sells an upgrade or a menu the purse can pay (or the
-/// tutorial leads there); the store dialog opens as she stops and <see cref="StoreShopper"/> does the buying.
+/// tutorial leads there); the store dialog opens as she stops and <see cref="StoreDialogPlay"/> names the taps that buy.
 /// </summary>
-public sealed class BuyFromTheStore : IGoal
+public sealed class BuyFromTheStore : IGoal, IDialogWish
 {
     /// <summary>Game seconds after a visit before the store is worth another walk.</summary>
     public const double RevisitSeconds = 20;
@@ -39,7 +39,7 @@ public sealed class BuyFromTheStore : IGoal
 
     public bool KeepStanding(ShopView shop, GoalTarget target)
     {
-        if (StoreShopper.StoreOpen())
+        if (StoreDialogPlay.StoreOpen())
         {
             dialogSeen = true;
             return true;
@@ -51,6 +51,8 @@ public sealed class BuyFromTheStore : IGoal
         }
         return true;
     }
+
+    public Engine.UI.Selectable? WishedButton() => StoreDialogPlay.NextTap();
 
     private static FacilityStoreArea? Corner()
     {
