@@ -27,6 +27,10 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
 
     public const string SAVE_GUIDE_FACILIT_STORE = "save_guide_FacilityStore";
 
+    /// <summary>What the coins spent here count as in the session's totals.</summary>
+    public const string UpgradesSpending = "upgrades";
+    public const string MenusSpending = "menus";
+
     public const int CharacterTab = 1;
     public const int MenuTab = 2;
 
@@ -146,7 +150,10 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
         }
         else
         {
-            CoinManager.Instance.SubCoin(food.menuUnlockingPrice);
+            using (GameStats.Buying(MenusSpending))
+            {
+                CoinManager.Instance.SubCoin(food.menuUnlockingPrice);
+            }
             if (GameManager.ExistsInstance)
             {
                 GameManager.Instance.SaveGameData();
@@ -232,7 +239,10 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
         {
             return;
         }
-        CoinManager.Instance.SubCoin(data.price);
+        using (GameStats.Buying(UpgradesSpending))
+        {
+            CoinManager.Instance.SubCoin(data.price);
+        }
         GetStoreProduct(data, level);
     }
 
