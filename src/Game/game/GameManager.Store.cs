@@ -19,7 +19,7 @@ public sealed partial class GameManager
     public bool isShowArea2;
 
     /// <summary>How low the camera goes on the street: the stores' fronts and the road both in view.</summary>
-    public const float StreetCameraLowest = -7.5f;
+    public const float StreetCameraLowest = -3.8f;
 
     public const float StreetCameraSeconds = 0.4f;
 
