@@ -1,0 +1,93 @@
+using System.Globalization;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Dialogs.Decoration;
+using CrumbCoin.Game.Facilities;
+
+namespace CrumbCoin.Game.Autoplay;
+
+/// <summary>
+/// Coins to spare go on the shop's looks: when the purse holds the cheapest decoration not yet owned on top of what
+/// the next facility still costs, walk to the decoration store and buy it (it goes up at once).
+/// </summary>
+public sealed class ShopForDecorations : IGoal, IDialogWish
+{
+    /// <summary>Game seconds between two shopping trips, so the café's work goes on in between.</summary>
+    public const double TripEverySeconds = 120;
+
+    private double nextTrip;
+
+    public string Name => "buy a decoration";
+
+    public bool Committed => true;
+
+    public GoalTarget? Choose(ShopView shop)
+    {
+        if (Time.TimeAsDouble < nextTrip || Wanted(shop) == null)
+        {
+            return null;
+        }
+        var store = GameObject.FindObjectOfType<DecorationStoreArea>();
+        if (store == null || !store.IsActiveAndEnabled || shop.IsBlocked(store))
+        {
+            return null;
+        }
+        nextTrip = Time.TimeAsDouble + TripEverySeconds;
+        return GoalTarget.Of(store);
+    }
+
+    public bool KeepStanding(ShopView shop, GoalTarget target) =>
+        target.Owner is DecorationStoreArea area && !area.IsOpenedForThisStop && Wanted(shop) != null;
+
+    public Selectable? WishedButton()
+    {
+        if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } store)
+        {
+            return null;
+        }
+        var shop = new ShopView();
+        shop.Refresh(true);
+        if (Wanted(shop) is not { } row)
+        {
+            return null;
+        }
+        if (store.currentSecCategory != row.secCategory)
+        {
+            return store.tabs?.Tabs.ElementAtOrDefault(row.secCategory - 1);
+        }
+        var offer = store.list?.ShownRows.FirstOrDefault(r => r.GameObject.Name == "Offer" + row.id.ToString(CultureInfo.InvariantCulture));
+        return offer is { CanBuy: true } ? offer.priceButton : null;
+    }
+
+    /// <summary>The cheapest shop decoration not owned yet that the purse can pay beside the next facility; null when none.</summary>
+    private static StoreDecorationData? Wanted(ShopView shop)
+    {
+        if (!AllDataManager.ExistsInstance)
+        {
+            return null;
+        }
+        var record = GameDataManager.GameData;
+        int spare = shop.OwnCoin - NextFacilityCost(shop);
+        return AllDataManager.Instance.GetDecorationDataList()
+            .Where(r => r.category == DecorationSlots.ShopCategory && !record.HasDecorationData(r.id) && r.price <= spare)
+            .OrderBy(r => r.price).ThenBy(r => r.id)
+            .FirstOrDefault();
+    }
+
+    /// <summary>What the cheapest facility on sale still costs: coins kept back for the café's growth.</summary>
+    private static int NextFacilityCost(ShopView shop)
+    {
+        int cheapest = 0;
+        foreach (var spot in shop.PaymentAreas)
+        {
+            if (spot.IsAlive && spot.IsActiveAndEnabled && spot.RemainingAmount > 0 && (cheapest == 0 || spot.RemainingAmount < cheapest))
+            {
+                cheapest = spot.RemainingAmount;
+            }
+        }
+        return cheapest;
+    }
+}
