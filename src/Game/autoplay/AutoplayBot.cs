@@ -42,6 +42,7 @@ public sealed class AutoplayBot
         {
             new PayForNextFacility(),
             new ShopForDecorations(),
+            new DressUp(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),

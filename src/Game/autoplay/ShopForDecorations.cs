@@ -20,13 +20,16 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
 
     private double nextTrip;
 
+    /// <summary>The decoration this trip is for, chosen when the trip starts.</summary>
+    private StoreDecorationData? wanted;
+
     public string Name => "buy a decoration";
 
     public bool Committed => true;
 
     public GoalTarget? Choose(ShopView shop)
     {
-        if (Time.TimeAsDouble < nextTrip || Wanted(shop) == null)
+        if (Time.TimeAsDouble < nextTrip || Wanted(shop) is not { } row)
         {
             return null;
         }
@@ -36,11 +39,12 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
             return null;
         }
         nextTrip = Time.TimeAsDouble + TripEverySeconds;
+        wanted = row;
         return GoalTarget.Of(store);
     }
 
     public bool KeepStanding(ShopView shop, GoalTarget target) =>
-        target.Owner is DecorationStoreArea area && !area.IsOpenedForThisStop && Wanted(shop) != null;
+        target.Owner is DecorationStoreArea area && !area.IsOpenedForThisStop && StillWanted(shop.OwnCoin) != null;
 
     public Selectable? WishedButton()
     {
@@ -48,9 +52,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         {
             return null;
         }
-        var shop = new ShopView();
-        shop.Refresh(true);
-        if (Wanted(shop) is not { } row)
+        if (StillWanted(Economy.CoinManager.ExistsInstance ? Economy.CoinManager.Instance.OwnCoin : 0) is not { } row)
         {
             return null;
         }
@@ -61,6 +63,10 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         var offer = store.list?.ShownRows.FirstOrDefault(r => r.GameObject.Name == "Offer" + row.id.ToString(CultureInfo.InvariantCulture));
         return offer is { CanBuy: true } ? offer.priceButton : null;
     }
+
+    /// <summary>The trip's decoration while it is not owned and the purse still pays it.</summary>
+    private StoreDecorationData? StillWanted(int coins) =>
+        wanted != null && coins >= wanted.price && !GameDataManager.GameData.HasDecorationData(wanted.id) ? wanted : null;
 
     /// <summary>The cheapest shop decoration not owned yet that the purse can pay beside the next facility; null when none.</summary>
     private static StoreDecorationData? Wanted(ShopView shop)

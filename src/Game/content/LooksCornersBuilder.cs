@@ -22,5 +22,8 @@ public static class LooksCornersBuilder
         store.GameObject.SetActive(false);
         manager.decorationStoreObj = store.GameObject;
         manager.tutorialFirstOpenDecorationStore = store.GameObject;
+
+        StoreCornerBuilder.Build<ClosetArea>(ClosetCornerName, StoreCornerBuilder.Spots.Closet,
+            DialogTexts.Get(Dialogs.Closet.ClosetDialogScene.TitleKey), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
     }
 }
