@@ -101,7 +101,7 @@ public static class DecorationArt
             {
                 for (int x = 0; x < 2; x++)
                 {
-                    c.FillRect(x * 50, y * 50, 50, 50, (x + y) % 2 == 0 ? Hex("#F5EFE4") : Hex("#4A4048"));
+                    c.FillRect(x * 50, y * 50, 50, 50, (x + y) % 2 == 0 ? Hex("#F5EFE4") : Hex("#7A5E54"));
                 }
             }
             c.Gloss(24, 20, 14, 4, 0.18f);
