@@ -115,7 +115,7 @@ public static class DecorationArt
                 for (int x = 0; x < 2; x++)
                 {
                     var tile = DrawPath.RoundedRect(x * 50 + 2, y * 50 + 2, 46, 46, 4);
-                    c.Fill(tile, new LinearGradient(new Vector2(0, y * 50), new Vector2(0, y * 50 + 50), Hex("#E58A55"), Hex("#C96A3C")));
+                    c.Fill(tile, new LinearGradient(new Vector2(0, y * 50), new Vector2(0, y * 50 + 50), Hex("#EBA67C"), Hex("#D4875C")));
                 }
             }
         },
