@@ -195,6 +195,7 @@ public class TutorialSceneTests
         // A shop without the step's spot.
         Manager.tutorialFirstOpenCookbookSetting = null;
         Manager.tutorialFirstOpenOrderStore = null;
+        Manager.tutorialFirstOpenDecorationStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
