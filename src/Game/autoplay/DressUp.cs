@@ -18,7 +18,11 @@ public sealed class DressUp : IGoal, IDialogWish
     /// <summary>Game seconds between two visits to the wardrobe, so fetching outfits never crowds out the café's work.</summary>
     public const double VisitEverySeconds = 180;
 
+    /// <summary>Game seconds between two looks at the wardrobe's list when nothing was to be had.</summary>
+    public const double LookEverySeconds = 5;
+
     private double nextVisit;
+    private List<AvatarData>? outfits;
 
     public string Name => "get a new outfit";
 
@@ -26,8 +30,13 @@ public sealed class DressUp : IGoal, IDialogWish
 
     public GoalTarget? Choose(ShopView shop)
     {
-        if (Time.TimeAsDouble < nextVisit || Wanted() == null)
+        if (Time.TimeAsDouble < nextVisit)
         {
+            return null;
+        }
+        if (Wanted() == null)
+        {
+            nextVisit = Time.TimeAsDouble + LookEverySeconds;
             return null;
         }
         var closet = GameObject.FindObjectOfType<ClosetArea>();
@@ -61,7 +70,7 @@ public sealed class DressUp : IGoal, IDialogWish
     }
 
     /// <summary>The first outfit in wardrobe order that a video can get now.</summary>
-    private static AvatarData? Wanted()
+    private AvatarData? Wanted()
     {
         if (!ShopExpManager.ExistsInstance)
         {
@@ -69,6 +78,14 @@ public sealed class DressUp : IGoal, IDialogWish
         }
         var record = GameDataManager.GameData;
         int level = ShopExpManager.Instance.CurrentLevel;
-        return OutfitCatalog.Load().FirstOrDefault(o => OutfitCatalog.StateOf(o, record, level) == OutfitState.Video);
+        outfits ??= OutfitCatalog.Load();
+        foreach (var o in outfits)
+        {
+            if (OutfitCatalog.StateOf(o, record, level) == OutfitState.Video)
+            {
+                return o;
+            }
+        }
+        return null;
     }
 }

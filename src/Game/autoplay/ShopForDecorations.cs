@@ -18,6 +18,9 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
     /// <summary>Game seconds between two shopping trips, so the café's work goes on in between.</summary>
     public const double TripEverySeconds = 120;
 
+    /// <summary>Game seconds between two looks at the purse when nothing could be bought.</summary>
+    public const double LookEverySeconds = 5;
+
     private double nextTrip;
 
     /// <summary>The decoration this trip is for, chosen when the trip starts.</summary>
@@ -29,8 +32,13 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
 
     public GoalTarget? Choose(ShopView shop)
     {
-        if (Time.TimeAsDouble < nextTrip || Wanted(shop) is not { } row)
+        if (Time.TimeAsDouble < nextTrip)
         {
+            return null;
+        }
+        if (Wanted(shop) is not { } row)
+        {
+            nextTrip = Time.TimeAsDouble + LookEverySeconds;
             return null;
         }
         var store = GameObject.FindObjectOfType<DecorationStoreArea>();
