@@ -23,6 +23,7 @@ public sealed class DressUp : IGoal, IDialogWish
 
     private double nextVisit;
     private List<AvatarData>? outfits;
+    private ClosetArea? closet;
 
     public string Name => "get a new outfit";
 
@@ -34,14 +35,13 @@ public sealed class DressUp : IGoal, IDialogWish
         {
             return null;
         }
-        if (Wanted() == null)
+        if (closet == null || !closet.IsAlive)
+        {
+            closet = GameObject.FindObjectOfType<ClosetArea>(true);
+        }
+        if (closet == null || !closet.IsActiveAndEnabled || shop.IsBlocked(closet) || Wanted() == null)
         {
             nextVisit = Time.TimeAsDouble + LookEverySeconds;
-            return null;
-        }
-        var closet = GameObject.FindObjectOfType<ClosetArea>();
-        if (closet == null || !closet.IsActiveAndEnabled || shop.IsBlocked(closet))
-        {
             return null;
         }
         nextVisit = Time.TimeAsDouble + VisitEverySeconds;

@@ -22,6 +22,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
     public const double LookEverySeconds = 5;
 
     private double nextTrip;
+    private DecorationStoreArea? store;
 
     /// <summary>The decoration this trip is for, chosen when the trip starts.</summary>
     private StoreDecorationData? wanted;
@@ -36,14 +37,13 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         {
             return null;
         }
-        if (Wanted(shop) is not { } row)
+        if (store == null || !store.IsAlive)
+        {
+            store = GameObject.FindObjectOfType<DecorationStoreArea>(true);
+        }
+        if (store == null || !store.IsActiveAndEnabled || shop.IsBlocked(store) || Wanted(shop) is not { } row)
         {
             nextTrip = Time.TimeAsDouble + LookEverySeconds;
-            return null;
-        }
-        var store = GameObject.FindObjectOfType<DecorationStoreArea>();
-        if (store == null || !store.IsActiveAndEnabled || shop.IsBlocked(store))
-        {
             return null;
         }
         nextTrip = Time.TimeAsDouble + TripEverySeconds;
@@ -56,7 +56,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
 
     public Selectable? WishedButton()
     {
-        if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } store)
+        if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } dialog)
         {
             return null;
         }
@@ -64,11 +64,11 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         {
             return null;
         }
-        if (store.currentSecCategory != row.secCategory)
+        if (dialog.currentSecCategory != row.secCategory)
         {
-            return store.tabs?.Tabs.ElementAtOrDefault(row.secCategory - 1);
+            return dialog.tabs?.Tabs.ElementAtOrDefault(row.secCategory - 1);
         }
-        var offer = store.list?.ShownRows.FirstOrDefault(r => r.GameObject.Name == "Offer" + row.id.ToString(CultureInfo.InvariantCulture));
+        var offer = dialog.list?.ShownRows.FirstOrDefault(r => r.GameObject.Name == "Offer" + row.id.ToString(CultureInfo.InvariantCulture));
         return offer is { CanBuy: true } ? offer.priceButton : null;
     }
 
