@@ -73,6 +73,32 @@ public sealed class SettingsDialogSceneTests : IDisposable
         Assert.True(Sound.IsEnabled(type == SoundType.BGM ? SoundType.SE : SoundType.BGM));
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void A_slider_at_its_maximum_is_grabbed_by_its_knob_without_a_jump_and_follows_the_drag(float across)
+    {
+        var dialog = Open();
+        var slider = dialog.sliderBGM!;
+        slider.Value = 1f;
+        shop.Step();
+        var track = slider.GetComponent<RectTransform>()!.ScreenRect;
+        var knob = slider.HandleRect!.ScreenRect;
+        // The knob is centred on the track's end; pressed right of its centre (past the end) or left of it, above the track.
+        Assert.Equal(track.Right, knob.Center.X, 1);
+        var press = new Vector2(knob.Center.X + across * knob.Width, knob.Y + knob.Height * 0.1f);
+        Assert.False(track.Contains(press));
+
+        shop.Host.PointerDown(press);
+        shop.Step();
+        Assert.Equal(1f, slider.Value);
+        shop.Host.MovePointer(press - new Vector2(track.Width / 4f, 0f));
+        shop.Step();
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.Equal(0.75f, slider.Value, 2);
+    }
+
     [Fact]
     public void Closing_stores_the_volumes_and_the_vibration_switch()
     {
