@@ -221,12 +221,42 @@ public sealed class SettingsDialogSceneTests : IDisposable
     public void The_social_buttons_open_the_cafes_pages()
     {
         var opened = new List<string>();
-        Application.UrlOpener = opened.Add;
-        Open();
+        Application.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        var dialog = Open();
         shop.Host.TapObject("TwitterButton");
         shop.Host.TapObject("LineButton");
         shop.Host.TapObject("FacebookButton");
         Assert.Equal(new[] { Const.TwitterURL, Const.LineURL, Const.FacebookURL }.Select(u => new Uri(u).AbsoluteUri), opened);
         Assert.True(IsOpen);
+        Assert.False(dialog.linkNotice!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("the opener fails")]
+    [InlineData("the opener throws")]
+    [InlineData("no opener at all")]
+    public void A_page_that_no_browser_opens_is_shown_with_its_address_and_a_later_success_clears_the_notice(string how)
+    {
+        bool works = false;
+        Application.UrlOpener = how switch
+        {
+            "no opener at all" => null,
+            "the opener throws" => _ => works ? true : throw new System.ComponentModel.Win32Exception("xdg-open not found"),
+            _ => _ => works,
+        };
+        var dialog = Open();
+        shop.Host.TapObject("LineButton");
+        Assert.True(dialog.linkNotice!.GameObject.ActiveInHierarchy, "the player was not told");
+        Assert.Contains(new Uri(Const.LineURL).AbsoluteUri, dialog.linkNotice.Text);
+        if (how != "no opener at all")
+        {
+            works = true;
+            shop.Host.TapObject("FacebookButton");
+            Assert.False(dialog.linkNotice.GameObject.ActiveSelf);
+        }
     }
 }
