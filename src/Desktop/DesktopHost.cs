@@ -98,7 +98,7 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, backend.View.Width / windowView.Width));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
             host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
