@@ -28,6 +28,9 @@ public static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         // ---- Initialise -------------------------------------------------------------------------------------
+        var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
+        // The characters every font needs are read from the texts while the window opens.
+        FontLibrary.PrepareCharacters();
         DataFolder.Use(options.DataDir);
         Log.Configure(DataFolder.Path, console: true);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -61,11 +64,14 @@ public static class DesktopHost
         // Escape is the game's back key; it must never close the window by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        stats.WindowReady();
 
         using var fonts = new FontLibrary();
         TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
+        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
+            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
         var input = new RaylibInputReader();
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
@@ -77,6 +83,7 @@ public static class DesktopHost
         UpdateView(backend);
         host.Boot(options.Seed);
         DesktopServices.AfterBoot(options);
+        stats.Booted();
 
         int frame = 0;
         bool paused = false;
@@ -88,6 +95,7 @@ public static class DesktopHost
             {
                 break;
             }
+            stats.BeginFrame();
             HandleWindowKeys(options);
             bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
             if (nowPaused != paused)
@@ -123,6 +131,7 @@ public static class DesktopHost
             // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
             DesktopServices.AfterFrame();
+            stats.EndFrame();
 
             frame++;
             bool last = options.Frames > 0 && frame >= options.Frames;
@@ -138,6 +147,10 @@ public static class DesktopHost
 
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
+        if (options.StatsPath != null)
+        {
+            stats.Write(options.StatsPath);
+        }
         host.Shutdown();
         if (!gallery && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
         {

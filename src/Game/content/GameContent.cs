@@ -24,5 +24,6 @@ public static class GameContent
         Dialogs.Seeds.SeedsDialogManager.Register();
         SceneManager.Register(nameof(Dialogs.GameScenes.IceboxDialog), Dialogs.Icebox.IceboxDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CookbookSettingDialog), Dialogs.Cookbook.CookbookSettingDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.OrderStoreDialog), Dialogs.OrderStore.OrderStoreDialogScene.Build);
     }
 }

@@ -36,6 +36,7 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        KitchenCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
     }
 }

@@ -40,6 +40,29 @@ public sealed partial class AllDataManager
         }
     }
 
+    /// <summary>
+    /// Whether the ingredient counter of the earlier rules has a use for <paramref name="name"/>: those rules order only
+    /// the first food row, so only its ingredients can ever leave the counter again.
+    /// </summary>
+    public bool IsCounterIngredient(string name)
+    {
+        var foods = GetFoodDataList();
+        if (foods.Count == 0)
+        {
+            return false;
+        }
+        var materials = GetFoodMaterialDataList();
+        foreach (var id in foods[0].requireMaterialId ?? Array.Empty<int>())
+        {
+            int row = id - 1;
+            if (row >= 0 && row < materials.Count && materials[row].prefabName == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Position of the first uncooked dish whose ingredients are all available, or −1.</summary>
     /// <param name="counterHas">Whether the kitchen's ingredient counter holds an object of a name (<c>MixServeArea.Exists</c>); used unless the kitchen takes from the icebox.</param>
     public int GetCookingIndex(Func<string, bool> counterHas)

@@ -4,6 +4,7 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.StoreKit;
 
 namespace CrumbCoin.Game.Dialogs.Cookbook;
 
@@ -46,13 +47,13 @@ public static class CookbookSettingDialogScene
         var close = UiBuild.Button(window, "CloseButton", DialogTexts.Get(CloseKey), manager.OnHide, ButtonStyle.Positive)
             .At(UiAnchor.Bottom, new Vector2(0, -44), new Vector2(400, 140));
         var pointers = new GuidePointer[7];
-        pointers[0] = GuidePointer.Create(window, "Guide0", new Vector2(60, -30));
-        pointers[1] = GuidePointer.Create(manager.selectButton!, "Guide1", new Vector2(250, 0));
-        pointers[2] = GuidePointer.Create(window, "Guide2", new Vector2(60, -30));
-        pointers[3] = GuidePointer.Create(manager.ingredient1!.RectTransform.ParentRect!, "Guide3", new Vector2(0, -120));
-        pointers[4] = GuidePointer.Create(close, "Guide4", new Vector2(270, 0));
-        pointers[5] = GuidePointer.Create(window, "Guide5", new Vector2(60, -30));
-        pointers[6] = GuidePointer.Create(manager.selectButton!, "Guide6", new Vector2(250, 0));
+        pointers[0] = GuidePointer.Create(window, "Guide0");
+        pointers[1] = GuidePointer.Create(manager.selectButton!, "Guide1");
+        pointers[2] = GuidePointer.Create(window, "Guide2");
+        pointers[3] = GuidePointer.Create(manager.ingredient1!.RectTransform.ParentRect!, "Guide3");
+        pointers[4] = GuidePointer.Create(close, "Guide4");
+        pointers[5] = GuidePointer.Create(window, "Guide5");
+        pointers[6] = GuidePointer.Create(manager.selectButton!, "Guide6");
         manager.guideObj = pointers.Select(p => p.GameObject).ToArray();
         manager.ingredientInfoPlaneObj!.Transform.SetAsLastSibling();
         manager.IngredientInfo!.Transform.SetAsLastSibling();
