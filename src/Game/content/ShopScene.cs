@@ -38,5 +38,6 @@ public static class ShopScene
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
+        new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
     }
 }
