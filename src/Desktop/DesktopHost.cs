@@ -4,6 +4,7 @@ using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -36,6 +37,7 @@ public static class DesktopHost
             Log.Shutdown();
         };
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        using var signals = ShutdownSignals.Install(Application.Quit);
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
@@ -82,6 +84,10 @@ public static class DesktopHost
             // ---- Update -----------------------------------------------------------------------------------------
             if (Raylib.WindowShouldClose() || Application.QuitRequested)
             {
+                if (signals.Requested is { } signal)
+                {
+                    Log.Info($"{signal} received; saving and closing");
+                }
                 break;
             }
             HandleWindowKeys(options);
