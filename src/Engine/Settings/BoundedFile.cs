@@ -8,8 +8,8 @@ public static class BoundedFile
 {
     /// <summary>
     /// The file's bytes, or null when there is no file. Raises <see cref="FileTooLargeException"/> past
-    /// <paramref name="maxBytes"/>, <see cref="DamagedFileException"/> for a folder in the file's place, and the
-    /// platform's I/O errors for a file that cannot be read.
+    /// <paramref name="maxBytes"/>, and an <see cref="IOException"/> for a folder in the file's place or a file
+    /// that cannot be read.
     /// </summary>
     public static byte[]? ReadAllBytes(string path, long maxBytes)
     {
@@ -22,7 +22,8 @@ public static class BoundedFile
         }
         if (info is DirectoryInfo || Directory.Exists(info.FullName))
         {
-            throw new DamagedFileException($"{path} is a folder, not a file");
+            // Someone else's folder, not damage of ours: it is left where it is, like any file that cannot be read.
+            throw new IOException($"{path} is a folder, not a file");
         }
         if (!info.Exists)
         {
@@ -65,7 +66,7 @@ public static class BoundedFile
 }
 
 /// <summary>
-/// A file whose content cannot be what the game wrote, whatever its bytes: too large, or a folder in its place.
+/// A file whose content cannot be what the game wrote, whatever its bytes (too large, say).
 /// Deliberately not an <see cref="IOException"/>: it is damage to copy aside, not a read to retry.
 /// </summary>
 public class DamagedFileException : Exception

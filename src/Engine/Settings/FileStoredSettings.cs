@@ -24,11 +24,19 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    private readonly Func<string, byte[]?> readFile;
     private bool unreadable;
 
     public FileStoredSettings(string path)
+        : this(path, file => BoundedFile.ReadAllBytes(file, MaxFileBytes))
+    {
+    }
+
+    /// <summary>A store that reads its file through <paramref name="readFile"/> (tests stand in failing disks).</summary>
+    internal FileStoredSettings(string path, Func<string, byte[]?> readFile)
     {
         FilePath = Path.GetFullPath(path);
+        this.readFile = readFile;
         Load();
     }
 
@@ -133,7 +141,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         byte[]? bytes;
         try
         {
-            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
+            bytes = readFile(FilePath);
         }
         catch (DamagedFileException e)
         {

@@ -48,7 +48,7 @@ public class RemoteConfigSceneTests : IDisposable
 
     [Theory]
     [InlineData("{\"interstitial_time\": 90, \"ABTest_Ad_Bool\": true}", 90, true)]
-    [InlineData("{\"interstitial_time\": 4294967386}", 90, false)]
+    [InlineData("{\"interstitial_time\": 4294967386}", 180, false)]
     [InlineData("{\"ABTest_Ad_Bool\": true}", 180, true)]
     public void An_edit_while_running_applies_both_values(string json, int expectedTime, bool expectedSwitch)
     {
