@@ -39,37 +39,59 @@ internal static class SettingsFileReader
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
-                var name = Array.Find(Sections, s => string.Equals(s, section.Name, StringComparison.OrdinalIgnoreCase));
-                if (name == null)
+                try
                 {
-                    problems.Add($"unknown section \"{section.Name}\" skipped");
-                    continue;
+                    ReadSection(section, values, problems, seen);
                 }
-                if (name != section.Name)
+                catch (InvalidOperationException e)
                 {
-                    problems.Add($"section \"{section.Name}\" read as \"{name}\"");
-                }
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    problems.Add($"section \"{section.Name}\" holds {section.Value.ValueKind} instead of values");
-                    continue;
-                }
-                seen.Add(name);
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    if (TryValue(name, entry.Value, out var value))
-                    {
-                        values[entry.Name] = value;
-                    }
-                    else
-                    {
-                        problems.Add($"value of \"{entry.Name}\" in \"{name}\" skipped: {Shorten(entry.Value.GetRawText())} is not a{(name == "ints" ? "n integer" : name == "floats" ? " number" : " text")}");
-                    }
+                    // A name that is not valid UTF-8: JSON checks text only when it is asked for.
+                    problems.Add($"a section with an unreadable name skipped ({e.Message})");
                 }
             }
             foreach (var missing in Sections.Where(s => !seen.Contains(s)))
             {
                 problems.Add($"section \"{missing}\" missing");
+            }
+        }
+    }
+
+    private static void ReadSection(JsonProperty section, Dictionary<string, object> values, List<string> problems, HashSet<string> seen)
+    {
+        var name = Array.Find(Sections, s => string.Equals(s, section.Name, StringComparison.OrdinalIgnoreCase));
+        if (name == null)
+        {
+            problems.Add($"unknown section \"{section.Name}\" skipped");
+            return;
+        }
+        if (name != section.Name)
+        {
+            problems.Add($"section \"{section.Name}\" read as \"{name}\"");
+        }
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"section \"{section.Name}\" holds {section.Value.ValueKind} instead of values");
+            return;
+        }
+        seen.Add(name);
+        int index = 0;
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            index++;
+            try
+            {
+                if (TryValue(name, entry.Value, out var value))
+                {
+                    values[entry.Name] = value;
+                }
+                else
+                {
+                    problems.Add($"value of \"{entry.Name}\" in \"{name}\" skipped: {Shorten(entry.Value.GetRawText())} is not a{(name == "ints" ? "n integer" : name == "floats" ? " number" : " text")}");
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                problems.Add($"entry {index} of \"{name}\" skipped: its key or text is not valid UTF-8");
             }
         }
     }
