@@ -104,8 +104,11 @@ public sealed class SaveProblemNotice : Component
     }
 
     /// <summary>The lines the card shows now: title, what is wrong, where, and what happens next.</summary>
-    public IReadOnlyList<string> Lines()
+    public IReadOnlyList<string> Lines() => Lines(out _);
+
+    private static IReadOnlyList<string> Lines(out string where)
     {
+        where = "";
         if (StorageHealth.IsHealthy)
         {
             return new[] { LocalizationManager.GetTerm("SaveNotice_Saved") };
@@ -120,14 +123,16 @@ public sealed class SaveProblemNotice : Component
         };
         var folders = problems.Select(p => Path.GetDirectoryName(p.Path) ?? p.Path).Distinct().ToList();
         var files = string.Join(", ", problems.Select(p => Path.GetFileName(p.Path)));
-        var where = folders.Count == 1 ? $"{folders[0]} ({files})" : string.Join(", ", problems.Select(p => p.Path));
+        // One folder (the usual case): the folder, then its files on a row of their own.
+        where = folders.Count == 1 ? folders[0] : string.Join(", ", problems.Select(p => p.Path));
         return new[]
         {
             LocalizationManager.GetTerm("SaveNotice_Title"),
             LocalizationManager.GetTerm(reason),
             string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTerm("SaveNotice_Where"), where),
+            folders.Count == 1 ? $"({files})" : "",
             string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTerm("SaveNotice_Retry"), (int)RetrySeconds),
-        };
+        }.Where(line => line.Length > 0).ToList();
     }
 
     private void Draw(IRenderBackend b)
@@ -137,30 +142,66 @@ public sealed class SaveProblemNotice : Component
             return;
         }
         float w = Screen.Width, h = Screen.Height, s = h / 1920f;
-        var lines = Lines();
+        var lines = Lines(out var where);
         bool failing = lines.Count > 1;
         float pad = 28 * s;
         float titleSize = 46 * s, lineSize = 36 * s;
-        float height = pad * 2 + titleSize + (lines.Count - 1) * (lineSize + 12 * s) + (failing ? 8 * s : 0);
-        var card = new RectF(24 * s, h - height - 36 * s, w - 48 * s, height);
+        float indent = failing ? 70 * s : 0;
+        var card = new RectF(24 * s, 0, w - 48 * s, 0);
+        float textWidth = card.Width - pad * 2 - indent;
+        // Wrapped first, so the card is as tall as its words; the path is the part that gets long and loses its
+        // start (the user's own folders) while its label stays.
+        var rows = new List<(string Text, bool Title)>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bool title = i == 0;
+            if (failing && i == 2)
+            {
+                rows.Add((FitWhere(where, textWidth, lineSize), false));
+                continue;
+            }
+            foreach (var row in Wrap(lines[i], textWidth, title ? titleSize : lineSize, title))
+            {
+                rows.Add((row, title));
+            }
+        }
+        float height = pad * 2 + rows.Sum(r => r.Title ? titleSize + 20 * s : lineSize + 12 * s);
+        card = card with { Y = h - height - 36 * s, Height = height };
         b.FillRect(new RectF(card.X - 6 * s, card.Y - 6 * s, card.Width + 12 * s, card.Height + 12 * s), failing ? Edge : Cream);
         b.FillRect(card, failing ? Card : SavedCard);
-        float textWidth = card.Width - pad * 2 - (failing ? 70 * s : 0);
-        float x = card.X + pad + (failing ? 70 * s : 0);
         if (failing)
         {
             DrawWarningSign(b, new Vector2(card.X + pad + 24 * s, card.Y + pad + 26 * s), s);
         }
-        float y = card.Y + pad;
-        for (int i = 0; i < lines.Count; i++)
+        float x = card.X + pad + indent, y = card.Y + pad;
+        foreach (var (text, title) in rows)
         {
-            bool title = i == 0;
             float size = title ? titleSize : lineSize;
-            // The path is the part that gets long: it loses its start, where the user's own folders are.
-            var text = Fit(lines[i], textWidth, size, title, fromLeft: i == 2);
             b.DrawText(new TextDraw(text, new Vector2(x, y), size, title ? Cream : Soft, 0, title));
             y += size + (title ? 20 * s : 12 * s);
         }
+    }
+
+    /// <summary>Breaks <paramref name="text"/> at spaces into rows that fit <paramref name="width"/>.</summary>
+    private static List<string> Wrap(string text, float width, float size, bool bold)
+    {
+        var rows = new List<string>();
+        var row = "";
+        foreach (var word in text.Split(' '))
+        {
+            var longer = row.Length == 0 ? word : row + " " + word;
+            if (row.Length > 0 && TextMetrics.MeasureWidth(longer, size, bold) > width)
+            {
+                rows.Add(row);
+                row = word;
+            }
+            else
+            {
+                row = longer;
+            }
+        }
+        rows.Add(row);
+        return rows;
     }
 
     private static void DrawWarningSign(IRenderBackend b, Vector2 centre, float s)
@@ -171,20 +212,14 @@ public sealed class SaveProblemNotice : Component
         b.FillRect(new RectF(centre.X - 5 * s, centre.Y + 10 * s, 10 * s, 9 * s), Card);
     }
 
-    private static string Fit(string text, float width, float size, bool bold, bool fromLeft)
+    private static string FitWhere(string where, float width, float size)
     {
-        if (TextMetrics.MeasureWidth(text, size, bold) <= width)
+        var format = LocalizationManager.GetTerm("SaveNotice_Where");
+        var line = string.Format(CultureInfo.InvariantCulture, format, where);
+        for (int cut = 1; cut < where.Length && TextMetrics.MeasureWidth(line, size) > width; cut++)
         {
-            return text;
+            line = string.Format(CultureInfo.InvariantCulture, format, "…" + where[cut..]);
         }
-        for (int cut = 1; cut < text.Length; cut++)
-        {
-            var shorter = fromLeft ? "…" + text[cut..] : text[..^cut] + "…";
-            if (TextMetrics.MeasureWidth(shorter, size, bold) <= width)
-            {
-                return shorter;
-            }
-        }
-        return "…";
+        return line;
     }
 }
