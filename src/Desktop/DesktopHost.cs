@@ -26,6 +26,9 @@ public static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         // ---- Initialise -------------------------------------------------------------------------------------
+        var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
+        // The characters every font needs are read from the texts while the window opens.
+        FontLibrary.PrepareCharacters();
         DataFolder.Use(options.DataDir);
         Log.Configure(DataFolder.Path, console: true);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -60,10 +63,13 @@ public static class DesktopHost
         // Escape is the game's back key; it must never close the window by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        stats.WindowReady();
 
         using var fonts = new FontLibrary();
         TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
+        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
+            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
         var input = new RaylibInputReader();
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
@@ -75,6 +81,7 @@ public static class DesktopHost
         UpdateView(backend);
         host.Boot(options.Seed);
         DesktopServices.AfterBoot(options);
+        stats.Booted();
 
         int frame = 0;
         bool paused = false;
@@ -90,6 +97,7 @@ public static class DesktopHost
                 }
                 break;
             }
+            stats.BeginFrame();
             HandleWindowKeys(options);
             bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
             if (nowPaused != paused)
@@ -101,16 +109,20 @@ public static class DesktopHost
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
             var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
+            host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
             DrawMargins(backend.View);
             Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
             backend.Textures.NextFrame();
-            host.RunFrame(Raylib.GetFrameTime(), snapshot, backend);
+            host.Render(backend);
             Raylib.EndScissorMode();
+
+            // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
             DesktopServices.AfterFrame();
+            stats.EndFrame();
 
             frame++;
             bool last = options.Frames > 0 && frame >= options.Frames;
@@ -126,6 +138,10 @@ public static class DesktopHost
 
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
+        if (options.StatsPath != null)
+        {
+            stats.Write(options.StatsPath);
+        }
         host.Shutdown();
         if (!gallery && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
         {

@@ -16,7 +16,9 @@ public static class Program
         var gallery = new Option<bool>("--gallery") { Description = "Show every picture and template of the game in a labelled grid." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play; any key or click gives control back." };
 
-        var root = new RootCommand("Crumb & Coin — a cozy café game.") { frames, screenshot, dataDir, seed, gallery, autoplay };
+        var stats = new Option<string?>("--stats") { Description = "Write start-up times, allocation per frame and peak memory as JSON to FILE." };
+
+        var root = new RootCommand("Crumb & Coin — a cozy café game.") { frames, screenshot, dataDir, seed, gallery, autoplay, stats };
         int exitCode = 0;
         root.SetAction(parse =>
         {
@@ -43,6 +45,7 @@ public static class Program
                 SeedGiven = given.HasValue,
                 Gallery = parse.GetValue(gallery),
                 Autoplay = parse.GetValue(autoplay),
+                StatsPath = parse.GetValue(stats),
             };
             exitCode = DesktopHost.Run(options);
         });

@@ -276,6 +276,9 @@ public static partial class World
     {
         Resetting?.Invoke();
         live.Clear();
+        updating.Clear();
+        fixedStepping.Clear();
+        lateUpdating.Clear();
         pendingStart.Clear();
         suspended.Clear();
         destroyQueue.Clear();

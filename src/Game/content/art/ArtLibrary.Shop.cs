@@ -35,7 +35,7 @@ public static partial class ArtLibrary
                     var c = new Canvas(widthPx, heightPx);
                     DecorationArt.Wall(c, style, widthPx, heightPx, false);
                     return c.Image;
-                });
+                }) { Cacheable = true };
                 wallPieces[(style, widthPx, heightPx)] = sprite;
             }
             return sprite;
