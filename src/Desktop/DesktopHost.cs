@@ -4,6 +4,7 @@ using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -42,6 +43,7 @@ public static class DesktopHost
             Log.Shutdown();
         };
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        using var signals = ShutdownSignals.Install(Application.Quit);
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
@@ -93,6 +95,10 @@ public static class DesktopHost
             // ---- Update -----------------------------------------------------------------------------------------
             if (Raylib.WindowShouldClose() || Application.QuitRequested)
             {
+                if (signals.Requested is { } signal)
+                {
+                    Log.Info($"{signal} received; saving and closing");
+                }
                 break;
             }
             stats.BeginFrame();

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Sim;
 
@@ -54,8 +56,19 @@ public static class Program
             Console.Error.WriteLine("--minutes must be a positive number");
             return 2;
         }
+        if (options.DataDir != null && DataFolder.Problem(options.DataDir) is { } dirProblem)
+        {
+            Console.Error.WriteLine($"--data-dir: {dirProblem}");
+            return 2;
+        }
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
+        // A kill or a closed terminal ends the run early but cleanly: the game saves and the report is written.
+        using var signals = ShutdownSignals.Install(SimRunner.RequestStop);
         var result = new SimRunner(options).Run();
+        if (signals.Requested is { } signal)
+        {
+            Console.Error.WriteLine($"{signal} received: stopped early after {result.GameMinutes:0.0} game minutes");
+        }
         Console.WriteLine(Summary(result));
         if (options.PlotsPath != null && !TryPlot(options.PlotsPath, new[] { result }))
         {

@@ -34,7 +34,12 @@ public sealed class SimRunner
     private readonly StallWatch stallWatch = new();
     private int errorCount;
 
+    private static volatile bool stopRequested;
+
     public SimRunner(SimOptions options) => this.options = options;
+
+    /// <summary>Ends the running simulation after its current frame (from a signal handler's thread).</summary>
+    public static void RequestStop() => stopRequested = true;
 
     /// <summary>Lines for the progress display; the console by default.</summary>
     public Action<string> Progress { get; init; } = line => Console.Error.WriteLine(line);
@@ -61,7 +66,8 @@ public sealed class SimRunner
             host.Boot(options.Seed);
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
-            for (long frame = 0; frame < totalFrames; frame++)
+            stopRequested = false;
+            for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
