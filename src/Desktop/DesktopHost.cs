@@ -103,14 +103,17 @@ public static class DesktopHost
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
             var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
+            host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
             DrawMargins(backend.View);
             Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
             backend.Textures.NextFrame();
-            host.RunFrame(Raylib.GetFrameTime(), snapshot, backend);
+            host.Render(backend);
             Raylib.EndScissorMode();
+
+            // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
             DesktopServices.AfterFrame();
             stats.EndFrame();

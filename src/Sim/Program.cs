@@ -18,10 +18,12 @@ public static class Program
         var quiet = new Option<bool>("--quiet") { Description = "No progress lines." };
         var allocTypes = new Option<bool>("--alloc-types") { Description = "Sample allocations by type and print the largest." };
         var trace = new Option<bool>("--trace") { Description = "Print every change of what the bot does." };
+        var seeds = new Option<string?>("--seeds") { Description = "Play several seeds, one process each, e.g. 1-12 or 3,9,10; a line per seed, --report gathers all." };
+        var jobs = new Option<int>("--jobs") { Description = "With --seeds: how many seeds play at once.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
 
         var root = new RootCommand("Crumb & Coin simulator: the bot plays the shop on a virtual clock as fast as it can.")
         {
-            minutes, seed, dataDir, report, quiet, allocTypes, trace,
+            minutes, seed, dataDir, report, quiet, allocTypes, trace, seeds, jobs,
         };
         int exitCode = 0;
         root.SetAction(parse =>
@@ -36,7 +38,8 @@ public static class Program
                 Trace = parse.GetValue(trace),
                 AllocationTypes = parse.GetValue(allocTypes),
             };
-            exitCode = Run(options);
+            var seedList = parse.GetValue(seeds);
+            exitCode = seedList == null ? Run(options) : RunSeeds(options, seedList, parse.GetValue(jobs));
         });
         int parseCode = root.Parse(args).Invoke();
         return parseCode != 0 ? parseCode : exitCode;
@@ -78,6 +81,43 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    private static int RunSeeds(SimOptions options, string seedText, int jobs)
+    {
+        if (SeedRange.Parse(seedText) is not { } list)
+        {
+            Console.Error.WriteLine($"--seeds: not a list of seeds: {seedText} (try 1-12 or 3,9,10)");
+            return 2;
+        }
+        if (!(options.Minutes > 0) || double.IsInfinity(options.Minutes))
+        {
+            Console.Error.WriteLine("--minutes must be a positive number");
+            return 2;
+        }
+        var (reports, failed) = new MultiSeedRun(options, list, jobs).Run();
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(c, "{0} seeds: {1} with errors, {2} with stalls, {3} with an unbalanced ledger, {4} without a report",
+            list.Count, reports.Count(r => r.ErrorCount > 0), reports.Count(r => r.Stalls.Count > 0),
+            reports.Count(r => !r.LedgerBalances), failed.Count));
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(new MultiSimReport { Runs = reports, FailedSeeds = failed }, JsonOptions));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the report {options.ReportPath}: {e.Message}");
+                return 3;
+            }
+        }
+        return failed.Count > 0 ? 4 : 0;
     }
 
     public static string Summary(SimReport r)

@@ -25,12 +25,17 @@ public sealed record SimReport
     public long PeakWorkingSetBytes { get; init; }
     public int ErrorCount { get; init; }
     public List<string> Errors { get; init; } = new();
+
+    /// <summary>Stretches of 10 game minutes or more without a guest served while tables stood; each is also an error.</summary>
+    public List<StallSpan> Stalls { get; init; } = new();
     public string DataDir { get; init; } = "";
 
     /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
     public List<MemorySample> MemoryTimeline { get; init; } = new();
 
     public sealed record LevelReached(int Level, double GameMinutes);
+
+    public sealed record StallSpan(double FromGameMinutes, double ToGameMinutes, bool Ended);
 
     public sealed record MemorySample(double GameMinutes, long ManagedHeapBytes, long WorkingSetBytes, int LiveComponents);
 }

@@ -30,6 +30,7 @@ public sealed class SimRunner
     private readonly SimOptions options;
     private readonly List<string> errors = new();
     private readonly List<SimReport.MemorySample> memory = new();
+    private readonly StallWatch stallWatch = new();
     private int errorCount;
 
     public SimRunner(SimOptions options) => this.options = options;
@@ -46,6 +47,7 @@ public sealed class SimRunner
         Log.AddListener(OnLog);
         PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
 
+        stallWatch.Found += OnStall;
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
@@ -73,6 +75,10 @@ public sealed class SimRunner
                 if (frame % MemorySampleFrames == 0)
                 {
                     stats.SampleMemory();
+                }
+                if (frame % options.FramesPerSecond == 0)
+                {
+                    stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
                 }
                 if (frame % timelineFrames == 0)
                 {
@@ -125,6 +131,7 @@ public sealed class SimRunner
             MemoryTimeline = memory.ToList(),
             ErrorCount = errorCount,
             Errors = errors.ToList(),
+            Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
             DataDir = dataDir,
         };
     }
@@ -160,16 +167,31 @@ public sealed class SimRunner
                $"served {GameStats.CustomersServed}  doing: {bot.Activity}";
     }
 
+    private static bool AnyTableInstalled() =>
+        Engine.Core.GameObject.FindObjectsOfType<Game.Facilities.FacilityTable>().Any(t => t.Level > 0);
+
+    /// <summary>A stall is what this run exists to catch: it counts as an error of the report.</summary>
+    private void OnStall(StallWatch.Stall stall)
+    {
+        AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Stall: no guest served for {0:0} game minutes since {1:0.0} min, with tables installed", StallWatch.StallMinutes, stall.FromSeconds / 60));
+    }
+
+    private void AddError(string line)
+    {
+        errorCount++;
+        if (errors.Count < MaxErrorsKept)
+        {
+            errors.Add(line);
+        }
+    }
+
     private void OnLog(LogEntry entry)
     {
         if (entry.Level != LogLevel.Error)
         {
             return;
         }
-        errorCount++;
-        if (errors.Count < MaxErrorsKept)
-        {
-            errors.Add(entry.Exception != null ? $"{entry.Message}\n{entry.Exception}" : entry.Message);
-        }
+        AddError(entry.Exception != null ? $"{entry.Message}\n{entry.Exception}" : entry.Message);
     }
 }

@@ -6,7 +6,7 @@ namespace CrumbCoin.Engine.Core;
 
 /// <summary>
 /// A named object in a scene with a <see cref="Transform"/> and components. Objects outside every scene are
-/// templates: their components never run, and <see cref="Instantiate"/> copies them into the active scene.
+/// templates: their components never run, and <see cref="Instantiate(GameObject, Transform?, bool)"/> copies them into the active scene.
 /// </summary>
 public sealed class GameObject
 {

@@ -75,6 +75,7 @@ public static partial class World
     public static void Frame(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
+        Scheduler.BeginFrame();
         SceneManager.ProcessPending();
         RunSystems(FramePhase.EarlyFrame);
         RunPendingStarts();
@@ -85,6 +86,7 @@ public static partial class World
         while (accumulator >= Time.FixedDeltaTime && steps < maxSteps)
         {
             Time.InFixedStep = true;
+            Scheduler.BeginFixedStep();
             try
             {
                 Dispatch(Overrides.Fixed);

@@ -41,8 +41,12 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
+            new OrderIngredients(),
+            new KeepCookbookFilled(),
+            new ChooseSeeds(),
             new FeedTheKitchen(),
             new TakeCookedFood(),
             new HarvestRipeFields(),

@@ -45,7 +45,7 @@ public sealed class DialogButtons
             frame.PointerReleasedThisFrame = true;
             return;
         }
-        var button = FindButton();
+        Selectable? button = KitchenDialogPlay.NextTap() ?? FindButton();
         if (button == null)
         {
             if (++framesWaiting >= FramesBeforeBackKey)

@@ -36,5 +36,6 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        KitchenCornersBuilder.Build(manager);
     }
 }
