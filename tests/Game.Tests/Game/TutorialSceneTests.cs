@@ -192,6 +192,9 @@ public class TutorialSceneTests
         using var shop = new ShopHost();
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         GameDataManager.GameData.NextTutorial(state);
+        // A shop without the step's spot.
+        Manager.tutorialFirstOpenCookbookSetting = null;
+        Manager.tutorialFirstOpenOrderStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);

@@ -171,7 +171,7 @@ public sealed class Path
     }
 
     /// <summary>
-    /// The outline as polylines in device space; <paramref name="closed"/> tells for each one whether it was closed.
+    /// The outline as polylines in device space; each one's <c>Closed</c> tells whether it was closed.
     /// Curves are cut into pieces short enough to look smooth at the device scale.
     /// </summary>
     internal List<(List<Vector2> Points, bool Closed)> Flatten(Matrix3x2 m)

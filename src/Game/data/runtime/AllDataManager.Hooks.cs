@@ -29,8 +29,8 @@ public sealed partial class AllDataManager
         /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
         public static Action? RefreshVideoGiftButtonPoint { get; set; }
 
-        /// <summary>Local clock for the daily gift (tests replace it).</summary>
-        public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+        /// <summary>Local clock for the daily gift: the device clock, corrected by network time when that found it off (tests replace it).</summary>
+        public static Func<DateTime> LocalNow { get; set; } = static () => TimeNumbers.TrustedTime.LocalNow;
 
         /// <summary>Seconds of real time before the daily gift check (the game manager's short delay).</summary>
         public static float WaitForSeconds { get; set; } = 1.5f;
@@ -45,7 +45,7 @@ public sealed partial class AllDataManager
             VendingMachineFullMark = null;
             SaveGameData = null;
             RefreshVideoGiftButtonPoint = null;
-            LocalNow = () => DateTime.Now;
+            LocalNow = static () => TimeNumbers.TrustedTime.LocalNow;
             WaitForSeconds = 1.5f;
         }
     }

@@ -109,19 +109,28 @@ public sealed partial class AllDataManager
         }
     }
 
-    public void RemoveCurrentCustomerCookbookList(int tempId)
+    /// <summary>
+    /// The dish with ticket <paramref name="tempId"/> has been eaten: its ticket goes. A dish without a ticket (the
+    /// donut put on the shelf for the first lesson) stood in for an order of the same food, so the oldest such order
+    /// not yet cooking goes instead, or nothing. It never takes another guest's dish that is cooking or cooked.
+    /// </summary>
+    public void RemoveCurrentCustomerCookbookList(int tempId, string prefabName = "")
     {
-        if (currentCustomerCookbookList.Count == 0)
-        {
-            return;
-        }
         var index = currentCustomerCookbookList.FindIndex(e => e.tempId == tempId);
-        currentCustomerCookbookList.RemoveAt(index < 0 ? 0 : index);
+        if (index < 0 && prefabName.Length > 0)
+        {
+            index = currentCustomerCookbookList.FindIndex(e => !e.isCooked && e.prefabName == prefabName);
+        }
+        if (index >= 0)
+        {
+            currentCustomerCookbookList.RemoveAt(index);
+        }
     }
 
     public string GetPrefabName(int tempId) => currentCustomerCookbookList.FirstOrDefault(e => e.tempId == tempId)?.prefabName ?? "";
 
-    public int GetCurrentCustomerCookbookListIndex(int tempId) => Math.Max(0, currentCustomerCookbookList.FindIndex(e => e.tempId == tempId));
+    /// <summary>The position of the dish with ticket <paramref name="tempId"/>, or −1 when no order has it (a dish cooked for nobody).</summary>
+    public int GetCurrentCustomerCookbookListIndex(int tempId) => currentCustomerCookbookList.FindIndex(e => e.tempId == tempId);
 
     /// <summary>One ordered dish waiting to be cooked or served.</summary>
     public sealed class CurrentCustomerCookbookData
