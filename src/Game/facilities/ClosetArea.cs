@@ -13,11 +13,13 @@ public sealed class ClosetArea : StoreEntryArea
     {
         var manager = GameManager.ExistsInstance ? GameManager.Instance : null;
         manager?.CameraPivot?.MoveDown();
+        manager?.HideDialogUI();
         ClosetDialogManager.ShowDialog(() =>
         {
             if (GameManager.ExistsInstance)
             {
                 GameManager.Instance.CameraPivot?.MoveUp();
+                GameManager.Instance.ShowDialogUI();
             }
         });
     }

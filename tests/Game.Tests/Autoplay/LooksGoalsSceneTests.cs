@@ -36,4 +36,20 @@ public sealed class LooksGoalsSceneTests : IDisposable
         Assert.True(record.HasAvatar(2));
         Assert.Equal("Girl_strawberry", GameManager.Instance.girl!.Avatar!.outfitName);
     }
+
+    [Fact]
+    public void With_coins_to_spare_the_bot_buys_the_cheapest_decoration_and_it_goes_up()
+    {
+        // A shop past its guided lessons at level 7: the street and its stores are open.
+        GameDataManager.GameData.NextTutorial(TutorialState.None);
+        GameManager.newTutorialLevel = 99;
+        ShopLevels.Set(7);
+        GameManager.Instance.ShowDecorationCorners(7);
+        CoinManager.Instance.ChangeCoin(20000);
+        var record = GameDataManager.GameData;
+        // The cheapest decoration not owned is the dark beam (1200 coins).
+        Assert.True(Play(() => record.HasDecorationData(2002), 240));
+        Assert.Equal(2002, record.GetDecorationShopSaveId(2));
+        Assert.EndsWith("shop_Beam_dark", GameManager.Instance.decorationShopBeamSprites!.Sprite!.Name);
+    }
 }

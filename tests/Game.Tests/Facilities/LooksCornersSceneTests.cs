@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs;
+using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Tests.Support;
@@ -17,6 +18,8 @@ public sealed class LooksCornersSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
+    private static bool HudHidden => MainScreenHud.Instance.canvasAnimator!.GetBool(MainScreenAnimation.IsDialogHide);
+
     private static float CameraY => GameManager.Instance.CameraPivot!.mainCamera!.Transform.LocalPosition.Y;
 
     [Fact]
@@ -28,6 +31,7 @@ public sealed class LooksCornersSceneTests : IDisposable
         shop.Host.RunFor(1f);
         Assert.NotNull(SceneManager.GetSceneByName(nameof(GameScenes.ClosetDialog)));
         Assert.Equal(CameraPivot.DownHeight, CameraY, 3);
+        Assert.True(HudHidden);
 
         // Standing on, the corner does not open it again; the back key closes it.
         corner.StoppedInArea();
@@ -36,6 +40,7 @@ public sealed class LooksCornersSceneTests : IDisposable
         Assert.Null(SceneManager.GetSceneByName(nameof(GameScenes.ClosetDialog)));
         Assert.False(DialogManager.IsShowing);
         Assert.Equal(0f, CameraY, 3);
+        Assert.False(HudHidden);
     }
 
     [Theory]
