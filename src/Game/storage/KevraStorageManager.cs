@@ -152,9 +152,9 @@ public static partial class KevraStorageManager
         catch (Exception e) when (IsReadFailure(e))
         {
             // The empty list stays cached, so the damaged file is read once and the next save replaces it; a copy
-            // of it is kept first. Files too large to copy, pipes and devices (which read as empty) are moved aside.
+            // of it is kept first. Files too large to copy, pipes and devices are moved aside (see DamagedCopies).
             dataSetDictionary[name] = new List<DataSet>();
-            KeepDamagedCopy(filename, move: e is DamagedFileException || new FileInfo(ToPath(filename)) is { Exists: true, Length: 0 });
+            KeepDamagedCopy(filename, move: e is DamagedFileException);
             if (filename == KevraStorageFilename.Settings_Data)
             {
                 Log.Warning($"{ToPath(filename)} unreadable, settings start from their defaults: {e.Message}");
