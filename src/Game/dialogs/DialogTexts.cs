@@ -28,7 +28,7 @@ public static class DialogTexts
         [LevelUpExplanation] = "New things are waiting in your shop!",
         [LevelUpOk] = "Great!",
         [ShopLevel] = "Lv",
-        [ExitMessageUnsaved] = "Close the café for today?\nProgress since the last save\ncould not be saved.",
+        [ExitMessageUnsaved] = "Close the café for today?\nYour latest progress\ncould not be saved.",
     };
 
     /// <summary>The term lookup; answers null for a key the language files lack.</summary>
