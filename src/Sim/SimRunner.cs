@@ -30,6 +30,7 @@ public sealed class SimRunner
     private readonly SimOptions options;
     private readonly List<string> errors = new();
     private readonly List<SimReport.MemorySample> memory = new();
+    private readonly List<SimReport.MinuteSample> minutes = new();
     private readonly StallWatch stallWatch = new();
     private int errorCount;
 
@@ -86,6 +87,10 @@ public sealed class SimRunner
                 {
                     stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
                 }
+                if (frame % (60L * options.FramesPerSecond) == 0)
+                {
+                    SampleMinute(frame);
+                }
                 if (frame % timelineFrames == 0)
                 {
                     SampleTimeline(frame);
@@ -98,6 +103,7 @@ public sealed class SimRunner
             }
             stats.SampleMemory();
             SampleTimeline(totalFrames);
+            SampleMinute(totalFrames);
             return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
         }
         finally
@@ -128,6 +134,10 @@ public sealed class SimRunner
             LedgerBalances = startingCoins + GameStats.CoinsEarned - GameStats.CoinsSpent == owned,
             ShopLevel = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
             ShopLevelTimeline = GameStats.LevelTimeline.Select(l => new SimReport.LevelReached(l.level, l.gameSeconds / 60)).ToList(),
+            SpentByKind = new Dictionary<string, long>(GameStats.SpentByKind),
+            GuestsPerMinute = gameSeconds > 0 ? GameStats.CustomersServed / (gameSeconds / 60) : 0,
+            LongestMinutesWithoutServe = stallWatch.LongestSeconds / 60,
+            Timeline = minutes.ToList(),
             FrameMicrosecondsMedian = stats.Percentile(50),
             FrameMicrosecondsP99 = stats.Percentile(99),
             FrameMicrosecondsMean = stats.MeanMicroseconds,
@@ -139,6 +149,11 @@ public sealed class SimRunner
             Errors = errors.ToList(),
             Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
             DataDir = dataDir,
+            TutorialStage = Engine.Settings.PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, 0),
+            IngredientsOrdered = KitchenStats.IngredientsOrdered,
+            SeedsChosen = KitchenStats.SeedsChosen,
+            PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
+            Menu = KitchenStats.Menu().ToList(),
         };
     }
 
@@ -162,6 +177,20 @@ public sealed class SimRunner
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         memory.Add(new SimReport.MemorySample(frame / 60.0 / options.FramesPerSecond, managed, Environment.WorkingSet,
             Engine.Core.World.LiveComponentCount));
+    }
+
+    private void SampleMinute(long frame)
+    {
+        double gameMinutes = frame / 60.0 / options.FramesPerSecond;
+        if (minutes.Count > 0 && minutes[^1].GameMinutes >= gameMinutes)
+        {
+            return;
+        }
+        minutes.Add(new SimReport.MinuteSample(gameMinutes,
+            ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
+            CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0,
+            GameStats.CoinsEarned, GameStats.CoinsSpent, GameStats.CustomersServed,
+            new Dictionary<string, long>(GameStats.SpentByKind)));
     }
 
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)

@@ -107,6 +107,13 @@ public sealed class LocalRemoteConfig
             return;
         }
         lastText = text;
+        Apply(text);
+    }
+
+    // Apart from the poll: the comparison's lambda captures the parsed values, and a closure declared in the poll
+    // itself would be allocated at every call, even the ones that find the file unchanged.
+    private void Apply(string text)
+    {
         if (!TryParse(text, out var values, out var error))
         {
             OnConfigUpdated?.Invoke(this, new RemoteConfigUpdate(Array.Empty<string>(), error));

@@ -133,7 +133,10 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-            CoinManager.Instance.SubCoin(material.materialPrice);
+using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
+{
+    CoinManager.Instance.SubCoin(material.materialPrice);
+}
             GameManager.Instance.SaveGameData();
         }
         int coins = OwnCoin;
@@ -143,6 +146,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         StoreDialogLayout.ShowCoins(coinText);
         AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        KitchenStats.Ordered();
         return true;
     }
 

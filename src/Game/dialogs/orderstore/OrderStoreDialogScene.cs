@@ -23,6 +23,12 @@ public static class OrderStoreDialogScene
         parts.Tabs.AddTab("MeatTab", DialogTexts.Get("OrderStore_TabMeat"), () => manager.SortIngredientList(2));
         parts.Tabs.AddTab("VegetableTab", DialogTexts.Get("OrderStore_TabVegetable"), () => manager.SortIngredientList(3));
         parts.Tabs.AddTab("AllTab", DialogTexts.Get("OrderStore_All"), manager.RefreshIngredientList);
+        // Four tabs share the bar's width, so each label reads whole.
+        foreach (var tab in parts.Tabs.Tabs)
+        {
+            UiBuild.RectOf(tab).SizeDelta = new Vector2(190, 110);
+        }
+        parts.Tabs.GetComponent<LayoutGroup>()?.Rebuild();
 
         var row = OfferRowTemplate.Build("OrderStoreNode");
         var node = row.GameObject.AddComponent<OrderStoreNode>();
