@@ -166,9 +166,9 @@ public sealed unsafe partial class RaylibAudioDevice
             for (int guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(stream); guard++)
             {
                 int channels = Clip.Channels;
-                var samples = Clip.ReadySamples;
                 int frames = Clip.FrameCount;
                 int ready = Clip.ReadyFrames;
+                var samples = Clip.ReadySamples;
                 var target = new Span<short>(buffer, StreamBufferFrames * channels);
                 int written = 0;
                 bool any = false;

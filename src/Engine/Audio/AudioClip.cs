@@ -15,20 +15,20 @@ public sealed class AudioClip
     /// <summary>Clips longer than this many seconds are played as streams.</summary>
     public const float StreamThresholdSeconds = 8f;
 
-    private readonly short[] samples;
+    // A made clip gets its buffer only when the making starts: a headless run never pays for the music.
+    private short[]? samples;
     private readonly Action<short[], Action<int>>? maker;
     private readonly object gate = new();
     private Task? making;
     private volatile int readyFrames;
 
     public AudioClip(string name, short[] samples, int channels, int sampleRate = DefaultSampleRate)
-        : this(name, samples, channels, sampleRate, null)
+        : this(name, samples ?? throw new ArgumentNullException(nameof(samples)), samples.Length / Math.Max(1, channels), channels, sampleRate, null)
     {
     }
 
-    private AudioClip(string name, short[] samples, int channels, int sampleRate, Action<short[], Action<int>>? maker)
+    private AudioClip(string name, short[]? samples, int frameCount, int channels, int sampleRate, Action<short[], Action<int>>? maker)
     {
-        ArgumentNullException.ThrowIfNull(samples);
         if (channels is < 1 or > 2)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "mono or stereo only");
@@ -42,7 +42,7 @@ public sealed class AudioClip
         this.maker = maker;
         Channels = channels;
         SampleRate = sampleRate;
-        FrameCount = samples.Length / channels;
+        FrameCount = frameCount;
         readyFrames = maker == null ? FrameCount : 0;
     }
 
@@ -54,7 +54,7 @@ public sealed class AudioClip
     public static AudioClip Made(string name, int frameCount, int channels, Action<short[], Action<int>> make, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(make);
-        return new AudioClip(name, new short[Math.Max(0, frameCount) * channels], channels, sampleRate, make);
+        return new AudioClip(name, null, Math.Max(0, frameCount), channels, sampleRate, make);
     }
 
     public string Name { get; }
@@ -64,11 +64,11 @@ public sealed class AudioClip
     {
         get
         {
-            if (readyFrames < FrameCount)
+            if (readyFrames < FrameCount || samples == null)
             {
                 StartMaking().Wait();
             }
-            return samples;
+            return samples!;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class AudioClip
     /// The buffer as it is being made, for streaming without waiting: only frames below <see cref="ReadyFrames"/>
     /// hold their final values.
     /// </summary>
-    public ReadOnlySpan<short> ReadySamples => samples;
+    public ReadOnlySpan<short> ReadySamples => Volatile.Read(ref samples);
 
     /// <summary>Frames made so far (all of them for an ordinary clip); asking starts the making.</summary>
     public int ReadyFrames
@@ -115,7 +115,12 @@ public sealed class AudioClip
     {
         lock (gate)
         {
-            return making ??= Task.Run(Make);
+            if (making == null)
+            {
+                Volatile.Write(ref samples, new short[FrameCount * Channels]);
+                making = Task.Run(Make);
+            }
+            return making;
         }
     }
 
@@ -123,7 +128,7 @@ public sealed class AudioClip
     {
         try
         {
-            maker!(samples, frames => readyFrames = Math.Clamp(frames, readyFrames, FrameCount));
+            maker!(samples!, frames => readyFrames = Math.Clamp(frames, readyFrames, FrameCount));
         }
         catch (Exception e)
         {

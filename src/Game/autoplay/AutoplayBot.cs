@@ -54,6 +54,15 @@ public sealed class AutoplayBot
             new HarvestRipeFields(stockUp: true),
             new WaitByTheKitchen(),
         };
+        AddDialogWishes();
+    }
+
+    private void AddDialogWishes()
+    {
+        foreach (var goal in goals.OfType<IDialogWish>())
+        {
+            dialogs.Wishes.Add(goal.WishedButton);
+        }
     }
 
     /// <summary>The goals in priority order, highest first.</summary>

@@ -25,5 +25,7 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.IceboxDialog), Dialogs.Icebox.IceboxDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CookbookSettingDialog), Dialogs.Cookbook.CookbookSettingDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.OrderStoreDialog), Dialogs.OrderStore.OrderStoreDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.ClosetDialog), Dialogs.Closet.ClosetDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
     }
 }

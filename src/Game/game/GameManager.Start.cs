@@ -98,7 +98,10 @@ public sealed partial class GameManager
         {
             AstarPathScan();
         }
-        ShowLevelGatedObjects(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
+        var level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
+        ShowLevelGatedObjects(level);
+        UpdateDecoration();
+        StartOutfitRewards(level);
         if (SoundManager.ExistsInstance)
         {
             SoundManager.Instance.PlayBGM(BackgroundMusic, 1f, true);

@@ -63,7 +63,16 @@ public sealed class TimeValidator : SingletonComponent<TimeValidator>
         if (!IsNetworkAvailable())
         {
             Finish(TimeValidateState.Failed, TimeValidationResult.OffLine, TimeSpan.Zero);
-            Log.Info("Network time: no network; the device clock is used as it is");
+            // Headless runs (tests, the simulator) never ask the network; that is no news worth a line.
+            const string line = "Network time: no network; the device clock is used as it is";
+            if (Application.IsHeadless)
+            {
+                Log.Debug(line);
+            }
+            else
+            {
+                Log.Info(line);
+            }
             return RoutineHandle.None;
         }
         state = TimeValidateState.Requesting;

@@ -11,13 +11,30 @@ namespace CrumbCoin.Game.Tests.Support;
 public sealed class ShopHost : IDisposable
 {
     public ShopHost(int seed = 1, bool render = false)
+        : this(Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N")), new MemoryStoredSettings(), seed, render)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
+    }
+
+    private ShopHost(string dataDir, IStoredSettings settings, int seed, bool render)
+    {
+        DataDir = dataDir;
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
-        PlayerPrefs.Store = new MemoryStoredSettings();
+        PlayerPrefs.Store = settings;
+        Settings = settings;
         Host = new HeadlessHost(new CrumbCoinGame(), render: render);
         Host.Boot(seed);
+    }
+
+    /// <summary>The stored settings of this game, kept across <see cref="Restart"/>.</summary>
+    public IStoredSettings Settings { get; }
+
+    /// <summary>Quits this game and starts it again on the same data folder and stored settings, as a player reopening it.</summary>
+    public ShopHost Restart(int seed = 1)
+    {
+        Host.Shutdown();
+        World.Reset();
+        return new ShopHost(DataDir, Settings, seed, false);
     }
 
     public HeadlessHost Host { get; }

@@ -133,7 +133,10 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-            CoinManager.Instance.SubCoin(material.materialPrice);
+using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
+{
+    CoinManager.Instance.SubCoin(material.materialPrice);
+}
             GameManager.Instance.SaveGameData();
         }
         int coins = OwnCoin;
