@@ -72,9 +72,9 @@ public static class CookbookSettingDialogScene
         picture.RaycastTarget = false;
         manager.foodSprite = UiBuild.Image(picture, "FoodSprite").Filling(26, 26, 26, 26);
         manager.foodSprite.RaycastTarget = false;
-        var sale = UiBuild.Image(picture, "SaleImage", UiSkin.GaugeBack, UiSkin.Positive, ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 20), new Vector2(250, 60));
+        var sale = UiBuild.Image(picture, "SaleImage", UiSkin.Panel, Color.Lerp(UiSkin.Positive, Color.White, 0.35f), ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 20), new Vector2(250, 60));
         sale.RaycastTarget = false;
-        var saleText = UiBuild.Text(sale, "SaleText", DialogTexts.Get("Cookbook_OnMenu"), 30, UiSkin.TextLight);
+        var saleText = UiBuild.Text(sale, "SaleText", DialogTexts.Get("Cookbook_OnMenu"), 30, UiSkin.TextDark);
         saleText.RectTransform.Fill(6, 2, 6, 4);
         saleText.Bold = true;
         saleText.AutoSize = true;
