@@ -154,6 +154,10 @@ public sealed class SimRunner
             SeedsChosen = KitchenStats.SeedsChosen,
             PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
             Menu = KitchenStats.Menu().ToList(),
+            StoreProducts = GameDataManager.GameData.storeProductIdList.ToList(),
+            MenusBought = Game.Data.Runtime.AllDataManager.ExistsInstance
+                ? Game.Data.Runtime.AllDataManager.Instance.GetFoodDataList().Where(f => f.menuUnlockingPrice > 0 && f.isUnlock).Select(f => f.prefabName).ToList()
+                : new List<string>(),
         };
     }
 

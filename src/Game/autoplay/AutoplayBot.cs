@@ -41,6 +41,7 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new BuyFromTheStore(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
@@ -88,6 +89,7 @@ public sealed class AutoplayBot
         frame.PointerDown = false;
         frame.PointerPressedThisFrame = false;
         frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
 
