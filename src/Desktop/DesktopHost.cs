@@ -66,8 +66,14 @@ public static class DesktopHost
         using var fonts = new FontLibrary();
         TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
-        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
-            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
+        // What earlier starts painted and made is read back instead of made again.
+        var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
+        var cache = Path.Combine(DataFolder.Path, "cache");
+        if (BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build) is { } spriteFolder)
+        {
+            backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
+        }
+        Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
         var input = new RaylibInputReader();
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
