@@ -4,6 +4,7 @@ using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -22,6 +23,9 @@ public static class DesktopHost
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
+    // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
+    private static ViewLayout windowView;
+
     public static int Run(DesktopOptions options)
     {
         // ---- Initialise -------------------------------------------------------------------------------------
@@ -39,6 +43,7 @@ public static class DesktopHost
             Log.Shutdown();
         };
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        using var signals = ShutdownSignals.Install(Application.Quit);
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
@@ -54,7 +59,7 @@ public static class DesktopHost
         Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
-        SetView(gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height));
+        SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
         var booting = Task.Run(() =>
@@ -85,6 +90,7 @@ public static class DesktopHost
 
         using var fonts = new FontLibrary();
         using var backend = new RaylibRenderBackend(fonts);
+        using var sceneTarget = new SceneRenderTarget();
         // What earlier starts painted is read back instead of painted again.
         if (BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build) is { } spriteFolder)
         {
@@ -107,6 +113,10 @@ public static class DesktopHost
             // ---- Update -----------------------------------------------------------------------------------------
             if (Raylib.WindowShouldClose() || Application.QuitRequested)
             {
+                if (signals.Requested is { } signal)
+                {
+                    Log.Info($"{signal} received; saving and closing");
+                }
                 break;
             }
             stats.BeginFrame();
@@ -120,16 +130,27 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
             host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
-            DrawMargins(backend.View);
-            Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            DrawMargins(windowView);
+            bool scaled = sceneTarget.Begin(backend.View, windowView);
+            if (!scaled)
+            {
+                Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            }
             backend.Textures.NextFrame();
             host.Render(backend);
-            Raylib.EndScissorMode();
+            if (scaled)
+            {
+                sceneTarget.End(windowView);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
 
             // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
@@ -163,6 +184,7 @@ public static class DesktopHost
         DesktopServices.Shutdown();
         fonts.Dispose();
         backend.Dispose();
+        sceneTarget.Dispose();
         Raylib.CloseWindow();
         Log.Shutdown();
         return exitCode;
@@ -173,8 +195,9 @@ public static class DesktopHost
         var view = gallery
             ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        backend.View = view;
-        SetView(view);
+        windowView = view;
+        backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
+        SetView(backend.View);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 

@@ -6,4 +6,7 @@ public sealed record MultiSimReport
     public List<SimReport> Runs { get; init; } = new();
 
     public List<int> FailedSeeds { get; init; } = new();
+
+    /// <summary>The medians over <see cref="Runs"/>.</summary>
+    public SeedMedians Medians { get; init; } = new();
 }

@@ -30,10 +30,16 @@ public sealed class SimRunner
     private readonly SimOptions options;
     private readonly List<string> errors = new();
     private readonly List<SimReport.MemorySample> memory = new();
+    private readonly List<SimReport.MinuteSample> minutes = new();
     private readonly StallWatch stallWatch = new();
     private int errorCount;
 
+    private static volatile bool stopRequested;
+
     public SimRunner(SimOptions options) => this.options = options;
+
+    /// <summary>Ends the running simulation after its current frame (from a signal handler's thread).</summary>
+    public static void RequestStop() => stopRequested = true;
 
     /// <summary>Lines for the progress display; the console by default.</summary>
     public Action<string> Progress { get; init; } = line => Console.Error.WriteLine(line);
@@ -60,7 +66,8 @@ public sealed class SimRunner
             host.Boot(options.Seed);
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
-            for (long frame = 0; frame < totalFrames; frame++)
+            // Not reset here: a signal that came during the boot must still end the run.
+            for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -80,6 +87,10 @@ public sealed class SimRunner
                 {
                     stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
                 }
+                if (frame % (60L * options.FramesPerSecond) == 0)
+                {
+                    SampleMinute(frame);
+                }
                 if (frame % timelineFrames == 0)
                 {
                     SampleTimeline(frame);
@@ -92,6 +103,7 @@ public sealed class SimRunner
             }
             stats.SampleMemory();
             SampleTimeline(totalFrames);
+            SampleMinute(totalFrames);
             return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
         }
         finally
@@ -122,6 +134,10 @@ public sealed class SimRunner
             LedgerBalances = startingCoins + GameStats.CoinsEarned - GameStats.CoinsSpent == owned,
             ShopLevel = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
             ShopLevelTimeline = GameStats.LevelTimeline.Select(l => new SimReport.LevelReached(l.level, l.gameSeconds / 60)).ToList(),
+            SpentByKind = new Dictionary<string, long>(GameStats.SpentByKind),
+            GuestsPerMinute = gameSeconds > 0 ? GameStats.CustomersServed / (gameSeconds / 60) : 0,
+            LongestMinutesWithoutServe = stallWatch.LongestSeconds / 60,
+            Timeline = minutes.ToList(),
             FrameMicrosecondsMedian = stats.Percentile(50),
             FrameMicrosecondsP99 = stats.Percentile(99),
             FrameMicrosecondsMean = stats.MeanMicroseconds,
@@ -133,6 +149,15 @@ public sealed class SimRunner
             Errors = errors.ToList(),
             Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
             DataDir = dataDir,
+            TutorialStage = Engine.Settings.PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, 0),
+            IngredientsOrdered = KitchenStats.IngredientsOrdered,
+            SeedsChosen = KitchenStats.SeedsChosen,
+            PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
+            Menu = KitchenStats.Menu().ToList(),
+            StoreProducts = GameDataManager.GameData.storeProductIdList.ToList(),
+            MenusBought = Game.Data.Runtime.AllDataManager.ExistsInstance
+                ? Game.Data.Runtime.AllDataManager.Instance.GetFoodDataList().Where(f => f.menuUnlockingPrice > 0 && f.isUnlock).Select(f => f.prefabName).ToList()
+                : new List<string>(),
         };
     }
 
@@ -156,6 +181,20 @@ public sealed class SimRunner
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         memory.Add(new SimReport.MemorySample(frame / 60.0 / options.FramesPerSecond, managed, Environment.WorkingSet,
             Engine.Core.World.LiveComponentCount));
+    }
+
+    private void SampleMinute(long frame)
+    {
+        double gameMinutes = frame / 60.0 / options.FramesPerSecond;
+        if (minutes.Count > 0 && minutes[^1].GameMinutes >= gameMinutes)
+        {
+            return;
+        }
+        minutes.Add(new SimReport.MinuteSample(gameMinutes,
+            ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
+            CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0,
+            GameStats.CoinsEarned, GameStats.CoinsSpent, GameStats.CustomersServed,
+            new Dictionary<string, long>(GameStats.SpentByKind)));
     }
 
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)

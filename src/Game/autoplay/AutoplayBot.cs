@@ -41,6 +41,7 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new BuyFromTheStore(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
@@ -54,6 +55,15 @@ public sealed class AutoplayBot
             new HarvestRipeFields(stockUp: true),
             new WaitByTheKitchen(),
         };
+        AddDialogWishes();
+    }
+
+    private void AddDialogWishes()
+    {
+        foreach (var goal in goals.OfType<IDialogWish>())
+        {
+            dialogs.Wishes.Add(goal.WishedButton);
+        }
     }
 
     /// <summary>The goals in priority order, highest first.</summary>
@@ -79,6 +89,7 @@ public sealed class AutoplayBot
         frame.PointerDown = false;
         frame.PointerPressedThisFrame = false;
         frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
 

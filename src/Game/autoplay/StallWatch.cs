@@ -22,6 +22,9 @@ public sealed class StallWatch
     /// <summary>Stalls found so far, in order; the last one may still be going on.</summary>
     public IReadOnlyList<Stall> Stalls => stalls;
 
+    /// <summary>The longest stretch seen so far without a guest served while tables stood, stall or not.</summary>
+    public double LongestSeconds { get; private set; }
+
     /// <summary>Called with each stall when it is found.</summary>
     public event Action<Stall>? Found;
 
@@ -40,6 +43,7 @@ public sealed class StallWatch
             lastProgress = gameSeconds;
             return;
         }
+        LongestSeconds = Math.Max(LongestSeconds, gameSeconds - lastProgress);
         if (open < 0 && gameSeconds - lastProgress >= StallSeconds)
         {
             var stall = new Stall(lastProgress, gameSeconds, false);

@@ -22,7 +22,7 @@ public static class ShopScene
         camera.OrthographicSize = ShopLayout.ViewHalfHeight;
         camera.BackgroundColor = ShopPalette.Outside;
 
-        ShopFloorBuilder.Build();
+        var floor = ShopFloorBuilder.Build();
 
         // Data managers first: the game manager's creation step reads the level table and the master lists.
         var dataObject = new GameObject("DataManagers");
@@ -33,9 +33,12 @@ public static class ShopScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         FloorObjectsBuilder.Build(scene, manager);
+        DecorationSpotsBuilder.Build(manager, floor);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
+        new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
     }
 }

@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -168,7 +169,10 @@ public class PaymentArea : Component, IActionArea
             remainingAmount -= coin;
             paymentStack -= coin;
             ShowCost();
-            CoinManager.Instance.SubCoinImmadiate(coin);
+            using (GameStats.Buying(PurchaseKinds.Of(paymentInfo)))
+            {
+                CoinManager.Instance.SubCoinImmadiate(coin);
+            }
             if (!isPayment)
             {
                 isPayment = true;

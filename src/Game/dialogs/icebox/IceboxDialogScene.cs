@@ -85,7 +85,7 @@ public static class IceboxDialogScene
     {
         var root = UiBuild.Template("IceboxItemShelf", new Vector2(ShelfWidth, ItemSize.Y + 26));
         var shelf = root.GameObject.AddComponent<IceboxItemShelf>();
-        var plank = UiBuild.Image(root, "Plank", UiSkin.GaugeBack, new Color(0.72f, 0.5f, 0.32f, 1f), ImageType.Sliced)
+        var plank = UiBuild.Image(root, "Plank", UiSkin.Panel, new Color(0.86f, 0.66f, 0.45f, 1f), ImageType.Sliced)
             .At(UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 30));
         plank.RaycastTarget = false;
         var row = UiBuild.Rect(root, "Content");

@@ -133,7 +133,10 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-            CoinManager.Instance.SubCoin(material.materialPrice);
+using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
+{
+    CoinManager.Instance.SubCoin(material.materialPrice);
+}
             GameManager.Instance.SaveGameData();
         }
         int coins = OwnCoin;
@@ -143,6 +146,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         StoreDialogLayout.ShowCoins(coinText);
         AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        KitchenStats.Ordered();
         return true;
     }
 
@@ -206,14 +210,9 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
 
     private void RefreshGuide()
     {
-        if (guideObj.Length > 0 && guideObj[0] is { } atIngredient)
+        if (guideObj.Length > 0)
         {
-            atIngredient.SetActive(newGuideStep == 1);
-            // The first pointer stands on the guided ingredient's row.
-            if (orderStoreNodes.FirstOrDefault(n => n.PrefabName == GuideIngredient)?.row?.priceButton is { } target)
-            {
-                atIngredient.Transform.SetParent(target.Transform, false);
-            }
+            guideObj[0]?.SetActive(newGuideStep == 1);
         }
         if (guideObj.Length > 1)
         {

@@ -23,6 +23,12 @@ public static class OrderStoreDialogScene
         parts.Tabs.AddTab("MeatTab", DialogTexts.Get("OrderStore_TabMeat"), () => manager.SortIngredientList(2));
         parts.Tabs.AddTab("VegetableTab", DialogTexts.Get("OrderStore_TabVegetable"), () => manager.SortIngredientList(3));
         parts.Tabs.AddTab("AllTab", DialogTexts.Get("OrderStore_All"), manager.RefreshIngredientList);
+        // Four tabs share the bar's width, so each label reads whole.
+        foreach (var tab in parts.Tabs.Tabs)
+        {
+            UiBuild.RectOf(tab).SizeDelta = new Vector2(190, 110);
+        }
+        parts.Tabs.GetComponent<LayoutGroup>()?.Rebuild();
 
         var row = OfferRowTemplate.Build("OrderStoreNode");
         var node = row.GameObject.AddComponent<OrderStoreNode>();
@@ -30,15 +36,18 @@ public static class OrderStoreDialogScene
         manager.nodeTemplate = node;
 
         var guide = UiBuild.Text(parts.Frame.Window, "GuideText", "", UiSkin.SmallSize - 4, UiSkin.Accent)
-            .At(UiAnchor.StretchTop, new Vector2(0, 318), new Vector2(-100, 44));
+            .At(UiAnchor.StretchTop, new Vector2(0, 146), new Vector2(-120, 44));
         guide.Bold = true;
         guide.AutoSize = true;
         guide.MinFontSize = 24;
         guide.Wrap = false;
         manager.guideText = guide;
+        // The store opens on dairy with milk first: the pointer stands just under milk's price and points up at it,
+        // drawn over the list rather than inside it, so the list's clipping never cuts it.
+        var milkPrice = UiBuild.Rect(parts.Frame.Window, "GuideMilkSpot").Place(UiAnchor.Top, new Vector2(285, 648), new Vector2(240, 110));
         manager.guideObj = new[]
         {
-            GuidePointer.Create(parts.Frame.Window, "GuideIngredient").GameObject,
+            GuidePointer.Create(milkPrice, "GuideIngredient").GameObject,
             GuidePointer.Create(parts.CloseButton, "GuideClose").GameObject,
         };
     }

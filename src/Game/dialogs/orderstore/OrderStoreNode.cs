@@ -29,10 +29,23 @@ public sealed class OrderStoreNode : Component
         foodMaterialData = data;
         buy = callback;
         red = ownCoin < data.materialPrice;
-        row?.Show(AllDataManager.GetFoodMaterialSprite(data.prefabName), DialogTexts.Get(data.prefabName), DialogTexts.Get(data.materialAcquisitionMethod))
+        row?.Show(AllDataManager.GetFoodMaterialSprite(data.prefabName), DialogTexts.Get(data.prefabName), Stock(data.prefabName))
             .SetLock(shopLevel < data.materialLevel ? data.materialLevel : 0);
         ShowPrice(free);
     }
+
+    /// <summary>How many the icebox holds, so the player sees what is short.</summary>
+    private static string Stock(string prefabName)
+    {
+        var data = AllDataManager.ExistsInstance ? AllDataManager.Instance : null;
+        int count = data?.GetIngredientInfo(prefabName)?.count ?? 0;
+        int max = data?.IceboxCountMax ?? 0;
+        // A translated text with stray braces must not break the row: the places are filled by hand.
+        return DialogTexts.Get(StockKey).Replace("{0}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{1}", max.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    public const string StockKey = "OrderStore_InStock";
 
     /// <summary>
     /// Marks the price red once the coins no longer reach it; a mark is never taken away while the store is open.

@@ -94,6 +94,7 @@ public sealed class SeedsDialogManager : DialogManagerParent
             other.RefreshButton();
         }
         currentName = node.prefabName;
+        Game.KitchenStats.SeedChosen();
     }
 
     private void BuildNodes()
