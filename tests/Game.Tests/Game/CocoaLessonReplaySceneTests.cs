@@ -50,7 +50,8 @@ public class CocoaLessonReplaySceneTests
         shop.WalkViaAisle(CounterZone);
         Assert.True(shop.RunUntil(() => !Girl.CheckServable(MixServeArea.CocoaMaterial), 3f), "the counter did not take the lesson's cocoa");
         Assert.True(shop.RunUntil(() => AllDataManager.Instance.IsNewLogic, Manager.waitForSeconds + 1f), "the newer ingredient rules did not come");
-        Assert.True(GameManager.newTutorialLevel > 2);
+        // The new shelf's recipe announcement moves the lesson on to the cookbook.
+        Assert.True(shop.RunUntil(() => GameManager.newTutorialLevel > 2, 2 * Manager.waitForSeconds + 1f), "the lesson did not move on");
         Assert.NotEqual(TutorialState.FirstNewCocoaToIcebox, GameDataManager.GameData.TutorialState);
     }
 

@@ -136,7 +136,7 @@ public class TutorialSceneTests
     }
 
     [Fact]
-    public void At_shop_level_three_the_cocoa_field_ripens_the_cocoa_goes_to_the_kitchen_and_without_a_recipe_dialog_the_guidance_ends()
+    public void At_shop_level_three_the_cocoa_field_ripens_the_cocoa_goes_to_the_kitchen_and_the_new_recipe_sends_her_to_the_cookbook()
     {
         using var shop = new ShopHost();
         var record = GameDataManager.GameData;
@@ -170,12 +170,13 @@ public class TutorialSceneTests
 
         shop.WalkWithKeys(new Vector2(Aisle.X, CounterZone.Y), false);
         shop.WalkWithKeys(CounterZone);
-        Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "bringing the cocoa did not end the guidance");
-        Assert.Equal(4, GameManager.newTutorialLevel);
-        Assert.Equal(4, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
-        Assert.False(Manager.IsGuiding());
-        // The kitchen still opens its new shelf for the cocoa.
+        // The kitchen opens its new shelf for the cocoa, then announces the croissant, which opens the cookbook lesson.
         Assert.True(shop.RunUntil(() => Manager.kitchen!.newShelf!.ActiveSelf, Manager.waitForSeconds + 0.5f), "the new shelf did not show");
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstOpenCookbookSetting, 3 * Manager.waitForSeconds + 1f), "the new recipe did not come");
+        Assert.Equal(3, GameManager.newTutorialLevel);
+        Assert.Equal(3, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
+        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetFoodData("Food_croissant")!.isUnlock);
+        AssertArrowAt(Manager.tutorialFirstOpenCookbookSetting!.GetComponent<CrumbCoin.Game.Facilities.CookbookSettingArea>()!);
     }
 
     [Theory]
@@ -192,6 +193,7 @@ public class TutorialSceneTests
         // A shop without the step's spot.
         Manager.tutorialFirstOpenCookbookSetting = null;
         Manager.tutorialFirstOpenOrderStore = null;
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
@@ -248,6 +250,8 @@ public class TutorialSceneTests
     {
         using var shop = new ShopHost();
         GameDataManager.GameData.NextTutorial(TutorialState.None);
+        // A shop without the facility store's corner.
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         ShopLevels.Set(5);
         SettingsDialogManager.ShowDialog(CrumbCoin.Game.Lib.ActionExtensions.EmptyAction);

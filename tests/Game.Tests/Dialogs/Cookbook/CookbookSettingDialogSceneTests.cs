@@ -33,11 +33,12 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         GameDataManager.GameData.NextTutorial(state);
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         PlayerPrefs.SetInt(CookbookSettingDialogManager.SaveGuideStep, storedStep);
-        shop.Step(2);
+        // Unlocked before the shop starts: a start at stage 5 with the pancakes still locked announces them again.
         foreach (var name in unlocked)
         {
             Data.UnlockNewFood(name);
         }
+        shop.Step(2);
     }
 
     private CookbookSettingDialogManager Open()
