@@ -89,6 +89,7 @@ public sealed class AutoplayBot
         frame.PointerDown = false;
         frame.PointerPressedThisFrame = false;
         frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
 

@@ -127,14 +127,14 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         applePie.currentExp = applePie.experienceRequired * 3 + 2;
         var dialog = Open();
         TapCard(dialog, "Food_applepie");
-        Assert.True(dialog.ingredient2!.GameObject.ActiveSelf);
-        Assert.True(dialog.ingredient3!.GameObject.ActiveSelf);
+        Assert.True(dialog.ingredient2!.GameObject.ActiveInHierarchy);
+        Assert.True(dialog.ingredient3!.GameObject.ActiveInHierarchy);
         Assert.Equal(new[] { true, true, true, false, false }, dialog.starObjs.Select(s => s.ActiveSelf));
         Assert.Equal("2/" + applePie.experienceRequired, dialog.starExpText!.Text);
 
         TapCard(dialog, "Food_donut");
-        Assert.False(dialog.ingredient2.GameObject.ActiveSelf);
-        Assert.False(dialog.ingredient3.GameObject.ActiveSelf);
+        Assert.False(dialog.ingredient2.GameObject.ActiveInHierarchy);
+        Assert.False(dialog.ingredient3.GameObject.ActiveInHierarchy);
         Assert.All(dialog.starObjs, s => Assert.False(s.ActiveSelf));
 
         shop.Tap(dialog.ingredient1!.RectTransform.ParentRect!);
