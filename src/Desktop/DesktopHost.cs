@@ -4,6 +4,7 @@ using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -22,6 +23,9 @@ public static class DesktopHost
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
+    // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
+    private static ViewLayout windowView;
+
     public static int Run(DesktopOptions options)
     {
         // ---- Initialise -------------------------------------------------------------------------------------
@@ -39,17 +43,38 @@ public static class DesktopHost
             Log.Shutdown();
         };
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        using var signals = ShutdownSignals.Install(Application.Quit);
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
         // The gallery is a big labelled sheet: it gets a large square window and uses all of it.
         var placement = options.Gallery ? new WindowPlacement(0, 0, 1800, 1800) : WindowPlacement.Load();
         gallery = options.Gallery;
+        int width = placement?.Width ?? WindowPlacement.DefaultWidth, height = placement?.Height ?? WindowPlacement.DefaultHeight;
+
+        // The game boots on a worker thread while the window opens (most of a start is the window's): booting
+        // touches no window, font or GPU, and the main thread touches no game state until the boot has finished.
+        var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
+        var cache = Path.Combine(DataFolder.Path, "cache");
+        Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
+        Application.IsHeadless = false;
+        Application.UrlOpener = DesktopServices.OpenUrl;
+        SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
+        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
+        var host = new DesktopGameHost(game);
+        var booting = Task.Run(() =>
+        {
+            DesktopServices.InstallDevices();
+            host.Boot(options.Seed);
+        });
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(placement?.Width ?? WindowPlacement.DefaultWidth, placement?.Height ?? WindowPlacement.DefaultHeight, "Crumb & Coin");
+        Raylib.InitWindow(width, height, "Crumb & Coin");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened");
+            booting.Wait();
+            host.Shutdown();
             Log.Shutdown();
             return 1;
         }
@@ -64,20 +89,19 @@ public static class DesktopHost
         stats.WindowReady();
 
         using var fonts = new FontLibrary();
-        TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
-        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
-            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
+        using var sceneTarget = new SceneRenderTarget();
+        // What earlier starts painted is read back instead of painted again.
+        if (BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build) is { } spriteFolder)
+        {
+            backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
+        }
         var input = new RaylibInputReader();
-        Application.IsHeadless = false;
-        Application.UrlOpener = DesktopServices.OpenUrl;
         Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
-        DesktopServices.InstallDevices();
-
-        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
-        var host = new DesktopGameHost(game);
+        // A failed boot fails here, on the main thread, as it did before the boot moved.
+        booting.GetAwaiter().GetResult();
+        TextMetrics.Measurer = fonts;
         UpdateView(backend);
-        host.Boot(options.Seed);
         DesktopServices.AfterBoot(options);
         stats.Booted();
 
@@ -89,6 +113,10 @@ public static class DesktopHost
             // ---- Update -----------------------------------------------------------------------------------------
             if (Raylib.WindowShouldClose() || Application.QuitRequested)
             {
+                if (signals.Requested is { } signal)
+                {
+                    Log.Info($"{signal} received; saving and closing");
+                }
                 break;
             }
             stats.BeginFrame();
@@ -102,16 +130,27 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
             host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
-            DrawMargins(backend.View);
-            Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            DrawMargins(windowView);
+            bool scaled = sceneTarget.Begin(backend.View, windowView);
+            if (!scaled)
+            {
+                Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            }
             backend.Textures.NextFrame();
             host.Render(backend);
-            Raylib.EndScissorMode();
+            if (scaled)
+            {
+                sceneTarget.End(windowView);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
 
             // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
@@ -145,6 +184,7 @@ public static class DesktopHost
         DesktopServices.Shutdown();
         fonts.Dispose();
         backend.Dispose();
+        sceneTarget.Dispose();
         Raylib.CloseWindow();
         Log.Shutdown();
         return exitCode;
@@ -155,10 +195,13 @@ public static class DesktopHost
         var view = gallery
             ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        backend.View = view;
-        Screen.SetSize((int)view.Width, (int)view.Height);
+        windowView = view;
+        backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
+        SetView(backend.View);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
+
+    private static void SetView(ViewLayout view) => Screen.SetSize((int)view.Width, (int)view.Height);
 
     private static void HandleWindowKeys(DesktopOptions options)
     {

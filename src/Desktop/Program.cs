@@ -1,4 +1,6 @@
 using System.CommandLine;
+using CrumbCoin.Desktop.Hosting;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Desktop;
 
@@ -21,6 +23,19 @@ public static class Program
         root.SetAction(parse =>
         {
             var given = parse.GetValue(seed);
+            // Mistyped paths get a plain message before any window opens, not a stack trace at the end.
+            if (parse.GetValue(dataDir) is { } dir && DataFolder.Problem(dir) is { } dirProblem)
+            {
+                Console.Error.WriteLine($"--data-dir: {dirProblem}");
+                exitCode = 2;
+                return;
+            }
+            if (parse.GetValue(screenshot) is { } shot && Screenshots.Problem(shot) is { } shotProblem)
+            {
+                Console.Error.WriteLine($"--screenshot: {shotProblem}");
+                exitCode = 2;
+                return;
+            }
             var options = new DesktopOptions
             {
                 Frames = Math.Max(0, parse.GetValue(frames)),

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Sim;
 
@@ -54,8 +56,19 @@ public static class Program
             Console.Error.WriteLine("--minutes must be a positive number");
             return 2;
         }
+        if (options.DataDir != null && DataFolder.Problem(options.DataDir) is { } dirProblem)
+        {
+            Console.Error.WriteLine($"--data-dir: {dirProblem}");
+            return 2;
+        }
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
+        // A kill or a closed terminal ends the run early but cleanly: the game saves and the report is written.
+        using var signals = ShutdownSignals.Install(SimRunner.RequestStop);
         var result = new SimRunner(options).Run();
+        if (signals.Requested is { } signal)
+        {
+            Console.Error.WriteLine($"{signal} received: stopped early after {result.GameMinutes:0.0} game minutes");
+        }
         Console.WriteLine(Summary(result));
         if (options.PlotsPath != null && !TryPlot(options.PlotsPath, new[] { result }))
         {
@@ -176,6 +189,8 @@ public static class Program
                 r.TutorialStage, r.IngredientsOrdered, r.SeedsChosen, string.Join(", ", r.PlantedSeeds), string.Join(", ", r.Menu)),
             string.Format(c, "Store: products {0}; menus bought {1}",
                 r.StoreProducts.Count == 0 ? "none" : string.Join(", ", r.StoreProducts), r.MenusBought.Count == 0 ? "none" : string.Join(", ", r.MenusBought)),
+            string.Format(c, "Looks: decorations {0}; outfits {1}, wearing {2}",
+                string.Join(", ", r.Decorations), string.Join(", ", r.Outfits), r.OutfitWorn),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
             string.Format(c, "Spent on: {0}; guests per minute {1:0.00}; longest stretch without a guest served {2:0.0} min",

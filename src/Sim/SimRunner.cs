@@ -34,7 +34,12 @@ public sealed class SimRunner
     private readonly StallWatch stallWatch = new();
     private int errorCount;
 
+    private static volatile bool stopRequested;
+
     public SimRunner(SimOptions options) => this.options = options;
+
+    /// <summary>Ends the running simulation after its current frame (from a signal handler's thread).</summary>
+    public static void RequestStop() => stopRequested = true;
 
     /// <summary>Lines for the progress display; the console by default.</summary>
     public Action<string> Progress { get; init; } = line => Console.Error.WriteLine(line);
@@ -61,7 +66,8 @@ public sealed class SimRunner
             host.Boot(options.Seed);
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
-            for (long frame = 0; frame < totalFrames; frame++)
+            // Not reset here: a signal that came during the boot must still end the run.
+            for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -149,6 +155,9 @@ public sealed class SimRunner
             PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
             Menu = KitchenStats.Menu().ToList(),
             StoreProducts = GameDataManager.GameData.storeProductIdList.ToList(),
+            Decorations = GameDataManager.GameData.decorationDataIdList.ToList(),
+            Outfits = GameDataManager.GameData.avatarIdList.Distinct().ToList(),
+            OutfitWorn = GameDataManager.GameData.avatarId,
             MenusBought = Game.Data.Runtime.AllDataManager.ExistsInstance
                 ? Game.Data.Runtime.AllDataManager.Instance.GetFoodDataList().Where(f => f.menuUnlockingPrice > 0 && f.isUnlock).Select(f => f.prefabName).ToList()
                 : new List<string>(),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Ads.Local;
@@ -12,6 +13,12 @@ public sealed class AnalyticsInit : Component
 {
     public const string ONLINE_PARAMETER_INTERSTITIAL_TIME = "interstitial_time";
     public const string ONLINE_PARAMETER_AD_TEST = "ABTest_Ad_Bool";
+
+    // Lines that readers of the log look for; {0} is filled in when they are written.
+    internal const string DataCollectionLog = "Enabling data collection.";
+    internal const string ListenErrorLog = "Error occurred while listening: {0}";
+    internal const string UpdatedKeysLog = "Auto-fetch has received a new config. Updated keys: {0}";
+    internal const string RemoteDataReadyLog = "Remote data loaded and ready (last fetch time {0}).";
 
     private float pollTimer;
 
@@ -58,7 +65,7 @@ public sealed class AnalyticsInit : Component
 
     private void StartAnalytics()
     {
-        Log.Info("Enabling data collection.");
+        Log.Info(DataCollectionLog);
         var analytics = CustomAnalytic.Service;
         analytics.SetCollectionEnabled(true);
         CrashLog.Install();
@@ -76,20 +83,42 @@ public sealed class AnalyticsInit : Component
     {
         if (update.Error != null)
         {
-            Log.Error($"Error occurred while listening: {update.Error}");
+            Log.Error(string.Format(CultureInfo.CurrentCulture, ListenErrorLog, update.Error));
             return;
         }
-        Log.Info($"Auto-fetch has received a new config. Updated keys: {string.Join(", ", update.UpdatedKeys)}");
+        Log.Info(string.Format(CultureInfo.CurrentCulture, UpdatedKeysLog, string.Join(", ", update.UpdatedKeys)));
         RemoteConfig.Activate(() =>
         {
-            Log.Info($"Remote data loaded and ready (last fetch time {RemoteConfig.LastFetchTime}).");
+            Log.Info(string.Format(CultureInfo.CurrentCulture, RemoteDataReadyLog, RemoteConfig.LastFetchTime));
             if (!AdManager.ExistsInstance)
             {
                 return;
             }
             var ads = AdManager.Instance;
-            ads.interstitial_time = unchecked((int)RemoteConfig.GetLong(ONLINE_PARAMETER_INTERSTITIAL_TIME));
-            ads.isShowInterstitial_ABTest = RemoteConfig.GetBool(ONLINE_PARAMETER_AD_TEST);
+            if (RemoteConfig.TryGetLong(ONLINE_PARAMETER_INTERSTITIAL_TIME, out var seconds) && seconds is >= 0 and <= MaxInterstitialSeconds)
+            {
+                ads.interstitial_time = (int)seconds;
+            }
+            else
+            {
+                Log.Error($"Remote value {ONLINE_PARAMETER_INTERSTITIAL_TIME} = {RemoteConfig.Raw(ONLINE_PARAMETER_INTERSTITIAL_TIME)} refused: " +
+                          $"not whole seconds from 0 to {MaxInterstitialSeconds}; keeping {ads.interstitial_time}");
+            }
+            if (RemoteConfig.TryGetBool(ONLINE_PARAMETER_AD_TEST, out var show))
+            {
+                ads.isShowInterstitial_ABTest = show;
+            }
+            else
+            {
+                Log.Error($"Remote value {ONLINE_PARAMETER_AD_TEST} = {RemoteConfig.Raw(ONLINE_PARAMETER_AD_TEST)} refused: " +
+                          $"not true or false; keeping {ads.isShowInterstitial_ABTest}");
+            }
         });
     }
+
+    /// <summary>
+    /// The longest pause between interstitials a configuration may set: a day, longer than any session. Negative
+    /// values, and values that would wrap when narrowed to 32 bits, would switch the pacing off and are refused.
+    /// </summary>
+    public const int MaxInterstitialSeconds = 86_400;
 }

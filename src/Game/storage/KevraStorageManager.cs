@@ -66,7 +66,11 @@ public static partial class KevraStorageManager
     }
 
     /// <summary>Sets the entry (a new tag is appended at the end) and rewrites the whole file; a write failure propagates.</summary>
-    public static void Save<T>(KevraStorageFilename filename, string tag, T value) => SaveList(filename, SaveDataSet(filename, tag, value));
+    public static void Save<T>(KevraStorageFilename filename, string tag, T value)
+    {
+        var list = SaveDataSet(filename, tag, value);
+        SaveList(filename, ReadAgainIfUnreadable(filename) ?? list);
+    }
 
     /// <summary>Removes the first entry with <paramref name="tag"/> and rewrites the file; writes nothing when there is none.</summary>
     public static void Remove(KevraStorageFilename filename, string tag)
@@ -78,11 +82,15 @@ public static partial class KevraStorageManager
             return;
         }
         list.RemoveAt(index);
-        SaveList(filename, list);
+        SaveList(filename, ReadAgainIfUnreadable(filename, removedTag: tag) ?? list);
     }
 
     /// <summary>Empties the cache; files are read again on next use.</summary>
-    public static void Reset() => dataSetDictionary.Clear();
+    public static void Reset()
+    {
+        dataSetDictionary.Clear();
+        unreadableFiles.Clear();
+    }
 
     /// <summary><see cref="Save{T}"/>, ignoring (but logging) its failure, then the backup copy in every case.</summary>
     public static void SaveAndBackup(KevraStorageFilename filename, string tag, string value)
@@ -118,11 +126,26 @@ public static partial class KevraStorageManager
         {
             list = LoadList(filename);
         }
+        catch (Exception e) when (IsUnreadableFailure(e))
+        {
+            // Not damage: the file may be fine and only out of reach for now. Leave it as it is; saves go to memory
+            // and the next save that can read it again adds them to what it holds.
+            dataSetDictionary[name] = new List<DataSet>();
+            unreadableFiles.Add(name);
+            StorageHealth.Failed(ToPath(filename), StorageProblemKind.Unreadable, e.Message);
+            Log.Error($"{ToPath(filename)} cannot be read ({e.Message}); it is left as it is and not replaced while it stays unreadable");
+            if (filename == KevraStorageFilename.Settings_Data)
+            {
+                return dataSetDictionary[name];
+            }
+            throw;
+        }
         catch (Exception e) when (IsReadFailure(e))
         {
-            // The empty list stays cached, so the damaged file is read once and the next save replaces it.
+            // The empty list stays cached, so the damaged file is read once and the next save replaces it; a copy
+            // of it is kept first. Files too large to copy, pipes and devices are moved aside (see DamagedCopies).
             dataSetDictionary[name] = new List<DataSet>();
-            KeepDamagedCopy(filename);
+            KeepDamagedCopy(filename, move: e is DamagedFileException);
             if (filename == KevraStorageFilename.Settings_Data)
             {
                 Log.Warning($"{ToPath(filename)} unreadable, settings start from their defaults: {e.Message}");
@@ -156,7 +179,11 @@ public static partial class KevraStorageManager
 
     internal static bool ExistsDataSet(KevraStorageFilename filename, string tag) => LoadDataSet(filename, tag) != null;
 
+    /// <summary>A failure to read a file, damaged or out of reach.</summary>
     internal static bool IsReadFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException
-            or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException;
+        IsUnreadableFailure(e) || e is JsonException or NotSupportedException or FormatException or InvalidOperationException
+            or KeyNotFoundException or ArgumentException or DamagedFileException;
+
+    /// <summary>The file could not be read at all (permission, I/O error): nothing says its content is damaged.</summary>
+    internal static bool IsUnreadableFailure(Exception e) => e is IOException or UnauthorizedAccessException;
 }

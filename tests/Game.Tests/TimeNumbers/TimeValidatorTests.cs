@@ -94,7 +94,7 @@ public class TimeValidatorTests
         }
         Assert.Equal(3, first.Requests);
         Assert.Equal(3, second.Requests);
-        Assert.Single(lines, l => l.StartsWith("Network time"));
+        Assert.Single(lines, l => l.StartsWith(TimeValidator.LogPrefix));
     }
 
     [Fact]
@@ -132,5 +132,16 @@ public class TimeValidatorTests
         world.Step(3);
         Assert.Equal(TimeValidateState.Requesting, validator.State);
         Assert.False(told);
+    }
+
+    [Fact]
+    public void The_game_checks_the_clock_from_its_start_and_headless_runs_stay_off_the_network()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        Assert.True(TimeValidator.ExistsInstance);
+        Assert.Equal(TimeValidationResult.OffLine, TimeValidator.Instance.Result);
+        Assert.Equal(TimeValidationResult.OffLine, TrustedTime.LastResult);
+        Assert.Equal(TimeSpan.Zero, TrustedTime.Correction);
     }
 }
