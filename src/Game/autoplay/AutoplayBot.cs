@@ -41,6 +41,9 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new BuyFromTheStore(),
+            new ShopForDecorations(),
+            new DressUp(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
@@ -88,6 +91,7 @@ public sealed class AutoplayBot
         frame.PointerDown = false;
         frame.PointerPressedThisFrame = false;
         frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
 

@@ -37,7 +37,9 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
+        LooksCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
     }
 }

@@ -31,11 +31,20 @@ public sealed partial class GameManager
         if (girl != null)
         {
             girl.ChangeAvatar(avatarData, isGacha);
+            // A new outfit comes bare: the shoes and tray she owns go on it.
+            generalStore?.ChangeAvatar(girl.Avatar);
         }
         var worn = girl?.Avatar;
-        if (avatar != null && worn != null && !ReferenceEquals(avatar, worn))
+        if (avatar != null && !ReferenceEquals(avatar, worn))
         {
-            avatar.CopyEquipmentFrom(worn);
+            if (generalStore != null)
+            {
+                generalStore.ChangeAvatar(avatar);
+            }
+            else if (worn != null)
+            {
+                avatar.CopyEquipmentFrom(worn);
+            }
         }
         worn?.ChangeSkin();
         AvatarChanged?.Invoke(avatarData);

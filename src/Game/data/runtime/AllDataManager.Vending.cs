@@ -11,6 +11,7 @@ public sealed partial class AllDataManager
     public const string SAVE_VEM_CURRENT_COUNT = "save_VEM_current_count";
     public const string SAVE_VEM_QUICK_TIME = "save_VEM_quick_time";
     public const float VEMquickTick = 5f;
+    internal const string VendingCountLog = "***currentVendingMachineCount:";
 
     private int vendingMachineQuickCountMax = 5;
     private int addVendingMachineQuickCount;
@@ -59,7 +60,7 @@ public sealed partial class AllDataManager
             currentVendingMachineCount = 0;
             Hooks.VendingMachineFullMark?.Invoke(false);
         }
-        Log.Info("***currentVendingMachineCount:" + currentVendingMachineCount);
+        Log.Info(VendingCountLog + currentVendingMachineCount);
         PlayerPrefs.SetInt(SAVE_VEM_CURRENT_COUNT, currentVendingMachineCount);
     }
 

@@ -21,8 +21,6 @@ public sealed class StoreKitSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static Vector2 Center(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     private static bool Shown(GameObject? o) => o != null && o.ActiveInHierarchy;
 
     public static TheoryData<bool, int, bool, string, bool> RowStates => new()
@@ -58,7 +56,7 @@ public sealed class StoreKitSceneTests : IDisposable
 
         if (shown == "price")
         {
-            shop.Host.Tap(Center(row.priceButton));
+            shop.Host.Tap(HostInput.CenterOf(row.priceButton));
         }
         row.priceButton.Press();
         Assert.Equal(buys ? 2 : 0, bought);
@@ -77,23 +75,20 @@ public sealed class StoreKitSceneTests : IDisposable
         var first = parts.List.Rows.First();
         var start = content.AnchoredPosition.Y;
 
-        shop.Host.MovePointer(Center(first));
+        shop.Host.MovePointer(HostInput.CenterOf(first));
         shop.Host.Input.Scroll = -3;
         shop.Step(2);
         Assert.True(content.AnchoredPosition.Y < start - 100, "the wheel scrolls down the list");
 
         parts.List.ScrollToStart();
         shop.Step(2);
-        var from = Center(parts.List.Rows.ElementAt(2));
-        shop.Host.PointerDown(from);
-        shop.Step();
+        var from = HostInput.CenterOf(parts.List.Rows.ElementAt(2));
+        shop.Down(from);
         for (int i = 1; i <= 10; i++)
         {
-            shop.Host.MovePointer(from - new Vector2(0, 30 * i));
-            shop.Step();
+            shop.MoveTo(from - new Vector2(0, 30 * i));
         }
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
         Assert.True(content.AnchoredPosition.Y < start - 150, "a drag that starts on a row scrolls the list");
     }
 
@@ -104,14 +99,11 @@ public sealed class StoreKitSceneTests : IDisposable
         shop.Step(2);
         var highlight = row.GetComponent<RowHighlight>()!;
         Assert.Equal(SelectionState.Normal, highlight.State);
-        shop.Host.MovePointer(Center(row.descriptionText!));
-        shop.Step();
+        shop.MoveTo(HostInput.CenterOf(row.descriptionText!));
         Assert.Equal(SelectionState.Highlighted, highlight.State);
-        shop.Host.PointerDown(Center(row.descriptionText!));
-        shop.Step();
+        shop.Down(HostInput.CenterOf(row.descriptionText!));
         Assert.Equal(SelectionState.Pressed, highlight.State);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
     }
 
     [Fact]
@@ -122,7 +114,7 @@ public sealed class StoreKitSceneTests : IDisposable
         var b = parts.Tabs.AddTab("TabB", "B", () => chosen.Add("B"));
         parts.Tabs.Select(0);
         shop.Step(2);
-        shop.Host.Tap(Center(b));
+        shop.Host.Tap(HostInput.CenterOf(b));
         Assert.Equal(new[] { "A", "B" }, chosen);
         Assert.Equal(1, parts.Tabs.SelectedIndex);
         Assert.False(a.IsOn);
