@@ -43,6 +43,7 @@ public sealed class AutoplayBot
             new PayForNextFacility(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
+            new CollectVendingMachine(),
             new FeedTheKitchen(),
             new TakeCookedFood(),
             new HarvestRipeFields(),

@@ -9,13 +9,13 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// Closes whatever dialog is in the way by tapping its button, as a player would: a press on the button's centre,
-/// held one frame, released on the next. Taps only buttons that accept or close (never one that buys, plays a video or quits).
+/// held one frame, released on the next. Taps only buttons that accept, collect or close (never one that buys, plays a video or quits).
 /// When the open dialog has no such button it presses the back key instead.
 /// </summary>
 public sealed class DialogButtons
 {
     /// <summary>The only buttons tapped, most wanted first.</summary>
-    public static readonly string[] Preferred = { "OkButton", "CloseButton", "CancelButton", "NoButton", "BackButton" };
+    public static readonly string[] Preferred = { "OkButton", "CollectButton", "CloseButton", "CancelButton", "NoButton", "BackButton" };
 
     /// <summary>Frames a dialog may show without a tappable button before the back key is pressed.</summary>
     public const int FramesBeforeBackKey = 120;

@@ -29,15 +29,18 @@ public static partial class CafeBuilder
         return tables;
     }
 
-    internal static FacilityTable BuildTable(int index, GameObject? expEffect)
+    internal static FacilityTable BuildTable(int index, GameObject? expEffect) =>
+        BuildTable(index, ShopLayout.Tables[index], ShopLayout.TableCosts[Math.Min(index, ShopLayout.TableCosts.Length - 1)], ShopLayout.AisleX, expEffect);
+
+    /// <summary>Table number <paramref name="index"/> + 1 at <paramref name="center"/>, its guest's chair on the side of the aisle at <paramref name="aisleX"/>.</summary>
+    internal static FacilityTable BuildTable(int index, Vector2 center, int cost, float aisleX, GameObject? expEffect)
     {
-        var center = ShopLayout.Tables[index];
-        var towardAisle = center.X > ShopLayout.AisleX ? -1f : 1f;
+        var towardAisle = center.X > aisleX ? -1f : 1f;
         var root = new GameObject(TableName + (index + 1));
         root.Transform.Position = center;
         var table = root.AddComponent<FacilityTable>();
         table.id = root.Name;
-        table.installationCost = ShopLayout.TableCosts[Math.Min(index, ShopLayout.TableCosts.Length - 1)];
+        table.installationCost = cost;
         table.expEffectTemplate = expEffect;
         Trigger(root, new Vector2(2.0f, 1.8f));
 
@@ -107,10 +110,14 @@ public static partial class CafeBuilder
     }
 
     /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
-    private static PaymentArea BuildInstallSpot(GameObject tableRoot)
-    {
+    private static PaymentArea BuildInstallSpot(GameObject tableRoot) =>
         // In front of the table, so the girl is not standing inside the furniture when it appears.
-        var spot = Child(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
+        BuildPaymentSpot(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
+
+    /// <summary>A payment pad with its price and start-delay gauge, as a child of <paramref name="parent"/>.</summary>
+    internal static PaymentArea BuildPaymentSpot(GameObject parent, string name, Vector2 localPosition)
+    {
+        var spot = Child(parent, name, localPosition);
         // The price sits under the pad's coin, inside its ring.
         Picture(spot, "Pad", new Vector2(0f, 0.12f), Art.ArtLibrary.Get("Shop/PaymentSpot") ?? CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), ShopFloorBuilder.FloorLayer + 4);
         var area = spot.AddComponent<PaymentArea>();

@@ -20,5 +20,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.VendingMachineDialog), Dialogs.VendingMachine.VendingMachineDialogScene.Build);
     }
 }

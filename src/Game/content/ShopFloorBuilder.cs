@@ -22,7 +22,10 @@ public static class ShopFloorBuilder
     /// <summary>How far the back wall's face reaches down over the floor: it shows the wall's height in the top-down view.</summary>
     public const float BackWallFaceHeight = 1.2f;
 
-    public static void Build()
+    /// <summary>The pieces that the second area replaces when the grounds grow: the right wall and its floor shade.</summary>
+    public sealed record Pieces(GameObject RightWall, GameObject RightShade);
+
+    public static Pieces Build()
     {
         var floor = new GameObject("Floor");
         var floorRenderer = floor.AddComponent<SpriteRenderer>();
@@ -32,15 +35,16 @@ public static class ShopFloorBuilder
         float w = ShopLayout.FloorWidth, h = ShopLayout.FloorHeight, t = ShopLayout.WallThickness;
         AddWall("WallTop", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t), DecorationSprites + DefaultWall + "_a", FloorLayer + 1);
         AddWall("WallLeft", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_b", FloorLayer + 4);
-        AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4);
+        var rightWall = AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4);
         AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
         AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
         BuildBackWallFace();
-        BuildWallShades();
+        var rightShade = BuildWallShades();
         BuildEntrance();
+        return new Pieces(rightWall, rightShade);
     }
 
-    private static void AddWall(string name, Vector2 position, Vector2 size, string? decorationPath, int order)
+    private static GameObject AddWall(string name, Vector2 position, Vector2 size, string? decorationPath, int order)
     {
         var wall = new GameObject(name);
         wall.Transform.Position = position;
@@ -48,6 +52,7 @@ public static class ShopFloorBuilder
         r.Sprite = (decorationPath != null ? ArtLibrary.Get(decorationPath) : null)
             ?? ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(size.X * 100), (int)MathF.Round(size.Y * 100));
         r.SortingOrder = order;
+        return wall;
     }
 
     /// <summary>The back wall seen from the front: a face from its top down over the floor, with windows where the kitchen leaves room.</summary>
@@ -73,7 +78,7 @@ public static class ShopFloorBuilder
     }
 
     /// <summary>Soft shade on the floor along the foot of the back and side walls.</summary>
-    private static void BuildWallShades()
+    private static GameObject BuildWallShades()
     {
         float w = ShopLayout.FloorWidth, faceBottom = ShopLayout.Top + ShopLayout.WallThickness - BackWallFaceHeight;
         var shades = new GameObject("FloorShades");
@@ -84,6 +89,7 @@ public static class ShopFloorBuilder
         var right = Picture(shades, FloorArt.EdgeShade(false), new Vector2(w / 2f - 0.15f, sideY), FloorLayer + 1);
         right.SlicedSize = new Vector2(0.3f, sideHeight);
         right.FlipX = true;
+        return right.GameObject;
     }
 
     /// <summary>The doorway: wooden posts either side of the gap and the pavement the guests come along.</summary>

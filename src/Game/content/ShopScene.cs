@@ -22,7 +22,7 @@ public static class ShopScene
         camera.OrthographicSize = ShopLayout.ViewHalfHeight;
         camera.BackgroundColor = ShopPalette.Outside;
 
-        ShopFloorBuilder.Build();
+        var floor = ShopFloorBuilder.Build();
 
         // Data managers first: the game manager's creation step reads the level table and the master lists.
         var dataObject = new GameObject("DataManagers");
@@ -36,5 +36,6 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        GroundsBuilder.Build(manager, floor);
     }
 }

@@ -22,6 +22,7 @@ public static partial class ArtLibrary
         RegisterProducts();
         RegisterUi();
         RegisterDialogs();
+        RegisterGrounds();
     }
 
     private const int CharW = 70, CharH = 106;
