@@ -122,6 +122,8 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
             }
         }
         doorway?.ScanAstar();
+        // Colliders switched on just now take their places in the physics world with the next step: scan again then.
+        this.CallWaitForOneFrame(() => doorway?.ScanAstar());
         if (cameraPivot != null && cameraFollowBand is { } band)
         {
             cameraPivot.FollowAcross(band);

@@ -10,8 +10,13 @@ namespace CrumbCoin.Game.Tests.Support;
 /// <summary>The real game on the headless host, with a fresh temporary data folder and in-memory stored settings.</summary>
 public sealed class ShopHost : IDisposable
 {
+    private readonly int seed;
+    private readonly bool render;
+
     public ShopHost(int seed = 1, bool render = false)
     {
+        this.seed = seed;
+        this.render = render;
         DataDir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
@@ -20,11 +25,19 @@ public sealed class ShopHost : IDisposable
         Host.Boot(seed);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public string DataDir { get; }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Quits (the game saves) and starts again on the same data folder and stored settings, as a new run would.</summary>
+    public void Restart()
+    {
+        Host.Shutdown();
+        Host = new HeadlessHost(new CrumbCoinGame(), render: render);
+        Host.Boot(seed);
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of play have passed; answers whether it holds.</summary>
     public bool RunUntil(Func<bool> done, float seconds)
