@@ -4,6 +4,7 @@ using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -22,9 +23,15 @@ public static class DesktopHost
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
+    // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
+    private static ViewLayout windowView;
+
     public static int Run(DesktopOptions options)
     {
         // ---- Initialise -------------------------------------------------------------------------------------
+        var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
+        // The characters every font needs are read from the texts while the window opens.
+        FontLibrary.PrepareCharacters();
         DataFolder.Use(options.DataDir);
         Log.Configure(DataFolder.Path, console: true);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -36,6 +43,7 @@ public static class DesktopHost
             Log.Shutdown();
         };
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        using var signals = ShutdownSignals.Install(Application.Quit);
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
@@ -58,10 +66,14 @@ public static class DesktopHost
         // Escape is the game's back key; it must never close the window by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        stats.WindowReady();
 
         using var fonts = new FontLibrary();
         TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
+        using var sceneTarget = new SceneRenderTarget();
+        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
+            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
         var input = new RaylibInputReader();
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
@@ -73,6 +85,7 @@ public static class DesktopHost
         UpdateView(backend);
         host.Boot(options.Seed);
         DesktopServices.AfterBoot(options);
+        stats.Booted();
 
         int frame = 0;
         bool paused = false;
@@ -82,8 +95,13 @@ public static class DesktopHost
             // ---- Update -----------------------------------------------------------------------------------------
             if (Raylib.WindowShouldClose() || Application.QuitRequested)
             {
+                if (signals.Requested is { } signal)
+                {
+                    Log.Info($"{signal} received; saving and closing");
+                }
                 break;
             }
+            stats.BeginFrame();
             HandleWindowKeys(options);
             bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
             if (nowPaused != paused)
@@ -94,17 +112,32 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(backend.View));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
+            host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
-            DrawMargins(backend.View);
-            Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            DrawMargins(windowView);
+            bool scaled = sceneTarget.Begin(backend.View, windowView);
+            if (!scaled)
+            {
+                Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
+            }
             backend.Textures.NextFrame();
-            host.RunFrame(Raylib.GetFrameTime(), snapshot, backend);
-            Raylib.EndScissorMode();
+            host.Render(backend);
+            if (scaled)
+            {
+                sceneTarget.End(windowView);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
+
+            // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
             DesktopServices.AfterFrame();
+            stats.EndFrame();
 
             frame++;
             bool last = options.Frames > 0 && frame >= options.Frames;
@@ -120,6 +153,10 @@ public static class DesktopHost
 
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
+        if (options.StatsPath != null)
+        {
+            stats.Write(options.StatsPath);
+        }
         host.Shutdown();
         if (!gallery && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMaximized())
         {
@@ -129,6 +166,7 @@ public static class DesktopHost
         DesktopServices.Shutdown();
         fonts.Dispose();
         backend.Dispose();
+        sceneTarget.Dispose();
         Raylib.CloseWindow();
         Log.Shutdown();
         return exitCode;
@@ -139,8 +177,9 @@ public static class DesktopHost
         var view = gallery
             ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        backend.View = view;
-        Screen.SetSize((int)view.Width, (int)view.Height);
+        windowView = view;
+        backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
+        Screen.SetSize((int)backend.View.Width, (int)backend.View.Height);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 

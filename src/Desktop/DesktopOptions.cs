@@ -20,4 +20,7 @@ public sealed record DesktopOptions
 
     /// <summary>Let the bot play (a demo); any key or click gives control back.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Write what the run cost (start-up times, allocation per frame, peak memory) as JSON to this file.</summary>
+    public string? StatsPath { get; init; }
 }

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using CrumbCoin.Desktop.Hosting;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Desktop;
 
@@ -14,11 +16,26 @@ public static class Program
         var gallery = new Option<bool>("--gallery") { Description = "Show every picture and template of the game in a labelled grid." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play; any key or click gives control back." };
 
-        var root = new RootCommand("Crumb & Coin — a cozy café game.") { frames, screenshot, dataDir, seed, gallery, autoplay };
+        var stats = new Option<string?>("--stats") { Description = "Write start-up times, allocation per frame and peak memory as JSON to FILE." };
+
+        var root = new RootCommand("Crumb & Coin — a cozy café game.") { frames, screenshot, dataDir, seed, gallery, autoplay, stats };
         int exitCode = 0;
         root.SetAction(parse =>
         {
             var given = parse.GetValue(seed);
+            // Mistyped paths get a plain message before any window opens, not a stack trace at the end.
+            if (parse.GetValue(dataDir) is { } dir && DataFolder.Problem(dir) is { } dirProblem)
+            {
+                Console.Error.WriteLine($"--data-dir: {dirProblem}");
+                exitCode = 2;
+                return;
+            }
+            if (parse.GetValue(screenshot) is { } shot && Screenshots.Problem(shot) is { } shotProblem)
+            {
+                Console.Error.WriteLine($"--screenshot: {shotProblem}");
+                exitCode = 2;
+                return;
+            }
             var options = new DesktopOptions
             {
                 Frames = Math.Max(0, parse.GetValue(frames)),
@@ -28,6 +45,7 @@ public static class Program
                 SeedGiven = given.HasValue,
                 Gallery = parse.GetValue(gallery),
                 Autoplay = parse.GetValue(autoplay),
+                StatsPath = parse.GetValue(stats),
             };
             exitCode = DesktopHost.Run(options);
         });

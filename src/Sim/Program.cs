@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using CrumbCoin.Engine.Hosting;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Sim;
 
@@ -18,10 +20,13 @@ public static class Program
         var quiet = new Option<bool>("--quiet") { Description = "No progress lines." };
         var allocTypes = new Option<bool>("--alloc-types") { Description = "Sample allocations by type and print the largest." };
         var trace = new Option<bool>("--trace") { Description = "Print every change of what the bot does." };
+        var seeds = new Option<string?>("--seeds") { Description = "Play several seeds, one process each, e.g. 1-12 or 3,9,10; a line per seed, --report gathers all." };
+        var plots = new Option<string?>("--plots") { Description = "Draw the run as PNG plots (levels, coins, guests) into DIR." };
+        var jobs = new Option<int>("--jobs") { Description = "With --seeds: how many seeds play at once.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
 
         var root = new RootCommand("Crumb & Coin simulator: the bot plays the shop on a virtual clock as fast as it can.")
         {
-            minutes, seed, dataDir, report, quiet, allocTypes, trace,
+            minutes, seed, dataDir, report, quiet, allocTypes, trace, seeds, jobs, plots,
         };
         int exitCode = 0;
         root.SetAction(parse =>
@@ -35,8 +40,10 @@ public static class Program
                 Quiet = parse.GetValue(quiet),
                 Trace = parse.GetValue(trace),
                 AllocationTypes = parse.GetValue(allocTypes),
+                PlotsPath = parse.GetValue(plots),
             };
-            exitCode = Run(options);
+            var seedList = parse.GetValue(seeds);
+            exitCode = seedList == null ? Run(options) : RunSeeds(options, seedList, parse.GetValue(jobs));
         });
         int parseCode = root.Parse(args).Invoke();
         return parseCode != 0 ? parseCode : exitCode;
@@ -49,9 +56,24 @@ public static class Program
             Console.Error.WriteLine("--minutes must be a positive number");
             return 2;
         }
+        if (options.DataDir != null && DataFolder.Problem(options.DataDir) is { } dirProblem)
+        {
+            Console.Error.WriteLine($"--data-dir: {dirProblem}");
+            return 2;
+        }
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
+        // A kill or a closed terminal ends the run early but cleanly: the game saves and the report is written.
+        using var signals = ShutdownSignals.Install(SimRunner.RequestStop);
         var result = new SimRunner(options).Run();
+        if (signals.Requested is { } signal)
+        {
+            Console.Error.WriteLine($"{signal} received: stopped early after {result.GameMinutes:0.0} game minutes");
+        }
         Console.WriteLine(Summary(result));
+        if (options.PlotsPath != null && !TryPlot(options.PlotsPath, new[] { result }))
+        {
+            return 3;
+        }
         if (sampler != null)
         {
             Console.WriteLine("Allocated, by type (sampled):");
@@ -80,6 +102,78 @@ public static class Program
         return 0;
     }
 
+    private static int RunSeeds(SimOptions options, string seedText, int jobs)
+    {
+        if (SeedRange.Parse(seedText) is not { } list)
+        {
+            Console.Error.WriteLine($"--seeds: not a list of seeds: {seedText} (try 1-12 or 3,9,10)");
+            return 2;
+        }
+        if (!(options.Minutes > 0) || double.IsInfinity(options.Minutes))
+        {
+            Console.Error.WriteLine("--minutes must be a positive number");
+            return 2;
+        }
+        var (reports, failed) = new MultiSeedRun(options, list, jobs).Run();
+        var c = CultureInfo.InvariantCulture;
+        var medians = SeedMedians.Of(reports);
+        Console.WriteLine(MediansText(medians));
+        if (options.PlotsPath != null && !TryPlot(options.PlotsPath, reports))
+        {
+            return 3;
+        }
+        Console.WriteLine(string.Format(c, "{0} seeds: {1} with errors, {2} with stalls, {3} with an unbalanced ledger, {4} without a report",
+            list.Count, reports.Count(r => r.ErrorCount > 0), reports.Count(r => r.Stalls.Count > 0),
+            reports.Count(r => !r.LedgerBalances), failed.Count));
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+                if (!string.IsNullOrEmpty(dir))
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(new MultiSimReport { Runs = reports, FailedSeeds = failed, Medians = medians }, JsonOptions));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not write the report {options.ReportPath}: {e.Message}");
+                return 3;
+            }
+        }
+        return failed.Count > 0 ? 4 : 0;
+    }
+
+    private static bool TryPlot(string folder, IReadOnlyList<SimReport> runs)
+    {
+        try
+        {
+            foreach (var path in SimPlots.Write(folder, runs))
+            {
+                Console.WriteLine($"Plot written: {path}");
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Could not write the plots into {folder}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static string MediansText(SeedMedians m)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Join(Environment.NewLine,
+            "Medians over the seeds:",
+            "  shop level reached at: " + string.Join(", ", m.LevelMinutes.Select(l => string.Format(c, "{0} at {1:0.0} min ({2} seeds)",
+                l.Key, l.Value, m.SeedsReachingLevel[l.Key]))),
+            string.Format(c, "  guests per minute {0:0.00}, coins earned {1:0}, held {2:0}, final level {3:0.#}, longest stretch without a guest served {4:0.0} min",
+                m.GuestsPerMinute, m.CoinsEarned, m.CoinsHeld, m.ShopLevel, m.LongestMinutesWithoutServe),
+            "  spent: " + (m.SpentByKind.Count == 0 ? "nothing" : string.Join(", ", m.SpentByKind.Select(k => string.Format(c, "{0} {1:0}", k.Key, k.Value)))));
+    }
+
     public static string Summary(SimReport r)
     {
         var c = CultureInfo.InvariantCulture;
@@ -91,8 +185,13 @@ public static class Program
                 r.GameMinutes, r.WallSeconds, r.SpeedUp, r.Seed, r.Frames),
             string.Format(c, "Customers served {0}, meals paid {1}, shop level {2} (levels reached: {3})",
                 r.CustomersServed, r.MealsPaid, r.ShopLevel, levels),
+            string.Format(c, "Kitchen: tutorial stage {0}, {1} ingredients ordered, {2} seeds chosen, fields grow {3}; menu {4}",
+                r.TutorialStage, r.IngredientsOrdered, r.SeedsChosen, string.Join(", ", r.PlantedSeeds), string.Join(", ", r.Menu)),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
+            string.Format(c, "Spent on: {0}; guests per minute {1:0.00}; longest stretch without a guest served {2:0.0} min",
+                r.SpentByKind.Count == 0 ? "nothing" : string.Join(", ", r.SpentByKind.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")),
+                r.GuestsPerMinute, r.LongestMinutesWithoutServe),
             string.Format(c, "Frame update: median {0:0.0} us, 99th percentile {1:0.0} us, mean {2:0.0} us; allocated per frame: median {3:0} B, mean {4:0} B",
                 r.FrameMicrosecondsMedian, r.FrameMicrosecondsP99, r.FrameMicrosecondsMean, r.BytesAllocatedPerFrameMedian, r.BytesAllocatedPerFrameMean),
             string.Format(c, "Peak working set {0:0.0} MB; managed heap {1}; errors logged: {2}", r.PeakWorkingSetBytes / (1024.0 * 1024.0),

@@ -21,4 +21,7 @@ public sealed record SimOptions
 
     /// <summary>Print every change of what the bot does, with the game time.</summary>
     public bool Trace { get; init; }
+
+    /// <summary>Folder for the PNG plots of the run, or null for none.</summary>
+    public string? PlotsPath { get; init; }
 }

@@ -17,6 +17,18 @@ public sealed record SimReport
     public bool LedgerBalances { get; init; }
     public int ShopLevel { get; init; }
     public List<LevelReached> ShopLevelTimeline { get; init; } = new();
+
+    /// <summary>Coins spent by kind of purchase (tables, fields, menus, …).</summary>
+    public Dictionary<string, long> SpentByKind { get; init; } = new();
+
+    /// <summary>Guests served per game minute over the whole run.</summary>
+    public double GuestsPerMinute { get; init; }
+
+    /// <summary>The longest stretch of game minutes without a guest served while tables stood.</summary>
+    public double LongestMinutesWithoutServe { get; init; }
+
+    /// <summary>The economy once a game minute: what the plots draw.</summary>
+    public List<MinuteSample> Timeline { get; init; } = new();
     public double FrameMicrosecondsMedian { get; init; }
     public double FrameMicrosecondsP99 { get; init; }
     public double FrameMicrosecondsMean { get; init; }
@@ -25,12 +37,27 @@ public sealed record SimReport
     public long PeakWorkingSetBytes { get; init; }
     public int ErrorCount { get; init; }
     public List<string> Errors { get; init; } = new();
+
+    /// <summary>Stretches of 10 game minutes or more without a guest served while tables stood; each is also an error.</summary>
+    public List<StallSpan> Stalls { get; init; } = new();
     public string DataDir { get; init; } = "";
+
+    /// <summary>The stored tutorial stage at the end (99 once the tutorial is done).</summary>
+    public int TutorialStage { get; init; }
+    public int IngredientsOrdered { get; init; }
+    public int SeedsChosen { get; init; }
+    public List<string> PlantedSeeds { get; init; } = new();
+    public List<string> Menu { get; init; } = new();
 
     /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
     public List<MemorySample> MemoryTimeline { get; init; } = new();
 
     public sealed record LevelReached(int Level, double GameMinutes);
+
+    public sealed record MinuteSample(double GameMinutes, int Level, long CoinsHeld, long CoinsEarned, long CoinsSpent,
+        int CustomersServed, Dictionary<string, long> SpentByKind);
+
+    public sealed record StallSpan(double FromGameMinutes, double ToGameMinutes, bool Ended);
 
     public sealed record MemorySample(double GameMinutes, long ManagedHeapBytes, long WorkingSetBytes, int LiveComponents);
 }

@@ -30,9 +30,16 @@ public sealed class SimRunner
     private readonly SimOptions options;
     private readonly List<string> errors = new();
     private readonly List<SimReport.MemorySample> memory = new();
+    private readonly List<SimReport.MinuteSample> minutes = new();
+    private readonly StallWatch stallWatch = new();
     private int errorCount;
 
+    private static volatile bool stopRequested;
+
     public SimRunner(SimOptions options) => this.options = options;
+
+    /// <summary>Ends the running simulation after its current frame (from a signal handler's thread).</summary>
+    public static void RequestStop() => stopRequested = true;
 
     /// <summary>Lines for the progress display; the console by default.</summary>
     public Action<string> Progress { get; init; } = line => Console.Error.WriteLine(line);
@@ -46,6 +53,7 @@ public sealed class SimRunner
         Log.AddListener(OnLog);
         PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
 
+        stallWatch.Found += OnStall;
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
@@ -58,7 +66,8 @@ public sealed class SimRunner
             host.Boot(options.Seed);
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
-            for (long frame = 0; frame < totalFrames; frame++)
+            stopRequested = false;
+            for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -74,6 +83,14 @@ public sealed class SimRunner
                 {
                     stats.SampleMemory();
                 }
+                if (frame % options.FramesPerSecond == 0)
+                {
+                    stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
+                }
+                if (frame % (60L * options.FramesPerSecond) == 0)
+                {
+                    SampleMinute(frame);
+                }
                 if (frame % timelineFrames == 0)
                 {
                     SampleTimeline(frame);
@@ -86,6 +103,7 @@ public sealed class SimRunner
             }
             stats.SampleMemory();
             SampleTimeline(totalFrames);
+            SampleMinute(totalFrames);
             return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
         }
         finally
@@ -116,6 +134,10 @@ public sealed class SimRunner
             LedgerBalances = startingCoins + GameStats.CoinsEarned - GameStats.CoinsSpent == owned,
             ShopLevel = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
             ShopLevelTimeline = GameStats.LevelTimeline.Select(l => new SimReport.LevelReached(l.level, l.gameSeconds / 60)).ToList(),
+            SpentByKind = new Dictionary<string, long>(GameStats.SpentByKind),
+            GuestsPerMinute = gameSeconds > 0 ? GameStats.CustomersServed / (gameSeconds / 60) : 0,
+            LongestMinutesWithoutServe = stallWatch.LongestSeconds / 60,
+            Timeline = minutes.ToList(),
             FrameMicrosecondsMedian = stats.Percentile(50),
             FrameMicrosecondsP99 = stats.Percentile(99),
             FrameMicrosecondsMean = stats.MeanMicroseconds,
@@ -125,7 +147,13 @@ public sealed class SimRunner
             MemoryTimeline = memory.ToList(),
             ErrorCount = errorCount,
             Errors = errors.ToList(),
+            Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
             DataDir = dataDir,
+            TutorialStage = Engine.Settings.PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, 0),
+            IngredientsOrdered = KitchenStats.IngredientsOrdered,
+            SeedsChosen = KitchenStats.SeedsChosen,
+            PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
+            Menu = KitchenStats.Menu().ToList(),
         };
     }
 
@@ -151,6 +179,20 @@ public sealed class SimRunner
             Engine.Core.World.LiveComponentCount));
     }
 
+    private void SampleMinute(long frame)
+    {
+        double gameMinutes = frame / 60.0 / options.FramesPerSecond;
+        if (minutes.Count > 0 && minutes[^1].GameMinutes >= gameMinutes)
+        {
+            return;
+        }
+        minutes.Add(new SimReport.MinuteSample(gameMinutes,
+            ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
+            CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0,
+            GameStats.CoinsEarned, GameStats.CoinsSpent, GameStats.CustomersServed,
+            new Dictionary<string, long>(GameStats.SpentByKind)));
+    }
+
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)
     {
         double gameMinutes = frame / 3600.0;
@@ -160,16 +202,31 @@ public sealed class SimRunner
                $"served {GameStats.CustomersServed}  doing: {bot.Activity}";
     }
 
+    private static bool AnyTableInstalled() =>
+        Engine.Core.GameObject.FindObjectsOfType<Game.Facilities.FacilityTable>().Any(t => t.Level > 0);
+
+    /// <summary>A stall is what this run exists to catch: it counts as an error of the report.</summary>
+    private void OnStall(StallWatch.Stall stall)
+    {
+        AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Stall: no guest served for {0:0} game minutes since {1:0.0} min, with tables installed", StallWatch.StallMinutes, stall.FromSeconds / 60));
+    }
+
+    private void AddError(string line)
+    {
+        errorCount++;
+        if (errors.Count < MaxErrorsKept)
+        {
+            errors.Add(line);
+        }
+    }
+
     private void OnLog(LogEntry entry)
     {
         if (entry.Level != LogLevel.Error)
         {
             return;
         }
-        errorCount++;
-        if (errors.Count < MaxErrorsKept)
-        {
-            errors.Add(entry.Exception != null ? $"{entry.Message}\n{entry.Exception}" : entry.Message);
-        }
+        AddError(entry.Exception != null ? $"{entry.Message}\n{entry.Exception}" : entry.Message);
     }
 }

@@ -135,7 +135,11 @@ public sealed unsafe partial class RaylibAudioDevice
 
         public override bool Update(float deltaSeconds)
         {
-            Advance(deltaSeconds);
+            // Music still being made waits in silence at the first frame not yet made; its clock waits with it.
+            if (Clip.ReadyFrames > feedFrame || Clip.ReadyFrames == Clip.FrameCount)
+            {
+                Advance(deltaSeconds);
+            }
             if (Paused)
             {
                 return true;
@@ -162,13 +166,21 @@ public sealed unsafe partial class RaylibAudioDevice
             for (int guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(stream); guard++)
             {
                 int channels = Clip.Channels;
-                var samples = Clip.Samples;
                 int frames = Clip.FrameCount;
+                int ready = Clip.ReadyFrames;
+                var samples = Clip.ReadySamples;
                 var target = new Span<short>(buffer, StreamBufferFrames * channels);
                 int written = 0;
                 bool any = false;
                 while (written < StreamBufferFrames)
                 {
+                    if (feedFrame >= ready && ready < frames)
+                    {
+                        target[(written * channels)..].Clear();
+                        // Waiting for the clip to be made is not its end.
+                        any = true;
+                        break;
+                    }
                     if (feedFrame >= frames)
                     {
                         if (!Loop)
@@ -179,7 +191,8 @@ public sealed unsafe partial class RaylibAudioDevice
                         feedFrame = 0;
                     }
                     int run = Math.Min(StreamBufferFrames - written, frames - feedFrame);
-                    samples.AsSpan(feedFrame * channels, run * channels).CopyTo(target[(written * channels)..]);
+                    run = Math.Min(run, ready - feedFrame);
+                    samples.Slice(feedFrame * channels, run * channels).CopyTo(target[(written * channels)..]);
                     written += run;
                     feedFrame += run;
                     any = true;

@@ -16,11 +16,13 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     {
         try
         {
-            if (!File.Exists(FilePath))
+            // Four numbers: anything larger than this is not a placement the game wrote.
+            var bytes = BoundedFile.ReadAllBytes(FilePath, 4096);
+            if (bytes == null)
             {
                 return null;
             }
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(FilePath));
+            var p = JsonSerializer.Deserialize<WindowPlacement>(bytes);
             if (p == null || p.Width < 200 || p.Height < 200 || p.Width > 16384 || p.Height > 16384)
             {
                 return null;
@@ -38,9 +40,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     {
         try
         {
-            var tmp = FilePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(this));
-            File.Move(tmp, FilePath, true);
+            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(this));
         }
         catch (Exception e)
         {

@@ -15,10 +15,11 @@ public sealed class RaylibInputReader
     /// <summary>Set when the player touched anything this frame (ends the autoplay demo).</summary>
     public bool AnyActivity { get; private set; }
 
-    public InputFrame Read(ViewLayout view)
+    /// <summary>The snapshot, the pointer in view pixels times <paramref name="scale"/> (the size the game draws at).</summary>
+    public InputFrame Read(ViewLayout view, float scale = 1f)
     {
         var mouse = Raylib.GetMousePosition();
-        frame.PointerPosition = view.ToView(mouse, out bool inside);
+        frame.PointerPosition = view.ToView(mouse, out bool inside) * scale;
         frame.PointerInView = inside;
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.PointerPressedThisFrame = Raylib.IsMouseButtonPressed(MouseButton.Left) && inside;

@@ -34,13 +34,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
     private readonly string? regularPath;
     private readonly string? boldPath;
+    private static Task<int[]>? characters;
     private readonly int[] codepoints;
 
     public FontLibrary()
     {
         regularPath = RegularCandidates.FirstOrDefault(File.Exists);
         boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
-        codepoints = CollectCodepoints();
+        codepoints = (characters ?? Task.FromResult(CollectCodepoints())).Result;
         if (regularPath == null)
         {
             Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
@@ -80,6 +81,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var color = new Raylib_cs.Color(draw.Color.R8, draw.Color.G8, draw.Color.B8, draw.Color.A8);
         Raylib.DrawTextPro(font, draw.Text, draw.Position + offset, Vector2.Zero, draw.Rotation, MathF.Round(draw.Size), 0, color);
     }
+
+    /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
+    public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
     /// <summary>ASCII, Latin-1 and every character that appears in the game's localisation files.</summary>
     private static int[] CollectCodepoints()

@@ -67,10 +67,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         float fx = l + r > w && l + r > 0 ? w / (l + r) : 1f;
         float fy = t + bo > h && t + bo > 0 ? h / (t + bo) : 1f;
         l *= fx; r *= fx; t *= fy; bo *= fy;
-        float[] dx = { 0, l, w - r, w };
-        float[] dy = { 0, t, h - bo, h };
-        float[] sx = { 0, b.Left, sprite.Width - b.Right, sprite.Width };
-        float[] sy = { 0, b.Top, sprite.Height - b.Bottom, sprite.Height };
+        // On the stack: panels are drawn every frame.
+        Span<float> dx = [0, l, w - r, w];
+        Span<float> dy = [0, t, h - bo, h];
+        Span<float> sx = [0, b.Left, sprite.Width - b.Right, sprite.Width];
+        Span<float> sy = [0, b.Top, sprite.Height - b.Bottom, sprite.Height];
         var topLeft = pos - origin;
         for (int iy = 0; iy < 3; iy++)
         {

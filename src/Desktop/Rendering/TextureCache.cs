@@ -1,59 +1,97 @@
+using System.Runtime.InteropServices;
 using CrumbCoin.Engine.Graphics;
 using Raylib_cs;
 
 namespace CrumbCoin.Desktop.Rendering;
 
-/// <summary>GPU copies of sprites, made on first draw; those not drawn for a while are released when the game unloads unused assets.</summary>
+/// <summary>
+/// GPU copies of sprites, made on first draw; those not drawn for a while are released when the game unloads unused
+/// assets. Each texture goes up with all its mip levels, built on the CPU (or read from the <see cref="SpriteDiskCache"/>),
+/// because asking the GPU to build them costs most of the first frame under a software renderer.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D texture, long lastFrame)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> releasing = new();
     private long frame;
 
     public int Count => textures.Count;
+
+    /// <summary>Where painted pictures are kept between starts; null paints them at every start.</summary>
+    public SpriteDiskCache? Disk { get; set; }
 
     public void NextFrame() => frame++;
 
     public unsafe Texture2D Get(Sprite sprite)
     {
-        if (textures.TryGetValue(sprite, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
         {
-            textures[sprite] = (entry.texture, frame);
+            entry.lastFrame = frame;
             return entry.texture;
         }
-        var image = sprite.GetImage();
-        Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        var texture = Upload(sprite);
+        textures[sprite] = (texture, frame);
+        return texture;
+    }
+
+    private unsafe Texture2D Upload(Sprite sprite)
+    {
+        byte* chain = Disk != null ? Disk.TryLoad(sprite, out _) : null;
+        int width = sprite.Width, height = sprite.Height;
+        if (chain == null)
+        {
+            var image = sprite.GetImage();
+            width = image.Width;
+            height = image.Height;
+            long bytes = MipChain.ByteCount(width, height);
+            chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+            var span = new Span<byte>(chain, (int)bytes);
+            MipChain.Build(image.Pixels, width, height, span);
+            if (width == sprite.Width && height == sprite.Height)
+            {
+                Disk?.Store(sprite, span);
+            }
+            // The GPU has the pixels now; the painter (or the disk) can make them again if ever needed.
+            sprite.ReleaseImage();
+        }
+        try
         {
             var raw = new Raylib_cs.Image
             {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
+                Data = chain,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.LevelCount(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(raw);
+            var texture = Raylib.LoadTextureFromImage(raw);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        // The GPU has the pixels now; the painter can make them again if ever needed.
-        sprite.ReleaseImage();
-        textures[sprite] = (texture, frame);
-        return texture;
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
     }
 
     /// <summary>Frees textures not drawn in the last <paramref name="frames"/> frames.</summary>
     public void ReleaseUnused(long frames = 600)
     {
-        foreach (var (sprite, entry) in textures.ToArray())
+        foreach (var (sprite, entry) in textures)
         {
             if (frame - entry.lastFrame > frames)
             {
-                Raylib.UnloadTexture(entry.texture);
-                textures.Remove(sprite);
+                releasing.Add(sprite);
             }
         }
+        foreach (var sprite in releasing)
+        {
+            Raylib.UnloadTexture(textures[sprite].texture);
+            textures.Remove(sprite);
+        }
+        releasing.Clear();
     }
 
     public void Dispose()

@@ -16,6 +16,8 @@ public sealed class AnimationClip
     private readonly List<KeyTrack<float>> rotationTracks = new();
     private readonly List<KeyTrack<Color>> colorTracks = new();
     private float? length;
+    // The longest track, worked out again only after a track is added (every animator asks several times a frame).
+    private float? trackLength;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -36,18 +38,23 @@ public sealed class AnimationClip
             {
                 return length.Value;
             }
-            float l = 0;
-            foreach (var t in spriteTracks)
-            {
-                l = MathF.Max(l, t.Frames.Length / t.FrameRate);
-            }
-            l = MathF.Max(l, LastKey(positionTracks));
-            l = MathF.Max(l, LastKey(scaleTracks));
-            l = MathF.Max(l, LastKey(rotationTracks));
-            l = MathF.Max(l, LastKey(colorTracks));
-            return l;
+            return trackLength ??= LongestTrack();
         }
         set => length = MathF.Max(0, value);
+    }
+
+    private float LongestTrack()
+    {
+        float l = 0;
+        foreach (var t in spriteTracks)
+        {
+            l = MathF.Max(l, t.Frames.Length / t.FrameRate);
+        }
+        l = MathF.Max(l, LastKey(positionTracks));
+        l = MathF.Max(l, LastKey(scaleTracks));
+        l = MathF.Max(l, LastKey(rotationTracks));
+        l = MathF.Max(l, LastKey(colorTracks));
+        return l;
     }
 
     // Lists, not read-only views: the animator walks them every frame and a foreach over the list allocates nothing.
@@ -61,6 +68,7 @@ public sealed class AnimationClip
     public AnimationClip AddSpriteFrames(IReadOnlyList<Sprite?> frames, float frameRate = 12f, string path = "")
     {
         spriteTracks.Add(new SpriteTrack(path, frames.ToArray(), frameRate > 0 && float.IsFinite(frameRate) ? frameRate : 12f));
+        trackLength = null;
         return this;
     }
 
@@ -83,6 +91,7 @@ public sealed class AnimationClip
         }
         var sorted = keys.OrderBy(k => k.Time).ToArray();
         tracks.Add(new KeyTrack<T>(path, sorted.Select(k => MathF.Max(0, k.Time)).ToArray(), sorted.Select(k => k.Value).ToArray()));
+        trackLength = null;
         return this;
     }
 

@@ -10,11 +10,14 @@ public sealed class AnimationSystem : IEngineSystem
 
     private readonly List<Animator> animators = new();
     private readonly List<Animator> stepping = new();
+    // The pass walks a copy (an animator may enable or disable others), made again only after the list changed.
+    private bool steppingStale = true;
 
     static AnimationSystem() => World.Resetting += () =>
     {
         instance.animators.Clear();
         instance.stepping.Clear();
+        instance.steppingStale = true;
     };
 
     private AnimationSystem()
@@ -32,8 +35,12 @@ public sealed class AnimationSystem : IEngineSystem
         {
             return;
         }
-        stepping.Clear();
-        stepping.AddRange(animators);
+        if (steppingStale)
+        {
+            stepping.Clear();
+            stepping.AddRange(animators);
+            steppingStale = false;
+        }
         foreach (var a in stepping)
         {
             if (!a.IsActiveAndEnabled)
@@ -49,7 +56,6 @@ public sealed class AnimationSystem : IEngineSystem
                 Log.Exception(e, $"Animator {a}");
             }
         }
-        stepping.Clear();
     }
 
     internal void Add(Animator animator)
@@ -61,8 +67,15 @@ public sealed class AnimationSystem : IEngineSystem
         if (!animators.Contains(animator))
         {
             animators.Add(animator);
+            steppingStale = true;
         }
     }
 
-    internal void Remove(Animator animator) => animators.Remove(animator);
+    internal void Remove(Animator animator)
+    {
+        if (animators.Remove(animator))
+        {
+            steppingStale = true;
+        }
+    }
 }

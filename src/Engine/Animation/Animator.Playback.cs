@@ -44,7 +44,7 @@ public partial class Animator
             }
             if (version == playVersion)
             {
-                var transition = FindTransition(controller.Layers[i], state, after);
+                var transition = FindTransitionIfAny(i, controller.Layers[i], state, after);
                 if (transition != null)
                 {
                     // The pose where the state was left stays for whatever the next state does not animate.
@@ -76,6 +76,41 @@ public partial class Animator
         layers[layer].State = state;
         layers[layer].Time = normalizedTime * state.Length;
         playVersion++;
+    }
+
+    /// <summary>
+    /// <see cref="FindTransition"/>, skipped while its answer cannot have changed: a transition passes only more
+    /// readily as time goes on, so after "none" the answer stays "none" until a value changes or time passes an
+    /// exit time. Most animators idle in a looping state, and this keeps them from testing conditions every frame.
+    /// </summary>
+    private AnimatorTransition? FindTransitionIfAny(int index, AnimatorLayer layer, AnimatorState state, float normalized)
+    {
+        ref var playback = ref layers[index];
+        if (playback.QuietState == state && playback.QuietVersion == valuesVersion
+            && !PassesExitTime(layer.AnyStateTransitions, playback.QuietUntil, normalized)
+            && !PassesExitTime(state.Transitions, playback.QuietUntil, normalized))
+        {
+            playback.QuietUntil = MathF.Max(playback.QuietUntil, normalized);
+            return null;
+        }
+        var found = FindTransition(layer, state, normalized);
+        playback.QuietState = found == null ? state : null;
+        playback.QuietVersion = valuesVersion;
+        playback.QuietUntil = normalized;
+        return found;
+    }
+
+    private static bool PassesExitTime(IReadOnlyList<AnimatorTransition> transitions, float from, float to)
+    {
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (t.HasExitTime && t.ExitTime > from && t.ExitTime <= to)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float normalized)
@@ -147,6 +182,7 @@ public partial class Animator
             if (controller!.FindParameter(c.Parameter) is { Type: AnimatorParameterType.Trigger })
             {
                 values[c.Parameter] = 0;
+                valuesVersion++;
             }
         }
     }

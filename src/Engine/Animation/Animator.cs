@@ -15,6 +15,8 @@ public partial class Animator : Component
     private AnimatorController? controller;
     private Dictionary<string, float> values = new();
     private LayerPlayback[] layers = Array.Empty<LayerPlayback>();
+    // Counts changes of the parameter values, so a layer knows when its transitions need testing again.
+    private int valuesVersion;
 
     static Animator() => World.Resetting += warned.Clear;
 
@@ -22,6 +24,11 @@ public partial class Animator : Component
     {
         public AnimatorState? State;
         public float Time;
+
+        // No transition left QuietState up to normalized time QuietUntil while the values were at QuietVersion.
+        public AnimatorState? QuietState;
+        public int QuietVersion;
+        public float QuietUntil;
     }
 
     public AnimatorController? Controller
@@ -35,6 +42,7 @@ public partial class Animator : Component
             }
             controller = value;
             values = new Dictionary<string, float>();
+            valuesVersion++;
             ResetParameters();
             layers = new LayerPlayback[value?.Layers.Count ?? 0];
             targets.Clear();
@@ -140,6 +148,7 @@ public partial class Animator : Component
             {
                 values.TryAdd(p.Name, p.DefaultValue);
             }
+            valuesVersion++;
         }
     }
 
@@ -150,6 +159,7 @@ public partial class Animator : Component
     private void ResetParameters()
     {
         values.Clear();
+        valuesVersion++;
         if (controller == null)
         {
             return;
@@ -162,9 +172,10 @@ public partial class Animator : Component
 
     private void Set(string name, AnimatorParameterType type, float value, string call)
     {
-        if (Check(name, type, call))
+        if (Check(name, type, call) && (!values.TryGetValue(name, out var old) || old != value || float.IsNaN(old)))
         {
             values[name] = value;
+            valuesVersion++;
         }
     }
 

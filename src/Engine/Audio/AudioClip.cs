@@ -1,8 +1,12 @@
+using CrumbCoin.Engine.Logging;
+
 namespace CrumbCoin.Engine.Audio;
 
 /// <summary>
 /// A sound in memory: interleaved 16-bit PCM with its rate and channel count. Long clips (music) are streamed by
-/// the device rather than uploaded whole.
+/// the device rather than uploaded whole. A clip may be made while it plays (<see cref="Made"/>): its samples are
+/// written front to back on a worker thread, a device streams what is ready, and nothing is made for a device that
+/// never listens.
 /// </summary>
 public sealed class AudioClip
 {
@@ -11,9 +15,20 @@ public sealed class AudioClip
     /// <summary>Clips longer than this many seconds are played as streams.</summary>
     public const float StreamThresholdSeconds = 8f;
 
+    // A made clip gets its buffer only when the making starts: a headless run never pays for the music.
+    private short[]? samples;
+    private readonly Action<short[], Action<int>>? maker;
+    private readonly object gate = new();
+    private Task? making;
+    private volatile int readyFrames;
+
     public AudioClip(string name, short[] samples, int channels, int sampleRate = DefaultSampleRate)
+        : this(name, samples ?? throw new ArgumentNullException(nameof(samples)), samples.Length / Math.Max(1, channels), channels, sampleRate, null)
     {
-        ArgumentNullException.ThrowIfNull(samples);
+    }
+
+    private AudioClip(string name, short[]? samples, int frameCount, int channels, int sampleRate, Action<short[], Action<int>>? maker)
+    {
         if (channels is < 1 or > 2)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "mono or stereo only");
@@ -23,26 +38,105 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "must be positive");
         }
         Name = name;
-        Samples = samples;
+        this.samples = samples;
+        this.maker = maker;
         Channels = channels;
         SampleRate = sampleRate;
+        FrameCount = frameCount;
+        readyFrames = maker == null ? FrameCount : 0;
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="frameCount"/> frames whose samples <paramref name="make"/> writes into the buffer it
+    /// is given, in order, calling its second argument with the number of frames finished so far. It runs on a
+    /// worker thread the first time anything asks for the samples.
+    /// </summary>
+    public static AudioClip Made(string name, int frameCount, int channels, Action<short[], Action<int>> make, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new AudioClip(name, null, Math.Max(0, frameCount), channels, sampleRate, make);
     }
 
     public string Name { get; }
 
-    /// <summary>Interleaved samples (left, right, left, … for stereo).</summary>
-    public short[] Samples { get; }
+    /// <summary>Interleaved samples (left, right, left, … for stereo); waits for a clip that is still being made.</summary>
+    public short[] Samples
+    {
+        get
+        {
+            if (readyFrames < FrameCount || samples == null)
+            {
+                StartMaking().Wait();
+            }
+            return samples!;
+        }
+    }
+
+    /// <summary>
+    /// The buffer as it is being made, for streaming without waiting: only frames below <see cref="ReadyFrames"/>
+    /// hold their final values.
+    /// </summary>
+    public ReadOnlySpan<short> ReadySamples => Volatile.Read(ref samples);
+
+    /// <summary>Frames made so far (all of them for an ordinary clip); asking starts the making.</summary>
+    public int ReadyFrames
+    {
+        get
+        {
+            if (readyFrames < FrameCount)
+            {
+                StartMaking();
+            }
+            return readyFrames;
+        }
+    }
 
     public int Channels { get; }
 
     public int SampleRate { get; }
 
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
     public bool Streamed => Length > StreamThresholdSeconds;
+
+    /// <summary>Starts making the samples on a worker thread, if they are not made yet.</summary>
+    public void Prepare()
+    {
+        if (readyFrames < FrameCount)
+        {
+            StartMaking();
+        }
+    }
+
+    private Task StartMaking()
+    {
+        lock (gate)
+        {
+            if (making == null)
+            {
+                Volatile.Write(ref samples, new short[FrameCount * Channels]);
+                making = Task.Run(Make);
+            }
+            return making;
+        }
+    }
+
+    private void Make()
+    {
+        try
+        {
+            maker!(samples!, frames => readyFrames = Math.Clamp(frames, readyFrames, FrameCount));
+        }
+        catch (Exception e)
+        {
+            // Whatever was not made stays silent; players never wait for frames that will not come.
+            Log.Exception(e, $"Making sound {Name}");
+        }
+        readyFrames = FrameCount;
+    }
 
     /// <summary>Converts float samples in [-1, 1] (anything outside is clamped) to a 16-bit clip.</summary>
     public static AudioClip FromFloat(string name, ReadOnlySpan<float> samples, int channels, int sampleRate = DefaultSampleRate)
@@ -50,14 +144,19 @@ public sealed class AudioClip
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = samples[i];
-            if (float.IsNaN(s))
-            {
-                s = 0f;
-            }
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+            pcm[i] = ToPcm(samples[i]);
         }
         return new AudioClip(name, pcm, channels, sampleRate);
+    }
+
+    /// <summary>One float sample in [-1, 1] (clamped; NaN is silence) as 16-bit.</summary>
+    public static short ToPcm(float s)
+    {
+        if (float.IsNaN(s))
+        {
+            s = 0f;
+        }
+        return (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch)";

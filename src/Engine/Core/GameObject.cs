@@ -302,6 +302,12 @@ public sealed class GameObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>
+    /// The live, active and enabled components of type T, in creation order, into <paramref name="results"/> (cleared
+    /// first): <see cref="FindObjectsOfType{T}(bool)"/> for callers that look often and would rather not allocate.
+    /// </summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => World.FindObjectsOfType(results);
+
     /// <summary>Finds an active object by name in the loaded scenes (a path with '/' walks from a root).</summary>
     public static GameObject? Find(string name) => World.FindByName(name);
 

@@ -189,6 +189,18 @@ public static partial class World
         return null;
     }
 
+    internal static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in live)
+        {
+            if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
     internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
@@ -276,6 +288,9 @@ public static partial class World
     {
         Resetting?.Invoke();
         live.Clear();
+        updating.Clear();
+        fixedStepping.Clear();
+        lateUpdating.Clear();
         pendingStart.Clear();
         suspended.Clear();
         destroyQueue.Clear();

@@ -13,6 +13,10 @@ namespace CrumbCoin.Engine.Core;
 public static partial class World
 {
     private static readonly List<Component> live = new();
+    // The live components whose type has each step, in creation order: a frame walks only those that do something.
+    private static readonly List<Component> updating = new();
+    private static readonly List<Component> fixedStepping = new();
+    private static readonly List<Component> lateUpdating = new();
     private static readonly List<Component> pendingStart = new();
     private static readonly List<Component> suspended = new();
     private static readonly List<GameObject> destroyQueue = new();
@@ -71,6 +75,7 @@ public static partial class World
     public static void Frame(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
+        Scheduler.BeginFrame();
         SceneManager.ProcessPending();
         RunSystems(FramePhase.EarlyFrame);
         RunPendingStarts();
@@ -81,6 +86,7 @@ public static partial class World
         while (accumulator >= Time.FixedDeltaTime && steps < maxSteps)
         {
             Time.InFixedStep = true;
+            Scheduler.BeginFixedStep();
             try
             {
                 Dispatch(Overrides.Fixed);
@@ -112,10 +118,15 @@ public static partial class World
         RunSystems(FramePhase.EndFrame);
         if (compactNeeded)
         {
-            live.RemoveAll(static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created);
+            live.RemoveAll(IsGone);
+            updating.RemoveAll(IsGone);
+            fixedStepping.RemoveAll(IsGone);
+            lateUpdating.RemoveAll(IsGone);
             compactNeeded = false;
         }
     }
+
+    private static readonly Predicate<Component> IsGone = static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created;
 
     private static void RunSystems(FramePhase phase)
     {
@@ -134,11 +145,18 @@ public static partial class World
 
     private static void Dispatch(Overrides which)
     {
-        int count = live.Count;
+        var list = which switch
+        {
+            Overrides.Update => updating,
+            Overrides.Fixed => fixedStepping,
+            _ => lateUpdating,
+        };
+        // Components that wake during the pass wait for the next one.
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = live[i];
-            if (c.Stage != LifecycleStage.Started || !c.IsRunningEnabled || (GetOverrides(c.GetType()) & which) == 0)
+            var c = list[i];
+            if (c.Stage != LifecycleStage.Started || !c.IsRunningEnabled)
             {
                 continue;
             }
@@ -244,6 +262,10 @@ public static partial class World
         c.Stage = LifecycleStage.Awake;
         c.HasAwoken = true;
         live.Add(c);
+        var steps = GetOverrides(c.GetType());
+        if ((steps & Overrides.Update) != 0) updating.Add(c);
+        if ((steps & Overrides.Fixed) != 0) fixedStepping.Add(c);
+        if ((steps & Overrides.Late) != 0) lateUpdating.Add(c);
         try
         {
             c.Awake();

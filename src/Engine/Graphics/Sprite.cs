@@ -46,6 +46,12 @@ public sealed class Sprite
 
     public bool IsPainted => image != null;
 
+    /// <summary>
+    /// Its name and size alone say which picture this is (for one build of the game), so a renderer may keep its
+    /// pixels on disk between starts instead of painting them again. Set by the libraries that hand out one sprite per name.
+    /// </summary>
+    public bool Cacheable { get; init; }
+
     /// <summary>The pixels, painted now if they were not yet.</summary>
     public Image GetImage()
     {

@@ -33,21 +33,33 @@ public abstract class GameHost
     /// <summary>Real seconds since start by this host's clock.</summary>
     protected abstract double RealClock();
 
-    /// <summary>One frame: input, loop, and drawing through <paramref name="backend"/> when one is given.</summary>
-    public void RunFrame(float realDelta, Input.InputFrame input, IRenderBackend? backend)
+    /// <summary>One frame's update: hands in the input snapshot and runs the loop (routines, physics, components).</summary>
+    public void Update(float realDelta, Input.InputFrame input)
     {
         Input.Input.BeginFrame(input);
         World.Frame(realDelta);
+    }
+
+    /// <summary>Draws the world as the last update left it; a drawing fault is logged and the frame goes on.</summary>
+    public void Render(IRenderBackend backend)
+    {
+        try
+        {
+            WorldRenderer.Render(backend);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Drawing the frame");
+        }
+    }
+
+    /// <summary>One whole frame: <see cref="Update"/>, then <see cref="Render"/> when a backend is given.</summary>
+    public void RunFrame(float realDelta, Input.InputFrame input, IRenderBackend? backend)
+    {
+        Update(realDelta, input);
         if (backend != null)
         {
-            try
-            {
-                WorldRenderer.Render(backend);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Drawing the frame");
-            }
+            Render(backend);
         }
     }
 

@@ -12,6 +12,8 @@ public static class Input
     private static readonly InputFrame previous = new();
     private static readonly HashSet<Key> released = new();
     private static readonly HashSet<Key> consumed = new();
+    private static readonly InputFrame captured = new();
+    private static readonly InputFrame capturedPrevious = new();
 
     static Input() => Core.World.Resetting += Reset;
 
@@ -44,6 +46,18 @@ public static class Input
     /// <summary>The back key was pressed this frame (Escape).</summary>
     public static bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>
+    /// Set while a modal overlay drawn outside the interface (a bonus break) owns the input: from the next frame on the
+    /// game sees the pointer up and no keys, so nothing beneath the overlay reacts; the overlay reads
+    /// <see cref="CapturedPointerPressed"/> and <see cref="CapturedKeyDown"/> instead.
+    /// </summary>
+    public static bool Captured { get; set; }
+
+    public static bool CapturedPointerPressed => captured.PointerPressedThisFrame || (captured.PointerDown && !capturedPrevious.PointerDown);
+
+    public static bool CapturedKeyDown(Key key) =>
+        captured.KeysPressed.Contains(key) || (captured.KeysDown.Contains(key) && !capturedPrevious.KeysDown.Contains(key));
+
     /// <summary>Marks a key press as handled, so later readers this frame do not act on it again.</summary>
     public static void ConsumeKey(Key key) => consumed.Add(key);
 
@@ -51,7 +65,19 @@ public static class Input
     public static void BeginFrame(InputFrame frame)
     {
         previous.CopyFrom(current);
-        current.CopyFrom(frame);
+        capturedPrevious.CopyFrom(captured);
+        if (Captured)
+        {
+            captured.CopyFrom(frame);
+            current.Clear();
+            current.PointerPosition = frame.PointerPosition;
+            current.PointerInView = frame.PointerInView;
+        }
+        else
+        {
+            captured.Clear();
+            current.CopyFrom(frame);
+        }
         consumed.Clear();
         released.Clear();
         foreach (var k in previous.KeysDown)
@@ -69,6 +95,9 @@ public static class Input
         previous.Clear();
         released.Clear();
         consumed.Clear();
+        captured.Clear();
+        capturedPrevious.Clear();
+        Captured = false;
         current.PointerInView = true;
     }
 }

@@ -47,15 +47,35 @@ public static class Log
                 Console.Error.WriteLine($"Log file unavailable: {e.Message}");
             }
         }
-        logger?.Dispose();
+        CloseLogger();
         logger = config.CreateLogger();
     }
 
-    /// <summary>Flushes and closes the sinks; lines after this reach only the listeners.</summary>
-    public static void Shutdown()
+    /// <summary>
+    /// Flushes and closes the sinks; lines after this reach only the listeners. A log file that cannot take its
+    /// last lines (a full disk) costs those lines, never the program's clean exit.
+    /// </summary>
+    public static void Shutdown() => CloseLogger();
+
+    private static void CloseLogger()
     {
-        logger?.Dispose();
+        var closing = logger;
         logger = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            try
+            {
+                Console.Error.WriteLine($"The last log lines could not be written: {e.Message}");
+            }
+            catch (IOException)
+            {
+                // No terminal left to tell (it was closed): nothing more to do.
+            }
+        }
     }
 
     public static void AddListener(Action<LogEntry> listener) => listeners.Add(listener);

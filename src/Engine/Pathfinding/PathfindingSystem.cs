@@ -18,6 +18,8 @@ public sealed class PathfindingSystem : IEngineSystem
     private readonly List<PendingRequest> answering = new();
     private readonly List<PathAgent> agents = new();
     private readonly List<PathAgent> stepping = new();
+    // Agents advance from a copy (an arrival may add or remove agents), made again only after the list changed.
+    private bool steppingStale = true;
 
     private sealed record PendingRequest(Component Owner, PathResult Path, Action<PathResult> Callback, int Frame);
 
@@ -88,10 +90,17 @@ public sealed class PathfindingSystem : IEngineSystem
         if (!agents.Contains(agent))
         {
             agents.Add(agent);
+            steppingStale = true;
         }
     }
 
-    internal void RemoveAgent(PathAgent agent) => agents.Remove(agent);
+    internal void RemoveAgent(PathAgent agent)
+    {
+        if (agents.Remove(agent))
+        {
+            steppingStale = true;
+        }
+    }
 
     private void AnswerRequests()
     {
@@ -149,8 +158,12 @@ public sealed class PathfindingSystem : IEngineSystem
 
     private void MoveAgents()
     {
-        stepping.Clear();
-        stepping.AddRange(agents);
+        if (steppingStale)
+        {
+            stepping.Clear();
+            stepping.AddRange(agents);
+            steppingStale = false;
+        }
         foreach (var agent in stepping)
         {
             if (agent.IsActiveAndEnabled)
@@ -165,7 +178,6 @@ public sealed class PathfindingSystem : IEngineSystem
                 }
             }
         }
-        stepping.Clear();
     }
 
     private void EnsureJoined()
@@ -183,5 +195,6 @@ public sealed class PathfindingSystem : IEngineSystem
         answering.Clear();
         agents.Clear();
         stepping.Clear();
+        steppingStale = true;
     }
 }

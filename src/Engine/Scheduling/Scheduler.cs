@@ -6,6 +6,9 @@ namespace CrumbCoin.Engine.Scheduling;
 /// <summary>
 /// Runs deferred routines. Frame routines step once per frame after the per-frame steps, starting with the frame
 /// after the one that started them; fixed routines step after each fixed step that begins after they started.
+/// A pass is numbered when its frame (or fixed step) begins, so a routine started anywhere within it, in a per-frame
+/// step as much as in the pass itself, waits: a one-frame wait really waits a frame, and a timer's first tick sees time
+/// that passed after it started.
 /// </summary>
 public static class Scheduler
 {
@@ -65,13 +68,19 @@ public static class Scheduler
         }
     }
 
-    internal static void RunFramePass() => Run(frameRoutines, RoutineTiming.Frame, ++framePass);
+    /// <summary>A frame begins: routines started from here on belong to it.</summary>
+    internal static void BeginFrame() => framePass++;
 
-    internal static void RunFixedPass() => Run(fixedRoutines, RoutineTiming.FixedStep, ++fixedPass);
+    /// <summary>A fixed step begins: routines started from here on belong to it.</summary>
+    internal static void BeginFixedStep() => fixedPass++;
+
+    internal static void RunFramePass() => Run(frameRoutines, RoutineTiming.Frame, framePass);
+
+    internal static void RunFixedPass() => Run(fixedRoutines, RoutineTiming.FixedStep, fixedPass);
 
     private static void Run(List<Routine> list, RoutineTiming timing, long pass)
     {
-        // Routines added while this pass runs land at the end with a mark equal to this pass, so they wait.
+        // Routines started in this frame (or step), this pass included, carry its number and wait for the next.
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {

@@ -38,15 +38,56 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string temp)
+    /// <summary>
+    /// Deletes the temporary files that a write cut short by a kill or a power cut left in <paramref name="folder"/>.
+    /// Run at start-up, before anything writes; the real files are never touched.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (IsLeftover(Path.GetFileName(file)) && TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logging.Log.Warning($"Leftover temporary files in {folder} not cleaned up: {e.Message}");
+        }
+        if (removed > 0)
+        {
+            Logging.Log.Info($"Removed {removed} temporary file(s) left by an interrupted save in {folder}");
+        }
+        return removed;
+    }
+
+    /// <summary>Whether a file name has the shape of our temporary files: "." + name + "." + 32 hex digits + ".tmp".</summary>
+    internal static bool IsLeftover(string name)
+    {
+        if (!name.StartsWith('.') || !name.EndsWith(".tmp", StringComparison.Ordinal) || name.Length < 1 + 1 + 1 + 32 + 4)
+        {
+            return false;
+        }
+        var id = name.AsSpan(name.Length - 4 - 32, 32);
+        return name[name.Length - 4 - 32 - 1] == '.' && id.IndexOfAnyExcept("0123456789abcdef") < 0;
+    }
+
+    private static bool TryDelete(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless; the next write uses a new name.
+            // A leftover temporary file is harmless; the next write uses a new name and the next start removes it.
+            return false;
         }
     }
 }

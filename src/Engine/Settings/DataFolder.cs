@@ -20,8 +20,41 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Fixes the folder for this process (an explicit option wins over the environment).</summary>
-    public static void Use(string? explicitPath) => path = Resolve(explicitPath);
+    /// <summary>
+    /// Fixes the folder for this process (an explicit option wins over the environment) and removes the temporary
+    /// files that an interrupted save left there.
+    /// </summary>
+    public static void Use(string? explicitPath)
+    {
+        path = Resolve(explicitPath);
+        StorageHealth.Clear();
+        if (Directory.Exists(path))
+        {
+            AtomicFile.RemoveLeftovers(path);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="folder"/> cannot serve as the data folder (it is a file, or cannot be created), or null
+    /// when it can. The programs ask before they start, so a mistyped option gets a plain message.
+    /// </summary>
+    public static string? Problem(string folder)
+    {
+        try
+        {
+            var full = System.IO.Path.GetFullPath(folder);
+            if (File.Exists(full))
+            {
+                return $"{full} is a file, not a folder";
+            }
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{folder} cannot be used as the data folder: {e.Message}";
+        }
+    }
 
     public static string Resolve(string? explicitPath)
     {

@@ -6,11 +6,17 @@ namespace CrumbCoin.Engine.Settings;
 /// <summary>
 /// The stored-settings store kept in one JSON file of the data folder. Strings, ints and floats stay their own types
 /// (in three sections of the file). Changes live in memory until <see cref="Save"/>, which rewrites the file atomically.
-/// A damaged file is copied aside (".damaged" plus a time stamp) and the store starts empty, so the game still runs.
+/// Reading is forgiving, because the tutorial stage and the save's backup live here: a value of the wrong kind is
+/// skipped on its own, and whenever anything is skipped the file is first copied aside (see <see cref="DamagedCopies"/>).
+/// A file that exists but cannot be read at all (no permission, an I/O error) is never replaced: the game runs on
+/// the values set in memory and every save tries to read the file again first.
 /// </summary>
 public sealed class FileStoredSettings : MemoryStoredSettings
 {
     public const string DefaultFileName = "PlayerPrefs.json";
+
+    /// <summary>Far above what the game writes (the save's backup is its largest value); a larger file is damaged.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -18,20 +24,40 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    private readonly Func<string, byte[]?> readFile;
+    private bool unreadable;
+
     public FileStoredSettings(string path)
+        : this(path, file => BoundedFile.ReadAllBytes(file, MaxFileBytes))
+    {
+    }
+
+    /// <summary>A store that reads its file through <paramref name="readFile"/> (tests stand in failing disks).</summary>
+    internal FileStoredSettings(string path, Func<string, byte[]?> readFile)
     {
         FilePath = Path.GetFullPath(path);
+        this.readFile = readFile;
         Load();
     }
 
     public string FilePath { get; }
 
+    /// <summary>Whether the file is there but could not be read, so it is being left as it is.</summary>
+    public bool IsFileUnreadable => unreadable;
+
     /// <summary>The store in the data folder's "PlayerPrefs.json".</summary>
     public static FileStoredSettings OpenInDataFolder() => new(Path.Combine(DataFolder.Path, DefaultFileName));
 
-    /// <summary>Writes the values when anything changed since the last save; a failure is logged and retried at the next save.</summary>
+    /// <summary>
+    /// Writes the values when anything changed since the last save; a failure is logged, reported to
+    /// <see cref="StorageHealth"/> and retried at the next save.
+    /// </summary>
     public override void Save()
     {
+        if (unreadable && !TryReadAgain())
+        {
+            return;
+        }
         if (changes == 0 && File.Exists(FilePath))
         {
             return;
@@ -40,10 +66,18 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         {
             AtomicFile.WriteAllBytes(FilePath, Serialize());
             base.Save();
+            StorageHealth.Succeeded(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
+            if (StorageHealth.Failed(FilePath, e))
+            {
+                Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
+            }
+            else
+            {
+                Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
+            }
         }
     }
 
@@ -65,61 +99,89 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (Read(out var read))
         {
-            if (!File.Exists(FilePath))
+            foreach (var (key, value) in read)
             {
-                return;
+                values[key] = value;
             }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Stored settings {FilePath} unreadable, starting empty: {e.Message}");
-            return;
-        }
-        SettingsFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<SettingsFile>(bytes, Options);
-        }
-        catch (JsonException e)
-        {
-            file = null;
-            Log.Error($"Stored settings {FilePath} damaged ({e.Message})");
-        }
-        if (file?.strings == null || file.ints == null || file.floats == null)
-        {
-            KeepDamagedCopy();
-            return;
-        }
-        foreach (var (key, value) in file.strings)
-        {
-            values[key] = value ?? "";
-        }
-        foreach (var (key, value) in file.ints)
-        {
-            values[key] = value;
-        }
-        foreach (var (key, value) in file.floats)
-        {
-            values[key] = value;
         }
     }
 
-    private void KeepDamagedCopy()
+    /// <summary>The file became readable again: its values join the ones set meanwhile (which win), and saving goes on.</summary>
+    private bool TryReadAgain()
     {
-        var copy = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        unreadable = false;
+        bool gotFile = Read(out var read);
+        if (unreadable)
+        {
+            Log.Debug($"Stored settings {FilePath} still unreadable; not replacing it");
+            return false;
+        }
+        Log.Info($"Stored settings {FilePath} readable again");
+        StorageHealth.Succeeded(FilePath);
+        if (gotFile)
+        {
+            foreach (var (key, value) in read)
+            {
+                values.TryAdd(key, value);
+            }
+        }
+        changes++;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the file's values: false when there is nothing to take (no file, or nothing readable). Damage is copied
+    /// aside and logged; a file that cannot be read sets <see cref="unreadable"/> and is left alone.
+    /// </summary>
+    private bool Read(out Dictionary<string, object> read)
+    {
+        read = new Dictionary<string, object>(StringComparer.Ordinal);
+        byte[]? bytes;
         try
         {
-            File.Copy(FilePath, copy, overwrite: true);
-            Log.Error($"Stored settings {FilePath} damaged; starting empty, the old file is kept as {copy}");
+            bytes = readFile(FilePath);
+        }
+        catch (DamagedFileException e)
+        {
+            Log.Error($"Stored settings {FilePath} damaged: {e.Message}");
+            KeepDamagedCopy(move: true);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored settings {FilePath} damaged; starting empty, no copy kept: {e.Message}");
+            unreadable = true;
+            if (StorageHealth.Failed(FilePath, StorageProblemKind.Unreadable, e.Message))
+            {
+                Log.Error($"Stored settings {FilePath} cannot be read ({e.Message}); it is left as it is and not replaced while the game runs on");
+            }
+            return false;
         }
+        if (bytes == null)
+        {
+            return false;
+        }
+        var problems = new List<string>();
+        SettingsFileReader.Read(bytes, read, problems);
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+            {
+                Log.Error($"Stored settings {FilePath}: {problem}");
+            }
+            // An empty "file" may be a pipe or a device: those are moved aside, never opened.
+            KeepDamagedCopy(move: bytes.Length == 0);
+        }
+        return read.Count > 0;
+    }
+
+    private void KeepDamagedCopy(bool move)
+    {
+        var copy = DamagedCopies.Keep(FilePath, move);
+        Log.Error(copy != null
+            ? $"Stored settings {FilePath}: the file as it was is kept as {copy}"
+            : $"Stored settings {FilePath}: no copy of the damaged file could be kept");
         // The damaged file is replaced at the next save even when nothing is set before it.
         changes++;
     }

@@ -16,7 +16,8 @@ public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float FontS
 {
     public float LineHeight => FontSize * TextMetrics.LineSpacing;
 
-    public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
+    /// <summary>The widest line (worked out once: it is read every frame the text is drawn).</summary>
+    public float Width { get; } = Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
 
     public float Height => Lines.Count * LineHeight;
 }

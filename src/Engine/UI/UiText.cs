@@ -94,8 +94,11 @@ public sealed class UiText : Graphic
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var origin = LineOrigin(layout, i, size, Alignment) + offset;
-            foreach (var run in layout.Lines[i].Runs)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var runs = layout.Lines[i].Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 if (string.IsNullOrWhiteSpace(run.Text))
                 {
                     continue;

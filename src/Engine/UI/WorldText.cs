@@ -56,8 +56,11 @@ public sealed class WorldText : Component, IWorldDrawable
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var origin = topLeft + UiText.LineOrigin(layout, i, box, TextAnchor.MiddleCenter);
-            foreach (var run in layout.Lines[i].Runs)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var runs = layout.Lines[i].Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 if (string.IsNullOrWhiteSpace(run.Text))
                 {
                     continue;

@@ -100,11 +100,19 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
         }
     }
 
-    /// <summary>Restores time and sound, then tells the requester whether the reward was earned.</summary>
+    /// <summary>
+    /// Restores time and sound, then tells the requester whether the reward was earned. The answer is given once: the
+    /// request and its earned flag are cleared first, so a late or repeated close notice, or a later break, never
+    /// pays this reward again.
+    /// </summary>
     public void RewardAdCallbackClose(bool success)
     {
+        var callback = _rewardAdCallback;
+        _rewardAdCallback = null;
+        _rewardAdFinish = false;
+        _rewardAdClose = false;
         resumeGame();
-        _rewardAdCallback?.Invoke(success);
+        callback?.Invoke(success);
     }
 
     /// <summary>Pauses the music, stops the effects and freezes game time (remembering its scale).</summary>

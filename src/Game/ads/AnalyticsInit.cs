@@ -88,8 +88,30 @@ public sealed class AnalyticsInit : Component
                 return;
             }
             var ads = AdManager.Instance;
-            ads.interstitial_time = unchecked((int)RemoteConfig.GetLong(ONLINE_PARAMETER_INTERSTITIAL_TIME));
-            ads.isShowInterstitial_ABTest = RemoteConfig.GetBool(ONLINE_PARAMETER_AD_TEST);
+            if (RemoteConfig.TryGetLong(ONLINE_PARAMETER_INTERSTITIAL_TIME, out var seconds) && seconds is >= 0 and <= MaxInterstitialSeconds)
+            {
+                ads.interstitial_time = (int)seconds;
+            }
+            else
+            {
+                Log.Error($"Remote value {ONLINE_PARAMETER_INTERSTITIAL_TIME} = {RemoteConfig.Raw(ONLINE_PARAMETER_INTERSTITIAL_TIME)} refused: " +
+                          $"not whole seconds from 0 to {MaxInterstitialSeconds}; keeping {ads.interstitial_time}");
+            }
+            if (RemoteConfig.TryGetBool(ONLINE_PARAMETER_AD_TEST, out var show))
+            {
+                ads.isShowInterstitial_ABTest = show;
+            }
+            else
+            {
+                Log.Error($"Remote value {ONLINE_PARAMETER_AD_TEST} = {RemoteConfig.Raw(ONLINE_PARAMETER_AD_TEST)} refused: " +
+                          $"not true or false; keeping {ads.isShowInterstitial_ABTest}");
+            }
         });
     }
+
+    /// <summary>
+    /// The longest pause between interstitials a configuration may set: a day, longer than any session. Negative
+    /// values, and values that would wrap when narrowed to 32 bits, would switch the pacing off and are refused.
+    /// </summary>
+    public const int MaxInterstitialSeconds = 86_400;
 }

@@ -41,8 +41,12 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
+            new OrderIngredients(),
+            new KeepCookbookFilled(),
+            new ChooseSeeds(),
             new CollectVendingMachine(),
             new FeedTheKitchen(),
             new TakeCookedFood(),
@@ -51,6 +55,15 @@ public sealed class AutoplayBot
             new HarvestRipeFields(stockUp: true),
             new WaitByTheKitchen(),
         };
+        AddDialogWishes();
+    }
+
+    private void AddDialogWishes()
+    {
+        foreach (var goal in goals.OfType<IDialogWish>())
+        {
+            dialogs.Wishes.Add(goal.WishedButton);
+        }
     }
 
     /// <summary>The goals in priority order, highest first.</summary>

@@ -9,8 +9,8 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// Closes whatever dialog is in the way by tapping its button, as a player would: a press on the button's centre,
-/// held one frame, released on the next. Taps only buttons that accept, collect or close (never one that buys, plays a video or quits).
-/// When the open dialog has no such button it presses the back key instead.
+/// held one frame, released on the next. Taps only buttons that accept or close (never one that buys, plays a video or quits),
+/// unless a goal wishes for a button (see <see cref="Wishes"/>). When the open dialog has no such button it presses the back key instead.
 /// </summary>
 public sealed class DialogButtons
 {
@@ -21,6 +21,12 @@ public sealed class DialogButtons
     public const int FramesBeforeBackKey = 120;
 
     private readonly HashSet<string> tappedNames = new();
+
+    /// <summary>
+    /// Buttons the goals want pressed in the open dialog (a purchase they walked there for), asked in order before
+    /// the closing buttons; each answers null when it wants nothing in the dialog now.
+    /// </summary>
+    public List<Func<Selectable?>> Wishes { get; } = new();
     private bool releasePending;
     private int framesWaiting;
 
@@ -45,7 +51,7 @@ public sealed class DialogButtons
             frame.PointerReleasedThisFrame = true;
             return;
         }
-        var button = FindButton();
+        Selectable? button = FindWished() ?? KitchenDialogPlay.NextTap() ?? FindButton();
         if (button == null)
         {
             if (++framesWaiting >= FramesBeforeBackKey)
@@ -101,6 +107,59 @@ public sealed class DialogButtons
             }
         }
         return best;
+    }
+
+    private Selectable? FindWished()
+    {
+        foreach (var wish in Wishes)
+        {
+            Selectable? button = null;
+            try
+            {
+                button = wish();
+            }
+            catch (Exception e)
+            {
+                Engine.Logging.Log.Exception(e, "Autoplay: a dialog wish");
+            }
+            // Only a button of the frontmost dialog can take the tap: one under another dialog would be pressed for ever.
+            if (button != null && button.IsAlive && button.IsInteractable() && button.GetComponent<RectTransform>() != null &&
+                OrderOf(button) >= TopDialogOrder())
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    private static int OrderOf(Component c)
+    {
+        var t = c.Transform;
+        while (t.Parent != null)
+        {
+            t = t.Parent;
+        }
+        return t.GameObject.GetComponent<Canvas>()?.SortingOrder ?? 0;
+    }
+
+    private static int TopDialogOrder()
+    {
+        int top = int.MinValue;
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            if (scene.IsPersistent || scene.Name == CrumbCoinGame.MainScene)
+            {
+                continue;
+            }
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas)
+                {
+                    top = Math.Max(top, canvas.SortingOrder);
+                }
+            }
+        }
+        return top;
     }
 
     private static int Rank(string name)

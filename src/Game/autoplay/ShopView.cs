@@ -72,12 +72,12 @@ public sealed class ShopView
         var manager = GameManager.ExistsInstance ? GameManager.Instance : null;
         Girl = manager?.girl ?? GameObject.FindObjectOfType<Girl>();
         Controller = manager?.controller ?? Girl?.controller ?? GameObject.FindObjectOfType<MoveController>();
-        Fill(paymentAreas, GameObject.FindObjectsOfType<PaymentArea>());
-        Fill(pickUpAreas, GameObject.FindObjectsOfType<PickUpArea>());
-        Fill(serveAreas, GameObject.FindObjectsOfType<ServeArea>());
-        Fill(trashAreas, GameObject.FindObjectsOfType<TrashArea>());
-        Fill(tables, GameObject.FindObjectsOfType<FacilityTable>());
-        Fill(fieldGroups, GameObject.FindObjectsOfType<FieldArea>());
+        GameObject.FindObjectsOfType(paymentAreas);
+        GameObject.FindObjectsOfType(pickUpAreas);
+        GameObject.FindObjectsOfType(serveAreas);
+        GameObject.FindObjectsOfType(trashAreas);
+        GameObject.FindObjectsOfType(tables);
+        GameObject.FindObjectsOfType(fieldGroups);
         IngredientCounter = manager?.kitchen?.serveArea;
         RememberOrderedCrops();
     }
@@ -279,10 +279,4 @@ public sealed class ShopView
     }
 
     private static int HeldOf(ServeArea area, string name) => area.objectStack?.Count(name) ?? 0;
-
-    private static void Fill<T>(List<T> list, T[] found)
-    {
-        list.Clear();
-        list.AddRange(found);
-    }
 }

@@ -62,7 +62,7 @@ public static class CafeArt
                 var canvas = new Canvas(width, height);
                 paint(canvas);
                 return canvas.Image;
-            }, 100f, pivot);
+            }, 100f, pivot) { Cacheable = true };
             painted[name] = sprite;
         }
         return sprite;

@@ -105,17 +105,21 @@ public static partial class CafeBuilder
         Trigger(serve, new Vector2(2.0f, 1.8f), new Vector2(0f, -0.15f));
         table.serveArea = serveArea;
 
-        table.paymentAreaForInstallation = BuildInstallSpot(root);
+        table.paymentAreaForInstallation = BuildInstallSpot(root, towardAisle);
         return table;
     }
 
-    /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
-    private static PaymentArea BuildInstallSpot(GameObject tableRoot) =>
-        // In front of the table, so the girl is not standing inside the furniture when it appears.
-        BuildPaymentSpot(tableRoot, "InstallSpot", new Vector2(0f, -1.05f));
+    /// <summary>How far a table's install pad stands from the table's centre, towards the aisle.</summary>
+    public const float InstallSpotOffset = 1.55f;
 
-    /// <summary>A payment pad with its price and start-delay gauge, as a child of <paramref name="parent"/>.</summary>
-    internal static PaymentArea BuildPaymentSpot(GameObject parent, string name, Vector2 localPosition)
+    /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
+    private static PaymentArea BuildInstallSpot(GameObject tableRoot, float towardAisle) =>
+        // On the aisle side, clear of the furniture that appears and of the farm below the last row of tables: a pad in
+        // front of that row reached into the fields, so harvesting paid into the table.
+        BuildPaymentSpot(tableRoot, "InstallSpot", new Vector2(towardAisle * InstallSpotOffset, -0.1f), -towardAisle);
+
+    /// <summary>A payment pad with its price, and its start-delay gauge on the side of <paramref name="gaugeSide"/> (+1 right, −1 left).</summary>
+    internal static PaymentArea BuildPaymentSpot(GameObject parent, string name, Vector2 localPosition, float gaugeSide = 1f)
     {
         var spot = Child(parent, name, localPosition);
         // The price sits under the pad's coin, inside its ring.
@@ -128,7 +132,7 @@ public static partial class CafeBuilder
         cost.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
         area.costText = cost;
 
-        var gauge = Child(spot, "Gauge", new Vector2(0.75f, 0f));
+        var gauge = Child(spot, "Gauge", new Vector2(gaugeSide * 0.75f, 0f));
         var frame = Picture(gauge, "Frame", Vector2.Zero, CafeArt.Painted("Cafe/GaugeFrame", 20, 80, c =>
             c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(2, 2, 16, 76, 6), CafeArt.Cream.WithAlpha(0.6f), ShopPalette.Outline, 2)), ShopFloorBuilder.FloorLayer + 5);
         frame.SlicedSize = new Vector2(0.2f, 0.8f);

@@ -23,8 +23,15 @@ public static class FieldsBuilder
     public const string PlantPrefix = "FieldMaterials/";
     public const string CocoaFieldParentName = "CocoaFieldPlot";
 
-    /// <summary>Costs of fields 0 to 3 (flour, cocoa, apple, strawberry): the first is affordable right after the first table.</summary>
+    /// <summary>
+    /// Costs of fields 0 to 3 (flour, cocoa, apple, strawberry). The flour field comes with the shop instead
+    /// (<see cref="FlourFieldLevel"/>): it is the kitchen's only source of its first ingredient, so a purse spent on
+    /// tables first must never leave the shop unable to cook.
+    /// </summary>
     public static readonly int[] FieldCosts = { 20, 30, 150, 300 };
+
+    /// <summary>The level the flour field (field 0) starts at: installed.</summary>
+    public const int FlourFieldLevel = 1;
 
     /// <summary>Plot centres of fields 0 to 3, around <see cref="ShopLayout.FieldsCenter"/>.</summary>
     public static readonly Vector2[] FieldCenters =
@@ -77,6 +84,7 @@ public static class FieldsBuilder
         field.id = root.Name;
         field.number = number;
         field.installationCost = cost;
+        field.defaultLevel = number == 0 ? FlourFieldLevel : 0;
         field.stackableObjectTemplate = ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + FacilityField.FlourMaterial);
         field.fieldMaterialTemplate = ResourceStore.Load<GameObject>(PlantPrefix + FacilityField.FlourMaterial);
 
@@ -161,8 +169,9 @@ public static class FieldsBuilder
         area.paymentTime = 1.5f;
         area.costText = cost;
         area.progress = progress;
+        // Small enough that standing on it never touches the neighbouring plots as well.
         var zone = spot.AddComponent<CircleCollider2D>();
-        zone.Radius = 0.45f;
+        zone.Radius = 0.3f;
         zone.IsTrigger = true;
         return area;
     }

@@ -50,7 +50,7 @@ public static class FloorArt
         {
             if (!cache.TryGetValue("Sliced/" + path, out var s))
             {
-                s = new Sprite("Floor/Sliced/" + path, art.Width, art.Height, () => art.GetImage(), art.PixelsPerUnit, art.Pivot, new Border(endPx, 0, endPx, 0));
+                s = new Sprite("Floor/Sliced/" + path, art.Width, art.Height, () => art.GetImage(), art.PixelsPerUnit, art.Pivot, new Border(endPx, 0, endPx, 0)) { Cacheable = true };
                 cache["Sliced/" + path] = s;
             }
             return s;
@@ -85,7 +85,7 @@ public static class FloorArt
                         }
                     }
                     return img;
-                }, art.PixelsPerUnit, pivot);
+                }, art.PixelsPerUnit, pivot) { Cacheable = true };
                 cache[key] = s;
             }
             return s;
@@ -117,7 +117,7 @@ public static class FloorArt
                         }
                     }
                     return img;
-                });
+                }) { Cacheable = true };
                 cache[key] = s;
             }
             return s;
@@ -186,7 +186,7 @@ public static class FloorArt
                     }
                 }
                 return img;
-            });
+            }) { Cacheable = true };
             cache[name] = s;
             return s;
         }

@@ -68,11 +68,11 @@ public static partial class FloorObjectsBuilder
     /// <summary>Connects the subsystems that call into the floor through static hooks.</summary>
     private static void WireHooks(GameManager manager)
     {
-        MovementInputSwitch.Apply = enabled =>
+        MovementInputSwitch.Apply = _ =>
         {
-            if (manager.IsAlive && manager.controller != null)
+            if (manager.IsAlive)
             {
-                manager.controller.IsEnable = enabled;
+                manager.ApplyMovementInput();
             }
         };
         AllDataManager.Hooks.SaveGameData = () =>

@@ -20,6 +20,13 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.SeedsDialog), Dialogs.Seeds.SeedsDialogScene.Build);
+        Dialogs.Seeds.SeedsDialogManager.Register();
+        SceneManager.Register(nameof(Dialogs.GameScenes.IceboxDialog), Dialogs.Icebox.IceboxDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.CookbookSettingDialog), Dialogs.Cookbook.CookbookSettingDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.OrderStoreDialog), Dialogs.OrderStore.OrderStoreDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.ClosetDialog), Dialogs.Closet.ClosetDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.VendingMachineDialog), Dialogs.VendingMachine.VendingMachineDialogScene.Build);
     }
 }

@@ -14,7 +14,7 @@ public static partial class GroundsBuilder
 {
     public const float CarpenterSpeed = 1.6f;
 
-    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorBuilder.Pieces floor)
+    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorParts floor)
     {
         var root = new GameObject(ExpansionId);
         root.Transform.Position = GroundsLayout.ExpansionSpot;
@@ -27,7 +27,7 @@ public static partial class GroundsBuilder
         expansion.doorway = manager.doorway;
         expansion.carpenterTemplate = CarpenterTemplate();
         expansion.carpenterPivot = Child(root, "CarpenterPivot", GroundsLayout.CarpenterPivot - GroundsLayout.ExpansionSpot).Transform;
-        expansion.paymentAreaForExpansion = CafeBuilder.BuildPaymentSpot(root, "ExpansionSpot", Vector2.Zero);
+        expansion.paymentAreaForExpansion = CafeBuilder.BuildPaymentSpot(root, "ExpansionSpot", Vector2.Zero, -1f);
 
         var planks = Child(root, "Planks", GroundsLayout.PlanksBefore - GroundsLayout.ExpansionSpot);
         Sorted(planks, GroundsLayout.PlanksBefore.Y);
@@ -39,7 +39,8 @@ public static partial class GroundsBuilder
         var shown = new List<GameObject> { area.Root };
         shown.AddRange(BuildOpeningWall());
         expansion.showObjectArray = shown.ToArray();
-        expansion.hideObjectArray = new[] { floor.RightWall, floor.RightShade, site };
+        expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
+            .OfType<GameObject>().ToArray();
         // His leftover planks end up stacked in the new area's corner.
         expansion.moveInfoArray = new[]
         {
@@ -87,7 +88,7 @@ public static partial class GroundsBuilder
         zone.Size = new Vector2(1.0f, 0.9f);
         zone.IsTrigger = true;
 
-        var spot = CafeBuilder.BuildPaymentSpot(root, "VendingSpot", Vector2.Zero);
+        var spot = CafeBuilder.BuildPaymentSpot(root, "VendingSpot", Vector2.Zero, -1f);
         // A faint machine where it will stand, so the price says what it buys.
         var ghost = Picture(spot.GameObject, "Ghost", GroundsLayout.VendingMachine - GroundsLayout.VendingSpot, Load("Shop/VendingMachine"), DepthSort.OrderAt(GroundsLayout.VendingMachine.Y));
         ghost.Color = new Color(1f, 1f, 1f, 0.4f);

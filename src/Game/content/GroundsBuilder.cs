@@ -22,7 +22,7 @@ public static partial class GroundsBuilder
     public const string DecorationSprites = "Textures/Decoration/Sprite/";
     public const string DefaultWall = "shop_Wall_normal";
 
-    public static void Build(GameManager manager, ShopFloorBuilder.Pieces floor)
+    public static void Build(GameManager manager, ShopFloorParts floor)
     {
         if (manager.astarPath != null)
         {

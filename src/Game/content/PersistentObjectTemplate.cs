@@ -19,6 +19,7 @@ public static class PersistentObjectTemplate
         root.AddComponent<Device.ShareManager>();
         root.AddComponent<Device.ScreenShotManager>();
         root.AddComponent<Ads.AdManager>();
+        root.AddComponent<TimeNumbers.TimeValidator>();
         return root;
     }
 }

@@ -22,29 +22,29 @@ public static class ShopFloorBuilder
     /// <summary>How far the back wall's face reaches down over the floor: it shows the wall's height in the top-down view.</summary>
     public const float BackWallFaceHeight = 1.2f;
 
-    /// <summary>The pieces that the second area replaces when the grounds grow: the right wall and its floor shade.</summary>
-    public sealed record Pieces(GameObject RightWall, GameObject RightShade);
-
-    public static Pieces Build()
+    /// <summary>Builds the floor and walls; the pictures that decorations restyle are handed on for the game manager.</summary>
+    public static ShopFloorParts Build()
     {
+        var parts = new ShopFloorParts();
         var floor = new GameObject("Floor");
         var floorRenderer = floor.AddComponent<SpriteRenderer>();
         floorRenderer.Sprite = ArtLibrary.Get(DecorationSprites + DefaultFloor);
         floorRenderer.SortingOrder = FloorLayer;
+        parts.Floor = floorRenderer;
 
         float w = ShopLayout.FloorWidth, h = ShopLayout.FloorHeight, t = ShopLayout.WallThickness;
-        AddWall("WallTop", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t), DecorationSprites + DefaultWall + "_a", FloorLayer + 1);
-        AddWall("WallLeft", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_b", FloorLayer + 4);
-        var rightWall = AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4);
-        AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
-        AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4);
-        BuildBackWallFace();
-        var rightShade = BuildWallShades();
+        parts.Walls.Add(AddWall("WallTop", new Vector2(0, h / 2 + t / 2), new Vector2(w + 2 * t, t), DecorationSprites + DefaultWall + "_a", FloorLayer + 1));
+        parts.Walls.Add(AddWall("WallLeft", new Vector2(-w / 2 - t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_b", FloorLayer + 4));
+        parts.Walls.Add(AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4));
+        parts.WallPieces.Add(AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
+        parts.WallPieces.Add(AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
+        BuildBackWallFace(parts);
+        BuildWallShades(parts);
         BuildEntrance();
-        return new Pieces(rightWall, rightShade);
+        return parts;
     }
 
-    private static GameObject AddWall(string name, Vector2 position, Vector2 size, string? decorationPath, int order)
+    private static SpriteRenderer AddWall(string name, Vector2 position, Vector2 size, string? decorationPath, int order)
     {
         var wall = new GameObject(name);
         wall.Transform.Position = position;
@@ -52,33 +52,33 @@ public static class ShopFloorBuilder
         r.Sprite = (decorationPath != null ? ArtLibrary.Get(decorationPath) : null)
             ?? ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(size.X * 100), (int)MathF.Round(size.Y * 100));
         r.SortingOrder = order;
-        return wall;
+        return r;
     }
 
     /// <summary>The back wall seen from the front: a face from its top down over the floor, with windows where the kitchen leaves room.</summary>
-    private static void BuildBackWallFace()
+    private static void BuildBackWallFace(ShopFloorParts parts)
     {
         float width = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness, top = ShopLayout.Top + ShopLayout.WallThickness;
         var face = new GameObject("BackWallFace");
         face.Transform.Position = new Vector2(0f, top - BackWallFaceHeight / 2f);
-        Picture(face, ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(width * 100), (int)MathF.Round(BackWallFaceHeight * 100)), Vector2.Zero, FloorLayer + 2);
+        parts.WallPieces.Add(Picture(face, ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(width * 100), (int)MathF.Round(BackWallFaceHeight * 100)), Vector2.Zero, FloorLayer + 2));
         float windowY = BackWallFaceHeight / 2f - 0.58f;
         foreach (var x in new[] { -0.9f, 1.9f })
         {
             if (ArtLibrary.Get(DecorationSprites + "shop_Window_normal_a") is { } left && ArtLibrary.Get(DecorationSprites + "shop_Window_normal_b") is { } right)
             {
-                Picture(face, left, new Vector2(x - 0.3f, windowY), FloorLayer + 3);
-                Picture(face, right, new Vector2(x + 0.3f, windowY), FloorLayer + 3);
+                parts.Windows.Add(Picture(face, left, new Vector2(x - 0.3f, windowY), FloorLayer + 3));
+                parts.Windows.Add(Picture(face, right, new Vector2(x + 0.3f, windowY), FloorLayer + 3));
             }
         }
-        if (ArtLibrary.Get(DecorationSprites + "shop_Window_arch") is { } arch)
+        if (ArtLibrary.Get("Shop/Decor/FlowerWindow") is { } arch)
         {
             Picture(face, arch, new Vector2(-4.0f, BackWallFaceHeight / 2f - 0.62f), FloorLayer + 3).Transform.LocalScale = new Vector2(0.85f, 0.85f);
         }
     }
 
     /// <summary>Soft shade on the floor along the foot of the back and side walls.</summary>
-    private static GameObject BuildWallShades()
+    private static void BuildWallShades(ShopFloorParts parts)
     {
         float w = ShopLayout.FloorWidth, faceBottom = ShopLayout.Top + ShopLayout.WallThickness - BackWallFaceHeight;
         var shades = new GameObject("FloorShades");
@@ -89,7 +89,7 @@ public static class ShopFloorBuilder
         var right = Picture(shades, FloorArt.EdgeShade(false), new Vector2(w / 2f - 0.15f, sideY), FloorLayer + 1);
         right.SlicedSize = new Vector2(0.3f, sideHeight);
         right.FlipX = true;
-        return right.GameObject;
+        parts.RightShade = right.GameObject;
     }
 
     /// <summary>The doorway: wooden posts either side of the gap and the pavement the guests come along.</summary>
@@ -119,4 +119,22 @@ public static class ShopFloorBuilder
         r.SortingOrder = order;
         return r;
     }
+}
+
+/// <summary>The floor's pictures that decorations restyle, as the floor builder made them.</summary>
+public sealed class ShopFloorParts
+{
+    public SpriteRenderer? Floor { get; set; }
+
+    /// <summary>Back, left and right wall, in that order.</summary>
+    public List<SpriteRenderer> Walls { get; } = new();
+
+    /// <summary>Wall pictures of their own size: the front walls beside the door and the back wall's face.</summary>
+    public List<SpriteRenderer> WallPieces { get; } = new();
+
+    /// <summary>The shade along the right wall: it goes with the wall when the grounds open to the right.</summary>
+    public GameObject? RightShade { get; set; }
+
+    /// <summary>Window halves, left and right of each window in turn.</summary>
+    public List<SpriteRenderer> Windows { get; } = new();
 }

@@ -53,8 +53,11 @@ public static class ShopLayout
     /// <summary>Where the first table stands.</summary>
     public static Vector2 FirstTable => Tables[0];
 
-    /// <summary>Coins needed to install each table.</summary>
-    public static readonly int[] TableCosts = { 10, 30, 60, 100, 160, 240 };
+    /// <summary>
+    /// Coins needed to install each table. The second is within what the first lessons leave her (30 at the start,
+    /// 10 for the first table, 6 for the first donut), so following the arrow never stops at a price out of reach.
+    /// </summary>
+    public static readonly int[] TableCosts = { 10, 25, 60, 100, 160, 240 };
 
     /// <summary>How far the chair stands from its table, towards the aisle.</summary>
     public const float ChairOffset = 1.15f;

@@ -33,9 +33,12 @@ public static class ShopScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         FloorObjectsBuilder.Build(scene, manager);
+        DecorationSpotsBuilder.Build(manager, floor);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        KitchenCornersBuilder.Build(manager);
+        new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
         GroundsBuilder.Build(manager, floor);
     }
 }

@@ -5,7 +5,7 @@ namespace CrumbCoin.Game.Dialogs;
 /// <summary>
 /// How dialogs switch the girl's movement input off and on (the level-up dialog holds it off while it is open).
 /// The movement input's owner sets <see cref="Apply"/>, for example to
-/// <c>enabled =&gt; GameManager.Instance.controller.IsEnable = enabled</c>; until then only <see cref="IsEnabled"/> changes.
+/// the game manager, which keeps the input off while this switch or a camera flight holds it; until then only <see cref="IsEnabled"/> changes.
 /// </summary>
 public static class MovementInputSwitch
 {

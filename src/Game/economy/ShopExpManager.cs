@@ -18,6 +18,9 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
 
     private int currentExp;
     private int currentLevel = 1;
+
+    /// <summary>The highest level whose level-up has been raised (or that the manager started at).</summary>
+    private int announcedLevel = 1;
     private List<ShopLevelData> shopLevelDatas = new();
     private readonly LevelUpEvent levelUpEvent = new();
     private RoutineHandle gaugeRoutine;
@@ -55,8 +58,8 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
     {
         shopLevelDatas = rows;
         rowExps = rows.Select(r => r.exp).ToArray();
-        // The save record derives its shop level from the live manager's rows; with no manager it has none.
-        GameData.ShopLevelRowExps = static () => ExistsInstance ? Instance.rowExps : Array.Empty<int>();
+        // The save record derives its shop level from the live manager's rows; with no manager, from the shipped sheet.
+        GameData.ShopLevelRowExps = static () => ExistsInstance ? Instance.rowExps : GameData.ShippedShopLevelRowExps();
     }
 
     public void Initialize(int exp)
@@ -64,9 +67,14 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
         currentExp = exp;
         var (level, rest) = ExpToLevelAndExp(exp);
         currentLevel = level;
+        announcedLevel = level;
         UpdateGauge(level, rest);
     }
 
+    /// <summary>
+    /// Adds experience and fills the gauge towards it; a level crossed is raised when the fill ends. A gain that
+    /// arrives during the fill takes over from it, and still raises a level the earlier gain crossed.
+    /// </summary>
     public void AddExp(int value)
     {
         currentExp += value;
@@ -75,17 +83,19 @@ public sealed class ShopExpManager : SingletonComponent<ShopExpManager>
             return;
         }
         var (level, rest) = ExpToLevelAndExp(currentExp);
-        var isLevelUp = currentLevel < level;
         currentLevel = level;
+        var isLevelUp = announcedLevel < level;
         var from = GaugeFill;
-        var need = shopLevelDatas[level].exp;
+        // The highest level has no next row: its gauge is simply full.
+        var need = level < shopLevelDatas.Count ? shopLevelDatas[level].exp : 0;
         var to = isLevelUp || need <= 0 ? 1f : (float)rest / need;
         this.SafeStopRoutine(gaugeRoutine);
         gaugeRoutine = this.CallLerp(GaugeSeconds, t => SetFill(from + (to - from) * Math.Clamp(t, 0f, 1f)), () =>
         {
             UpdateGauge(level, rest);
-            if (isLevelUp)
+            if (announcedLevel < level)
             {
+                announcedLevel = level;
                 levelUpEvent.Invoke(level);
             }
         });

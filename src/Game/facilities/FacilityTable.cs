@@ -269,7 +269,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
             serveArea.SubOder(food.GameObject.Name, 1);
             if (AllDataManager.ExistsInstance)
             {
-                AllDataManager.Instance.RemoveCurrentCustomerCookbookList(food.tempId);
+                AllDataManager.Instance.RemoveCurrentCustomerCookbookList(food.tempId, food.GameObject.Name);
             }
             GameObject.Destroy(food.GameObject);
             eatingTimer = RoutineHandle.None;

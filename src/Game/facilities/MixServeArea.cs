@@ -108,10 +108,14 @@ public partial class MixServeArea : CounterArea
         int level = Tutorial.Level();
         if (objectStack.StackedCount < orderCount)
         {
-            string? name = TopMaterial(girl);
+            string? name = MaterialToPlace(data, girl, level);
             if (name != null)
             {
                 PlaceMaterial(data, girl, name, level);
+            }
+            else
+            {
+                iceboxTips?.RefreshTips(girl);
             }
             CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_PLACING_INGREDIENT, "default", "1");
         }
@@ -146,9 +150,17 @@ public partial class MixServeArea : CounterArea
         }
     }
 
-    /// <summary>The name of her top-most ingredient (an object whose name contains "Material_"), or null.</summary>
-    private static string? TopMaterial(Girl girl)
+    /// <summary>
+    /// What she puts down next under the earlier rules: in the cocoa lesson the lesson's cocoa first, wherever it lies in
+    /// her stack (the lesson moves on with it); otherwise her top-most ingredient that an order can use. Anything else
+    /// stays with her: the counter never fills with what no order can take off it again.
+    /// </summary>
+    private static string? MaterialToPlace(AllDataManager? data, Girl girl, int level)
     {
+        if (level == CocoaTutorialLevel && girl.CheckServable(CocoaMaterial))
+        {
+            return CocoaMaterial;
+        }
         var stack = girl.pickUpStack;
         if (stack == null)
         {
@@ -157,7 +169,7 @@ public partial class MixServeArea : CounterArea
         for (int i = stack.StackedCount - 1; i >= 0; i--)
         {
             var name = stack.GetStackedName(i);
-            if (name.Contains("Material_", StringComparison.Ordinal))
+            if (name.Contains("Material_", StringComparison.Ordinal) && (data == null || data.IsCounterIngredient(name)))
             {
                 return name;
             }

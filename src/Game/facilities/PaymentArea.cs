@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -10,7 +11,9 @@ namespace CrumbCoin.Game.Facilities;
 /// The spot where the girl stands to pay towards a cost. After she has stood still for <see cref="PAYMENTDELAYTIME"/>,
 /// coins flow from her purse at a rate that pays the whole cost in <see cref="paymentTime"/>, in whole coins, never
 /// more than she owns or than remains. A move stops the flow and records the remaining amount in the save record
-/// (written to storage by the next save); when nothing remains the end callback runs once.
+/// (written to storage by the next save); when nothing remains the end callback runs once, and the spot takes nothing
+/// more until it is set up again for the next step. A girl touching two spots pays into one only: the first that
+/// starts taking coins holds her purse until she moves or it finishes.
 /// </summary>
 public class PaymentArea : Component, IActionArea
 {
@@ -35,7 +38,13 @@ public class PaymentArea : Component, IActionArea
     private Action beginPaymentAction = ActionExtensions.EmptyAction;
     private Action cancelPaymentAction = ActionExtensions.EmptyAction;
     private bool isPayment;
+    private bool isFinished;
     private float startPaymentDelayTime;
+
+    /// <summary>The spot that is taking her coins now; another one she also touches waits.</summary>
+    private static PaymentArea? payingArea;
+
+    static PaymentArea() => World.Resetting += () => payingArea = null;
 
     public int DefaultCost => defaultCost;
 
@@ -64,6 +73,7 @@ public class PaymentArea : Component, IActionArea
         }
         paymentStack = 0;
         isPayment = false;
+        isFinished = false;
         startPaymentDelayTime = 0;
         updateAction = ActionExtensions.EmptyAction;
         ShowCost();
@@ -78,10 +88,25 @@ public class PaymentArea : Component, IActionArea
 
     public void AreaEnter(Girl girl) => progress?.Init(1f);
 
-    public void AreaExit() => progress?.Init(1f);
+    /// <summary>Leaving the spot ends its payment as a move does, so it never holds her purse from afar.</summary>
+    public void AreaExit()
+    {
+        progress?.Init(1f);
+        if (updateAction != ActionExtensions.EmptyAction)
+        {
+            MovedInArea();
+        }
+    }
+
+    /// <summary>Whether this spot's payment is complete; it takes nothing more until <see cref="Initialize"/> sets up the next one.</summary>
+    public bool IsFinished => isFinished;
 
     public void StoppedInArea()
     {
+        if (isFinished)
+        {
+            return;
+        }
         if (startPaymentDelayTime == 0)
         {
             startPaymentDelayTime = Time.GameTime;
@@ -109,8 +134,18 @@ public class PaymentArea : Component, IActionArea
 
     protected override void Update() => updateAction();
 
+    protected override void OnDisable()
+    {
+        StopPayment();
+        base.OnDisable();
+    }
+
     private void StopPayment()
     {
+        if (ReferenceEquals(payingArea, this))
+        {
+            payingArea = null;
+        }
         isPayment = false;
         startPaymentDelayTime = 0;
         updateAction = ActionExtensions.EmptyAction;
@@ -122,6 +157,11 @@ public class PaymentArea : Component, IActionArea
         {
             return;
         }
+        if (payingArea != null && !ReferenceEquals(payingArea, this) && payingArea.IsAlive)
+        {
+            return;
+        }
+        payingArea = this;
         paymentStack += Time.DeltaTime * defaultCost / paymentTime;
         int coin = Math.Min(Math.Min((int)paymentStack, remainingAmount), CoinManager.Instance.OwnCoin);
         if (coin > 0)
@@ -129,7 +169,10 @@ public class PaymentArea : Component, IActionArea
             remainingAmount -= coin;
             paymentStack -= coin;
             ShowCost();
-            CoinManager.Instance.SubCoinImmadiate(coin);
+            using (GameStats.Buying(PurchaseKinds.Of(paymentInfo)))
+            {
+                CoinManager.Instance.SubCoinImmadiate(coin);
+            }
             if (!isPayment)
             {
                 isPayment = true;
@@ -146,6 +189,7 @@ public class PaymentArea : Component, IActionArea
             return;
         }
         StopPayment();
+        isFinished = true;
         endPaymentCallback();
     }
 

@@ -34,6 +34,9 @@ public class SeedsArea : Component, IActionArea
 
     private bool opened;
 
+    /// <summary>Whether the board has opened its dialog for the current stop.</summary>
+    public bool IsOpenedForThisStop => opened;
+
     protected override void Start()
     {
         spriteRenderer = iconObj?.GetComponent<SpriteRenderer>();

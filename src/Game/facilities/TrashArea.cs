@@ -37,8 +37,13 @@ public partial class TrashArea : CounterArea
         if (AllDataManager.IsFood(obj.GameObject.Name) && AllDataManager.ExistsInstance)
         {
             var data = AllDataManager.Instance;
-            data.UpdateCurrentCustomerCookbookListState(data.GetCurrentCustomerCookbookListIndex(obj.tempId), false);
-            if (GameManager.ExistsInstance)
+            // Only the order it was cooked for is cooked again; a dish with no order (the lesson's donut) changes none.
+            int order = data.GetCurrentCustomerCookbookListIndex(obj.tempId);
+            if (order >= 0)
+            {
+                data.UpdateCurrentCustomerCookbookListState(order, false);
+            }
+            if (order >= 0 && GameManager.ExistsInstance)
             {
                 GameManager.Instance.BeginCooking();
             }

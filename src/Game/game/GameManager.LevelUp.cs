@@ -17,6 +17,7 @@ public sealed partial class GameManager
 
     private void AfterLevelUpDialog(int level)
     {
+        OfferLevelOutfits(level);
         var current = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : level;
         switch (current)
         {

@@ -81,7 +81,9 @@ public sealed partial class GameManager
         }
         RestoreTutorial();
 
-        var isNewLogic = newTutorialLevel > 2;
+        // A restart at stage 2 has shown the new shelf (the cocoa may have been brought before): the newer rules and
+        // the icebox button go with it, or the shop would show the button over a hidden shelf and the old rules.
+        var isNewLogic = newTutorialLevel >= 2;
         if (AllDataManager.ExistsInstance)
         {
             AllDataManager.Instance.IsNewLogic = isNewLogic;
@@ -96,7 +98,10 @@ public sealed partial class GameManager
         {
             AstarPathScan();
         }
-        ShowLevelGatedObjects(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
+        var level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
+        ShowLevelGatedObjects(level);
+        UpdateDecoration();
+        StartOutfitRewards(level);
         if (SoundManager.ExistsInstance)
         {
             SoundManager.Instance.PlayBGM(BackgroundMusic, 1f, true);

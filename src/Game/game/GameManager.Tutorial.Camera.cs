@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Game.Tutorial;
 using CrumbCoin.Game.Lib;
 
@@ -76,15 +77,23 @@ public sealed partial class GameManager
     private void HoldInput(bool hold)
     {
         isCameraFlying = hold;
-        if (controller == null)
-        {
-            return;
-        }
         if (hold)
         {
-            controller.Stop();
+            controller?.Stop();
             girl?.Move(Vector3.Zero);
         }
-        controller.IsEnable = !hold;
+        ApplyMovementInput();
+    }
+
+    /// <summary>
+    /// The movement input steers only while neither a dialog that holds it (<see cref="MovementInputSwitch"/>) nor a
+    /// camera flight does: whichever ends first leaves it off for the other.
+    /// </summary>
+    internal void ApplyMovementInput()
+    {
+        if (controller != null)
+        {
+            controller.IsEnable = MovementInputSwitch.IsEnabled && !isCameraFlying;
+        }
     }
 }

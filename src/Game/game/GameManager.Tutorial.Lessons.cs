@@ -1,5 +1,6 @@
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Facilities;
 
 namespace CrumbCoin.Game.Game;
 
@@ -148,6 +149,11 @@ public sealed partial class GameManager
     /// </summary>
     private void FirstNewCocoaToIcebox()
     {
+        // Only the lesson's cocoa completes it: another ingredient put down first leaves the lesson waiting.
+        if (tutorialFirstFoodMaterialServeArea != null && !tutorialFirstFoodMaterialServeArea.Exists(MixServeArea.CocoaMaterial))
+        {
+            return;
+        }
         if (!BeginLessonHandler(TutorialState.FirstNewCocoaToIcebox))
         {
             return;

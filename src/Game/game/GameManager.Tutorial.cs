@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Engine.Settings;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Economy;
@@ -26,6 +27,12 @@ public sealed partial class GameManager
     public GameObject? tutorialFirstOpenDecorationStore;
 
     private RoutineHandle stageStepRoutine;
+
+    /// <summary>The payment spot the arrow points at, if the current step is a purchase.</summary>
+    private PaymentArea? guidedSpot;
+
+    /// <summary>Set once the start-up has shown the restored step; later stage changes happen in play.</summary>
+    private bool isTutorialRestored;
 
     /// <summary>
     /// Moves the tutorial to <paramref name="state"/> at stage <paramref name="_newTutorialLevel"/>, saves, and shows
@@ -51,6 +58,13 @@ public sealed partial class GameManager
             tutorialFirstOpenCookbookSetting?.SetActive(true);
             cookbookIconObj?.SetActive(true);
         }
+        // Past the cocoa stage the newer ingredient rules hold, however the stage got there: the orders that use cocoa
+        // and the icebox come with them, and without them the lesson's cocoa would sit on the counter for good.
+        // (At start-up the restored stage sets the rules itself, without the shelf's effect.)
+        if (isTutorialRestored && newTutorialLevel > MixServeArea.CocoaTutorialLevel && AllDataManager.ExistsInstance && !AllDataManager.Instance.IsNewLogic)
+        {
+            NewShelfImage(true);
+        }
         PlayerPrefs.SetInt(NewTutorialLevelKey, newTutorialLevel);
         Log.Info(UpdateNewTutorialLevelLog + newTutorialLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -59,6 +73,7 @@ public sealed partial class GameManager
     private void UpdateTutorial()
     {
         RemoveLessonListeners();
+        guidedSpot = null;
         var state = GameDataManager.GameData.TutorialState;
         if (state == TutorialState.None)
         {
@@ -71,6 +86,7 @@ public sealed partial class GameManager
             return;
         }
         var target = TutorialTarget(state);
+        guidedSpot = target?.GameObject.GetComponent<PaymentArea>();
         if (target != null)
         {
             girl.ShowGuid(target.Position);
@@ -225,6 +241,7 @@ public sealed partial class GameManager
         {
             tutorialFirstOpenCookbookSetting?.SetActive(true);
         }
+        isTutorialRestored = true;
     }
 
     /// <summary>Whether the new-recipe dialog that carries the cookbook lessons is part of the game.</summary>

@@ -22,6 +22,7 @@ public static class InitializeAppSettings
             GameObject.DontDestroyOnLoad(persistent);
         }
         BackKeyHook.Install();
+        Storage.SaveProblemNotice.Create();
         Application.TargetFrameRate = 60;
         Engine.Input.Input.MultiTouchEnabled = false;
     }

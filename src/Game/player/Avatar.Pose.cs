@@ -80,6 +80,8 @@ public partial class Avatar
         ShowFrame();
     }
 
+    private readonly Dictionary<(string Outfit, string Facing, bool Have, int Step), (string Name, Sprite? Sprite)> frames = new();
+
     protected override void Start() => ShowFrame();
 
     protected override void Update()
@@ -119,13 +121,20 @@ public partial class Avatar
         shownHave = isHave;
         shownFacing = facing;
         shownOutfit = outfitName;
-        string frame = facing + (isHave ? "_hold_" : "_") + step;
+        // The walk cycle comes round several times a second: each frame's name and picture are looked up once.
+        var key = (outfitName, facing, isHave, step);
+        if (!frames.TryGetValue(key, out var found))
+        {
+            string name = facing + (isHave ? "_hold_" : "_") + step;
+            found = (name, ResourceStore.Load<Sprite>("Shop/Girl/" + outfitName + "/" + name));
+            frames[key] = found;
+        }
+        var (frame, sprite) = found;
         if (frame == shownFrame)
         {
             return;
         }
         shownFrame = frame;
-        var sprite = ResourceStore.Load<Sprite>("Shop/Girl/" + outfitName + "/" + frame);
         if (sprite != null)
         {
             body.Sprite = sprite;

@@ -47,4 +47,37 @@ public partial class Avatar : Component
             trayLowSpriteRenderer.Sprite = trayLowSprite;
         }
     }
+
+    /// <summary>
+    /// Puts the shoes and tray of <paramref name="other"/> on this outfit: pictures and whether the shoes show. The
+    /// shoes and tray are drawn on their own layers over the outfit's figure, so a new outfit takes them over as they are.
+    /// </summary>
+    public void CopyEquipmentFrom(Avatar other)
+    {
+        if (other.shoeSpriteRendererL is { } fromL && shoeSpriteRendererL != null)
+        {
+            shoeSpriteRendererL.Sprite = fromL.Sprite;
+            shoeSpriteRendererL.GameObject.SetActive(fromL.GameObject.ActiveSelf);
+        }
+        var fromR = other.shoeSpriteRendererRArray.FirstOrDefault();
+        foreach (var r in shoeSpriteRendererRArray)
+        {
+            if (fromR != null)
+            {
+                r.Sprite = fromR.Sprite;
+                r.GameObject.SetActive(fromR.GameObject.ActiveSelf);
+            }
+        }
+        if (other.traySpriteRenderer is { } tray && traySpriteRenderer != null)
+        {
+            traySpriteRenderer.Sprite = tray.Sprite;
+        }
+        if (other.trayLowSpriteRenderer is { } low && trayLowSpriteRenderer != null)
+        {
+            trayLowSpriteRenderer.Sprite = low.Sprite;
+        }
+    }
+
+    /// <summary>Whether the bought shoes show on this outfit.</summary>
+    public bool IsShowingShoes => shoeSpriteRendererL != null && shoeSpriteRendererL.GameObject.ActiveSelf;
 }

@@ -7,27 +7,35 @@ namespace CrumbCoin.Game.Player;
 // The outfit she wears, its bought shoes and tray, and the tutorial's guide arrow.
 public partial class Girl
 {
-    /// <summary>Replaces the worn outfit by a copy of <paramref name="template"/>; the stack stays, and so does the carrying pose.</summary>
+    /// <summary>Replaces the worn outfit by a copy of <paramref name="template"/>; the stack, the carrying pose and the bought shoes and tray stay.</summary>
     public void ChangeAvatar(GameObject? template)
     {
         if (avatarPivot == null)
         {
             return;
         }
-        foreach (var child in avatarPivot.Children.ToArray())
-        {
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
-        avatar = null;
         if (template == null)
         {
+            // Keep what she wears rather than leave her without a figure.
             Engine.Logging.Log.Error("Girl.ChangeAvatar: the outfit has no template");
             return;
         }
+        var previous = avatar;
         var worn = GameObject.Instantiate(template, avatarPivot);
         worn.Name = template.Name;
         avatar = worn.GetComponent<Avatar>();
+        if (previous != null && avatar != null)
+        {
+            avatar.CopyEquipmentFrom(previous);
+        }
+        foreach (var child in avatarPivot.Children.ToArray())
+        {
+            if (child != worn.Transform)
+            {
+                child.SetParent(null);
+                GameObject.Destroy(child.GameObject);
+            }
+        }
         if (!IsEmptyStack)
         {
             SetHave(true);

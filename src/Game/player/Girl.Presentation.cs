@@ -39,11 +39,17 @@ public partial class Girl
             return;
         }
         int id = GameDataManager.GameData.avatarId;
-        var row = SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).FirstOrDefault(a => a.id == id);
+        var rows = SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet);
+        var row = rows.FirstOrDefault(a => a.id == id);
         if (row == null)
         {
-            Engine.Logging.Log.Error($"Girl: no outfit row with id {id}");
-            return;
+            // A save from a build with more outfits: she wears the first outfit instead of standing there invisible.
+            Engine.Logging.Log.Error($"Girl: no outfit row with id {id}; wearing outfit {Const.DefaultAvatarId}");
+            row = rows.FirstOrDefault(a => a.id == Const.DefaultAvatarId);
+            if (row == null)
+            {
+                return;
+            }
         }
         ChangeAvatar(row, false);
     }

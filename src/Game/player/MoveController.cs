@@ -44,10 +44,18 @@ public partial class MoveController : Component
     private int pathRequest;
 
     /// <summary>When false, touches and keys are ignored (a running tap-to-walk still finishes).</summary>
+    /// <summary>Whether the input steers her. Switching it off ends a drive and stops her sliding (<see cref="Halt"/>).</summary>
     public bool IsEnable
     {
         get => isEnable;
-        set => isEnable = value;
+        set
+        {
+            if (isEnable && !value)
+            {
+                Halt();
+            }
+            isEnable = value;
+        }
     }
 
     /// <summary>Raised when a move begins (the girl calls it "moved").</summary>
@@ -77,6 +85,16 @@ public partial class MoveController : Component
     }
 
     private static Joystick? FindJoystick() => GameObject.FindObjectOfType<Joystick>();
+
+    /// <summary>
+    /// Ends a joystick drive and zeroes her velocity: with the input off nothing else would, and she would slide on
+    /// under a dialog. A tap-walk under way is left to go on in the fixed step (it moves her by position).
+    /// </summary>
+    public void Halt()
+    {
+        Stop();
+        moveEvent.Invoke(Vector3.Zero);
+    }
 
     /// <summary>Ends joystick driving with one move-end; nothing when not driving.</summary>
     public void Stop()

@@ -1,3 +1,4 @@
+using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Game.Storage;
@@ -21,4 +22,28 @@ public static partial class KevraStorageManager
 
     /// <summary>The backup's text; empty when absent.</summary>
     public static string LoadBackup(KevraStorageFilename filename, string tag) => PlayerPrefs.GetString(ToBackupKey(filename, tag), "");
+
+    /// <summary>
+    /// Keeps a backup text that could not be read as a file in the data folder ("Main_Data-backup.txt.damaged-…"),
+    /// since the next save replaces the stored value.
+    /// </summary>
+    public static void KeepDamagedBackup(KevraStorageFilename filename, string tag)
+    {
+        var text = LoadBackup(filename, tag);
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var path = Path.Combine(DataFolder.Path, $"{filename}-backup.txt");
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+            var copy = DamagedCopies.Keep(path, move: true);
+            Log.Error($"The unreadable backup of \"{tag}\" is kept as {copy}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"No copy kept of the unreadable backup of \"{tag}\": {e.Message}");
+        }
+    }
 }

@@ -12,7 +12,17 @@ public static partial class KevraStorageManager
     /// <summary>Suffix of the copy kept of a file that could not be read, before the next save replaces it.</summary>
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>Far above any save the game writes; a larger file is damaged and is never loaded into memory.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Invalid UTF-8 is damage, not something to read past with replacement characters.</summary>
+    private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The text of the disk-full alert.</summary>
+    public static string DiskFullMessage =>
+        "The disk is full, so your progress is not being saved. Free some space; the game keeps trying.";
 
     /// <summary>
     /// Shows the disk-full alert (title, text). The device layer points it at its native alert; until then the
@@ -20,21 +30,21 @@ public static partial class KevraStorageManager
     /// </summary>
     public static Action<string, string> DiskFullAlert { get; set; } = (title, text) => Log.Error($"{title}: {text}");
 
-    /// <summary>The whole file as UTF-8 text; does not touch the cache.</summary>
-    public static string LoadRawString(KevraStorageFilename filename) => File.ReadAllText(ToPath(filename), Utf8);
+    /// <summary>The whole file as UTF-8 text (at most <see cref="MaxFileBytes"/>); does not touch the cache.</summary>
+    public static string LoadRawString(KevraStorageFilename filename) =>
+        Utf8.GetString(BoundedFile.ReadAllBytes(ToPath(filename), MaxFileBytes)
+            ?? throw new FileNotFoundException($"{ToPath(filename)} does not exist", ToPath(filename)));
 
     /// <summary>Replaces the whole file with <paramref name="str"/> as UTF-8; does not touch the cache.</summary>
     public static void SaveRawString(KevraStorageFilename filename, string str) => AtomicFile.WriteAllText(ToPath(filename), str);
 
     /// <summary>
-    /// For a failed file operation: a disk-full failure (platform codes 112 and 39, and ENOSPC where the platform
-    /// reports errno) shows the alert with the failure's message as title; anything else is raised again.
+    /// For a failed file operation: a disk-full failure (platform codes 112 and 39, and ENOSPC or EDQUOT where the
+    /// platform reports errno) shows the alert with the failure's message as title; anything else is raised again.
     /// </summary>
     public static void IsDiskFull(Exception ex, Func<string> getDiskFullMessage)
     {
-        var code = ex.HResult & 0xFFFF;
-        var diskFull = code is 112 or 39 || (!OperatingSystem.IsWindows() && code == 28);
-        if (!diskFull)
+        if (!StorageHealth.IsDiskFull(ex))
         {
             ExceptionDispatchInfo.Capture(ex).Throw();
         }
@@ -44,12 +54,14 @@ public static partial class KevraStorageManager
     /// <summary>Reads and parses a file; a missing file is an empty list. Raises on unreadable or malformed text.</summary>
     internal static List<DataSet> LoadList(KevraStorageFilename filename)
     {
-        var file = new FileInfo(ToPath(filename));
-        if (!file.Exists)
+        var bytes = BoundedFile.ReadAllBytes(ToPath(filename), MaxFileBytes);
+        if (bytes == null)
         {
             return new List<DataSet>();
         }
-        var list = SerializationToList(Deserialize<Serialization<DataSet>>(LoadJson(file)));
+        // An editor may have added a byte-order mark; the text is the same without it.
+        var text = Utf8Strict.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+        var list = SerializationToList(Deserialize<Serialization<DataSet>>(text));
         foreach (var entry in list)
         {
             if (entry?.tag == null || entry.data == null)
@@ -67,24 +79,39 @@ public static partial class KevraStorageManager
 
     internal static List<T> SerializationToList<T>(Serialization<T> serialization) => serialization.ToList();
 
-    /// <summary>Writes the whole list to the file (atomically: readers see the old or the new file); failures propagate.</summary>
-    internal static void SaveList(KevraStorageFilename filename, List<DataSet> list) =>
-        AtomicFile.WriteAllBytes(ToPath(filename), JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), JsonOptions));
-
-    /// <summary>Keeps what was on disk before the next save overwrites it, so a damaged file can still be looked at.</summary>
-    private static void KeepDamagedCopy(KevraStorageFilename filename)
+    /// <summary>
+    /// Writes the whole list to the file (atomically: readers see the old or the new file); failures propagate,
+    /// after they have been reported to <see cref="StorageHealth"/> and, for a full disk, raised the disk-full alert.
+    /// </summary>
+    internal static void SaveList(KevraStorageFilename filename, List<DataSet> list)
     {
         var path = ToPath(filename);
         try
         {
-            if (File.Exists(path))
-            {
-                File.Copy(path, path + DamagedSuffix, overwrite: true);
-            }
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), JsonOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No copy kept of damaged {path}: {e.Message}");
+            if (StorageHealth.Failed(path, e) && StorageHealth.IsDiskFull(e))
+            {
+                IsDiskFull(e, () => DiskFullMessage);
+            }
+            throw;
+        }
+        StorageHealth.Succeeded(path);
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is on disk before the next save replaces it, so nothing that could not be read
+    /// is lost. <paramref name="move"/> moves it aside instead (files too large to copy, pipes and devices).
+    /// </summary>
+    public static void KeepDamagedCopy(KevraStorageFilename filename, bool move = false)
+    {
+        var path = ToPath(filename);
+        var copy = DamagedCopies.Keep(path, move);
+        if (copy != null)
+        {
+            Log.Error($"{path} could not be read; the file as it was is kept as {copy}");
         }
     }
 }

@@ -20,6 +20,12 @@ public static partial class KevraStorageManager
     private static readonly Dictionary<string, List<DataSet>> dataSetDictionary = new(StringComparer.Ordinal);
 
     /// <summary>
+    /// Files that are there but could not be read (no permission, an I/O error). Their cached list holds only what
+    /// was saved since; a save reads the file again first and never replaces it while it stays unreadable.
+    /// </summary>
+    private static readonly HashSet<string> unreadableFiles = new(StringComparer.Ordinal);
+
+    /// <summary>
     /// One writer for every file: no white space, quotes escaped as \" (not \u0022) so the files read as plain JSON,
     /// public fields persisted, and NaN or infinite floats written as names instead of failing the save.
     /// </summary>
@@ -66,7 +72,11 @@ public static partial class KevraStorageManager
     }
 
     /// <summary>Sets the entry (a new tag is appended at the end) and rewrites the whole file; a write failure propagates.</summary>
-    public static void Save<T>(KevraStorageFilename filename, string tag, T value) => SaveList(filename, SaveDataSet(filename, tag, value));
+    public static void Save<T>(KevraStorageFilename filename, string tag, T value)
+    {
+        var list = SaveDataSet(filename, tag, value);
+        SaveList(filename, ReadAgainIfUnreadable(filename) ?? list);
+    }
 
     /// <summary>Removes the first entry with <paramref name="tag"/> and rewrites the file; writes nothing when there is none.</summary>
     public static void Remove(KevraStorageFilename filename, string tag)
@@ -78,11 +88,18 @@ public static partial class KevraStorageManager
             return;
         }
         list.RemoveAt(index);
-        SaveList(filename, list);
+        SaveList(filename, ReadAgainIfUnreadable(filename, removedTag: tag) ?? list);
     }
 
     /// <summary>Empties the cache; files are read again on next use.</summary>
-    public static void Reset() => dataSetDictionary.Clear();
+    public static void Reset()
+    {
+        dataSetDictionary.Clear();
+        unreadableFiles.Clear();
+    }
+
+    /// <summary>Whether the file is there but could not be read, so it is being left as it is.</summary>
+    public static bool IsUnreadable(KevraStorageFilename filename) => unreadableFiles.Contains(filename.ToString());
 
     /// <summary><see cref="Save{T}"/>, ignoring (but logging) its failure, then the backup copy in every case.</summary>
     public static void SaveAndBackup(KevraStorageFilename filename, string tag, string value)
@@ -118,11 +135,26 @@ public static partial class KevraStorageManager
         {
             list = LoadList(filename);
         }
+        catch (Exception e) when (IsUnreadableFailure(e))
+        {
+            // Not damage: the file may be fine and only out of reach for now. Leave it as it is; saves go to memory
+            // and the next save that can read it again adds them to what it holds.
+            dataSetDictionary[name] = new List<DataSet>();
+            unreadableFiles.Add(name);
+            StorageHealth.Failed(ToPath(filename), StorageProblemKind.Unreadable, e.Message);
+            Log.Error($"{ToPath(filename)} cannot be read ({e.Message}); it is left as it is and not replaced while it stays unreadable");
+            if (filename == KevraStorageFilename.Settings_Data)
+            {
+                return dataSetDictionary[name];
+            }
+            throw;
+        }
         catch (Exception e) when (IsReadFailure(e))
         {
-            // The empty list stays cached, so the damaged file is read once and the next save replaces it.
+            // The empty list stays cached, so the damaged file is read once and the next save replaces it; a copy
+            // of it is kept first. Files too large to copy, pipes and devices (which read as empty) are moved aside.
             dataSetDictionary[name] = new List<DataSet>();
-            KeepDamagedCopy(filename);
+            KeepDamagedCopy(filename, move: e is DamagedFileException || new FileInfo(ToPath(filename)) is { Exists: true, Length: 0 });
             if (filename == KevraStorageFilename.Settings_Data)
             {
                 Log.Warning($"{ToPath(filename)} unreadable, settings start from their defaults: {e.Message}");
@@ -133,6 +165,61 @@ public static partial class KevraStorageManager
         }
         dataSetDictionary[name] = list;
         return list;
+    }
+
+    /// <summary>
+    /// For a file that could not be read: reads it again and, when that works, lays what was saved meanwhile over
+    /// what it holds and returns that list (now the cached one). Raises while it is still unreadable, so nothing
+    /// replaces it; null for a file that was read normally.
+    /// </summary>
+    private static List<DataSet>? ReadAgainIfUnreadable(KevraStorageFilename filename, string? removedTag = null)
+    {
+        var name = filename.ToString();
+        if (!unreadableFiles.Contains(name))
+        {
+            return null;
+        }
+        List<DataSet> onDisk;
+        try
+        {
+            onDisk = LoadList(filename);
+        }
+        catch (Exception e) when (IsUnreadableFailure(e))
+        {
+            StorageHealth.Failed(ToPath(filename), StorageProblemKind.Unreadable, e.Message);
+            throw new IOException($"{ToPath(filename)} still cannot be read, so it is not replaced: {e.Message}", e);
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            // Readable now, but damaged: kept aside like any damaged file, and replaced by what was saved meanwhile.
+            KeepDamagedCopy(filename, move: e is DamagedFileException);
+            onDisk = new List<DataSet>();
+        }
+        unreadableFiles.Remove(name);
+        StorageHealth.Succeeded(ToPath(filename));
+        Log.Info($"{ToPath(filename)} readable again; adding what was saved meanwhile");
+        foreach (var entry in dataSetDictionary[name])
+        {
+            var index = onDisk.FindIndex(d => string.Equals(d.tag, entry.tag, StringComparison.Ordinal));
+            if (index >= 0)
+            {
+                onDisk[index] = entry;
+            }
+            else
+            {
+                onDisk.Add(entry);
+            }
+        }
+        if (removedTag != null)
+        {
+            var index = onDisk.FindIndex(d => string.Equals(d.tag, removedTag, StringComparison.Ordinal));
+            if (index >= 0)
+            {
+                onDisk.RemoveAt(index);
+            }
+        }
+        dataSetDictionary[name] = onDisk;
+        return onDisk;
     }
 
     /// <summary>Changes the cached list (no file is written) and returns it.</summary>
@@ -156,7 +243,11 @@ public static partial class KevraStorageManager
 
     internal static bool ExistsDataSet(KevraStorageFilename filename, string tag) => LoadDataSet(filename, tag) != null;
 
+    /// <summary>A failure to read a file, damaged or out of reach.</summary>
     internal static bool IsReadFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException
-            or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException;
+        IsUnreadableFailure(e) || e is JsonException or NotSupportedException or FormatException or InvalidOperationException
+            or KeyNotFoundException or ArgumentException or DamagedFileException;
+
+    /// <summary>The file could not be read at all (permission, I/O error): nothing says its content is damaged.</summary>
+    internal static bool IsUnreadableFailure(Exception e) => e is IOException or UnauthorizedAccessException;
 }

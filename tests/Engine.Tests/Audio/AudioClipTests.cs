@@ -36,4 +36,49 @@ public sealed class AudioClipTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new short[4], channels, rate));
     }
+
+    [Fact]
+    public void MadeClipIsMadeOnlyWhenAskedAndStreamsWhatIsReady()
+    {
+        var halfway = new ManualResetEventSlim();
+        var goOn = new ManualResetEventSlim();
+        int calls = 0;
+        var clip = AudioClip.Made("m", 4, 1, (pcm, ready) =>
+        {
+            Interlocked.Increment(ref calls);
+            pcm[0] = 1;
+            pcm[1] = 2;
+            ready(2);
+            halfway.Set();
+            goOn.Wait();
+            pcm[2] = 3;
+            pcm[3] = 4;
+            ready(4);
+        });
+
+        Assert.Equal(4, clip.FrameCount);
+        Assert.Equal(0, Volatile.Read(ref calls));
+        Assert.Equal(0, clip.ReadyFrames);
+        Assert.True(halfway.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal(2, clip.ReadyFrames);
+        Assert.Equal(new short[] { 1, 2 }, clip.ReadySamples[..2].ToArray());
+        goOn.Set();
+        Assert.Equal(new short[] { 1, 2, 3, 4 }, clip.Samples);
+        Assert.Equal(4, clip.ReadyFrames);
+        Assert.Equal(1, Volatile.Read(ref calls));
+    }
+
+    [Fact]
+    public void MadeClipThatFailsIsSilentNotWaitedForever()
+    {
+        var clip = AudioClip.Made("broken", 3, 1, (pcm, ready) =>
+        {
+            pcm[0] = 7;
+            ready(1);
+            throw new InvalidOperationException("synth fault");
+        });
+
+        Assert.Equal(new short[] { 7, 0, 0 }, clip.Samples);
+        Assert.Equal(3, clip.ReadyFrames);
+    }
 }

@@ -45,4 +45,50 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
         Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(folder));
     }
+
+    [Fact]
+    public void TemporaryFilesLeftByAKillAreRemovedAtStartAndNothingElseIs()
+    {
+        var leftovers = new[] { ".Main_Data.kevra.0123456789abcdef0123456789abcdef.tmp", ".PlayerPrefs.json.fedcba9876543210fedcba9876543210.tmp" };
+        var others = new[] { "Main_Data.kevra", ".hidden.tmp", ".notes.0123456789ABCDEF0123456789ABCDEF.tmp", "x.0123456789abcdef0123456789abcdef.tmp" };
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(folder, name), "x");
+        }
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(folder));
+
+        Assert.Equal(others.OrderBy(n => n, StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ChoosingTheDataFolderCleansItsLeftovers()
+    {
+        var leftover = Path.Combine(folder, ".Main_Data.kevra.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(leftover, "half a save");
+
+        DataFolder.Use(folder);
+
+        Assert.False(File.Exists(leftover));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 10)]
+    [InlineData(11, -1)]
+    public void BoundedReadsRefuseFilesPastTheirLimit(int size, int expected)
+    {
+        var path = Path.Combine(folder, "file");
+        File.WriteAllBytes(path, new byte[size]);
+
+        if (expected < 0)
+        {
+            Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllBytes(path, 10));
+        }
+        else
+        {
+            Assert.Equal(expected, BoundedFile.ReadAllBytes(path, 10)!.Length);
+        }
+        Assert.Null(BoundedFile.ReadAllBytes(Path.Combine(folder, "missing"), 10));
+    }
 }

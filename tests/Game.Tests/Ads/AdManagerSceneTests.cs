@@ -149,4 +149,41 @@ public class AdManagerSceneTests : IDisposable
         Assert.Null(older);
         Assert.True(newer);
     }
+
+    [Theory]
+    [InlineData("the close notice twice, a frame apart")]
+    [InlineData("a later break that is not watched to the end")]
+    public void An_earned_reward_is_paid_once_and_never_by_a_later_notice_or_break(string what)
+    {
+        int paid = 0;
+        var answers = new List<bool>();
+        Ads.ShowRewardVideo(r =>
+        {
+            answers.Add(r);
+            paid += r ? 1 : 0;
+        });
+        Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
+        host.Step();
+        Fake.Rewarded.RaiseRewardReceived("unit", new AdReward("coins", 1), FakeAdsService.Info);
+        Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
+        host.Step();
+        Assert.Equal(1, paid);
+
+        var later = new List<bool>();
+        if (what.StartsWith("the close", StringComparison.Ordinal))
+        {
+            Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
+        }
+        else
+        {
+            Ads.ShowRewardVideo(later.Add);
+            Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
+            host.Step();
+            Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
+        }
+        host.Step(AdManager.ASYNC_FRAME_LIMIT + 5);
+        Assert.Equal(1, paid);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal(what.StartsWith("a later", StringComparison.Ordinal) ? new[] { false } : Array.Empty<bool>(), later);
+    }
 }

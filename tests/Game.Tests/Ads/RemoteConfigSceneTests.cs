@@ -48,7 +48,7 @@ public class RemoteConfigSceneTests : IDisposable
 
     [Theory]
     [InlineData("{\"interstitial_time\": 90, \"ABTest_Ad_Bool\": true}", 90, true)]
-    [InlineData("{\"interstitial_time\": 4294967386}", 90, false)]
+    [InlineData("{\"interstitial_time\": 4294967386}", 180, false)]
     [InlineData("{\"ABTest_Ad_Bool\": true}", 180, true)]
     public void An_edit_while_running_applies_both_values(string json, int expectedTime, bool expectedSwitch)
     {
@@ -66,5 +66,90 @@ public class RemoteConfigSceneTests : IDisposable
         host.Step(90);
         Assert.True(Engine.Logging.Log.ErrorCount > errors);
         Assert.Equal(180, AdManager.Instance.interstitial_time);
+    }
+
+    [Theory]
+    [InlineData("-100")]
+    [InlineData("4294967295")]
+    [InlineData("-4294967296")]
+    [InlineData("86401")]
+    [InlineData("90.5")]
+    [InlineData("1e400")]
+    [InlineData("\"soon\"")]
+    [InlineData("null")]
+    public void An_interstitial_time_out_of_range_is_refused_with_a_log_line_and_the_pacing_kept(string value)
+    {
+        var lines = new List<string>();
+        void OnLog(Engine.Logging.LogEntry e) => lines.Add(e.Message);
+        Engine.Logging.Log.AddListener(OnLog);
+        try
+        {
+            File.WriteAllText(LocalRemoteConfig.FilePath, $"{{\"interstitial_time\": {value}, \"ABTest_Ad_Bool\": true}}");
+            host.Step(90);
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveListener(OnLog);
+        }
+
+        Assert.Equal(180, AdManager.Instance.interstitial_time);
+        Assert.True(AdManager.Instance.isShowInterstitial_ABTest);
+        Assert.Contains(lines, line => line.Contains("interstitial_time") && line.Contains("refused"));
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("86400", 86400)]
+    [InlineData("\"120\"", 120)]
+    [InlineData("75.0", 75)]
+    public void An_interstitial_time_in_range_is_taken(string value, int expected)
+    {
+        File.WriteAllText(LocalRemoteConfig.FilePath, $"{{\"interstitial_time\": {value}}}");
+        host.Step(90);
+        Assert.Equal(expected, AdManager.Instance.interstitial_time);
+    }
+
+    [Fact]
+    public void A_switch_that_is_not_yes_or_no_is_refused_and_kept()
+    {
+        File.WriteAllText(LocalRemoteConfig.FilePath, "{\"ABTest_Ad_Bool\": true}");
+        host.Step(90);
+        File.WriteAllText(LocalRemoteConfig.FilePath, "{\"ABTest_Ad_Bool\": \"maybe\"}");
+        host.Step(90);
+        Assert.True(AdManager.Instance.isShowInterstitial_ABTest);
+    }
+
+    [Fact]
+    public void A_huge_file_is_not_read_and_not_tried_again_every_second()
+    {
+        var warnings = new List<string>();
+        void OnLog(Engine.Logging.LogEntry e)
+        {
+            if (e.Message.Contains(LocalRemoteConfig.FilePath))
+            {
+                warnings.Add(e.Message);
+            }
+        }
+        Engine.Logging.Log.AddListener(OnLog);
+        try
+        {
+            using (var big = File.Open(LocalRemoteConfig.FilePath, FileMode.Create))
+            {
+                big.Write("{\"interstitial_time\": 90, \"pad\": \""u8);
+                big.SetLength(LocalRemoteConfig.MaxFileBytes * 16);
+            }
+            host.Step(60 * 6);
+            Assert.Single(warnings);
+            Assert.Equal(180, AdManager.Instance.interstitial_time);
+
+            // Put right, it applies at the next look.
+            File.WriteAllText(LocalRemoteConfig.FilePath, "{\"interstitial_time\": 90}");
+            host.Step(90);
+            Assert.Equal(90, AdManager.Instance.interstitial_time);
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveListener(OnLog);
+        }
     }
 }

@@ -72,12 +72,12 @@ public sealed class AutoplayBotSceneTests
             }
             string doing = $"after {now / 60:0.0} min the bot was doing: {bot.Activity}";
             Assert.True(installedAt != null, "no table was installed; " + doing);
-            Assert.True(fieldAt != null, "the flour field was not bought; " + doing);
+            Assert.True(fieldAt != null, "the flour field is not there; " + doing);
             Assert.True(harvestedAt != null, "nothing was harvested; " + doing);
             Assert.True(fedAt != null, "the ingredient counter got nothing; " + doing);
             Assert.True(servedAt != null, "no meal cooked from the field's flour was paid; " + doing);
             Assert.True(levelTwoAt != null, $"level {ShopExpManager.Instance.CurrentLevel} after {MinutesToLevelTwo} min, served {GameStats.CustomersServed}");
-            Assert.True(installedAt <= fieldAt && fieldAt < harvestedAt && harvestedAt < fedAt && fedAt < servedAt && servedAt <= levelTwoAt,
+            Assert.True(fieldAt <= installedAt && installedAt < harvestedAt && harvestedAt < fedAt && fedAt < servedAt && servedAt <= levelTwoAt,
                 $"table {installedAt}, field {fieldAt}, harvest {harvestedAt}, counter {fedAt}, meal {servedAt}, level 2 {levelTwoAt}");
             // A level-up dialog that showed was closed through its button.
             if (levelUpDialogSeen)

@@ -3,6 +3,8 @@ using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.LevelUp;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs;
@@ -89,5 +91,86 @@ public class LevelUpDialogSceneTests
     private sealed class OverlayProbe : DialogManagerParent
     {
         public void Close(Action callback) => FinishOverlayDialog(GameScenes.VideoGiftDialog, callback);
+    }
+
+    private static MoveController Controller => GameManager.Instance.controller!;
+
+    private static Girl Girl => GameManager.Instance.girl!;
+
+    /// <summary>Taps the open level-up dialog's button and waits until it has closed.</summary>
+    private static void CloseLevelUp(ShopHost shop)
+    {
+        shop.Host.TapObject("OkButton");
+        shop.Step(18);
+    }
+
+    [Fact]
+    public void Two_level_ups_close_together_keep_her_still_until_the_second_one_closes()
+    {
+        using var shop = new ShopHost();
+        shop.Step(3);
+        LevelUpDialogManager.ShowDialog(() => { });
+        LevelUpDialogManager.ShowDialog(() => { });
+        shop.Step(2);
+        CloseLevelUp(shop);
+        Assert.Single(GameObject.FindObjectsOfType<LevelUpDialogManager>());
+        Assert.False(Controller.IsEnable, "the second level-up is open and she can walk");
+        CloseLevelUp(shop);
+        shop.Step(2);
+        Assert.False(DialogManager.IsShowing);
+        Assert.True(Controller.IsEnable);
+    }
+
+    [Theory]
+    [InlineData("a joystick drive")]
+    [InlineData("the keys")]
+    public void A_level_up_in_the_middle_of_a_walk_stops_her_where_she_is(string how)
+    {
+        using var shop = new ShopHost();
+        shop.Step(3);
+        if (how == "the keys")
+        {
+            shop.Host.HoldKeys(Key.D);
+        }
+        else
+        {
+            // A long press on the floor beside her becomes a joystick, pushed to the right.
+            var press = Engine.Hosting.HeadlessHost.WorldToScreen(Girl.Transform.Position + new System.Numerics.Vector2(0f, 1.5f));
+            shop.Host.PointerDown(press);
+            shop.Step(40);
+            shop.Host.MovePointer(press + new System.Numerics.Vector2(80f, 0f));
+        }
+        shop.Step(20);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, Girl._rigidbody!.Velocity);
+        GameManager.Instance.ShopLevelUp(2);
+        shop.Step(2);
+        var at = Girl.Transform.Position;
+        shop.Step(30);
+        shop.Host.ReleaseKeys(Key.D);
+        shop.Host.PointerUp();
+        Assert.Equal(System.Numerics.Vector2.Zero, Girl._rigidbody!.Velocity);
+        Assert.True(System.Numerics.Vector2.Distance(at, Girl.Transform.Position) < 0.001f, "she slid on under the dialog");
+    }
+
+    [Fact]
+    public void Closing_a_level_up_during_a_camera_flight_keeps_the_input_off_until_the_flight_ends()
+    {
+        using var shop = new ShopHost();
+        CrumbCoin.Game.Data.Save.GameDataManager.GameData.NextTutorial(CrumbCoin.Game.Data.Save.TutorialState.None);
+        var corner = new GameObject("FacilityStoreCorner");
+        corner.Transform.Position = new System.Numerics.Vector2(3f, -5f);
+        GameManager.Instance.tutorialFirstOpenFacilityStoreField = corner;
+        shop.Step(3);
+        ShopLevels.Set(5);
+        GameManager.newTutorialLevel = 9;
+        GameManager.Instance.BeginNewTutoriale();
+        Assert.True(shop.RunUntil(() => GameManager.Instance.IsCameraFlying, 3f), "no flight began");
+        LevelUpDialogManager.ShowDialog(() => { });
+        shop.Step(2);
+        CloseLevelUp(shop);
+        Assert.True(GameManager.Instance.IsCameraFlying);
+        Assert.False(Controller.IsEnable, "the input came back during the flight");
+        Assert.True(shop.RunUntil(() => !GameManager.Instance.IsCameraFlying, 5f));
+        Assert.True(Controller.IsEnable);
     }
 }

@@ -114,4 +114,50 @@ public class ShopExpManagerTests
         // The save record reads its level from the same rows: 5 + 12 points reach level 3.
         Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
     }
+
+    [Fact]
+    public void Reaching_the_highest_level_raises_its_level_up_and_shows_max()
+    {
+        using var data = new DataFixture();
+        var manager = Boot(data, Rows(0, 3, 5), 6);
+        var levels = new List<int>();
+        manager.LevelUpEvent.AddListener(levels.Add);
+        manager.AddExp(2);
+        data.Step(20);
+        Assert.Equal(new[] { 3 }, levels);
+        Assert.Equal(("MAX", 1f), (manager.LevelText, manager.GaugeFill));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 5)]
+    [InlineData(3, 5)]
+    public void A_level_crossed_is_raised_even_when_more_experience_arrives_during_the_fill(int first, int framesBetween)
+    {
+        using var data = new DataFixture();
+        var manager = Boot(data, Rows(0, 3, 50), 2);
+        var levels = new List<int>();
+        manager.LevelUpEvent.AddListener(levels.Add);
+        manager.AddExp(first);
+        data.Step(framesBetween);
+        manager.AddExp(1);
+        data.Step(30);
+        Assert.Equal(new[] { 2 }, levels);
+        // And only once: the next gain within the level raises nothing.
+        manager.AddExp(1);
+        data.Step(30);
+        Assert.Equal(new[] { 2 }, levels);
+    }
+
+    [Fact]
+    public void Without_a_live_manager_the_save_record_reads_its_level_from_the_shipped_table()
+    {
+        using (var data = new DataFixture())
+        {
+            data.Boot(withExpManager: true);
+        }
+        Assert.False(ShopExpManager.ExistsInstance);
+        // 5 + 12 points reach level 3 by the shipped rows.
+        Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
+    }
 }

@@ -61,10 +61,10 @@ public class AreaExpansionSceneTests
         shop.WalkWithKeys(new Vector2(ShopLayout.AisleX, GroundsLayout.OpeningY));
         Assert.Equal(400, GameDataManager.GameData.GetFacilityRemainingAmount(GroundsBuilder.ExpansionId));
 
-        shop.Restart();
-        shop.Step(2);
+        using var again = shop.Restart();
+        again.Step(2);
         Assert.Equal(0, Expansion.Level);
-        Assert.True(CarpenterWaits(shop));
+        Assert.True(CarpenterWaits(again));
         Assert.Equal(400, Spot!.RemainingAmount);
         CoinManager.Instance.ChangeCoin(1000);
         var grid = GameManager.Instance.astarPath!;
@@ -73,8 +73,8 @@ public class AreaExpansionSceneTests
         int scans = grid.ScanCount;
         var carpenter = Expansion.Carpenter!;
         var rightWall = GameObject.Find("WallRight")!;
-        WalkToSpot(shop);
-        Assert.True(shop.RunUntil(() => Expansion.Level == 1, 6f), "the expansion was not bought");
+        WalkToSpot(again);
+        Assert.True(again.RunUntil(() => Expansion.Level == 1, 6f), "the expansion was not bought");
 
         // What the purchase changes.
         Assert.Equal(600, CoinManager.Instance.OwnCoin);
@@ -86,7 +86,7 @@ public class AreaExpansionSceneTests
         Assert.True(GameObject.Find("WallRightUpper")!.ActiveInHierarchy);
         Assert.False(GameObject.Find("BuildingSite")?.ActiveInHierarchy ?? false);
         Assert.True(grid.ScanCount > scans);
-        shop.Step();
+        again.Step();
         Assert.True(grid.IsWalkable(opening));
         var planks = Expansion.Transform.Find("Planks")!;
         Assert.True(Vector2.Distance(GroundsLayout.PlanksAfter, planks.Position) < 0.01f);
@@ -95,17 +95,17 @@ public class AreaExpansionSceneTests
 
         // The camera zooms out over a second with the quintic ease; he puts his hammer down and walks out.
         var rig = GameManager.Instance.CameraPivot!;
-        shop.Host.RunFor(0.5f);
+        again.Host.RunFor(0.5f);
         Assert.InRange(rig.Size, ShopLayout.ViewHalfHeight + 0.1f, GroundsLayout.ExpandedCameraSize - 0.1f);
-        shop.Host.RunFor(0.6f);
+        again.Host.RunFor(0.6f);
         Assert.Equal(GroundsLayout.ExpandedCameraSize, rig.Size);
         Assert.False(carpenter.GetComponent<PoseAnimator>()!.GetBool(FacilityAreaExpansion.WorkBool));
         Assert.True(carpenter.GetComponent<PoseAnimator>()!.GetBool(FacilityAreaExpansion.WalkBool));
-        Assert.True(shop.RunUntil(() => !carpenter.IsAlive, 40f), "the carpenter never left");
+        Assert.True(again.RunUntil(() => !carpenter.IsAlive, 40f), "the carpenter never left");
 
         // Loaded again: expanded at once, the final size straight away, no carpenter and no zoom.
-        shop.Restart();
-        shop.Step(2);
+        using var third = again.Restart();
+        third.Step(2);
         Assert.Equal(1, Expansion.Level);
         Assert.Equal(GroundsLayout.ExpandedCameraSize, GameManager.Instance.CameraPivot!.Size);
         Assert.Null(Expansion.Carpenter);

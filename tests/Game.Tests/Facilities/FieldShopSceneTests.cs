@@ -20,7 +20,7 @@ public class FieldShopSceneTests
 
 
     [Fact]
-    public void The_girl_buys_a_table_and_the_flour_field_harvests_feeds_the_counter_and_serves_a_second_donut()
+    public void The_girl_buys_a_table_and_the_flour_field_that_comes_with_the_shop_feeds_the_counter_and_serves_a_second_donut()
     {
         Log.ResetCounters();
         using var shop = new ShopHost();
@@ -58,19 +58,15 @@ public class FieldShopSceneTests
         Assert.Equal(1, table.Level);
         ServeOneDonut("start-up donut");
 
-        // The flour field, bought at its plot by the door.
-        shop.WalkWithKeys(new Vector2(aisle.X, field.Transform.Position.Y + 0.9f), false);
-        shop.WalkWithKeys(field.Transform.Position);
-        var coins = CoinManager.Instance.OwnCoin;
-        Assert.True(coins >= field.installationCost);
-        Assert.True(shop.RunUntil(() => field.IsInstalled, 5f), "the field was not bought");
-        Assert.Equal(coins - field.installationCost, CoinManager.Instance.OwnCoin);
-        Assert.True(manager.facilityFields[1].GameObject.ActiveSelf);
+        // The flour field comes with the shop, ripe, so the kitchen can never be left without flour.
+        Assert.True(field.IsInstalled);
+        Assert.Null(field.paymentAreaForInstallation);
         var group = field.currentArea[1];
         Assert.Equal(4, group.fieldMaterialsList.Count);
 
-        // Ripe within the longest growth time; she steps off the plot and back onto its right half.
-        Assert.True(shop.RunUntil(() => group.IsRipe, 23f), "the flour did not ripen");
+        // Ripe from the start; she comes from above the plot onto its right half.
+        Assert.True(group.IsRipe);
+        shop.WalkWithKeys(new Vector2(aisle.X, field.Transform.Position.Y + 0.9f), false);
         shop.WalkWithKeys(field.Transform.Position + new Vector2(0f, 0.9f), false);
         Assert.Equal(0, Girl.StackedCount);
         shop.WalkWithKeys(group.Transform.Position + new Vector2(0f, -0.1f));
@@ -87,7 +83,7 @@ public class FieldShopSceneTests
         ServeOneDonut("donut from the field's flour");
 
         var saved = GameDataManager.GameData;
-        Assert.Equal(1, saved.GetFacilityLevel(field.ID));
+        Assert.Equal(1, field.Level);
         Assert.Equal(CoinManager.Instance.OwnCoin, saved.coin);
         Assert.Equal(0, Log.ErrorCount);
     }

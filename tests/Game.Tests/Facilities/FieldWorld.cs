@@ -29,7 +29,10 @@ public sealed class FieldWorld : IDisposable
             Data = data.AddComponent<AllDataManager>();
             for (int i = 0; i < fieldCount; i++)
             {
-                Fields.Add(FieldsBuilder.BuildField(i));
+                // For sale whatever its number: the shop's own flour field starts installed.
+                var field = FieldsBuilder.BuildField(i);
+                field.defaultLevel = 0;
+                Fields.Add(field);
             }
         }, coins);
         var rows = new List<ShopLevelData>();

@@ -137,4 +137,56 @@ public class PaymentAreaSceneTests
         world.StepSeconds(1.2f);
         Assert.Equal(new[] { 1 }, facility.LevelUps);
     }
+
+    [Fact]
+    public void A_finished_spot_takes_nothing_more_and_never_runs_its_end_step_again_until_it_is_set_up_anew()
+    {
+        using var world = new FloorWorld(coins: 1000);
+        var (facility, area) = TestFacility.Build("upgrade-1", cost: 50);
+        facility.Initialize(0);
+        world.Step();
+        area.StoppedInArea();
+        world.StepSeconds(3f);
+        Assert.Equal(new[] { 1 }, facility.LevelUps);
+        Assert.True(area.IsFinished);
+
+        // She stays on the spot, moves and stops again: no free level-up, no coins taken.
+        area.MovedInArea();
+        area.StoppedInArea();
+        world.StepSeconds(3f);
+        Assert.Equal(new[] { 1 }, facility.LevelUps);
+        Assert.Equal(950, world.Coins.OwnCoin);
+
+        // The owner sets the spot up for its next level: it pays again.
+        area.Initialize(facility, () => facility.LevelUps.Add(2));
+        area.StoppedInArea();
+        world.StepSeconds(3f);
+        Assert.Equal(new[] { 1, 2 }, facility.LevelUps);
+        Assert.Equal(900, world.Coins.OwnCoin);
+    }
+
+    [Fact]
+    public void A_girl_touching_two_spots_pays_into_the_first_only_until_she_leaves_it()
+    {
+        using var world = new FloorWorld(coins: 40);
+        var (first, firstArea) = TestFacility.Build("table-5", cost: 100);
+        var (second, secondArea) = TestFacility.Build("field-2", cost: 30);
+        first.Initialize(0);
+        second.Initialize(0);
+        world.Step();
+        firstArea.StoppedInArea();
+        secondArea.StoppedInArea();
+        world.StepSeconds(3f);
+        Assert.Equal(60, firstArea.RemainingAmount);
+        Assert.Equal(30, secondArea.RemainingAmount);
+        Assert.Equal(0, world.Coins.OwnCoin);
+
+        // Off the first spot, the second one she still stands on takes the coins that come in.
+        firstArea.AreaExit();
+        Assert.Equal(60, GameDataManager.GameData.GetFacilityRemainingAmount("table-5"));
+        world.Coins.ChangeCoin(30);
+        world.StepSeconds(1.7f);
+        Assert.Equal(new[] { 1 }, second.LevelUps);
+        Assert.Equal(60, firstArea.RemainingAmount);
+    }
 }

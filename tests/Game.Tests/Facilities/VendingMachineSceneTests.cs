@@ -130,9 +130,9 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.Step(2);
         shop.Host.RunFor(60.05f);
         Assert.Equal(15, Data.CurrentVendingMachineCount);
-        shop.Restart();
         AllDataManager.Hooks.UtcNow = () => Now.AddHours(1);
-        shop.Step(2);
+        using var again = shop.Restart();
+        again.Step(2);
         Assert.Equal(1, Machine.Level);
         Assert.Equal(100, Data.CurrentVendingMachineCount);
     }

@@ -117,9 +117,9 @@ public class TutorialSceneTests
 
         shop.WalkWithKeys(Table(1).paymentAreaForInstallation!.Transform.Position);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFoodMaterial, 10f), "installing the second table did not move the lesson on");
-        // The field is not bought yet: the arrow shows its payment spot, and the camera flies over to show it.
+        // The flour field came with the shop: the arrow shows the field itself, and the camera flies over to show it.
         var field = Manager.tutorialFirstField!;
-        AssertArrowAt(field.paymentAreaForInstallation!);
+        AssertArrowAt(field);
         Assert.True(Manager.IsCameraFlying);
         Assert.False(Manager.controller!.IsEnable);
         StepSeconds(shop, Manager.lookCameraMoveTime);
@@ -192,6 +192,9 @@ public class TutorialSceneTests
         using var shop = new ShopHost();
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         GameDataManager.GameData.NextTutorial(state);
+        // A shop without the step's spot.
+        Manager.tutorialFirstOpenCookbookSetting = null;
+        Manager.tutorialFirstOpenOrderStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);

@@ -95,7 +95,7 @@ public sealed class KevraStorageManagerTests : IDisposable
 
         Assert.Equal(0.7f, KevraStorageManager.LoadOrDefault(KevraStorageFilename.Settings_Data, "VolumeBGM", 0.7f));
         Assert.False(KevraStorageManager.Exists(KevraStorageFilename.Settings_Data, "VolumeBGM"));
-        Assert.Equal("this is not json", File.ReadAllText(SettingsPath + KevraStorageManager.DamagedSuffix));
+        Assert.Equal("this is not json", File.ReadAllText(Assert.Single(DamagedCopies.Of(SettingsPath))));
 
         KevraStorageManager.Save(KevraStorageFilename.Settings_Data, "Vibration", false);
         Assert.Equal("{\"target\":[{\"tag\":\"Vibration\",\"data\":\"{\\\"target\\\":[false]}\"}]}", File.ReadAllText(SettingsPath));
@@ -112,7 +112,7 @@ public sealed class KevraStorageManagerTests : IDisposable
         // The damaged file is still there until the next save, and a copy outlives that save.
         Assert.Equal("{\"target\":[{\"tag\":", File.ReadAllText(path));
         KevraStorageManager.Save(KevraStorageFilename.Main_Data, "GameData", "new");
-        Assert.Equal("{\"target\":[{\"tag\":", File.ReadAllText(path + KevraStorageManager.DamagedSuffix));
+        Assert.Equal("{\"target\":[{\"tag\":", File.ReadAllText(Assert.Single(DamagedCopies.Of(path))));
     }
 
     [Theory]

@@ -10,34 +10,38 @@ namespace CrumbCoin.Game.Tests.Support;
 /// <summary>The real game on the headless host, with a fresh temporary data folder and in-memory stored settings.</summary>
 public sealed class ShopHost : IDisposable
 {
-    private readonly int seed;
-    private readonly bool render;
-
     public ShopHost(int seed = 1, bool render = false)
+        : this(Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N")), new MemoryStoredSettings(), seed, render)
     {
-        this.seed = seed;
-        this.render = render;
-        DataDir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
+    }
+
+    private ShopHost(string dataDir, IStoredSettings settings, int seed, bool render)
+    {
+        DataDir = dataDir;
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
-        PlayerPrefs.Store = new MemoryStoredSettings();
+        PlayerPrefs.Store = settings;
+        Settings = settings;
         Host = new HeadlessHost(new CrumbCoinGame(), render: render);
         Host.Boot(seed);
     }
 
-    public HeadlessHost Host { get; private set; }
+    /// <summary>The stored settings of this game, kept across <see cref="Restart"/>.</summary>
+    public IStoredSettings Settings { get; }
+
+    /// <summary>Quits this game and starts it again on the same data folder and stored settings, as a player reopening it.</summary>
+    public ShopHost Restart(int seed = 1)
+    {
+        Host.Shutdown();
+        World.Reset();
+        return new ShopHost(DataDir, Settings, seed, false);
+    }
+
+    public HeadlessHost Host { get; }
 
     public string DataDir { get; }
 
     public void Step(int frames = 1) => Host.Step(frames);
-
-    /// <summary>Quits (the game saves) and starts again on the same data folder and stored settings, as a new run would.</summary>
-    public void Restart()
-    {
-        Host.Shutdown();
-        Host = new HeadlessHost(new CrumbCoinGame(), render: render);
-        Host.Boot(seed);
-    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of play have passed; answers whether it holds.</summary>
     public bool RunUntil(Func<bool> done, float seconds)

@@ -41,13 +41,20 @@ public sealed class BreakView
 
     public readonly record struct Outcome(bool Finished, bool Clicked);
 
-    /// <summary>Advances by <paramref name="dt"/> real seconds; <paramref name="press"/> is a press this frame in view pixels.</summary>
-    public Outcome Tick(float dt, Vector2? press)
+    /// <summary>
+    /// Advances by <paramref name="dt"/> real seconds; <paramref name="press"/> is a press this frame in view pixels,
+    /// <paramref name="back"/> a press of the back key, which closes the café card once it can be closed.
+    /// </summary>
+    public Outcome Tick(float dt, Vector2? press, bool back = false)
     {
         elapsed += dt;
         if (Kind == BreakKind.Rewarded)
         {
             return new Outcome(elapsed >= duration, false);
+        }
+        if (back && CanClose)
+        {
+            return new Outcome(true, false);
         }
         if (press is { } p)
         {

@@ -89,6 +89,8 @@ public sealed class LocalAdsService : Component, IAdsService
         p.Ready = false;
         showing = new BreakView(kind, unit, kind == BreakKind.Rewarded ? BreakSeconds : InterstitialAutoClose);
         WorldRenderer.AddOverlayPass(BreakView.OverlayOrder, showing.Draw);
+        // The break covers the shop: clicks and keys are its own until it hides.
+        Engine.Input.Input.Captured = true;
         events.RaiseDisplayed(unit, info);
         events.RaiseRevenuePaid(unit, info);
     }
@@ -133,7 +135,8 @@ public sealed class LocalAdsService : Component, IAdsService
     private void UpdateShowing(float dt)
     {
         var view = showing!;
-        var outcome = view.Tick(dt, Engine.Input.Input.PointerPressed ? Engine.Input.Input.PointerPosition : null);
+        var outcome = view.Tick(dt, Engine.Input.Input.CapturedPointerPressed ? Engine.Input.Input.PointerPosition : null,
+            Engine.Input.Input.CapturedKeyDown(Engine.Input.Key.Escape));
         var events = view.Kind == BreakKind.Rewarded ? Rewarded : Interstitial;
         var info = Info(view.Unit, view.Kind);
         if (outcome.Clicked)
@@ -158,6 +161,7 @@ public sealed class LocalAdsService : Component, IAdsService
         {
             WorldRenderer.RemoveOverlayPass(showing.Draw);
             showing = null;
+            Engine.Input.Input.Captured = false;
         }
     }
 

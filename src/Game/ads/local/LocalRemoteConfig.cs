@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
@@ -7,15 +8,21 @@ namespace CrumbCoin.Game.Ads.Local;
 /// <summary>
 /// Remote configuration kept in "remote_config.json" in the data folder (created with the defaults). While the game
 /// runs the file is checked every second; an edit raises the update listener with the keys that changed, and
-/// <see cref="Activate"/> makes the new values current.
+/// <see cref="Activate"/> makes the new values current. The file is read only after it changed (by its time and
+/// length), also when reading failed, and never past <see cref="MaxFileBytes"/>.
 /// </summary>
 public sealed class LocalRemoteConfig
 {
+    /// <summary>A configuration of two keys is a few dozen bytes; anything past this is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private Dictionary<string, JsonElement> active = new();
     private Dictionary<string, JsonElement> fetched = new();
     private Dictionary<string, JsonElement> defaults = new();
     private string? lastText;
     private DateTime lastStamp;
+    private long lastLength = -1;
+    private string? lastReadError;
 
     public static string FilePath
     {
@@ -48,8 +55,7 @@ public sealed class LocalRemoteConfig
             if (!File.Exists(FilePath))
             {
                 var file = new Dictionary<string, object>(values) { ["ABTest_Ad_Bool"] = false };
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.WriteAllText(FilePath, JsonSerializer.Serialize(file, new JsonSerializerOptions { WriteIndented = true }));
+                AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(file, new JsonSerializerOptions { WriteIndented = true }));
             }
         }
         catch (Exception e)
@@ -57,9 +63,14 @@ public sealed class LocalRemoteConfig
             Log.Warning($"Remote configuration file not created: {e.Message}");
         }
         // What the file says at start is the baseline; only later edits count as updates.
-        if (TryRead(out var start, out _, out var text))
+        Stamp(out lastStamp, out lastLength);
+        if (TryRead(out var start, out var error, out var text))
         {
             fetched = start;
+        }
+        else if (error != null)
+        {
+            Log.Error($"Remote configuration {FilePath} not read: {error}");
         }
         lastText = text;
     }
@@ -68,25 +79,27 @@ public sealed class LocalRemoteConfig
     public void Poll()
     {
         string text;
+        // Polled every second: the file is read again only once its time or length changed, also after a failed
+        // read, so a file that cannot be read costs one attempt per change, not one per second.
+        if (!Stamp(out var stamp, out var length) || (lastText != null && stamp == lastStamp && length == lastLength))
+        {
+            return;
+        }
+        lastStamp = stamp;
+        lastLength = length;
         try
         {
-            var path = FilePath;
-            if (!File.Exists(path))
-            {
-                return;
-            }
-            // Polled every second: the file is read again only once it has changed.
-            var stamp = File.GetLastWriteTimeUtc(path);
-            if (lastText != null && stamp == lastStamp)
-            {
-                return;
-            }
-            text = File.ReadAllText(path);
-            lastStamp = stamp;
+            text = ReadText();
+            lastReadError = null;
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DamagedFileException or DecoderFallbackException)
         {
-            // Being written by an editor right now: look again next time.
+            if (e.Message != lastReadError)
+            {
+                lastReadError = e.Message;
+                // An editor saving right now may hold it for a moment; the next change is read again.
+                Log.Warning($"Remote configuration {FilePath} not read: {e.Message}");
+            }
             return;
         }
         if (text == lastText)
@@ -94,6 +107,13 @@ public sealed class LocalRemoteConfig
             return;
         }
         lastText = text;
+        Apply(text);
+    }
+
+    // Apart from the poll: the comparison's lambda captures the parsed values, and a closure declared in the poll
+    // itself would be allocated at every call, even the ones that find the file unchanged.
+    private void Apply(string text)
+    {
         if (!TryParse(text, out var values, out var error))
         {
             OnConfigUpdated?.Invoke(this, new RemoteConfigUpdate(Array.Empty<string>(), error));
@@ -118,52 +138,121 @@ public sealed class LocalRemoteConfig
         completed();
     }
 
-    /// <summary>The active value as a 64-bit integer (the default when absent or not a number).</summary>
-    public long GetLong(string key)
-    {
-        if (TryGet(key, out var v))
-        {
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var l))
-            {
-                return l;
-            }
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d))
-            {
-                return (long)d;
-            }
-            if (v.ValueKind == JsonValueKind.String && long.TryParse(v.GetString(), out var s))
-            {
-                return s;
-            }
-        }
-        return 0;
-    }
+    /// <summary>The active value as a 64-bit integer (0 when absent or not a whole number).</summary>
+    public long GetLong(string key) => TryGetLong(key, out var value) ? value : 0;
 
-    /// <summary>The active value as a boolean; false when absent.</summary>
-    public bool GetBool(string key)
+    /// <summary>
+    /// The active value (or the default) as a whole number: an integer, a number with no fraction, or a text of
+    /// digits. False when absent, fractional or out of the 64-bit range.
+    /// </summary>
+    public bool TryGetLong(string key, out long value)
     {
+        value = 0;
         if (!TryGet(key, out var v))
         {
             return false;
         }
-        return v.ValueKind switch
+        if (v.ValueKind == JsonValueKind.Number)
         {
-            JsonValueKind.True => true,
-            JsonValueKind.String => string.Equals(v.GetString(), "true", StringComparison.OrdinalIgnoreCase) || v.GetString() == "1",
-            JsonValueKind.Number => v.TryGetInt64(out var n) && n != 0,
-            _ => false,
-        };
+            if (v.TryGetInt64(out value))
+            {
+                return true;
+            }
+            if (v.TryGetDouble(out var d) && d == Math.Floor(d) && d >= long.MinValue && d < 9.2233720368547758E18)
+            {
+                value = (long)d;
+                return true;
+            }
+            return false;
+        }
+        return v.ValueKind == JsonValueKind.String && long.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>The active value as a boolean; false when absent or not a yes/no value.</summary>
+    public bool GetBool(string key) => TryGetBool(key, out var value) && value;
+
+    /// <summary>
+    /// The active value as a boolean: true or false, their texts in any case, or 0 and 1. Absent reads as false;
+    /// anything else is not a boolean and gives false.
+    /// </summary>
+    public bool TryGetBool(string key, out bool value)
+    {
+        value = false;
+        if (!TryGet(key, out var v))
+        {
+            return true;
+        }
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.True:
+                value = true;
+                return true;
+            case JsonValueKind.False:
+                return true;
+            case JsonValueKind.String when bool.TryParse(v.GetString(), out value):
+                return true;
+            case JsonValueKind.String when v.GetString() is "0" or "1":
+                value = v.GetString() == "1";
+                return true;
+            case JsonValueKind.Number when v.TryGetInt64(out var n) && n is 0 or 1:
+                value = n == 1;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The active value as written in the file, shortened for a log line; "absent" when there is none.</summary>
+    public string Raw(string key)
+    {
+        if (!TryGet(key, out var v))
+        {
+            return "absent";
+        }
+        var raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 
     private bool TryGet(string key, out JsonElement value) =>
         active.TryGetValue(key, out value) || defaults.TryGetValue(key, out value);
+
+    /// <summary>The file's time and length; false when there is no file.</summary>
+    private static bool Stamp(out DateTime stamp, out long length)
+    {
+        stamp = default;
+        length = -1;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (!info.Exists)
+            {
+                return false;
+            }
+            stamp = info.LastWriteTimeUtc;
+            length = info.Length;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static string ReadText()
+    {
+        var bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes) ?? throw new FileNotFoundException("No remote configuration file", FilePath);
+        var span = bytes.AsSpan();
+        return Utf8Strict.GetString(span.StartsWith("\uFEFF"u8) ? span[3..] : span);
+    }
 
     private static bool TryRead(out Dictionary<string, JsonElement> values, out string? error, out string text)
     {
         text = "";
         try
         {
-            text = File.ReadAllText(FilePath);
+            text = ReadText();
         }
         catch (Exception e)
         {

@@ -22,10 +22,14 @@ public static partial class ArtLibrary
         RegisterProducts();
         RegisterUi();
         RegisterDialogs();
+        RegisterStoreCorners();
         RegisterGrounds();
     }
 
     private const int CharW = 70, CharH = 106;
+
+    /// <summary>Path prefix of an outfit's large standing figure (the wardrobe and the get-outfit dialog).</summary>
+    public const string WardrobeFigurePrefix = "Wardrobe/Girl/";
 
     // Characters stand on their feet: the pivot sits just above the bottom edge, under the shoes.
     private static readonly System.Numerics.Vector2 FeetPivot = new(0.5f, 0.06f);
@@ -44,6 +48,9 @@ public static partial class ArtLibrary
             Character("Girl", "Avatars/" + name, look, new Pose(Facing.Down));
             AddSquare("Girl", "AvatarIcons/" + name, IconSize, c => PortraitArt.Badge(c, look, ArtPalette.Pink));
             AddSquare("Girl", "Textures/Decoration/Icon/icon_" + name, IconSize, c => PortraitArt.Badge(c, look, ArtPalette.Pink));
+            // The wardrobe's large figure, painted at four times the floor size so it stays crisp.
+            Add("Girl", WardrobeFigurePrefix + name, CharW * 4, CharH * 4, c => CharacterPainter.Paint(c, look, new Pose(Facing.Down)),
+                CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, FeetPivot);
             foreach (var (frame, pose) in CharacterArt.GirlFrames())
             {
                 Character("Girl", $"Shop/Girl/{name}/{frame}", look, pose);

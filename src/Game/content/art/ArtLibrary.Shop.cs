@@ -35,7 +35,7 @@ public static partial class ArtLibrary
                     var c = new Canvas(widthPx, heightPx);
                     DecorationArt.Wall(c, style, widthPx, heightPx, false);
                     return c.Image;
-                });
+                }) { Cacheable = true };
                 wallPieces[(style, widthPx, heightPx)] = sprite;
             }
             return sprite;
@@ -73,6 +73,7 @@ public static partial class ArtLibrary
         {
             bool dark = beam.EndsWith("dark", StringComparison.Ordinal);
             AddSquare(G, Icon + beam, IconSize, c => CardArt.IconCard(c, p => DecorationArt.Beam(p, dark), 100, 100, ArtPalette.Paper));
+            Px(G, Sprite + beam, BackWallSize.W, DecorationArt.BeamHeight, c => DecorationArt.BeamStrip(c, dark, BackWallSize.W));
         }
         foreach (var (style, paint) in DecorationArt.Floors)
         {
@@ -93,8 +94,15 @@ public static partial class ArtLibrary
             p.Translate(60, 0);
             DecorationArt.WindowHalf(p, false);
         }, 120, 80, ArtPalette.Paper));
-        Px(G, Sprite + "shop_Window_arch", 100, 100, DecorationArt.ArchWindow);
-        AddSquare(G, Icon + "shop_Window_arch", IconSize, c => CardArt.IconCard(c, DecorationArt.ArchWindow, 100, 100, ArtPalette.Paper));
+        // The window renderers come in pairs of halves; an arched style fills each with a slim arched pane.
+        Px(G, Sprite + "shop_Window_arch", 60, 80, DecorationArt.ArchPane);
+        AddSquare(G, Icon + "shop_Window_arch", IconSize, c => CardArt.IconCard(c, p =>
+        {
+            DecorationArt.ArchPane(p);
+            p.Translate(60, 0);
+            DecorationArt.ArchPane(p);
+        }, 120, 80, ArtPalette.Paper));
+        Px(G, "Shop/Decor/FlowerWindow", 100, 100, DecorationArt.ArchWindow);
         foreach (var table in new[] { "shop_Table_normal", "shop_Table_round", "shop_Table_marble" })
         {
             Px(G, Sprite + table, 120, 120, c => DecorationArt.Table(c, table));

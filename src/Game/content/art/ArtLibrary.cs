@@ -61,7 +61,7 @@ public static partial class ArtLibrary
             {
                 return null;
             }
-            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border);
+            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border) { Cacheable = true };
             sprites[path] = s;
             return s;
         }

@@ -268,4 +268,42 @@ public static class DecorationArt
         c.Part(DrawPath.RoundedRect(18, 62, 10, 26, 3), col.Darker(0.1f), 2.5f);
         c.Part(DrawPath.RoundedRect(72, 62, 10, 26, 3), col.Darker(0.1f), 2.5f);
     }
+
+    /// <summary>Height in pixels of the beam along the back wall.</summary>
+    public const int BeamHeight = 30;
+
+    /// <summary>The beam along the back wall's top: a long timber with brackets every metre.</summary>
+    public static void BeamStrip(Canvas c, bool dark, int width)
+    {
+        var col = dark ? Walnut : LightWood;
+        var timber = DrawPath.RoundedRect(2, 3, width - 4, 18, 4);
+        c.Fill(timber, new LinearGradient(new Vector2(0, 3), new Vector2(0, 21), col.Lighter(0.15f), col.Darker(0.12f)));
+        for (int i = 0; i < 2; i++)
+        {
+            c.FillRect(4, 8 + i * 6, width - 8, 1.2f, col.Darker(0.35f).WithAlpha(0.6f));
+        }
+        c.Stroke(timber, 2, Outline);
+        for (float x = 50; x < width - 20; x += 100)
+        {
+            var bracket = new DrawPath().MoveTo(x - 9, 20).LineTo(x + 9, 20).LineTo(x, 29).Close();
+            c.Part(bracket, col.Darker(0.15f), 1.6f);
+            c.FillCircle(x, 12, 2.2f, Gold.Darker(0.2f));
+        }
+    }
+
+    /// <summary>A slim arched pane, 60 × 80 px, with a white frame and a little flower on the sill.</summary>
+    public static void ArchPane(Canvas c)
+    {
+        var frame = new DrawPath().MoveTo(5, 76).LineTo(5, 32).CubicTo(5, 0, 55, 0, 55, 32).LineTo(55, 76).Close();
+        c.Part(frame, White);
+        var glass = new DrawPath().MoveTo(11, 72).LineTo(11, 33).CubicTo(11, 9, 49, 9, 49, 33).LineTo(49, 72).Close();
+        c.Fill(glass, new LinearGradient(new Vector2(0, 9), new Vector2(0, 72), Sky.Lighter(0.55f), Sky));
+        c.Stroke(glass, 2, Outline);
+        c.Ink(30, 10, 30, 72, 2.2f);
+        c.Ink(11, 40, 49, 40, 2.2f);
+        c.Gloss(20, 26, 5, 3, 0.6f);
+        c.Part(DrawPath.RoundedRect(1, 70, 58, 9, 3), Hex("#C8764A"), 2);
+        c.Flat(DrawPath.Star(30, 68, 5.5f, 2.5f, 5), Pink, 1.4f);
+        c.FillCircle(30, 68, 1.6f, Yellow);
+    }
 }

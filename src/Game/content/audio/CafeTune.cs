@@ -3,8 +3,9 @@ namespace CrumbCoin.Game.Content.Audio;
 /// <summary>
 /// Renders "bgm_a", the shop's café tune: marimba melody (a bell-toned piano in the B section), electric-piano
 /// comping, a soft pad, a round bass and brushed percussion, with a little stereo echo. Mixed on a cyclic bus, so the
-/// last bar's tails ring into the first and the loop is seamless. Repeated notes are rendered once and reused, and
-/// the distinct ones in parallel, which keeps the whole minute cheap to make at start-up.
+/// last bar's tails ring into the first and the loop is seamless. Repeated notes are rendered once and reused, the
+/// distinct ones in parallel, and the loop is mixed in small blocks straight into its 16-bit samples, so making it
+/// costs little memory and it can play while the rest is still being made.
 /// </summary>
 internal static partial class CafeTune
 {
@@ -15,13 +16,16 @@ internal static partial class CafeTune
     /// <summary>Length of one pass through the tune in seconds.</summary>
     public static float LengthSeconds => Bars * BeatsPerBar * BeatSeconds;
 
-    /// <summary>Interleaved stereo, peak 0.6 (it sits under the effects), exactly one loop long.</summary>
-    public static float[] Render()
+    /// <summary>Frames in one pass through the tune.</summary>
+    public static int FrameCount => Synth.Samples(LengthSeconds);
+
+    /// <summary>
+    /// Writes one loop into <paramref name="pcm"/> (interleaved stereo, peak 0.6: it sits under the effects), front
+    /// to back, telling <paramref name="framesReady"/> how many frames are finished as it goes.
+    /// </summary>
+    public static void Render(short[] pcm, Action<int> framesReady)
     {
-        int length = Synth.Samples(LengthSeconds);
-        var dry = new StereoMix(length, cyclic: true);
-        var send = new StereoMix(length, cyclic: true);
-        var score = new Score(dry, send);
+        var score = new Score(FrameCount);
         for (int bar = 0; bar < Bars; bar++)
         {
             int section = bar / 8;
@@ -29,13 +33,7 @@ internal static partial class CafeTune
             WriteMelody(score, bar, section);
             WriteDrums(score, bar, section);
         }
-        score.Perform();
-        AddEcho(dry, send);
-        RemoveOffset(dry.Left);
-        RemoveOffset(dry.Right);
-        var stereo = dry.Interleave();
-        Synth.Normalize(stereo, 0.6f);
-        return stereo;
+        score.Perform(pcm, 0.6f, framesReady);
     }
 
     private static int SampleAt(int bar, float beat)
@@ -153,45 +151,6 @@ internal static partial class CafeTune
         if (bar % 2 == 1)
         {
             score.Add(false, new NoteKey(Voice.Rim, 0, 1, 0.7f), SampleAt(bar, 3), 0.06f, -0.15f);
-        }
-    }
-
-    /// <summary>A small room: two echo taps per side of the send bus, read cyclically so the loop stays seamless.</summary>
-    private static void AddEcho(StereoMix dry, StereoMix send)
-    {
-        int n = dry.Length;
-        (float Seconds, float Gain, bool Left)[] taps = [(0.21f, 0.5f, true), (0.29f, 0.5f, false), (0.43f, 0.28f, false), (0.58f, 0.28f, true)];
-        foreach (var (seconds, gain, left) in taps)
-        {
-            int d = Synth.Samples(seconds);
-            var target = left ? dry.Left : dry.Right;
-            for (int i = 0; i < n; i++)
-            {
-                int j = i - d;
-                if (j < 0)
-                {
-                    j += n;
-                }
-                target[i] += (send.Left[j] + send.Right[j]) * 0.5f * gain;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Takes out the small constant offset that decaying kicks and bass notes leave behind (a speaker should not sit
-    /// pushed out). Subtracting the mean keeps the cyclic buffer cyclic, unlike a running filter.
-    /// </summary>
-    private static void RemoveOffset(float[] channel)
-    {
-        double sum = 0;
-        foreach (var v in channel)
-        {
-            sum += v;
-        }
-        float mean = (float)(sum / channel.Length);
-        for (int i = 0; i < channel.Length; i++)
-        {
-            channel[i] -= mean;
         }
     }
 }

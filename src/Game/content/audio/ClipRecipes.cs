@@ -7,7 +7,7 @@ internal static class ClipRecipes
 {
     public static readonly IReadOnlyDictionary<string, Func<AudioClip>> All = new Dictionary<string, Func<AudioClip>>(StringComparer.Ordinal)
     {
-        [ClipLibrary.CafeMusic] = () => AudioClip.FromFloat(ClipLibrary.CafeMusic, CafeTune.Render(), 2),
+        [ClipLibrary.CafeMusic] = () => AudioClip.Made(ClipLibrary.CafeMusic, CafeTune.FrameCount, 2, CafeTune.Render),
         [ClipLibrary.PickUp] = () => Mono(ClipLibrary.PickUp, SoundEffects.Pop(420f, 880f, 0.11f, 0.45f)),
         [ClipLibrary.PutDown] = () => Mono(ClipLibrary.PutDown, SoundEffects.Pop(760f, 360f, 0.13f, 0.42f)),
         [ClipLibrary.CoinLand] = () => Mono(ClipLibrary.CoinLand, SoundEffects.Clink(2400f, 0.18f, 0.35f, 0f, 0.06f)),

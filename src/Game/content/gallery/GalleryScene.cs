@@ -30,7 +30,7 @@ public static class GalleryScene
         int columns = Math.Max(6, (int)MathF.Ceiling(MathF.Sqrt((paths.Count + rowsEstimate * 4) * aspect)));
 
         var root = new GameObject("Gallery");
-        float y = 0;
+        float y = GalleryShowcase.Build(root, columns * Cell, 0, AddLabel);
         foreach (var group in groups)
         {
             AddLabel(root, group.Key, new Vector2(columns * Cell / 2, y - HeaderSize), HeaderSize, ArtPalette.Outline, true);

@@ -37,6 +37,10 @@ public sealed partial class AllDataManager
         PlayerPrefs.SetString(SAVE_COOKBOOK_VALUE, sb.ToString());
     }
 
+    /// <summary>
+    /// Restores the saved cookbook whole. It runs at creation, before the owned woodworking upgrades have raised the
+    /// size: the bound is applied by <see cref="TrimCookbookToCapacity"/> once they have.
+    /// </summary>
     public void LoadCookbookValueData()
     {
         var text = PlayerPrefs.GetString(SAVE_COOKBOOK_VALUE, "");
@@ -47,10 +51,43 @@ public sealed partial class AllDataManager
         foreach (var name in text[..^1].Split('|'))
         {
             var food = GetFoodData(name);
-            if (food != null)
+            if (food != null && !cookbookValueList.Any(f => f.prefabName == food.prefabName))
             {
-                AddCookbookValue(food);
+                cookbookValueList.Add(food);
             }
         }
     }
+
+    /// <summary>
+    /// Keeps the cookbook within <see cref="CookbookCountMax"/> once the upgrades are applied; only a stored list
+    /// longer than any owned upgrades allow (a hand-edited or damaged one) loses its last recipes, and says so.
+    /// </summary>
+    public void TrimCookbookToCapacity()
+    {
+        int max = Math.Max(1, CookbookCountMax);
+        if (cookbookValueList.Count <= max)
+        {
+            return;
+        }
+        Engine.Logging.Log.Warning($"Cookbook: {cookbookValueList.Count} saved recipes, room for {max}; the last ones are left out");
+        cookbookValueList.RemoveRange(max, cookbookValueList.Count - max);
+    }
+
+    /// <summary>Takes a food out of the cookbook unless it is the last one (the menu is never empty).</summary>
+    public bool RemoveCookbookValue(string prefabName)
+    {
+        if (cookbookValueList.Count < 2)
+        {
+            return false;
+        }
+        int i = cookbookValueList.FindIndex(f => f.prefabName == prefabName);
+        if (i < 0)
+        {
+            return false;
+        }
+        cookbookValueList.RemoveAt(i);
+        return true;
+    }
+
+    public bool IsInCookbook(string prefabName) => cookbookValueList.Any(f => f.prefabName == prefabName);
 }

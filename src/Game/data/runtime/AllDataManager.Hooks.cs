@@ -29,8 +29,8 @@ public sealed partial class AllDataManager
         /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
         public static Action? RefreshVideoGiftButtonPoint { get; set; }
 
-        /// <summary>Local clock for the daily gift (tests replace it).</summary>
-        public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+        /// <summary>Local clock for the daily gift: the device clock, corrected by network time when that found it off (tests replace it).</summary>
+        public static Func<DateTime> LocalNow { get; set; } = static () => TimeNumbers.TrustedTime.LocalNow;
 
         /// <summary>Wall clock of the vending machine's closed-time income (tests replace it).</summary>
         public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
@@ -48,7 +48,7 @@ public sealed partial class AllDataManager
             VendingMachineFullMark = null;
             SaveGameData = null;
             RefreshVideoGiftButtonPoint = null;
-            LocalNow = () => DateTime.Now;
+            LocalNow = static () => TimeNumbers.TrustedTime.LocalNow;
             UtcNow = () => DateTime.UtcNow;
             WaitForSeconds = 1.5f;
         }

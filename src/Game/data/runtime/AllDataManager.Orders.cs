@@ -40,6 +40,29 @@ public sealed partial class AllDataManager
         }
     }
 
+    /// <summary>
+    /// Whether the ingredient counter of the earlier rules has a use for <paramref name="name"/>: those rules order only
+    /// the first food row, so only its ingredients can ever leave the counter again.
+    /// </summary>
+    public bool IsCounterIngredient(string name)
+    {
+        var foods = GetFoodDataList();
+        if (foods.Count == 0)
+        {
+            return false;
+        }
+        var materials = GetFoodMaterialDataList();
+        foreach (var id in foods[0].requireMaterialId ?? Array.Empty<int>())
+        {
+            int row = id - 1;
+            if (row >= 0 && row < materials.Count && materials[row].prefabName == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Position of the first uncooked dish whose ingredients are all available, or −1.</summary>
     /// <param name="counterHas">Whether the kitchen's ingredient counter holds an object of a name (<c>MixServeArea.Exists</c>); used unless the kitchen takes from the icebox.</param>
     public int GetCookingIndex(Func<string, bool> counterHas)
@@ -86,19 +109,28 @@ public sealed partial class AllDataManager
         }
     }
 
-    public void RemoveCurrentCustomerCookbookList(int tempId)
+    /// <summary>
+    /// The dish with ticket <paramref name="tempId"/> has been eaten: its ticket goes. A dish without a ticket (the
+    /// donut put on the shelf for the first lesson) stood in for an order of the same food, so the oldest such order
+    /// not yet cooking goes instead, or nothing. It never takes another guest's dish that is cooking or cooked.
+    /// </summary>
+    public void RemoveCurrentCustomerCookbookList(int tempId, string prefabName = "")
     {
-        if (currentCustomerCookbookList.Count == 0)
-        {
-            return;
-        }
         var index = currentCustomerCookbookList.FindIndex(e => e.tempId == tempId);
-        currentCustomerCookbookList.RemoveAt(index < 0 ? 0 : index);
+        if (index < 0 && prefabName.Length > 0)
+        {
+            index = currentCustomerCookbookList.FindIndex(e => !e.isCooked && e.prefabName == prefabName);
+        }
+        if (index >= 0)
+        {
+            currentCustomerCookbookList.RemoveAt(index);
+        }
     }
 
     public string GetPrefabName(int tempId) => currentCustomerCookbookList.FirstOrDefault(e => e.tempId == tempId)?.prefabName ?? "";
 
-    public int GetCurrentCustomerCookbookListIndex(int tempId) => Math.Max(0, currentCustomerCookbookList.FindIndex(e => e.tempId == tempId));
+    /// <summary>The position of the dish with ticket <paramref name="tempId"/>, or −1 when no order has it (a dish cooked for nobody).</summary>
+    public int GetCurrentCustomerCookbookListIndex(int tempId) => currentCustomerCookbookList.FindIndex(e => e.tempId == tempId);
 
     /// <summary>One ordered dish waiting to be cooked or served.</summary>
     public sealed class CurrentCustomerCookbookData

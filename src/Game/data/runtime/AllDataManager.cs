@@ -43,7 +43,11 @@ public sealed partial class AllDataManager : SingletonComponent<AllDataManager>
         analytic.AddComponent<Ads.AnalyticsInit>();
     }
 
-    protected override void Start() => ApplyOwnedUpgrades();
+    protected override void Start()
+    {
+        ApplyOwnedUpgrades();
+        TrimCookbookToCapacity();
+    }
 
     public List<FoodData> GetFoodDataList()
     {

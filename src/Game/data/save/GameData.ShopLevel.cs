@@ -1,3 +1,7 @@
+using System.Text.Json;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Lib;
+
 namespace CrumbCoin.Game.Data.Save;
 
 // The shop level reached with the record's experience.
@@ -5,11 +9,38 @@ public sealed partial class GameData
 {
     private static readonly IReadOnlyList<int> NoRows = Array.Empty<int>();
 
+    private static int[]? shippedRowExps;
+
     /// <summary>
-    /// The "exp" values of the shop level sheet's rows in sheet order. The content subsystem points this at the
-    /// "ShopLevelData" sheet; until then there are no rows and the level is 1.
+    /// The "exp" values of the shop level sheet's rows in sheet order: the live experience manager's rows, or, with no
+    /// manager (loading, tools, tests), the shipped "ShopLevelData" sheet's, so the record's level is always the one
+    /// its experience gives.
     /// </summary>
-    public static Func<IReadOnlyList<int>> ShopLevelRowExps { get; set; } = () => NoRows;
+    public static Func<IReadOnlyList<int>> ShopLevelRowExps { get; set; } = ShippedShopLevelRowExps;
+
+    /// <summary>The shipped sheet's "exp" values, read once; a sheet that cannot be read gives no rows and is tried again next time.</summary>
+    public static IReadOnlyList<int> ShippedShopLevelRowExps()
+    {
+        if (shippedRowExps != null)
+        {
+            return shippedRowExps;
+        }
+        var json = SpreadsheetDataManager.ReadSheet(Const.ShopLevelDataSheet);
+        if (json.Length == 0)
+        {
+            return NoRows;
+        }
+        try
+        {
+            shippedRowExps = JsonHelper.JsonToArray<ShopLevelData>(json).Where(r => r != null).Select(r => r!.exp).ToArray();
+        }
+        catch (JsonException e)
+        {
+            Engine.Logging.Log.Exception(e, "GameData shop level sheet");
+            return NoRows;
+        }
+        return shippedRowExps;
+    }
 
     /// <summary>The shop level reached with <see cref="shopExp"/>.</summary>
     public int ShopLevel => ComputeShopLevel(shopExp, ShopLevelRowExps() ?? NoRows);

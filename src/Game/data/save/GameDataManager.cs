@@ -19,6 +19,8 @@ public static partial class GameDataManager
 
     private static GameData? dataCache;
 
+    private static string? lastSaveFailure;
+
     static GameDataManager() => World.Resetting += ResetForTests;
 
     /// <summary>The live record, loaded on first use.</summary>
@@ -72,6 +74,8 @@ public static partial class GameDataManager
         string text;
         try
         {
+            // The record carries when it was last saved, so a load can tell the newer of two copies at one stage.
+            GameData.lastPlayTime = GameData.PackedNow();
             text = GameDataToString(GameData);
         }
         catch (Exception e)
@@ -82,10 +86,21 @@ public static partial class GameDataManager
         try
         {
             KevraStorageManager.Save(MainDataFile, GameDataTag, text);
+            lastSaveFailure = null;
         }
         catch (Exception e)
         {
-            Log.Error($"Main data file not written: {e.Message}");
+            // Saves come at every coin: the same failure is an error once, then detail until it changes or ends.
+            var failure = $"{e.GetType().Name} {e.HResult}";
+            if (failure != lastSaveFailure)
+            {
+                Log.Error($"Main data file not written: {e.Message}");
+            }
+            else
+            {
+                Log.Debug($"Main data file still not written: {e.Message}");
+            }
+            lastSaveFailure = failure;
         }
         try
         {

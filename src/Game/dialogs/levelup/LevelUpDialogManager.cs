@@ -18,7 +18,14 @@ public sealed class LevelUpDialogManager : DialogManagerParent
 
     private Action callback = ActionExtensions.EmptyAction;
 
-    static LevelUpDialogManager() => Engine.Core.World.Resetting += () => ShopLevelSource = DefaultLevel;
+    /// <summary>Level-up dialogs shown and not yet closed: the input comes back when the last one has closed.</summary>
+    private static int openCount;
+
+    static LevelUpDialogManager() => Engine.Core.World.Resetting += () =>
+    {
+        ShopLevelSource = DefaultLevel;
+        openCount = 0;
+    };
 
     /// <summary>The save record's shop level; the save record's owner sets it. Until then the main screen's level source.</summary>
     public static Func<int> ShopLevelSource { get; set; } = DefaultLevel;
@@ -29,6 +36,7 @@ public sealed class LevelUpDialogManager : DialogManagerParent
         callback ??= ActionExtensions.EmptyAction;
         DialogManager.ShowDialog(() =>
         {
+            openCount++;
             MovementInputSwitch.Disable();
             LocalCacheManager.Save(CallbackTag, callback);
             TransitionManager.Instance.LoadSceneAdditive(GameScenes.LevelUpDialog, SceneType.Default);
@@ -51,7 +59,17 @@ public sealed class LevelUpDialogManager : DialogManagerParent
     public void OnHide() => BackButtonManager.Instance?.PopAction();
 
     /// <summary>End of the hide animation.</summary>
-    public void OnHided() => FinishOrdinaryDialog(GameScenes.LevelUpDialog, callback, MovementInputSwitch.Enable);
+    public void OnHided() => FinishOrdinaryDialog(GameScenes.LevelUpDialog, callback, AfterClosed);
+
+    /// <summary>Closing opens the next waiting dialog first; when that is another level-up the input stays off for it.</summary>
+    private static void AfterClosed()
+    {
+        openCount = Math.Max(0, openCount - 1);
+        if (openCount == 0)
+        {
+            MovementInputSwitch.Enable();
+        }
+    }
 
     private static int ReadLevel()
     {

@@ -31,7 +31,7 @@ public static class SettingsDialogScene
 
     public static void Build(Scene scene)
     {
-        var frame = DialogFrame.Create("SettingsDialogCanvas", new Vector2(920, 1380));
+        var frame = DialogFrame.Create("SettingsDialogCanvas", new Vector2(920, 1380 + RowStep));
         var manager = frame.Canvas.GameObject.AddComponent<SettingsDialogManager>();
         manager.dialogAnimator = frame.Animator;
 
@@ -65,10 +65,12 @@ public static class SettingsDialogScene
             .At(UiAnchor.Right, new Vector2(-30, 0), new Vector2(340, 116));
         LocalizedLabel.Bind(choose.GetComponentInChildren<UiText>()!, CurrentLanguageName);
 
+        RenderScaleEntry.Build(Row(panel, "RenderScaleRow", RenderScaleEntry.LabelKey, 4));
+
         var follow = UiBuild.Text(panel, "FollowCaption", "", UiSkin.SmallSize, UiSkin.TextDark)
-            .At(UiAnchor.StretchTop, new Vector2(0, 190 + 4 * RowStep + 10), new Vector2(-100, 60));
+            .At(UiAnchor.StretchTop, new Vector2(0, 190 + 5 * RowStep + 10), new Vector2(-100, 60));
         LocalizedLabel.Bind(follow, FollowKey);
-        float socialY = 190 + 4 * RowStep + 84;
+        float socialY = 190 + 5 * RowStep + 84;
         manager.twitterButton = Social(panel, "TwitterButton", "X", TwitterColor, -210, socialY, null);
         Social(panel, "LineButton", "LINE", LineColor, 0, socialY, manager.OnOpenLine);
         Social(panel, "FacebookButton", "f", FacebookColor, 210, socialY, manager.OnOpenFacebook);

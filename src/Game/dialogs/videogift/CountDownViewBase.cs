@@ -7,7 +7,9 @@ namespace CrumbCoin.Game.Dialogs.VideoGift;
 
 /// <summary>
 /// A countdown text that runs while its object is active: once a second it asks <see cref="UpdateTime"/> for the
-/// seconds left and shows them; at 0 it hides its object. Game time, so it waits while the game stands still.
+/// seconds left and shows them; at 0 it hides its object. It waits in real time, until just after the clock's next
+/// whole second (<see cref="SecondsToNextTick"/>), so the text changes with the clock: every value once, none
+/// skipped by waits that add up to more than a second, and it keeps counting while a video has the game paused.
 /// </summary>
 public abstract class CountDownViewBase : Component
 {
@@ -24,6 +26,9 @@ public abstract class CountDownViewBase : Component
 
     /// <summary>Sets <see cref="remainingTime"/>.</summary>
     protected virtual void UpdateTime() { }
+
+    /// <summary>Real seconds until the value shown next is due; a countdown that follows a clock answers the rest of its second.</summary>
+    protected virtual float SecondsToNextTick() => 1f;
 
     private IEnumerator<object?> CountDown()
     {
@@ -44,7 +49,7 @@ public abstract class CountDownViewBase : Component
             {
                 timeCountDown.Text = GameUtils.GetDHM(remainingTime);
             }
-            yield return Wait.Seconds(1f);
+            yield return Wait.RealSeconds(Math.Clamp(SecondsToNextTick(), 0.05f, 1f));
         }
     }
 }

@@ -53,11 +53,33 @@ public class FoodAndOrderTests
         Assert.Equal("Food_donut", manager.GetPrefabName(3));
         Assert.Equal("", manager.GetPrefabName(42));
         Assert.Equal(2, manager.GetCurrentCustomerCookbookListIndex(3));
-        Assert.Equal(0, manager.GetCurrentCustomerCookbookListIndex(42));
-        manager.RemoveCurrentCustomerCookbookList(99);
-        Assert.Equal(new[] { 2, 3, 4 }, queue.Select(e => e.tempId));
+        Assert.Equal(-1, manager.GetCurrentCustomerCookbookListIndex(42));
         manager.RemoveCurrentCustomerCookbookList(3);
-        Assert.Equal(new[] { 2, 4 }, queue.Select(e => e.tempId));
+        Assert.Equal(new[] { 1, 2, 4 }, queue.Select(e => e.tempId));
+    }
+
+    /// <summary>
+    /// A dish whose ticket is gone (the lesson's donut has none) never moves another guest's dish: it stands in for
+    /// the oldest order of its own food that is not cooking yet, and otherwise for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("", new[] { 1, 2, 3, 4 })]
+    [InlineData("Food_donut", new[] { 1, 2, 4 })]
+    [InlineData("Food_hotcocoa", new[] { 1, 2, 3, 4 })]
+    public void A_missing_ticket_takes_no_other_guests_dish(string eaten, int[] left)
+    {
+        using var data = new DataFixture();
+        var manager = data.Boot();
+        manager.AddCurrentCustomerList(manager.GetFoodData("Food_pancake")!, 1);
+        manager.AddCurrentCustomerList(manager.GetFoodData("Food_donut")!, 3);
+        var queue = manager.CurrentCustomerCookbookList;
+        manager.UpdateCurrentCustomerCookbookListState(0, true);
+        manager.UpdateCurrentCustomerCookbookListState(1, true);
+        manager.RemoveCurrentCustomerCookbookList(0, eaten);
+        Assert.Equal(left, queue.Select(e => e.tempId));
+        Assert.Equal(new[] { true, true }, queue.Take(2).Select(e => e.isCooked));
+        manager.RemoveCurrentCustomerCookbookList(99);
+        Assert.Equal(left, queue.Select(e => e.tempId));
     }
 
     [Fact]

@@ -142,16 +142,46 @@ public class IceboxAndCookbookTests
     }
 
     [Fact]
-    public void Saved_cookbook_restores_at_most_the_base_capacity_and_skips_unknown_names()
+    public void Saved_cookbook_survives_a_restart_whole_within_the_upgraded_size_and_skips_unknown_names()
     {
         using var data = new DataFixture();
         AllDataManager.Hooks.OwnsWoodworking = id => id is 201 or 202;
         PlayerPrefs.SetString("save_cookbook_value",
             "Food_pancake|Food_gone|Food_donut|Food_croissant|Food_hotcocoa|Food_applepie|Food_strawberrycake|Food_hamsandwich|");
         var manager = data.Boot();
-        Assert.Equal(new[] { "Food_pancake", "Food_donut", "Food_croissant", "Food_hotcocoa", "Food_applepie" },
+        Assert.Equal(new[] { "Food_pancake", "Food_donut", "Food_croissant", "Food_hotcocoa", "Food_applepie", "Food_strawberrycake", "Food_hamsandwich" },
             manager.CookbookValueList.Select(f => f.prefabName));
         Assert.Equal(9, manager.CookbookCountMax);
+    }
+
+    /// <summary>The cookbook's bounds: the base size, the woodworking bonus, never empty, and a stored list longer than any upgrade allows.</summary>
+    [Theory]
+    [InlineData(false, 7, 5)]
+    [InlineData(true, 7, 7)]
+    [InlineData(true, 12, 9)]
+    public void Cookbook_size_follows_the_woodworking_bonus(bool upgraded, int saved, int kept)
+    {
+        using var data = new DataFixture();
+        if (upgraded)
+        {
+            AllDataManager.Hooks.OwnsWoodworking = id => id is 201 or 202;
+        }
+        var names = new[]
+        {
+            "Food_donut", "Food_croissant", "Food_pancake", "Food_hotcocoa", "Food_applepie", "Food_strawberrycake",
+            "Food_hamsandwich", "Food_baconomelette", "Food_sausageroll", "Food_tomatosoup", "Food_lemontart", "Food_matchalatte",
+        };
+        PlayerPrefs.SetString("save_cookbook_value", string.Concat(names.Take(saved).Select(n => n + "|")));
+        var manager = data.Boot();
+        Assert.Equal(names.Take(Math.Min(saved, kept)), manager.CookbookValueList.Select(f => f.prefabName));
+        var extra = manager.GetFoodDataList().First(f => !manager.IsInCookbook(f.prefabName));
+        Assert.Equal(manager.CookbookValueList.Count < manager.CookbookCountMax, manager.AddCookbookValue(extra));
+        while (manager.CookbookValueList.Count > 1)
+        {
+            Assert.True(manager.RemoveCookbookValue(manager.CookbookValueList[^1].prefabName));
+        }
+        Assert.False(manager.RemoveCookbookValue(manager.CookbookValueList[0].prefabName));
+        Assert.Single(manager.CookbookValueList);
     }
 
     [Fact]

@@ -55,9 +55,11 @@ public class SeedsAndGiftTests
     [InlineData("garbage", "2024-04-01 09:00:00", true)]
     [InlineData("2024-04-01 08:00:00", "2024-04-01 23:59:00", false)]
     [InlineData("2024-03-31 23:00:00", "2024-04-01 00:01:00", true)]
-    [InlineData("2024-04-01 10:00:00", "2024-03-31 10:00:00", true)]
+    [InlineData("2024-04-01 10:00:00", "2024-03-31 10:00:00", false)]
+    [InlineData("2024-04-01 10:00:00", "2024-04-01 09:00:00", false)]
     [InlineData("2025-05-20 10:00:00", "2024-04-01 10:00:00", false)]
-    public void New_day_compares_year_month_and_day_each_on_its_own(string stored, string now, bool expected)
+    [InlineData("2024-12-31 23:59:59", "2025-01-01 00:00:00", true)]
+    public void New_day_is_a_later_date_than_the_stored_one(string stored, string now, bool expected)
     {
         using var data = new DataFixture();
         PlayerPrefs.SetString("save_video_gift_currentday", stored);

@@ -8,8 +8,11 @@ using CrumbCoin.Game.Storage;
 namespace CrumbCoin.Game.Tests.Data.Save;
 
 /// <summary>
-/// Hundreds of damaged copies of a real save: loading must never throw and never hand out a record read from
-/// damaged text; it falls back to the intact copy, or to a new record when neither copy is intact.
+/// Hundreds of damaged copies of a real save, of its inner save text, of the stored settings that hold its backup
+/// and the tutorial stage, and of the remote configuration: loading must never throw and never hand out a record
+/// read from damaged text; it falls back to the intact copy, or to a new record when neither copy is intact. And
+/// whatever a variant costs, either the progress is kept or every file that could not be read has a copy beside it
+/// that outlives the next save.
 /// </summary>
 public sealed class DamagedSaveTests : IDisposable
 {
@@ -26,9 +29,12 @@ public sealed class DamagedSaveTests : IDisposable
     {
         var data = GameDataManager.GameData;
         SaveFixture.Fill(data);
-        GameDataManager.SaveGameData();
-        mainFile = File.ReadAllBytes(save.MainPath);
+        // Fixed times make the texts, and so where each variant's damage lands, the same on every run.
+        data.beginPlayTime = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc).ToBinary();
+        data.lastPlayTime = new DateTime(2026, 1, 2, 9, 0, 0, DateTimeKind.Utc).ToBinary();
         mainText = GameDataManager.GetGameDataString();
+        KevraStorageManager.SaveAndBackup(KevraStorageFilename.Main_Data, "GameData", mainText);
+        mainFile = File.ReadAllBytes(save.MainPath);
         // The backup differs only in its coins and has the same stage, so a main copy that still parses would win.
         data.coin = BackupCoin;
         backupText = GameDataManager.GetGameDataString();
@@ -36,6 +42,17 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     public void Dispose() => save.Dispose();
+
+    private void ForgetCopies()
+    {
+        foreach (var copy in Directory.GetFiles(save.Storage.Folder, "*" + DamagedCopies.Suffix + "*"))
+        {
+            File.Delete(copy);
+        }
+    }
+
+    private static bool HasCopy(string path, byte[] variant) =>
+        DamagedCopies.Of(path).Any(copy => File.ReadAllBytes(copy).AsSpan().SequenceEqual(variant));
 
     private static string Xml(string saveText) => GameDataManager.Lengthen(AesStringEncryptor.Decrypt(saveText));
 
@@ -192,11 +209,14 @@ public sealed class DamagedSaveTests : IDisposable
                 Assert.Fail($"variant {index}: coin {withBackup.coin} from {Describe(variant)}");
             }
 
-            if (index % 4 == 0)
-            {
-                var alone = LoadWith(variant, null);
-                Assert.True(alone.coin == 30 && alone.stage == 1, $"variant {index} alone: coin {alone.coin}");
-            }
+            // Alone, a new game starts; the save that follows must not be the end of the damaged file.
+            ForgetCopies();
+            var alone = LoadWith(variant, null);
+            Assert.True(alone.coin == 30 && alone.stage == 1, $"variant {index} alone: coin {alone.coin}");
+            GameDataManager.SaveGameData();
+            // A file that reads as a list without the save entry held no progress to lose.
+            Assert.True(HasCopy(save.MainPath, variant) || !Encoding.UTF8.GetString(variant).Contains("\"GameData\""),
+                $"variant {index} replaced without a copy: {Describe(variant)}");
             index++;
         }
     }
@@ -258,6 +278,175 @@ public sealed class DamagedSaveTests : IDisposable
                 var volume = KevraStorageManager.LoadOrDefault(KevraStorageFilename.Settings_Data, "VolumeSE", 1f);
                 Assert.True(bgm || volume is 0.5f or 1f || float.IsNaN(volume), $"flip at {at}");
             }
+        }
+    }
+
+    /// <summary>The stored settings as the game writes them, with the backup, the tutorial stage and a few more values.</summary>
+    private byte[] PrefsFile()
+    {
+        var store = new MemoryStoredSettings();
+        store.SetString(BackupKey, backupText);
+        store.SetInt("newTutorialLevel", 7);
+        store.SetInt("newGuideStep", 2);
+        store.SetString("save_cookbook_value", "Food_donut|Food_pancake|");
+        store.SetFloat("save_VEM_quick_time", 0.25f);
+        var file = new FileStoredSettings(Path.Combine(save.Storage.Folder, "prefs-template.json"));
+        foreach (var (key, value) in store.Values)
+        {
+            switch (value)
+            {
+                case string text: file.SetString(key, text); break;
+                case int number: file.SetInt(key, number); break;
+                case float number: file.SetFloat(key, number); break;
+            }
+        }
+        return file.Serialize();
+    }
+
+    public static IEnumerable<byte[]> DamagedPrefsFiles(byte[] file)
+    {
+        foreach (var cut in Spread(file.Length, 40))
+        {
+            yield return file[..cut];
+        }
+        foreach (var at in Spread(file.Length, 80))
+        {
+            var flipped = (byte[])file.Clone();
+            flipped[at] ^= (byte)(1 << (at % 8));
+            yield return flipped;
+        }
+        var text = Encoding.UTF8.GetString(file);
+        var replacements = new (string From, string To)[]
+        {
+            ("\"newGuideStep\":2", "\"newGuideStep\":3.0"),
+            ("\"newGuideStep\":2", "\"newGuideStep\":\"2\""),
+            ("\"newGuideStep\":2", "\"newGuideStep\":99999999999"),
+            ("\"ints\"", "\"Ints\""),
+            ("\"strings\"", "\"STRINGS\""),
+            ("\"floats\":{\"save_VEM_quick_time\":0.25}", "\"floats\":null"),
+            (",\"floats\":{\"save_VEM_quick_time\":0.25}", ""),
+            ("\"save_VEM_quick_time\":0.25", "\"save_VEM_quick_time\":\"fast\""),
+            ("\"save_cookbook_value\":\"Food_donut|Food_pancake|\"", "\"save_cookbook_value\":[1,2]"),
+            ("{\"strings\"", "{\"extra\":{\"deep\":[[[[[]]]]]},\"strings\""),
+        };
+        foreach (var (from, to) in replacements)
+        {
+            Assert.Contains(from, text);
+            yield return Encoding.UTF8.GetBytes(text.Replace(from, to));
+        }
+        yield return Encoding.UTF8.GetPreamble().Concat(file).ToArray();
+        yield return Array.Empty<byte>();
+        yield return Encoding.UTF8.GetBytes("{\"strings\":{},\"ints\":{},\"floats\":{}}garbage");
+    }
+
+    [Fact]
+    public void DamagedStoredSettingsKeepTheBackupAndTutorialOrACopy()
+    {
+        var prefsPath = save.Storage.Settings.FilePath;
+        // The main copy is damaged too, so the backup in the stored settings is all the progress there is.
+        var damagedMain = MainFileWith(mainText[..(mainText.Length / 2)]);
+        var index = 0;
+        foreach (var variant in DamagedPrefsFiles(PrefsFile()))
+        {
+            ForgetCopies();
+            File.WriteAllBytes(prefsPath, variant);
+            File.WriteAllBytes(save.MainPath, damagedMain);
+            GameDataManager.ResetForTests();
+            var store = new FileStoredSettings(prefsPath);
+            PlayerPrefs.Store = store;
+
+            var loaded = GameDataManager.GameData;
+            bool tutorialKept = store.GetInt("newTutorialLevel") == 7;
+            bool backupRead = loaded.coin == BackupCoin && loaded.stage == 3;
+            GameDataManager.SaveGameData();
+            PlayerPrefs.Save();
+
+            // Kept means: the tutorial stage, and the backup either read or still in the file under a damaged key.
+            var rewritten = File.ReadAllText(prefsPath);
+            bool kept = tutorialKept && (backupRead || rewritten.Contains(LongestText(variant), StringComparison.Ordinal));
+            // A file that reads but holds a backup text that does not: that text is kept as a file of its own.
+            bool backupCopied = DamagedCopies.Of(Path.Combine(save.Storage.Folder, "Main_Data-backup.txt")).Count > 0;
+            Assert.True(kept || HasCopy(prefsPath, variant) || (tutorialKept && backupCopied),
+                $"settings variant {index} lost without a copy: {Encoding.UTF8.GetString(variant)}");
+            Assert.True(HasCopy(save.MainPath, damagedMain), $"settings variant {index}: the damaged main file has no copy");
+            index++;
+        }
+    }
+
+    /// <summary>The longest quoted text of a settings file: the backup's save text.</summary>
+    private static string LongestText(byte[] file) =>
+        Encoding.UTF8.GetString(file).Split('"').MaxBy(part => part.Length) ?? "";
+
+    public static IEnumerable<string> DamagedRemoteConfigs()
+    {
+        const string good = "{\n  \"interstitial_time\": 120,\n  \"ABTest_Ad_Bool\": true\n}";
+        foreach (var cut in Spread(good.Length, 20))
+        {
+            yield return good[..cut];
+        }
+        foreach (var at in Spread(good.Length, 30))
+        {
+            var chars = good.ToCharArray();
+            chars[at] = (char)(chars[at] ^ (1 << (at % 6)));
+            yield return new string(chars);
+        }
+        foreach (var time in new[] { "-100", "4294967295", "-4294967295", "9223372036854775807", "1e400", "90.5", "\"NaN\"", "null", "[]", "{}", "\"abc\"", "true", "86401" })
+        {
+            yield return good.Replace("120", time);
+        }
+        foreach (var flag in new[] { "\"yes\"", "2", "null", "{}", "\"TRUE\"", "0" })
+        {
+            yield return good.Replace("true", flag);
+        }
+        yield return "\uFEFF" + good;
+        yield return "[" + good + "]";
+        yield return good + good;
+        yield return "{\"interstitial_time\": \"" + new string('9', 70_000) + "\"}";
+    }
+
+    [Fact]
+    public void DamagedRemoteConfigurationsLeaveTheFileAndTheAdPacingSound()
+    {
+        var thrown = new List<string>();
+        void OnLog(Engine.Logging.LogEntry entry)
+        {
+            if (entry.Exception != null)
+            {
+                thrown.Add(entry.Message);
+            }
+        }
+        Engine.Logging.Log.AddListener(OnLog);
+        using var scene = new Support.SceneHost(() =>
+        {
+            var ads = new Engine.Core.GameObject("ads");
+            ads.AddComponent<CrumbCoin.Game.Tests.Ads.FakeAdsService>();
+            ads.AddComponent<CrumbCoin.Game.Ads.AdManager>();
+            new Engine.Core.GameObject("GameAnalytic").AddComponent<CrumbCoin.Game.Ads.AnalyticsInit>();
+        });
+        try
+        {
+            scene.Step(2);
+            var path = CrumbCoin.Game.Ads.Local.LocalRemoteConfig.FilePath;
+            var stamp = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            var index = 0;
+            foreach (var variant in DamagedRemoteConfigs())
+            {
+                File.WriteAllText(path, variant);
+                // Each edit gets its own time, as an editor's save would, whatever the file system's clock resolution.
+                File.SetLastWriteTimeUtc(path, stamp = stamp.AddMinutes(1));
+                scene.Step(70);
+
+                var pacing = CrumbCoin.Game.Ads.AdManager.Instance.interstitial_time;
+                Assert.True(pacing is >= 0 and <= CrumbCoin.Game.Ads.AnalyticsInit.MaxInterstitialSeconds, $"remote variant {index}: interstitial_time {pacing}");
+                Assert.Equal(new UTF8Encoding(false).GetBytes(variant), File.ReadAllBytes(path));
+                index++;
+            }
+            Assert.Empty(thrown);
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveListener(OnLog);
+            CrumbCoin.Game.Ads.Local.LocalEventLog.Shared.Close();
         }
     }
 }

@@ -51,8 +51,9 @@ public sealed class GameDataManagerTests : IDisposable
     {
         var data = GameDataManager.GameData;
         SaveFixture.Fill(data);
-        var expected = SaveFixture.Persisted(data);
         GameDataManager.SaveGameData();
+        // Taken after the save, which stamps the record with its play time.
+        var expected = SaveFixture.Persisted(data);
 
         save.Restart();
         var loaded = GameDataManager.GameData;

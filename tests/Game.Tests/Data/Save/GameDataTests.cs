@@ -159,6 +159,7 @@ public class GameDataTests
         {
             var data = Loaded();
             data.shopExp = 30;
+            GameData.ShopLevelRowExps = () => new[] { 0, 100 };
             Assert.Equal(1, data.ShopLevel);
             GameData.ShopLevelRowExps = () => new[] { 0, 10, 20, 30 };
             Assert.Equal(3, data.ShopLevel);

@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Logging;
+
+namespace CrumbCoin.Desktop.Rendering;
+
+/// <summary>
+/// Painted pictures with their mip levels, kept in the data folder's "cache/sprites" between starts so the first
+/// frame loads them instead of painting them. Only sprites marked <see cref="Sprite.Cacheable"/> (their name and
+/// size say which picture they are) are kept. The folder is named after the build of the game's code, so any change
+/// to a painter, a palette or the drawing code starts a fresh cache; older folders are removed.
+/// </summary>
+public sealed class SpriteDiskCache
+{
+    private const int Magic = 0x31505343; // "CSP1"
+    private const int HeaderBytes = 16;
+
+    private readonly string folder;
+    private bool broken;
+
+    public SpriteDiskCache(string root, string buildStamp)
+    {
+        folder = Path.Combine(root, buildStamp);
+        try
+        {
+            if (Directory.Exists(root))
+            {
+                foreach (var old in Directory.EnumerateDirectories(root))
+                {
+                    if (!string.Equals(Path.GetFileName(old), buildStamp, StringComparison.Ordinal))
+                    {
+                        Directory.Delete(old, recursive: true);
+                    }
+                }
+            }
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sprite cache unavailable ({e.Message}); pictures are painted at every start");
+            broken = true;
+        }
+    }
+
+    /// <summary>A stamp that changes whenever any of these assemblies is built from changed code.</summary>
+    public static string StampOf(params System.Reflection.Assembly[] assemblies)
+    {
+        var text = new StringBuilder("v1");
+        foreach (var a in assemblies)
+        {
+            text.Append('/').Append(a.ManifestModule.ModuleVersionId.ToString("N"));
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 12).ToLowerInvariant();
+    }
+
+    /// <summary>
+    /// The sprite's mip chain in native memory (free it with <see cref="NativeMemory.Free"/>), or null when it is
+    /// not kept or the file does not match the sprite.
+    /// </summary>
+    public unsafe byte* TryLoad(Sprite sprite, out int levels)
+    {
+        levels = 0;
+        if (broken || !sprite.Cacheable)
+        {
+            return null;
+        }
+        var path = PathOf(sprite);
+        long expected = MipChain.ByteCount(sprite.Width, sprite.Height);
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (RandomAccess.GetLength(handle) != HeaderBytes + expected)
+            {
+                return null;
+            }
+            Span<int> header = stackalloc int[4];
+            if (RandomAccess.Read(handle, MemoryMarshal.AsBytes(header), 0) != HeaderBytes
+                || header[0] != Magic || header[1] != sprite.Width || header[2] != sprite.Height
+                || header[3] != MipChain.LevelCount(sprite.Width, sprite.Height))
+            {
+                return null;
+            }
+            var data = (byte*)NativeMemory.Alloc((nuint)expected);
+            long done = 0;
+            while (done < expected)
+            {
+                int chunk = (int)Math.Min(expected - done, 1 << 24);
+                int read = RandomAccess.Read(handle, new Span<byte>(data + done, chunk), HeaderBytes + done);
+                if (read <= 0)
+                {
+                    NativeMemory.Free(data);
+                    return null;
+                }
+                done += read;
+            }
+            levels = header[3];
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the chain for the next start; a failure only costs painting it again then.</summary>
+    public void Store(Sprite sprite, ReadOnlySpan<byte> chain)
+    {
+        if (broken || !sprite.Cacheable)
+        {
+            return;
+        }
+        var path = PathOf(sprite);
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<int> header = [Magic, sprite.Width, sprite.Height, MipChain.LevelCount(sprite.Width, sprite.Height)];
+                stream.Write(MemoryMarshal.AsBytes(header));
+                stream.Write(chain);
+            }
+            // A half-written file never takes the name: the length check would reject it anyway.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Sprite {sprite.Name} not cached: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do; the next start paints it again.
+            }
+        }
+    }
+
+    private string PathOf(Sprite sprite)
+    {
+        var key = Encoding.UTF8.GetBytes($"{sprite.Name}\n{sprite.Width}x{sprite.Height}");
+        return Path.Combine(folder, Convert.ToHexString(SHA256.HashData(key), 0, 16).ToLowerInvariant() + ".rgba");
+    }
+}

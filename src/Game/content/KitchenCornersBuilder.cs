@@ -1,0 +1,34 @@
+using CrumbCoin.Game.Dialogs;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Game;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// The kitchen's two corners: the cookbook inside the shop right of the door, shown from the first cookbook lesson,
+/// and the order store on the pavement in front of the shop, left of the door. The tutorial points at both.
+/// </summary>
+public static class KitchenCornersBuilder
+{
+    /// <summary>
+    /// The order store's rug: on the pavement left of the door, within the walking grid, so the girl (and the bot's
+    /// route planner) reach it from the first order lesson on, before the street beyond the shop is open.
+    /// </summary>
+    public static System.Numerics.Vector2 OrderStoreSpot => new(-4.6f, StreetLayout.PavementTop - 0.75f);
+
+    public const string CookbookCornerName = "CookbookSettingCorner";
+    public const string OrderStoreCornerName = "OrderStoreCorner";
+
+    public static void Build(GameManager manager)
+    {
+        var cookbook = StoreCornerBuilder.Build<CookbookSettingArea>(CookbookCornerName, StoreCornerBuilder.Spots.CookbookSetting,
+            DialogTexts.Get("Cookbook_Title"), "StackableObjectIcons/Food_pancake", StoreCornerBuilder.Tints.CookbookSetting);
+        // Hidden until the first cookbook lesson: the start-up and the lesson show it.
+        cookbook.GameObject.SetActive(false);
+        manager.tutorialFirstOpenCookbookSetting = cookbook.GameObject;
+
+        var order = StoreCornerBuilder.Build<OrderStoreArea>(OrderStoreCornerName, OrderStoreSpot,
+            DialogTexts.Get("OrderStore_Title"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
+        manager.tutorialFirstOpenOrderStore = order.GameObject;
+    }
+}

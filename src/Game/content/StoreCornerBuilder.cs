@@ -1,0 +1,108 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.Resources;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Content.Art;
+using CrumbCoin.Game.Facilities;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// Lays a store corner out on the floor: a rug in the corner's colour to stop on (the trigger), and behind it a sign
+/// on a post with the corner's icon and name. Each corner type is placed by the code that owns its dialog, with one
+/// line where it builds its shop pieces:
+/// <code>
+/// var area = StoreCornerBuilder.Build&lt;OrderStoreArea&gt;("OrderStoreCorner", StoreCornerBuilder.Spots.OrderStore,
+///     DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_egg", StoreCornerBuilder.Tints.OrderStore);
+/// manager.tutorialFirstOpenOrderStore = area.GameObject;   // the tutorial points at the corner
+/// </code>
+/// <see cref="Spots"/> keeps a place for every corner: the cookbook setting and the wardrobe inside the shop, to the
+/// right of the door; the order store on the street left of the shop (open from shop level 4); the facility store,
+/// the woodworking store and the decoration store in front of the street's three store buildings (from levels 5, 6
+/// and 7). Every spot stands in the open, so a corner never needs another object to be readable.
+/// </summary>
+public static class StoreCornerBuilder
+{
+    /// <summary>Size of the rug and of the trigger the girl stops in, in world units.</summary>
+    public static readonly Vector2 MatSize = new(1.35f, 0.95f);
+
+    /// <summary>Where each corner's rug lies (its centre).</summary>
+    public static class Spots
+    {
+        public static Vector2 CookbookSetting => new(2.35f, -6.8f);
+        public static Vector2 Closet => new(3.95f, -6.8f);
+        public static Vector2 OrderStore => new(-8.0f, StreetCornerY);
+        public static Vector2 FacilityStore => new(StreetLayout.StoreX[0], StreetCornerY);
+        public static Vector2 WoodworkingStore => new(StreetLayout.StoreX[1], StreetCornerY);
+        public static Vector2 DecorationStore => new(StreetLayout.StoreX[2], StreetCornerY);
+
+        /// <summary>The street corners lie on the pavement just in front of their building's door.</summary>
+        private static float StreetCornerY => StreetLayout.PavementTop - 0.75f;
+    }
+
+    /// <summary>The rug colour of each corner, so two corners side by side never look alike.</summary>
+    public static class Tints
+    {
+        public static Color CookbookSetting => ArtPalette.Butter;
+        public static Color Closet => ArtPalette.Pink;
+        public static Color OrderStore => ArtPalette.Mint;
+        public static Color FacilityStore => ArtPalette.Sky;
+        public static Color WoodworkingStore => ArtPalette.LightWood;
+        public static Color DecorationStore => ArtPalette.Purple.Lighter(0.45f);
+    }
+
+    /// <summary>
+    /// Builds a corner of type <typeparamref name="T"/> named <paramref name="name"/> at <paramref name="position"/>:
+    /// the rug tinted <paramref name="tint"/>, the sign with <paramref name="label"/> and the picture at
+    /// <paramref name="iconPath"/> (none when null or missing). Answers the corner's area.
+    /// </summary>
+    public static T Build<T>(string name, Vector2 position, string label, string? iconPath, Color tint) where T : StoreEntryArea, new()
+    {
+        var root = new GameObject(name);
+        root.Transform.Position = position;
+
+        var mat = Child(root, "Mat", Vector2.Zero);
+        var matRenderer = mat.AddComponent<SpriteRenderer>();
+        matRenderer.Sprite = ArtLibrary.Get(ArtLibrary.StoreCornerMat);
+        matRenderer.SlicedSize = MatSize;
+        matRenderer.Color = Color.Lerp(tint, Color.White, 0.25f);
+        matRenderer.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
+
+        var sign = Child(root, "Sign", new Vector2(0.45f, MatSize.Y / 2f - 0.05f));
+        sign.AddComponent<SortingGroup>().SortingOrder = DepthSort.OrderAt(sign.Transform.Position.Y);
+        var board = sign.AddComponent<SpriteRenderer>();
+        board.Sprite = ArtLibrary.Get(ArtLibrary.StoreCornerSign);
+        sign.Transform.LocalScale = new Vector2(0.8f, 0.8f);
+        if (iconPath != null && ResourceStore.Load<Sprite>(iconPath) is { } iconSprite)
+        {
+            var icon = Child(sign, "Icon", new Vector2(0, 0.92f));
+            var iconRenderer = icon.AddComponent<SpriteRenderer>();
+            iconRenderer.Sprite = iconSprite;
+            iconRenderer.SortingOrder = 1;
+            float fit = 0.5f / MathF.Max(iconSprite.WorldSize.X, iconSprite.WorldSize.Y);
+            icon.Transform.LocalScale = new Vector2(fit, fit);
+        }
+        var text = Child(sign, "Label", new Vector2(0, 0.52f)).AddComponent<WorldText>();
+        text.Text = label;
+        text.Size = 0.15f;
+        text.Bold = true;
+        text.MaxWidth = 1.0f;
+        text.Color = ArtPalette.Outline;
+        text.SortingOrder = 2;
+
+        var zone = root.AddComponent<BoxCollider2D>();
+        zone.Size = MatSize;
+        zone.IsTrigger = true;
+        return root.AddComponent<T>();
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 at)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = at;
+        return child;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Engine.UI;
+
+namespace CrumbCoin.Game.Dialogs.Icebox;
+
+/// <summary>
+/// The icebox dialog: four tabs (the three kinds and what the menu needs; the chosen one lies flat, the others stand
+/// as buttons), a column of wooden shelves holding four ingredient cards each, and a detail card that slides over
+/// the shelves when an ingredient is tapped.
+/// </summary>
+public static class IceboxDialogScene
+{
+    public const string TitleKey = "Icebox_Title";
+    public const string CloseKey = "Common_Close";
+    public static readonly Vector2 WindowSize = new(960, 1560);
+    public static readonly Vector2 ItemSize = new(190, 236);
+    private const float ShelfWidth = 840;
+
+    public static void Build(Scene scene)
+    {
+        var frame = DialogFrame.Create("IceboxDialogCanvas", WindowSize);
+        var manager = frame.Canvas.GameObject.AddComponent<IceboxDialogManager>();
+        manager.dialogAnimator = frame.Animator;
+        frame.Title(DialogTexts.Get(TitleKey));
+
+        var tabs = UiBuild.Rect(frame.Window, "Tabs").Place(UiAnchor.Top, new Vector2(0, 175), new Vector2(ShelfWidth + 20, 110));
+        manager.useButton = Tab(tabs, "UseTab", "Icebox_TabUse", 0);
+        manager.milkButton = Tab(tabs, "MilkTab", "materialType_other", 1);
+        manager.meatButton = Tab(tabs, "MeatTab", "materialType_meat", 2);
+        manager.vegetableButton = Tab(tabs, "VegetableTab", "materialType_vegetable", 3);
+
+        var book = UiBuild.Panel(frame.Window, "Shelves", UiSkin.PanelInner).At(UiAnchor.Top, new Vector2(0, 300), new Vector2(ShelfWidth + 40, 1020));
+        book.RaycastTarget = false;
+        var scroll = UiBuild.ScrollView(book, "ShelfScroll", vertical: true, spacing: 10);
+        UiBuild.RectOf(scroll).Fill(10, 14, 10, 14);
+        manager.content = scroll.Content;
+        var empty = UiBuild.Text(book, "EmptyNote", DialogTexts.Get("Icebox_Empty"), UiSkin.BodySize, UiSkin.TextDark.WithAlpha(0.6f));
+        empty.RectTransform.Fill(40, 300, 40, 300);
+        manager.emptyNote = empty.GameObject;
+
+        manager.itemShelfObj = BuildShelfTemplate();
+        manager.iceboxItemObj = BuildItemTemplate();
+        BuildDetail(frame.Window, manager);
+
+        UiBuild.Button(frame.Window, "CloseButton", DialogTexts.Get(CloseKey), manager.OnHide, ButtonStyle.Positive)
+            .At(UiAnchor.Bottom, new Vector2(0, -50), new Vector2(400, 150));
+        // The detail card lies above everything else in the window.
+        manager.ingredientInfoPlaneObj!.Transform.SetAsLastSibling();
+        manager.IngredientInfo!.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>A tab: a flat orange label (the chosen look) under a cream button that hides while its tab is chosen.</summary>
+    private static Button Tab(RectTransform tabs, string name, string key, int slot)
+    {
+        float width = (ShelfWidth + 20) / 4f;
+        var offset = new Vector2(slot * width + 4, 0);
+        var size = new Vector2(width - 8, 104);
+        var chosen = UiBuild.Image(tabs, name + "Chosen", UiSkin.ButtonPrimary, null, ImageType.Sliced).At(UiAnchor.TopLeft, offset, size);
+        chosen.RaycastTarget = false;
+        Label(chosen, DialogTexts.Get(key), UiSkin.TextLight);
+        var button = UiBuild.Button(tabs, name, DialogTexts.Get(key), null, ButtonStyle.Neutral).At(UiAnchor.TopLeft, offset, size);
+        foreach (var text in button.GetComponentsInChildren<UiText>())
+        {
+            text.AutoSize = true;
+            text.MinFontSize = 22;
+            text.FontSize = UiSkin.SmallSize;
+        }
+        return button;
+    }
+
+    private static void Label(Component parent, string text, Color color)
+    {
+        var label = UiBuild.Text(parent, "Label", text, UiSkin.SmallSize, color);
+        label.RectTransform.Fill(8, 6, 8, 8);
+        label.Bold = true;
+        label.AutoSize = true;
+        label.MinFontSize = 22;
+        label.Wrap = false;
+    }
+
+    private static IceboxItemShelf BuildShelfTemplate()
+    {
+        var root = UiBuild.Template("IceboxItemShelf", new Vector2(ShelfWidth, ItemSize.Y + 26));
+        var shelf = root.GameObject.AddComponent<IceboxItemShelf>();
+        var plank = UiBuild.Image(root, "Plank", UiSkin.Panel, new Color(0.86f, 0.66f, 0.45f, 1f), ImageType.Sliced)
+            .At(UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 30));
+        plank.RaycastTarget = false;
+        var row = UiBuild.Rect(root, "Content");
+        row.Fill(10, 0, 10, 22);
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = (ShelfWidth - 20 - 4 * ItemSize.X) / 3f;
+        shelf.content = row;
+        return shelf;
+    }
+
+    private static IceboxItem BuildItemTemplate()
+    {
+        var root = UiBuild.Template("IceboxItem", ItemSize);
+        var card = root.GameObject.AddComponent<UiImage>();
+        card.Sprite = UiSkin.Panel;
+        card.Type = ImageType.Sliced;
+        card.PixelsPerUnitMultiplier = 1.6f;
+        var item = root.GameObject.AddComponent<IceboxItem>();
+        item.button = root.GameObject.AddComponent<Button>();
+        item.button.TargetGraphic = card;
+        item.itemImage = UiBuild.Image(root, "ItemImage").At(UiAnchor.Top, new Vector2(0, 16), new Vector2(140, 140));
+        item.itemImage.RaycastTarget = false;
+        var count = UiBuild.Text(root, "Count", "", UiSkin.BodySize, UiSkin.TextDark).At(UiAnchor.Bottom, new Vector2(0, -10), new Vector2(170, 64));
+        count.Bold = true;
+        count.Wrap = false;
+        count.AutoSize = true;
+        count.MinFontSize = 26;
+        item.count = count;
+        return item;
+    }
+
+    private static void BuildDetail(UiImage window, IceboxDialogManager manager)
+    {
+        var plane = UiBuild.Image(window, "IngredientInfoPlane", UiSkin.Panel, UiSkin.Dim, ImageType.Sliced);
+        plane.RectTransform.Fill();
+        var planeButton = plane.GameObject.AddComponent<Button>();
+        planeButton.TargetGraphic = plane;
+        planeButton.OnClick.AddListener(manager.ColoseDetail);
+        manager.ingredientInfoPlaneObj = plane.GameObject;
+
+        var panel = UiBuild.Panel(window, "IngredientInfo").At(UiAnchor.Center, new Vector2(0, -40), new Vector2(760, 880));
+        manager.IngredientInfo = panel.GameObject;
+        var inner = UiBuild.Panel(panel, "Picture", UiSkin.PanelInner).At(UiAnchor.Top, new Vector2(0, 50), new Vector2(300, 300));
+        inner.RaycastTarget = false;
+        manager.noteImage = UiBuild.Image(inner, "NoteImage").Filling(30, 30, 30, 30);
+        manager.noteImage.RaycastTarget = false;
+        var name = UiBuild.Text(panel, "TextIngredientName", "", UiSkin.TitleSize, UiSkin.TextDark).At(UiAnchor.StretchTop, new Vector2(0, 370), new Vector2(-60, 100));
+        name.Bold = true;
+        name.AutoSize = true;
+        name.MinFontSize = 36;
+        name.Wrap = false;
+        manager.textIngredientName = name;
+
+        UiBuild.Text(panel, "KindCaption", DialogTexts.Get("Icebox_Kind"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
+            .At(UiAnchor.TopLeft, new Vector2(70, 490), new Vector2(260, 60));
+        var colors = new[] { new Color(0.98f, 0.95f, 0.82f, 1f), new Color(0.88f, 0.45f, 0.42f, 1f), new Color(0.55f, 0.78f, 0.4f, 1f) };
+        manager.noteIngredientTypeObj = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var mark = UiBuild.Image(panel, "TypeMark" + (i + 1), UiSkin.DiscOutlined, colors[i]).At(UiAnchor.TopLeft, new Vector2(340, 494), new Vector2(52, 52));
+            mark.RaycastTarget = false;
+            manager.noteIngredientTypeObj[i] = mark.GameObject;
+        }
+        var kind = UiBuild.Text(panel, "TextKind", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.MiddleLeft).At(UiAnchor.TopLeft, new Vector2(410, 486), new Vector2(300, 70));
+        kind.Bold = true;
+        manager.textKind = kind;
+        UiBuild.Text(panel, "WayCaption", DialogTexts.Get("Icebox_HowToGet"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
+            .At(UiAnchor.TopLeft, new Vector2(70, 570), new Vector2(620, 60));
+        var way = UiBuild.Text(panel, "TextWay", "", UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.UpperLeft).At(UiAnchor.TopLeft, new Vector2(70, 630), new Vector2(620, 120));
+        way.AutoSize = true;
+        way.MinFontSize = 26;
+        manager.textWay = way;
+        UiBuild.Button(panel, "BackButton", DialogTexts.Get("CustomerList_Back"), manager.ColoseDetail, ButtonStyle.Neutral)
+            .At(UiAnchor.Bottom, new Vector2(0, -30), new Vector2(320, 110));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using CrumbCoin.Engine.Scenes;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.StoreKit;
+
+namespace CrumbCoin.Game.Dialogs.OrderStore;
+
+/// <summary>The order store: the store window with the dairy, meat, vegetable and all tabs, a row per ingredient, the purse and the guide's pointers.</summary>
+public static class OrderStoreDialogScene
+{
+    public const string TitleKey = "OrderStore_Title";
+
+    public static void Build(Scene scene)
+    {
+        var parts = StoreDialogLayout.Create("OrderStoreDialogCanvas", DialogTexts.Get(TitleKey));
+        var manager = parts.Frame.Canvas.GameObject.AddComponent<OrderStoreDialogManager>();
+        manager.dialogAnimator = parts.Frame.Animator;
+        parts.CloseButton.OnClick.AddListener(manager.OnHide);
+        manager.list = parts.List;
+        manager.tabs = parts.Tabs;
+        manager.coinText = parts.CoinText;
+        parts.Tabs.AddTab("MilkTab", DialogTexts.Get("OrderStore_TabMilk"), () => manager.SortIngredientList(1));
+        parts.Tabs.AddTab("MeatTab", DialogTexts.Get("OrderStore_TabMeat"), () => manager.SortIngredientList(2));
+        parts.Tabs.AddTab("VegetableTab", DialogTexts.Get("OrderStore_TabVegetable"), () => manager.SortIngredientList(3));
+        parts.Tabs.AddTab("AllTab", DialogTexts.Get("OrderStore_All"), manager.RefreshIngredientList);
+        // Four tabs share the bar's width, so each label reads whole.
+        foreach (var tab in parts.Tabs.Tabs)
+        {
+            UiBuild.RectOf(tab).SizeDelta = new Vector2(190, 110);
+        }
+        parts.Tabs.GetComponent<LayoutGroup>()?.Rebuild();
+
+        var row = OfferRowTemplate.Build("OrderStoreNode");
+        var node = row.GameObject.AddComponent<OrderStoreNode>();
+        node.row = row;
+        manager.nodeTemplate = node;
+
+        var guide = UiBuild.Text(parts.Frame.Window, "GuideText", "", UiSkin.SmallSize - 4, UiSkin.Accent)
+            .At(UiAnchor.StretchTop, new Vector2(0, 318), new Vector2(-100, 44));
+        guide.Bold = true;
+        guide.AutoSize = true;
+        guide.MinFontSize = 24;
+        guide.Wrap = false;
+        manager.guideText = guide;
+        manager.guideObj = new[]
+        {
+            GuidePointer.Create(parts.Frame.Window, "GuideIngredient").GameObject,
+            GuidePointer.Create(parts.CloseButton, "GuideClose").GameObject,
+        };
+    }
+}

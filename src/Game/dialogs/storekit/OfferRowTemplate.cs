@@ -1,0 +1,120 @@
+using System.Numerics;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Resources;
+using CrumbCoin.Engine.UI;
+
+namespace CrumbCoin.Game.Dialogs.StoreKit;
+
+/// <summary>
+/// Builds the template of an <see cref="OfferRow"/>: a cream card the width of the list with the picture in a well on
+/// the left, name and description in the middle, and the price button (or the owned mark, or the lock) on the right.
+/// </summary>
+public static class OfferRowTemplate
+{
+    public static readonly Vector2 DefaultSize = new(860, 260);
+    private const float ActionWidth = 250;
+
+    public static OfferRow Build(string name = "OfferRow", Vector2? size = null)
+    {
+        var rowSize = size ?? DefaultSize;
+        var root = UiBuild.Template(name, rowSize);
+        var card = root.GameObject.AddComponent<UiImage>();
+        card.Sprite = UiSkin.PanelInner;
+        card.Type = ImageType.Sliced;
+        var highlight = root.GameObject.AddComponent<RowHighlight>();
+        highlight.TargetGraphic = card;
+        var row = root.GameObject.AddComponent<OfferRow>();
+
+        float pictureSize = rowSize.Y - 40;
+        var well = UiBuild.Image(root, "PictureWell", UiSkin.Panel, null, ImageType.Sliced).At(UiAnchor.Left, new Vector2(20, 0), new Vector2(pictureSize, pictureSize));
+        well.RaycastTarget = false;
+        var picture = UiBuild.Image(well, "Picture");
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.RectTransform.Fill(18, 18, 18, 18);
+        row.picture = picture;
+
+        var badge = UiBuild.Image(well, "Badge", UiSkin.ButtonPrimary, null, ImageType.Sliced).At(UiAnchor.TopLeft, new Vector2(-10, -10), new Vector2(120, 58));
+        badge.RaycastTarget = false;
+        var badgeText = Label(badge, "BadgeText", UiSkin.SmallSize * 0.8f, UiSkin.TextLight, TextAnchor.MiddleCenter);
+        badgeText.Bold = true;
+        badgeText.RectTransform.Fill(8, 4, 8, 10);
+        row.badgeObject = badge.GameObject;
+        row.badgeText = badgeText;
+        badge.GameObject.SetActive(false);
+
+        float textLeft = 20 + pictureSize + 24;
+        float textWidth = rowSize.X - textLeft - ActionWidth - 30;
+        var title = Label(root, "NameText", UiSkin.BodySize * 0.85f, UiSkin.TextDark, TextAnchor.MiddleLeft)
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 22), new Vector2(textWidth, 66));
+        title.Bold = true;
+        title.Wrap = false;
+        row.nameText = title;
+        var description = Label(root, "DescriptionText", UiSkin.SmallSize * 0.9f, UiSkin.TextDark.WithAlpha(0.85f), TextAnchor.UpperLeft)
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 96), new Vector2(textWidth, rowSize.Y - 116));
+        description.MinFontSize = 24;
+        row.descriptionText = description;
+
+        var action = UiBuild.Rect(root, "Action").Place(UiAnchor.Right, new Vector2(-20, 0), new Vector2(ActionWidth, rowSize.Y - 30));
+        BuildPriceButton(action, row);
+        BuildLock(action, row);
+        BuildOwned(action, row);
+        var reason = Label(action, "ReasonText", UiSkin.SmallSize * 0.7f, Color.Lerp(UiSkin.Negative, UiSkin.TextDark, 0.35f), TextAnchor.UpperCenter)
+            .At(UiAnchor.StretchBottom, new Vector2(0, 0), new Vector2(0, 72));
+        reason.MinFontSize = 20;
+        row.reasonText = reason;
+        return row;
+    }
+
+    private static void BuildPriceButton(Engine.Core.Component action, OfferRow row)
+    {
+        var button = UiBuild.Button(action, "PriceButton", "", null, ButtonStyle.Positive).At(UiAnchor.StretchTop, new Vector2(0, 10), new Vector2(0, 130));
+        var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!;
+        label.RectTransform.Fill(84, 12, 20, 22);
+        label.Alignment = TextAnchor.MiddleCenter;
+        var coin = UiBuild.Image(button, "Coin", ResourceStore.Load<Sprite>("Shop/UI/Coin"), null).At(UiAnchor.Left, new Vector2(20, -5), new Vector2(62, 62));
+        coin.PreserveAspect = true;
+        coin.RaycastTarget = false;
+        row.priceButton = button;
+        row.priceText = label;
+    }
+
+    private static void BuildLock(Engine.Core.Component action, OfferRow row)
+    {
+        var pill = UiBuild.Image(action, "Lock", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, 110));
+        pill.RaycastTarget = false;
+        var symbol = UiBuild.Image(pill, "LockIcon", ResourceStore.Load<Sprite>("Shop/UI/Lock"), null).At(UiAnchor.Left, new Vector2(22, 0), new Vector2(64, 64));
+        symbol.PreserveAspect = true;
+        symbol.RaycastTarget = false;
+        var text = Label(pill, "LockText", UiSkin.BodySize * 0.85f, UiSkin.TextLight, TextAnchor.MiddleCenter);
+        text.Bold = true;
+        text.RectTransform.Fill(86, 6, 14, 10);
+        row.lockObject = pill.GameObject;
+        row.lockText = text;
+        pill.GameObject.SetActive(false);
+    }
+
+    private static void BuildOwned(Engine.Core.Component action, OfferRow row)
+    {
+        var mark = UiBuild.Image(action, "Owned", UiSkin.PanelInner, Color.Lerp(UiSkin.Positive, Color.White, 0.55f), ImageType.Sliced)
+            .At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, 110));
+        mark.RaycastTarget = false;
+        var tick = UiBuild.Image(mark, "Check", ResourceStore.Load<Sprite>("Shop/UI/Check"), null).At(UiAnchor.Left, new Vector2(18, 0), new Vector2(66, 66));
+        tick.PreserveAspect = true;
+        tick.RaycastTarget = false;
+        var text = Label(mark, "OwnedText", UiSkin.BodySize * 0.75f, UiSkin.TextDark, TextAnchor.MiddleCenter);
+        text.Bold = true;
+        text.RectTransform.Fill(86, 6, 12, 10);
+        row.ownedObject = mark.GameObject;
+        row.ownedText = text;
+        mark.GameObject.SetActive(false);
+    }
+
+    private static UiText Label(Engine.Core.Component parent, string name, float size, Color color, TextAnchor anchor)
+    {
+        var text = UiBuild.Text(parent, name, "", size, color, anchor);
+        text.AutoSize = true;
+        text.MinFontSize = 22;
+        return text;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+
+namespace CrumbCoin.Sim;
+
+/// <summary>
+/// Several seeds at once: one simulator process per seed (the game keeps process-wide state, so one game per
+/// process), at most <c>jobs</c> at a time, each writing its own report. Prints a line per seed as it ends and
+/// gathers the reports into one.
+/// </summary>
+public sealed class MultiSeedRun
+{
+    private readonly SimOptions options;
+    private readonly IReadOnlyList<int> seeds;
+    private readonly int jobs;
+
+    public MultiSeedRun(SimOptions options, IReadOnlyList<int> seeds, int jobs)
+    {
+        this.options = options;
+        this.seeds = seeds;
+        this.jobs = Math.Max(1, jobs);
+    }
+
+    /// <summary>Runs every seed; the reports in seed order, and the seeds whose run produced none.</summary>
+    public (List<SimReport> reports, List<int> failed) Run()
+    {
+        string work = Path.Combine(Path.GetTempPath(), "crumbcoin-sim", "seeds-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var reports = new SimReport?[seeds.Count];
+        var gate = new object();
+        Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            int seed = seeds[i];
+            string reportPath = Path.Combine(work, $"seed-{seed}.json");
+            var report = RunOne(seed, reportPath, out string failure);
+            lock (gate)
+            {
+                reports[i] = report;
+                Console.WriteLine(report != null ? Line(report) : $"seed {seed,3}: no report ({failure})");
+            }
+        });
+        var failed = seeds.Where((_, i) => reports[i] == null).ToList();
+        return (reports.Where(r => r != null).Select(r => r!).ToList(), failed);
+    }
+
+    public static string Line(SimReport r) => string.Format(CultureInfo.InvariantCulture,
+        "seed {0,3}: {1:0.0} min in {2:0.0} s, served {3}, level {4}, coins {5}, ledger {6}, errors {7}, stalls {8}",
+        r.Seed, r.GameMinutes, r.WallSeconds, r.CustomersServed, r.ShopLevel, r.CoinsOwned,
+        r.LedgerBalances ? "balances" : "DOES NOT BALANCE", r.ErrorCount, r.Stalls.Count);
+
+    private SimReport? RunOne(int seed, string reportPath, out string failure)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string self = Environment.ProcessPath ?? "dotnet";
+        start.FileName = self;
+        // Run as "dotnet CrumbCoin.Sim.dll": the host needs the program's file first.
+        if (string.Equals(Path.GetFileNameWithoutExtension(self), "dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        }
+        foreach (var arg in new[]
+        {
+            "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--minutes", options.Minutes.ToString("R", CultureInfo.InvariantCulture),
+            "--quiet", "--report", reportPath,
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (options.DataDir != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(Path.Combine(options.DataDir, $"seed-{seed}"));
+        }
+        using var process = Process.Start(start);
+        if (process == null)
+        {
+            failure = "could not start";
+            return null;
+        }
+        // Read both streams to the end, or a chatty run would block on a full pipe.
+        var errorText = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        try
+        {
+            var report = JsonSerializer.Deserialize<SimReport>(File.ReadAllText(reportPath));
+            failure = report == null ? "empty report" : "";
+            return report;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            var last = errorText.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            failure = $"exit code {process.ExitCode}: {e.Message} {last}".Trim();
+            return null;
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.StoreKit;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Dialogs.StoreKit;
+
+public sealed class StoreKitSceneTests : IDisposable
+{
+    private readonly ShopHost shop = new(render: true);
+    private readonly StoreDialogParts parts;
+    private readonly OfferRow template = OfferRowTemplate.Build();
+
+    public StoreKitSceneTests()
+    {
+        shop.Step(3);
+        parts = StoreDialogLayout.Create("KitCanvas", "Kit");
+        shop.Step(2);
+    }
+
+    public void Dispose() => shop.Dispose();
+
+    private static Vector2 Center(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    private static bool Shown(GameObject? o) => o != null && o.ActiveInHierarchy;
+
+    public static TheoryData<bool, int, bool, string, bool> RowStates => new()
+    {
+        // owned, lock level, affordable -> what stands on the right, whether a press buys
+        { false, 0, true, "price", true },
+        { false, 0, false, "price", false },
+        { false, 6, true, "lock", false },
+        { false, 6, false, "lock", false },
+        { true, 0, true, "owned", false },
+        { true, 6, false, "owned", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowStates))]
+    public void A_row_shows_one_of_price_lock_or_owned_and_buys_only_when_it_can(bool owned, int lockLevel, bool affordable, string shown, bool buys)
+    {
+        int bought = 0;
+        var row = parts.List.Add(template).Show(null, "Shoes", "Walk faster.")
+            .SetPrice("120", affordable, () => bought++).SetLock(lockLevel).SetOwned(owned);
+        shop.Step(2);
+
+        Assert.Equal(shown == "price", Shown(row.priceButton!.GameObject));
+        Assert.Equal(shown == "lock", Shown(row.lockObject));
+        Assert.Equal(shown == "owned", Shown(row.ownedObject));
+        Assert.Equal(affordable ? "120" : "<color=red>120</color>", row.PriceLabel);
+        if (shown == "lock")
+        {
+            Assert.Equal("Lv6", row.lockText!.Text);
+            Assert.Contains("6", row.reasonText!.Text);
+        }
+        Assert.Equal(shown == "price" && !affordable, row.reasonText!.Text.Length > 0 && !row.IsLocked);
+
+        if (shown == "price")
+        {
+            shop.Host.Tap(Center(row.priceButton));
+        }
+        row.priceButton.Press();
+        Assert.Equal(buys ? 2 : 0, bought);
+    }
+
+    [Fact]
+    public void The_wheel_and_a_drag_over_the_rows_both_scroll_the_list()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            parts.List.Add(template).Show(null, "Offer " + i, "").SetPrice("1", true, () => { });
+        }
+        parts.List.ScrollToStart();
+        shop.Step(2);
+        var content = parts.List.content!;
+        var first = parts.List.Rows.First();
+        var start = content.AnchoredPosition.Y;
+
+        shop.Host.MovePointer(Center(first));
+        shop.Host.Input.Scroll = -3;
+        shop.Step(2);
+        Assert.True(content.AnchoredPosition.Y < start - 100, "the wheel scrolls down the list");
+
+        parts.List.ScrollToStart();
+        shop.Step(2);
+        var from = Center(parts.List.Rows.ElementAt(2));
+        shop.Host.PointerDown(from);
+        shop.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            shop.Host.MovePointer(from - new Vector2(0, 30 * i));
+            shop.Step();
+        }
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.True(content.AnchoredPosition.Y < start - 150, "a drag that starts on a row scrolls the list");
+    }
+
+    [Fact]
+    public void A_pointer_over_a_row_lights_it_and_a_press_dips_it()
+    {
+        var row = parts.List.Add(template).Show(null, "Tray", "").SetPrice("5", true, () => { });
+        shop.Step(2);
+        var highlight = row.GetComponent<RowHighlight>()!;
+        Assert.Equal(SelectionState.Normal, highlight.State);
+        shop.Host.MovePointer(Center(row.descriptionText!));
+        shop.Step();
+        Assert.Equal(SelectionState.Highlighted, highlight.State);
+        shop.Host.PointerDown(Center(row.descriptionText!));
+        shop.Step();
+        Assert.Equal(SelectionState.Pressed, highlight.State);
+        shop.Host.PointerUp();
+        shop.Step();
+    }
+
+    [Fact]
+    public void Tabs_run_their_action_when_chosen_and_only_one_is_chosen()
+    {
+        var chosen = new List<string>();
+        var a = parts.Tabs.AddTab("TabA", "A", () => chosen.Add("A"));
+        var b = parts.Tabs.AddTab("TabB", "B", () => chosen.Add("B"));
+        parts.Tabs.Select(0);
+        shop.Step(2);
+        shop.Host.Tap(Center(b));
+        Assert.Equal(new[] { "A", "B" }, chosen);
+        Assert.Equal(1, parts.Tabs.SelectedIndex);
+        Assert.False(a.IsOn);
+        Assert.True(b.IsOn);
+    }
+}

@@ -1,0 +1,92 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Content;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Player;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Facilities;
+
+public sealed class StoreEntryAreaTests : IDisposable
+{
+    private sealed class CountingCorner : StoreEntryArea
+    {
+        public int opened;
+
+        protected override void OpenDialog() => opened++;
+    }
+
+    private sealed class FailingCorner : StoreEntryArea
+    {
+        protected override void OpenDialog() => throw new InvalidOperationException("no dialog");
+    }
+
+    private readonly BareWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_corner_opens_once_per_stop_and_again_after_a_move_or_a_new_visit()
+    {
+        var corner = new GameObject("Corner").AddComponent<CountingCorner>();
+        var girl = new GameObject("Girl").AddComponent<Girl>();
+
+        corner.AreaEnter(girl);
+        Assert.Same(girl, corner.girl);
+        corner.MovedInArea();
+        Assert.Equal(0, corner.opened);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            corner.StoppedInArea();
+        }
+        Assert.Equal(1, corner.opened);
+
+        corner.MovedInArea();
+        corner.StoppedInArea();
+        Assert.Equal(2, corner.opened);
+
+        corner.AreaExit();
+        Assert.Null(corner.girl);
+        corner.AreaEnter(girl);
+        corner.StoppedInArea();
+        Assert.Equal(3, corner.opened);
+    }
+
+    [Fact]
+    public void A_dialog_that_fails_to_open_is_logged_and_the_girl_goes_on()
+    {
+        var corner = new GameObject("Corner").AddComponent<FailingCorner>();
+        corner.StoppedInArea();
+        Assert.True(corner.IsOpenedForThisStop);
+    }
+}
+
+public sealed class StoreCornerBuilderSceneTests : IDisposable
+{
+    private sealed class QuietCorner : StoreEntryArea
+    {
+        protected override void OpenDialog()
+        {
+        }
+    }
+
+    private readonly ShopHost shop = new();
+
+    public void Dispose() => shop.Dispose();
+
+    [Fact]
+    public void The_builder_lays_a_rug_trigger_and_a_labelled_sign_at_the_spot()
+    {
+        var corner = StoreCornerBuilder.Build<QuietCorner>("TestCorner", StoreCornerBuilder.Spots.Closet, "Wardrobe", "Shop/UI/Coin", StoreCornerBuilder.Tints.Closet);
+        Assert.Equal(StoreCornerBuilder.Spots.Closet, corner.Transform.Position);
+        var zone = corner.GetComponent<BoxCollider2D>()!;
+        Assert.True(zone.IsTrigger);
+        Assert.Equal(StoreCornerBuilder.MatSize, zone.Size);
+        Assert.NotNull(corner.Transform.Find("Mat")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        var sign = corner.Transform.Find("Sign")!;
+        Assert.Equal("Wardrobe", sign.Find("Label")!.GameObject.GetComponent<WorldText>()!.Text);
+        Assert.NotNull(sign.Find("Icon")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+}
