@@ -41,6 +41,10 @@ public sealed class VendingMachineSceneTests : IDisposable
         Assert.False(Machine.IsInstalled);
         Assert.False(GameManager.Instance.IsVendingIncomeRunning);
         Assert.Equal(0, Data.CurrentVendingMachineCount);
+        // Before it is bought, stopping at its place opens no dialog.
+        Machine.StoppedInArea();
+        shop.Step(20);
+        Assert.Null(CrumbCoin.Engine.Scenes.SceneManager.GetSceneByName(nameof(CrumbCoin.Game.Dialogs.GameScenes.VendingMachineDialog)));
 
         // Up the aisle, then across between the table rows.
         shop.WalkWithKeys(new System.Numerics.Vector2(ShopLayout.AisleX, GroundsLayout.VendingSpot.Y), horizontalFirst: false);
