@@ -31,7 +31,7 @@ public static partial class GroundsBuilder
 
         var planks = Child(root, "Planks", GroundsLayout.PlanksBefore - GroundsLayout.ExpansionSpot);
         Sorted(planks, GroundsLayout.PlanksBefore.Y);
-        Picture(planks, "Pile", Vector2.Zero, Load("Shop/Grounds/Planks")).Transform.LocalScale = new Vector2(0.8f, 0.8f);
+        Picture(planks, "Pile", Vector2.Zero, Load("Shop/Grounds/Planks")).Transform.LocalScale = new Vector2(0.65f, 0.65f);
 
         var opening = new Vector2(ShopLayout.Right + ShopLayout.WallThickness / 2f, GroundsLayout.OpeningY);
         expansion.expansionEffect = Effect(root, "ExpansionEffect", opening - GroundsLayout.ExpansionSpot, "Shop/Effect/Confetti", 3f);
@@ -64,7 +64,7 @@ public static partial class GroundsBuilder
         var bodyObject = Child(character, "Body");
         var body = bodyObject.AddComponent<SpriteRenderer>();
         body.Sprite = Load(CarpenterLook.FramePrefix + "idle");
-        // The side frames face right; the mover faces right with a negative scale, so the picture starts mirrored.
+        // The side frames face right; the mover turns right with a negative scale, so the picture starts mirrored.
         body.FlipX = true;
         mover.character = character.Transform;
         var animator = root.AddComponent<PoseAnimator>();

@@ -35,7 +35,7 @@ public static class GroundsLayout
     public static Vector2 CarpenterPivot => new(4.45f, OpeningY);
 
     /// <summary>The carpenter's planks: by his spot before, in the second area's corner after.</summary>
-    public static Vector2 PlanksBefore => new(4.25f, 0.1f);
+    public static Vector2 PlanksBefore => new(4.42f, 0.3f);
 
     public static Vector2 PlanksAfter => new(Right - 0.9f, ShopLayout.Top - 1.7f);
 

@@ -30,15 +30,17 @@ public static class GroundsArt
         yield return ("work_1", new Pose(Facing.Side, Stir: 1, Face: Face.Happy), 1);
     }
 
-    /// <summary>The hammer in the side-facing hand: raised (0) or striking (1). Character box coordinates.</summary>
+    /// <summary>The hammer in the side-facing hand: struck forward against the wall (0) or raised (1). Figure coordinates.</summary>
     public static void Hammer(Canvas c, int stroke)
     {
-        // The hand of the side pose sits at (52, 68.5) when raised, 4 px higher when reaching.
-        float hx = 52, hy = stroke == 1 ? 64.5f : 68.5f;
+        // The hand of the side pose sits at (52, 52.5), 4 px higher when the arm reaches out.
+        float hx = 52, hy = stroke == 1 ? 48.5f : 52.5f;
         c.Save();
-        c.Rotate(stroke == 1 ? 70 : -25, hx, hy);
-        c.Part(DrawPath.RoundedRect(hx - 2.2f, hy - 22, 4.4f, 24, 2), Wood, 1.8f);
-        c.Part(DrawPath.RoundedRect(hx - 8, hy - 27, 16, 7, 2), Grey.Darker(0.2f), 1.8f);
+        // Short enough that the head stays inside the character's picture when it strikes.
+        float handle = stroke == 1 ? 18 : 11;
+        c.Rotate(stroke == 1 ? 30 : 80, hx, hy);
+        c.Part(DrawPath.RoundedRect(hx - 2.2f, hy - handle, 4.4f, handle + 2, 2), Wood, 1.8f);
+        c.Part(DrawPath.RoundedRect(hx - 7, hy - handle - 5, 14, 7, 2), Grey.Darker(0.2f), 1.8f);
         c.Restore();
     }
 
