@@ -29,6 +29,9 @@ public sealed class VendingMachineDialogManager : DialogManagerParent
     public UiText? coins;
     public UiText? maxCoins;
 
+    /// <summary>What the machine earns: coins per tick and the seconds between ticks.</summary>
+    public UiText? rateText;
+
     /// <summary>Shown while doubled production runs.</summary>
     public GameObject? quickImageObj;
 
@@ -188,6 +191,11 @@ public sealed class VendingMachineDialogManager : DialogManagerParent
             sumButton.Interactable = stock > 0;
         }
         quickImageObj?.SetActive(data?.IsOpenVEMquick ?? false);
+        if (rateText != null && data != null)
+        {
+            int perTick = data.VendingMachineQuickCountMax * (data.IsOpenVEMquick ? 2 : 1);
+            rateText.Text = VendingMachineDialogScene.Format(VendingMachineDialogScene.RateKey, perTick, (int)data.VEMQuickInterval);
+        }
         RefreshBatteryIcon(data?.GetVEMQuickIconBatteryIndex() ?? 5);
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Resources;
@@ -19,6 +21,7 @@ public static class VendingMachineDialogScene
     public const string SumKey = "VendingMachine_CollectDouble";
     public const string StockKey = "VendingMachine_Stock";
     public const string QuickOnKey = "VendingMachine_QuickOn";
+    public const string RateKey = "VendingMachine_Rate";
     public const string CloseKey = "Common_Close";
 
     /// <summary>Pictures of the battery, 0 the fullest.</summary>
@@ -70,21 +73,41 @@ public static class VendingMachineDialogScene
             .At(UiAnchor.Bottom, new Vector2(0, -50), new Vector2(340, 130));
     }
 
+    /// <summary>The term of <paramref name="key"/> with <paramref name="values"/> put in; a broken term shows as it stands.</summary>
+    public static string Format(string key, params object[] values)
+    {
+        var term = DialogTexts.Get(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, term, values);
+        }
+        catch (FormatException e)
+        {
+            Log.Exception(e, $"Term {key}");
+            return term;
+        }
+    }
+
     /// <summary>The battery of doubled production to the machine's right: five stacked pictures, one shown at a time.</summary>
     private static void BuildBattery(UiImage shelf, VendingMachineDialogManager manager)
     {
-        var battery = UiBuild.Rect(shelf, "Battery").Place(UiAnchor.Right, new Vector2(-80, 10), new Vector2(300, 360));
-        var quick = UiBuild.Rect(battery, "QuickImage").Place(UiAnchor.Top, new Vector2(0, 0), new Vector2(300, 360));
-        Picture(quick, "QuickIcon", QuickIconPath, UiAnchor.Top, new Vector2(0, 10), new Vector2(110, 110));
-        var on = UiBuild.Text(quick, "QuickText", DialogTexts.Get(QuickOnKey), UiSkin.SmallSize, UiSkin.TextDark)
-            .At(UiAnchor.Top, new Vector2(0, 120), new Vector2(300, 60));
+        var rate = UiBuild.Text(shelf, "RateText", "", UiSkin.SmallSize, UiSkin.TextDark)
+            .At(UiAnchor.TopRight, new Vector2(-50, 30), new Vector2(340, 120));
+        rate.AutoSize = true;
+        rate.MinFontSize = 24;
+        manager.rateText = rate;
+        var battery = UiBuild.Rect(shelf, "Battery").Place(UiAnchor.Right, new Vector2(-70, 40), new Vector2(320, 260));
+        var quick = UiBuild.Rect(battery, "QuickImage").Place(UiAnchor.Top, new Vector2(0, 0), new Vector2(320, 260));
+        Picture(quick, "QuickIcon", QuickIconPath, UiAnchor.TopLeft, new Vector2(0, 0), new Vector2(90, 90));
+        var on = UiBuild.Text(quick, "QuickText", DialogTexts.Get(QuickOnKey), UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.MiddleLeft)
+            .At(UiAnchor.TopLeft, new Vector2(100, 15), new Vector2(220, 60));
         on.AutoSize = true;
         on.MinFontSize = 24;
         manager.quickImageObj = quick.GameObject;
         var pictures = new GameObject[5];
         for (int k = 0; k < pictures.Length; k++)
         {
-            pictures[k] = Picture(quick, "Battery" + k, BatteryPath + k, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(180, 150)).GameObject;
+            pictures[k] = Picture(quick, "Battery" + k, BatteryPath + k, UiAnchor.Bottom, new Vector2(0, -10), new Vector2(200, 150)).GameObject;
         }
         manager.batteryObjs = pictures;
     }
