@@ -187,6 +187,8 @@ public static class Program
                 r.CustomersServed, r.MealsPaid, r.ShopLevel, levels),
             string.Format(c, "Kitchen: tutorial stage {0}, {1} ingredients ordered, {2} seeds chosen, fields grow {3}; menu {4}",
                 r.TutorialStage, r.IngredientsOrdered, r.SeedsChosen, string.Join(", ", r.PlantedSeeds), string.Join(", ", r.Menu)),
+            string.Format(c, "Store: products {0}; menus bought {1}",
+                r.StoreProducts.Count == 0 ? "none" : string.Join(", ", r.StoreProducts), r.MenusBought.Count == 0 ? "none" : string.Join(", ", r.MenusBought)),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
             string.Format(c, "Spent on: {0}; guests per minute {1:0.00}; longest stretch without a guest served {2:0.0} min",

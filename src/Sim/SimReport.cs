@@ -49,6 +49,10 @@ public sealed record SimReport
     public List<string> PlantedSeeds { get; init; } = new();
     public List<string> Menu { get; init; } = new();
 
+    /// <summary>The store products owned at the end (the save record's ids) and the foods bought as menus.</summary>
+    public List<int> StoreProducts { get; init; } = new();
+    public List<string> MenusBought { get; init; } = new();
+
     /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
     public List<MemorySample> MemoryTimeline { get; init; } = new();
 

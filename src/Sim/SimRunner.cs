@@ -66,7 +66,7 @@ public sealed class SimRunner
             host.Boot(options.Seed);
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
-            stopRequested = false;
+            // Not reset here: a signal that came during the boot must still end the run.
             for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -154,6 +154,10 @@ public sealed class SimRunner
             SeedsChosen = KitchenStats.SeedsChosen,
             PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
             Menu = KitchenStats.Menu().ToList(),
+            StoreProducts = GameDataManager.GameData.storeProductIdList.ToList(),
+            MenusBought = Game.Data.Runtime.AllDataManager.ExistsInstance
+                ? Game.Data.Runtime.AllDataManager.Instance.GetFoodDataList().Where(f => f.menuUnlockingPrice > 0 && f.isUnlock).Select(f => f.prefabName).ToList()
+                : new List<string>(),
         };
     }
 

@@ -74,8 +74,11 @@ public static class DesktopServices
         AudioSystem.Close();
     }
 
-    /// <summary>Opens an http(s) address (already checked by the engine) in the system's browser.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>How long the system's opener is given to report that no browser took the page.</summary>
+    private const int OpenerWaitMilliseconds = 700;
+
+    /// <summary>Opens an http(s) address (already checked by the engine) in the system's browser; false when none took it.</summary>
+    public static bool OpenUrl(string url)
     {
         try
         {
@@ -90,11 +93,25 @@ public static class DesktopServices
                 // The address is one argument, never parsed by a shell.
                 psi.ArgumentList.Add(url);
             }
-            Process.Start(psi)?.Dispose();
+            using var process = Process.Start(psi);
+            if (process == null)
+            {
+                // The shell handed the page to a browser that was already running.
+                return true;
+            }
+            // The opener hands the page on and ends at once; one that ends with an error found no browser. One still
+            // running after a moment is taken as a browser starting.
+            if (process.WaitForExit(OpenerWaitMilliseconds) && process.ExitCode != 0)
+            {
+                Log.Warning($"Could not open {url}: {psi.FileName} ended with code {process.ExitCode}");
+                return false;
+            }
+            return true;
         }
         catch (Exception e)
         {
             Log.Warning($"Could not open {url}: {e.Message}");
+            return false;
         }
     }
 }

@@ -9,6 +9,10 @@ public static class Screenshots
     /// <summary>Why a PNG cannot be written at <paramref name="path"/> (checked before the game starts), or null.</summary>
     public static string? Problem(string path)
     {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "no file name given";
+        }
         try
         {
             var full = Path.GetFullPath(path);

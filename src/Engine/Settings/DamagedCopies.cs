@@ -25,6 +25,10 @@ public static class DamagedCopies
         {
             return null;
         }
+        // Only a plain file with bytes in it is copied: copying a link to a device or a pipe would read forever or
+        // block, and an empty entry holds nothing to copy. Those are moved aside as they are.
+        var info = new FileInfo(full);
+        move |= !info.Exists || info.LinkTarget != null || info.Length == 0;
         try
         {
             if (!move && SameAsNewestCopy(full) is { } same)

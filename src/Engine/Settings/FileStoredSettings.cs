@@ -170,8 +170,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
             {
                 Log.Error($"Stored settings {FilePath}: {problem}");
             }
-            // An empty "file" may be a pipe or a device: those are moved aside, never opened.
-            KeepDamagedCopy(move: bytes.Length == 0);
+            KeepDamagedCopy(move: false);
         }
         return read.Count > 0;
     }

@@ -30,9 +30,6 @@ public static class StorageHealth
 {
     private static readonly Dictionary<string, StorageProblem> problems = new(StringComparer.Ordinal);
 
-    /// <summary>Raised whenever a problem starts, changes or ends.</summary>
-    public static event Action? Changed;
-
     public static IReadOnlyCollection<StorageProblem> Problems => problems.Values;
 
     public static bool IsHealthy => problems.Count == 0;
@@ -45,10 +42,6 @@ public static class StorageHealth
         var full = System.IO.Path.GetFullPath(path);
         bool isNew = !problems.TryGetValue(full, out var old) || old.Kind != kind;
         problems[full] = new StorageProblem(full, kind, detail);
-        if (isNew)
-        {
-            Changed?.Invoke();
-        }
         return isNew;
     }
 
@@ -58,18 +51,13 @@ public static class StorageHealth
         if (problems.Count > 0 && problems.Remove(System.IO.Path.GetFullPath(path)))
         {
             Log.Info($"{path} is being saved again");
-            Changed?.Invoke();
         }
     }
 
     /// <summary>Forgets every problem (tests, and a change of the data folder).</summary>
     public static void Clear()
     {
-        if (problems.Count > 0)
-        {
-            problems.Clear();
-            Changed?.Invoke();
-        }
+        problems.Clear();
     }
 
     /// <summary>Whether <paramref name="e"/> says the disk or quota is full (Windows codes 112 and 39, errno ENOSPC and EDQUOT).</summary>

@@ -37,13 +37,30 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <summary>
+    /// A press on the track moves the value there; a press on the handle grabs it where it was pressed, so it does
+    /// not jump, and the drag moves it by the pointer's travel. The handle answers presses too (the scene makes it a
+    /// raycast target), even where it stands out past the track's ends, as it does at either end of the range.
+    /// </summary>
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (IsInteractable())
+        grabOffset = 0f;
+        if (!IsInteractable())
         {
-            SetFromPointer(e.Position);
+            return;
         }
+        if (HandleRect != null && HandleRect.GameObject.ActiveInHierarchy)
+        {
+            var (space, size) = HandleRect.Resolve();
+            var local = space.ToLocal(e.Position);
+            if (local.X >= 0 && local.Y >= 0 && local.X <= size.X && local.Y <= size.Y)
+            {
+                grabOffset = e.Position.X - space.ToScreen(size / 2f).X;
+                return;
+            }
+        }
+        SetFromPointer(e.Position);
     }
 
     public void OnBeginDrag(PointerEventData e) { }
@@ -52,7 +69,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         if (IsInteractable())
         {
-            SetFromPointer(e.Position);
+            SetFromPointer(e.Position, grabOffset);
         }
     }
 
@@ -62,7 +79,10 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         UpdateVisuals();
     }
 
-    private void SetFromPointer(Vector2 screen)
+    /// <summary>Screen pixels right of the handle's centre at which the current press took hold of it.</summary>
+    private float grabOffset;
+
+    private void SetFromPointer(Vector2 screen, float handleOffset = 0f)
     {
         var rect = GetComponent<RectTransform>();
         if (rect == null)
@@ -74,7 +94,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         {
             return;
         }
-        NormalizedValue = space.ToLocal(screen).X / size.X;
+        NormalizedValue = space.ToLocal(screen - new Vector2(handleOffset, 0f)).X / size.X;
     }
 
     private void Set(float v, bool notify)
@@ -114,8 +134,10 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         }
         if (HandleRect != null)
         {
+            // Centred on the value: with its edge there, at the maximum the whole handle stood past the track.
             HandleRect.AnchorMin = new Vector2(n, 0.5f);
             HandleRect.AnchorMax = new Vector2(n, 0.5f);
+            HandleRect.Pivot = new Vector2(0.5f, 0.5f);
             HandleRect.AnchoredPosition = Vector2.Zero;
         }
     }

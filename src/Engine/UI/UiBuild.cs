@@ -173,8 +173,8 @@ public static class UiBuild
         var track = Image(parent, name, UiSkin.GaugeBack, null, ImageType.Sliced);
         var fill = Image(track, "Fill", UiSkin.GaugeFill, UiSkin.Accent, ImageType.Sliced);
         fill.RaycastTarget = false;
+        // The handle catches presses for the slider: at either end of the range half of it stands past the track.
         var handle = Image(track, "Handle", UiSkin.DiscOutlined);
-        handle.RaycastTarget = false;
         handle.RectTransform.Place(UiAnchor.Left, Vector2.Zero, new Vector2(96, 96));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;

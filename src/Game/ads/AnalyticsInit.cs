@@ -1,3 +1,4 @@
+using System.Globalization;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Ads.Local;
@@ -12,6 +13,12 @@ public sealed class AnalyticsInit : Component
 {
     public const string ONLINE_PARAMETER_INTERSTITIAL_TIME = "interstitial_time";
     public const string ONLINE_PARAMETER_AD_TEST = "ABTest_Ad_Bool";
+
+    // Lines that readers of the log look for; {0} is filled in when they are written.
+    internal const string DataCollectionLog = "Enabling data collection.";
+    internal const string ListenErrorLog = "Error occurred while listening: {0}";
+    internal const string UpdatedKeysLog = "Auto-fetch has received a new config. Updated keys: {0}";
+    internal const string RemoteDataReadyLog = "Remote data loaded and ready (last fetch time {0}).";
 
     private float pollTimer;
 
@@ -58,7 +65,7 @@ public sealed class AnalyticsInit : Component
 
     private void StartAnalytics()
     {
-        Log.Info("Enabling data collection.");
+        Log.Info(DataCollectionLog);
         var analytics = CustomAnalytic.Service;
         analytics.SetCollectionEnabled(true);
         CrashLog.Install();
@@ -76,13 +83,13 @@ public sealed class AnalyticsInit : Component
     {
         if (update.Error != null)
         {
-            Log.Error($"Error occurred while listening: {update.Error}");
+            Log.Error(string.Format(CultureInfo.CurrentCulture, ListenErrorLog, update.Error));
             return;
         }
-        Log.Info($"Auto-fetch has received a new config. Updated keys: {string.Join(", ", update.UpdatedKeys)}");
+        Log.Info(string.Format(CultureInfo.CurrentCulture, UpdatedKeysLog, string.Join(", ", update.UpdatedKeys)));
         RemoteConfig.Activate(() =>
         {
-            Log.Info($"Remote data loaded and ready (last fetch time {RemoteConfig.LastFetchTime}).");
+            Log.Info(string.Format(CultureInfo.CurrentCulture, RemoteDataReadyLog, RemoteConfig.LastFetchTime));
             if (!AdManager.ExistsInstance)
             {
                 return;

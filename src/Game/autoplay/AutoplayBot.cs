@@ -41,6 +41,8 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
+            new BuyFromTheStore(),
+            new BuyWoodworking(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
@@ -89,6 +91,7 @@ public sealed class AutoplayBot
         frame.PointerDown = false;
         frame.PointerPressedThisFrame = false;
         frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
 

@@ -51,7 +51,12 @@ public sealed class DialogButtons
             frame.PointerReleasedThisFrame = true;
             return;
         }
-        Selectable? button = FindWished() ?? KitchenDialogPlay.NextTap() ?? FindButton();
+        Selectable? button = FindWished() ?? KitchenDialogPlay.NextTap();
+        if (button == null && KitchenDialogPlay.Scroll(frame))
+        {
+            return;
+        }
+        button ??= FindButton();
         if (button == null)
         {
             if (++framesWaiting >= FramesBeforeBackKey)

@@ -17,14 +17,35 @@ public static class KitchenDialogPlay
     private static readonly HashSet<string> triedDishes = new(StringComparer.Ordinal);
     private static CookbookSettingDialogManager? triedIn;
 
+    /// <summary>A wanted control lies outside its list's view: where to turn the wheel, and which way.</summary>
+    private static (System.Numerics.Vector2 at, float scroll)? pendingScroll;
+
     static KitchenDialogPlay() => World.Resetting += static () =>
     {
         triedDishes.Clear();
         triedIn = null;
     };
 
+    /// <summary>
+    /// Turns the wheel over a list whose wanted control is out of view (found by the last <see cref="NextTap"/>), as a
+    /// player scrolls to what they look for; false when nothing needs scrolling.
+    /// </summary>
+    public static bool Scroll(Engine.Input.InputFrame frame)
+    {
+        if (pendingScroll is not { } wheel)
+        {
+            return false;
+        }
+        pendingScroll = null;
+        frame.PointerPosition = wheel.at;
+        frame.PointerInView = true;
+        frame.Scroll = wheel.scroll;
+        return true;
+    }
+
     public static Selectable? NextTap()
     {
+        pendingScroll = null;
         if (GameObject.FindObjectOfType<CookbookSettingDialogManager>() is { IsHiding: false } cookbook)
         {
             return Cookbook(cookbook);
@@ -146,6 +167,8 @@ public static class KitchenDialogPlay
         var r = rect.ScreenRect;
         if (area is { } a && (r.Y < a.Y || r.Y + r.Height > a.Y + a.Height))
         {
+            // Screen y grows downwards: a control below the view needs the content moved up (the wheel turned down).
+            pendingScroll ??= (a.Center, r.Y + r.Height > a.Y + a.Height ? -1f : 1f);
             return null;
         }
         return button;

@@ -118,7 +118,11 @@ public sealed class Walker
         bestDistance = Vector2.Distance(start, goal);
         lastProgress = Time.TimeAsDouble;
         var grid = PathGrid.Active;
-        if (grid != null)
+        if (StreetRoute.Plan(start, goal) is { } street)
+        {
+            route.AddRange(street);
+        }
+        else if (grid != null)
         {
             var path = grid.FindPathImmediate(start, goal);
             if (!path.Error)

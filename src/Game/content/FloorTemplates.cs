@@ -54,7 +54,29 @@ public static class FloorTemplates
         picture.Transform.SetParent(root.Transform, false);
         picture.Transform.LocalPosition = new Vector2(0, sprite.WorldSize.Y / 2f);
         picture.AddComponent<SpriteRenderer>().Sprite = sprite;
+        root.AddComponent<Engine.Animation.Animator>().Controller = MovedHop();
         return root;
+    }
+
+    private static Engine.Animation.AnimatorController? movedHop;
+
+    /// <summary>A quick squash and settle of the picture when the object lands on a stack ("Moved").</summary>
+    private static Engine.Animation.AnimatorController MovedHop()
+    {
+        if (movedHop != null)
+        {
+            return movedHop;
+        }
+        var controller = new Engine.Animation.AnimatorController("StackableMoved").AddTrigger(ObjectStack.MovedTrigger);
+        var layer = controller.BaseLayer;
+        var rest = layer.AddState("Rest", new Engine.Animation.AnimationClip("Rest"));
+        var hop = layer.AddState(ObjectStack.MovedTrigger, new Engine.Animation.AnimationClip(ObjectStack.MovedTrigger)
+            .AddScaleKeys("Sprite", (0f, new Vector2(1.18f, 0.82f)), (0.08f, new Vector2(0.92f, 1.1f)), (0.16f, Vector2.One)));
+        layer.DefaultState = rest;
+        layer.AddAnyStateTransition(hop).When(ObjectStack.MovedTrigger);
+        hop.AddTransition(rest).AfterExitTime();
+        movedHop = controller;
+        return controller;
     }
 
     /// <summary>An outfit: the figure played from its frames, the tray she holds while carrying, and the bought shoes.</summary>

@@ -20,6 +20,8 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.VideoGiftDialog), Dialogs.VideoGift.VideoGiftDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.UnableWatchVideoDialog), Dialogs.UnableWatch.UnableWatchVideoScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CustomerListDialog), Dialogs.CustomerList.CustomerListDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.NewCookbookDialog), Dialogs.NewCookbook.NewCookbookDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.FacilityStoreDialog), Dialogs.FacilityStore.FacilityStoreDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.SeedsDialog), Dialogs.Seeds.SeedsDialogScene.Build);
         Dialogs.Seeds.SeedsDialogManager.Register();
         SceneManager.Register(nameof(Dialogs.GameScenes.IceboxDialog), Dialogs.Icebox.IceboxDialogScene.Build);
@@ -28,5 +30,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.ClosetDialog), Dialogs.Closet.ClosetDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.VendingMachineDialog), Dialogs.VendingMachine.VendingMachineDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.WoodworkingStoreDialog), Dialogs.WoodworkingStore.WoodworkingStoreDialogScene.Build);
     }
 }

@@ -32,6 +32,8 @@ public static partial class GroundsBuilder
         var site = BuildSite();
         var expansion = BuildExpansion(manager, area, site, floor);
         var vending = BuildVendingMachine(manager);
+        BuildWoodworkingCorner(manager);
+        BuildFrontage(manager);
 
         manager.FacilityAreaExpansionObj = expansion.GameObject;
         manager.FacilityAreaVendingMachineObj = vending.GameObject;

@@ -37,6 +37,7 @@ public static class ShopScene
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
         CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
+        StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
         GroundsBuilder.Build(manager, floor);

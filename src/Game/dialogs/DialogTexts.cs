@@ -15,6 +15,7 @@ public static class DialogTexts
     public const string LevelUpExplanation = "LevelUp_Explanation";
     public const string LevelUpOk = "LevelUp_OK";
     public const string ShopLevel = "MainScreen_ShopLevel";
+    public const string ExitMessageUnsaved = "ExitConfirm_MessageUnsaved";
 
     private static readonly Dictionary<string, string> english = new(StringComparer.Ordinal)
     {
@@ -27,6 +28,7 @@ public static class DialogTexts
         [LevelUpExplanation] = "New things are waiting in your shop!",
         [LevelUpOk] = "Great!",
         [ShopLevel] = "Lv",
+        [ExitMessageUnsaved] = "Close the café for today?\nYour latest progress\ncould not be saved.",
     };
 
     /// <summary>The term lookup; answers null for a key the language files lack.</summary>

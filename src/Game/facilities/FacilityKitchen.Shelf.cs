@@ -7,6 +7,9 @@ namespace CrumbCoin.Game.Facilities;
 
 public sealed partial class FacilityKitchen
 {
+    /// <summary>The recipe the new shelf brings.</summary>
+    public const string FirstNewRecipe = "Food_croissant";
+
     /// <summary>Shows the ingredient shelf of the newer rules (with its sparkle when <paramref name="isEffect"/>) and switches those rules on.</summary>
     public void NewShelfImage(bool isEffect)
     {
@@ -26,6 +29,8 @@ public sealed partial class FacilityKitchen
                     button.SetActive(true);
                     button.GetComponent<PoseAnimator>()?.SetTrigger("Show");
                 }
+                // The new shelf brings the first new recipe, which carries the cookbook lesson on.
+                this.CallWaitForSeconds(wait, () => Dialogs.NewCookbook.NewCookbookDialogManager.ShowDialog(FirstNewRecipe, ActionExtensions.EmptyAction));
             });
         }
         if (AllDataManager.ExistsInstance)

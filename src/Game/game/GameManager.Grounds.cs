@@ -8,9 +8,6 @@ namespace CrumbCoin.Game.Game;
 // The grounds beyond the first room: the second area and the vending machine's income.
 public sealed partial class GameManager
 {
-    /// <summary>Whether the second ground area is open (set by the area expansion, read by the street wall).</summary>
-    public bool isShowArea2;
-
     /// <summary>The vending machine's full-stock hint; its parent shows while the machine is full.</summary>
     public GameObject? VEMTipsObj;
 

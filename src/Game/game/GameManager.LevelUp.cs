@@ -1,5 +1,7 @@
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Dialogs.LevelUp;
+using CrumbCoin.Game.Dialogs.NewCookbook;
+using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -26,6 +28,7 @@ public sealed partial class GameManager
                 break;
             case 4:
                 newTutorialLevel = 5;
+                NewCookbookDialogManager.ShowDialog(SecondRecipe, ActionExtensions.EmptyAction);
                 break;
             case 5:
                 newTutorialLevel = 9;

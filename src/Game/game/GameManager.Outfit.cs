@@ -31,6 +31,8 @@ public sealed partial class GameManager
         if (girl != null)
         {
             girl.ChangeAvatar(avatarData, isGacha);
+            // A new outfit comes bare: the shoes and tray she owns go on it.
+            generalStore?.ChangeAvatar(girl.Avatar);
         }
         var worn = girl?.Avatar;
         if (avatar != null && worn != null && !ReferenceEquals(avatar, worn))

@@ -3,6 +3,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Device;
 using CrumbCoin.Game.Dialogs.MainScreen;
+using CrumbCoin.Game.Dialogs.NewCookbook;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Game;
@@ -11,6 +12,9 @@ public sealed partial class GameManager
 {
     public const string NewTutorialLevelKey = "newTutorialLevel";
     public const string BackgroundMusic = "bgm_a";
+
+    /// <summary>The second recipe, announced at shop level 4 for the second cookbook lesson.</summary>
+    public const string SecondRecipe = "Food_pancake";
 
     /// <summary>The tutorial stage; lives in the stored settings and survives a reload of the shop scene.</summary>
     public static int newTutorialLevel;
@@ -74,6 +78,10 @@ public sealed partial class GameManager
         {
             newTutorialLevel = 6;
             record.NextTutorial(TutorialState.FirstOpenOrderStore);
+        }
+        else if (newTutorialLevel == 5 && AllDataManager.ExistsInstance && AllDataManager.Instance.GetFoodData(SecondRecipe) is { isUnlock: false })
+        {
+            NewCookbookDialogManager.ShowDialog(SecondRecipe, Lib.ActionExtensions.EmptyAction);
         }
         else if (newTutorialLevel == 2)
         {

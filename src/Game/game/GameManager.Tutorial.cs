@@ -208,7 +208,7 @@ public sealed partial class GameManager
             EndUnreachableGuidance(state);
             return;
         }
-        CameraMoveTarget(target.Position, null);
+        CameraMoveTarget(target.Position, ShowStreetForFlight());
         UpdateNewTutorialLevel(state, stage, true);
     }
 
@@ -244,6 +244,10 @@ public sealed partial class GameManager
         isTutorialRestored = true;
     }
 
-    /// <summary>Whether the new-recipe dialog that carries the cookbook lessons is part of the game.</summary>
-    private static bool HasCookbookLessons() => SceneManager.IsRegistered(nameof(GameScenes.NewCookbookDialog));
+    /// <summary>
+    /// Whether the cookbook lessons can be carried through: the new-recipe dialog starts them and the cookbook setting
+    /// dialog ends them, so both must be part of the game.
+    /// </summary>
+    private static bool HasCookbookLessons() =>
+        SceneManager.IsRegistered(nameof(GameScenes.NewCookbookDialog)) && SceneManager.IsRegistered(nameof(GameScenes.CookbookSettingDialog));
 }

@@ -43,6 +43,11 @@ public static class GameShutdown
         {
             action();
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk at quit is expected here and told in one line; the quit goes on.
+            Log.Error($"{what}: {e.Message}");
+        }
         catch (Exception e)
         {
             Log.Exception(e, what);

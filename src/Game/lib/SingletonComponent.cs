@@ -9,6 +9,9 @@ namespace CrumbCoin.Game.Lib;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
+    /// <summary>Follows the type's name in the error line written when no manager is live.</summary>
+    public const string MissingLog = " is nothing.";
+
     private static T? instance;
 
     static SingletonComponent() => World.Resetting += static () => instance = null;
@@ -24,7 +27,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             }
             if (instance == null)
             {
-                Log.Error($"{typeof(T).Name} is nothing.");
+                Log.Error(typeof(T).Name + MissingLog);
             }
             return instance!;
         }

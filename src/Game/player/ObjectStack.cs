@@ -40,7 +40,7 @@ public class ObjectStack : Component, IIngredientStack
 
     public bool IsAllFood => list.TrueForAll(static o => o.Catecory == StackableObjectCategory.Food);
 
-    public bool IsAllFoodMaterial => list.TrueForAll(static o => AllDataManager.IsFoodMaterial(o.GameObject.Name));
+    public bool IsAllFoodMaterial => list.TrueForAll(static o => o.Catecory == StackableObjectCategory.FoodMaterial);
 
     /// <summary>Horizontal distance between neighbouring column groups.</summary>
     public float PaddingX => paddingX;
@@ -75,6 +75,7 @@ public class ObjectStack : Component, IIngredientStack
     {
         obj.Transform.SetParent(pivotArray[0]);
         obj.LerpLocalPosition(new Vector2(0, diffY), () => GameObject.Destroy(obj.GameObject), LerpDuration);
+        PlayMoved(obj);
         return StackedCount;
     }
 
@@ -90,6 +91,11 @@ public class ObjectStack : Component, IIngredientStack
         }
     }
 
+    /// <summary>Fired on an object's own animator as it lands on a stack (a little hop).</summary>
+    public const string MovedTrigger = "Moved";
+
+    private static void PlayMoved(StackableObject obj) => obj.GetComponent<Engine.Animation.Animator>()?.SetTrigger(MovedTrigger);
+
     private int PushCore(StackableObject obj, bool lerp, bool refresh, Action callback)
     {
         var pivot = FindNextStackPivot();
@@ -103,6 +109,7 @@ public class ObjectStack : Component, IIngredientStack
         {
             obj.Transform.LocalPosition = target;
         }
+        PlayMoved(obj);
         list.Add(obj);
         obj.BulkSortingOrder(pivot.ChildCount);
         if (refresh)

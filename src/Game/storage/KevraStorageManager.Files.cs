@@ -10,7 +10,7 @@ namespace CrumbCoin.Game.Storage;
 public static partial class KevraStorageManager
 {
     /// <summary>Suffix of the copy kept of a file that could not be read, before the next save replaces it.</summary>
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedCopies.Suffix;
 
     /// <summary>Far above any save the game writes; a larger file is damaged and is never loaded into memory.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;

@@ -20,12 +20,6 @@ public static partial class KevraStorageManager
     private static readonly Dictionary<string, List<DataSet>> dataSetDictionary = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Files that are there but could not be read (no permission, an I/O error). Their cached list holds only what
-    /// was saved since; a save reads the file again first and never replaces it while it stays unreadable.
-    /// </summary>
-    private static readonly HashSet<string> unreadableFiles = new(StringComparer.Ordinal);
-
-    /// <summary>
     /// One writer for every file: no white space, quotes escaped as \" (not \u0022) so the files read as plain JSON,
     /// public fields persisted, and NaN or infinite floats written as names instead of failing the save.
     /// </summary>
@@ -98,9 +92,6 @@ public static partial class KevraStorageManager
         unreadableFiles.Clear();
     }
 
-    /// <summary>Whether the file is there but could not be read, so it is being left as it is.</summary>
-    public static bool IsUnreadable(KevraStorageFilename filename) => unreadableFiles.Contains(filename.ToString());
-
     /// <summary><see cref="Save{T}"/>, ignoring (but logging) its failure, then the backup copy in every case.</summary>
     public static void SaveAndBackup(KevraStorageFilename filename, string tag, string value)
     {
@@ -152,9 +143,9 @@ public static partial class KevraStorageManager
         catch (Exception e) when (IsReadFailure(e))
         {
             // The empty list stays cached, so the damaged file is read once and the next save replaces it; a copy
-            // of it is kept first. Files too large to copy, pipes and devices (which read as empty) are moved aside.
+            // of it is kept first. Files too large to copy, pipes and devices are moved aside (see DamagedCopies).
             dataSetDictionary[name] = new List<DataSet>();
-            KeepDamagedCopy(filename, move: e is DamagedFileException || new FileInfo(ToPath(filename)) is { Exists: true, Length: 0 });
+            KeepDamagedCopy(filename, move: e is DamagedFileException);
             if (filename == KevraStorageFilename.Settings_Data)
             {
                 Log.Warning($"{ToPath(filename)} unreadable, settings start from their defaults: {e.Message}");
@@ -165,61 +156,6 @@ public static partial class KevraStorageManager
         }
         dataSetDictionary[name] = list;
         return list;
-    }
-
-    /// <summary>
-    /// For a file that could not be read: reads it again and, when that works, lays what was saved meanwhile over
-    /// what it holds and returns that list (now the cached one). Raises while it is still unreadable, so nothing
-    /// replaces it; null for a file that was read normally.
-    /// </summary>
-    private static List<DataSet>? ReadAgainIfUnreadable(KevraStorageFilename filename, string? removedTag = null)
-    {
-        var name = filename.ToString();
-        if (!unreadableFiles.Contains(name))
-        {
-            return null;
-        }
-        List<DataSet> onDisk;
-        try
-        {
-            onDisk = LoadList(filename);
-        }
-        catch (Exception e) when (IsUnreadableFailure(e))
-        {
-            StorageHealth.Failed(ToPath(filename), StorageProblemKind.Unreadable, e.Message);
-            throw new IOException($"{ToPath(filename)} still cannot be read, so it is not replaced: {e.Message}", e);
-        }
-        catch (Exception e) when (IsReadFailure(e))
-        {
-            // Readable now, but damaged: kept aside like any damaged file, and replaced by what was saved meanwhile.
-            KeepDamagedCopy(filename, move: e is DamagedFileException);
-            onDisk = new List<DataSet>();
-        }
-        unreadableFiles.Remove(name);
-        StorageHealth.Succeeded(ToPath(filename));
-        Log.Info($"{ToPath(filename)} readable again; adding what was saved meanwhile");
-        foreach (var entry in dataSetDictionary[name])
-        {
-            var index = onDisk.FindIndex(d => string.Equals(d.tag, entry.tag, StringComparison.Ordinal));
-            if (index >= 0)
-            {
-                onDisk[index] = entry;
-            }
-            else
-            {
-                onDisk.Add(entry);
-            }
-        }
-        if (removedTag != null)
-        {
-            var index = onDisk.FindIndex(d => string.Equals(d.tag, removedTag, StringComparison.Ordinal));
-            if (index >= 0)
-            {
-                onDisk.RemoveAt(index);
-            }
-        }
-        dataSetDictionary[name] = onDisk;
-        return onDisk;
     }
 
     /// <summary>Changes the cached list (no file is written) and returns it.</summary>

@@ -130,12 +130,12 @@ public partial struct InfiniteFloat
     {
         if (double.IsInfinity(d))
         {
-            EngineLog.Warning("double value is Infinity.");
+            EngineLog.Warning(DoubleInfinityLog);
             return (1, 0);
         }
         if (double.IsNaN(d))
         {
-            EngineLog.Warning("double value is NaN.");
+            EngineLog.Warning(DoubleNaNLog);
             return (1, 0);
         }
         long k = 0;

@@ -12,6 +12,11 @@ namespace CrumbCoin.Game.TimeNumbers;
 [DataContract(Name = "InfiniteFloat", Namespace = "http://schemas.datacontract.org/2004/07/")]
 public partial struct InfiniteFloat : IEquatable<InfiniteFloat>
 {
+    internal const string FloatInfinityLog = "float value is Infinity.";
+    internal const string FloatNaNLog = "float value is NaN.";
+    internal const string DoubleInfinityLog = "double value is Infinity.";
+    internal const string DoubleNaNLog = "double value is NaN.";
+
     /// <summary>Unit letters, one per three decimal digits.</summary>
     public static readonly string[] unit = { "", "K", "M", "B", "T", "Q" };
 
@@ -94,12 +99,12 @@ public partial struct InfiniteFloat : IEquatable<InfiniteFloat>
     {
         if (double.IsInfinity(v))
         {
-            EngineLog.Warning("float value is Infinity.");
+            EngineLog.Warning(FloatInfinityLog);
             v = 1;
         }
         else if (double.IsNaN(v))
         {
-            EngineLog.Warning("float value is NaN.");
+            EngineLog.Warning(FloatNaNLog);
             v = 1;
         }
         if (v == 0)

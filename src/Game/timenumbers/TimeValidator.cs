@@ -14,6 +14,9 @@ namespace CrumbCoin.Game.TimeNumbers;
 /// </summary>
 public sealed class TimeValidator : SingletonComponent<TimeValidator>
 {
+    /// <summary>How every line of the clock check begins, so a reader can pick them out.</summary>
+    internal const string LogPrefix = "Network time: ";
+
     /// <summary>Largest difference, in minutes, between device and network time that still counts as correct.</summary>
     public float boundaryMinutes = 5;
 
@@ -64,7 +67,7 @@ public sealed class TimeValidator : SingletonComponent<TimeValidator>
         {
             Finish(TimeValidateState.Failed, TimeValidationResult.OffLine, TimeSpan.Zero);
             // Headless runs (tests, the simulator) never ask the network; that is no news worth a line.
-            const string line = "Network time: no network; the device clock is used as it is";
+            const string line = LogPrefix + "no network; the device clock is used as it is";
             if (Application.IsHeadless)
             {
                 Log.Debug(line);
@@ -130,7 +133,7 @@ public sealed class TimeValidator : SingletonComponent<TimeValidator>
         {
             if (left <= 0)
             {
-                Log.Info($"Network time: no answer from {string.Join(", ", asked)}; the device clock is used as it is");
+                Log.Info($"{LogPrefix}no answer from {string.Join(", ", asked)}; the device clock is used as it is");
                 Finish(TimeValidateState.Failed, TimeValidationResult.TimeOut, TimeSpan.Zero);
                 yield break;
             }
@@ -156,13 +159,13 @@ public sealed class TimeValidator : SingletonComponent<TimeValidator>
         var difference = networkUtc - device;
         if (Math.Abs(difference.TotalMinutes) <= boundaryMinutes)
         {
-            Log.Info($"Network time: the device clock is right (off by {difference.TotalSeconds:0.#} s)");
+            Log.Info($"{LogPrefix}the device clock is right (off by {difference.TotalSeconds:0.#} s)");
             Finish(TimeValidateState.Succeeded, TimeValidationResult.Success, difference);
             return;
         }
         // Network time earlier than the device's means the device clock runs ahead.
         var verdict = networkUtc < device ? TimeValidationResult.HardwareTimeShiftFaster : TimeValidationResult.HardwareTimeShiftLater;
-        Log.Warning($"Network time: the device clock is off by {difference.TotalMinutes:0.#} minutes ({verdict}); daily rewards go by network time");
+        Log.Warning($"{LogPrefix}the device clock is off by {difference.TotalMinutes:0.#} minutes ({verdict}); daily rewards go by network time");
         Finish(TimeValidateState.Failed, verdict, difference);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data.Master;
@@ -16,7 +17,7 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// The floor's test world plus the café's pieces as the shop builds them: the data managers, the kitchen, one table
 /// and a doorway that serves it. The girl trades with areas through direct area calls, not by walking.
 /// </summary>
-public sealed class CafeWorld : IDisposable
+public sealed class CafeWorld : ITestHost, IDisposable
 {
     public CafeWorld(int coins = 0, int firstOrderCount = 1, bool table = true, int tableLevel = 1)
     {
@@ -50,7 +51,7 @@ public sealed class CafeWorld : IDisposable
             Data.GetFoodDataList());
         Kitchen.Initialize(1);
         Table?.Initialize(tableLevel);
-        Step();
+        Host.Step();
     }
 
     public FloorWorld Floor { get; }
@@ -69,9 +70,7 @@ public sealed class CafeWorld : IDisposable
 
     public FoodData Donut => Data.GetFoodData("Food_donut")!;
 
-    public void Step(int frames = 1) => Floor.Step(frames);
-
-    public void StepSeconds(float seconds) => Floor.StepSeconds(seconds);
+    public HeadlessHost Host => Floor.Host;
 
     /// <summary>Gives the girl carried objects made from the game's templates.</summary>
     public void Carry(string name, int count = 1)
@@ -89,7 +88,7 @@ public sealed class CafeWorld : IDisposable
         int frames = (int)(seconds * 60);
         for (int i = 0; i < frames && !done(); i++)
         {
-            Step();
+            Host.Step();
         }
         return done();
     }

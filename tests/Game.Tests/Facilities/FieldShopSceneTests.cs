@@ -33,7 +33,7 @@ public class FieldShopSceneTests
         Assert.Contains(field, manager.allFacilities);
         Assert.True(field.GameObject.ActiveInHierarchy);
         Assert.False(manager.facilityFields[1].GameObject.ActiveInHierarchy);
-        var aisle = new Vector2(ShopLayout.AisleX - 0.6f, 1.9f);
+        var aisle = new Vector2(HostInput.AisleLaneX, 1.9f);
         var shelfZone = kitchen.pickUpArea!.Transform.Position + new Vector2(0.3f, -0.75f);
         var counterZone = kitchen.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
         var tableSide = table.Transform.Position + new Vector2(0.85f, 0.6f);

@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
@@ -14,7 +15,7 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// The floor's test world with the data managers and the shop's fields as the fields builder makes them (none
 /// initialized). The girl trades with the plant groups through direct area calls.
 /// </summary>
-public sealed class FieldWorld : IDisposable
+public sealed class FieldWorld : ITestHost, IDisposable
 {
     public FieldWorld(int fieldCount = 1, int coins = 0, int shopLevel = 1)
     {
@@ -43,7 +44,7 @@ public sealed class FieldWorld : IDisposable
         Exp.SetLevelTable(rows);
         Exp.Initialize(shopLevel - 1);
         GameManager.Instance.facilityFields = Fields.ToArray();
-        Step();
+        Host.Step();
     }
 
     public FloorWorld Floor { get; }
@@ -58,9 +59,7 @@ public sealed class FieldWorld : IDisposable
 
     public Girl Girl => Floor.Girl;
 
-    public void Step(int frames = 1) => Floor.Step(frames);
-
-    public void StepSeconds(float seconds) => Floor.StepSeconds(seconds);
+    public HeadlessHost Host => Floor.Host;
 
     /// <summary>Gives the girl carried objects made from the game's templates.</summary>
     public void Carry(string name, int count = 1)

@@ -20,13 +20,6 @@ public class CocoaLessonReplaySceneTests
 
     private static Vector2 CounterZone => Counter.Transform.Position + new Vector2(0f, -0.75f);
 
-    private static void WalkToCounter(ShopHost shop)
-    {
-        shop.WalkWithKeys(new Vector2(ShopLayout.AisleX - 0.6f, Girl.Transform.Position.Y));
-        shop.WalkWithKeys(new Vector2(ShopLayout.AisleX - 0.6f, CounterZone.Y), false);
-        shop.WalkWithKeys(CounterZone);
-    }
-
     private static ShopHost ShopAtLevelThree()
     {
         var shop = new ShopHost();
@@ -54,10 +47,11 @@ public class CocoaLessonReplaySceneTests
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
         Assert.Equal("Material_flour", Girl.GetLastStackName());
 
-        WalkToCounter(shop);
+        shop.WalkViaAisle(CounterZone);
         Assert.True(shop.RunUntil(() => !Girl.CheckServable(MixServeArea.CocoaMaterial), 3f), "the counter did not take the lesson's cocoa");
         Assert.True(shop.RunUntil(() => AllDataManager.Instance.IsNewLogic, Manager.waitForSeconds + 1f), "the newer ingredient rules did not come");
-        Assert.True(GameManager.newTutorialLevel > 2);
+        // The new shelf's recipe announcement moves the lesson on to the cookbook.
+        Assert.True(shop.RunUntil(() => GameManager.newTutorialLevel > 2, 2 * Manager.waitForSeconds + 1f), "the lesson did not move on");
         Assert.NotEqual(TutorialState.FirstNewCocoaToIcebox, GameDataManager.GameData.TutorialState);
     }
 
@@ -68,7 +62,7 @@ public class CocoaLessonReplaySceneTests
         Assert.False(AllDataManager.Instance.IsNewLogic);
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_cocoa"), 1);
-        WalkToCounter(shop);
+        shop.WalkViaAisle(CounterZone);
         Assert.True(shop.RunUntil(() => !Girl.CheckServable("Material_flour"), 3f), "the flour under the cocoa was not taken");
         shop.RunUntil(() => false, 2f);
         Assert.False(Counter.Exists(MixServeArea.CocoaMaterial));

@@ -24,19 +24,9 @@ public class FirstLessonsReplaySceneTests
 
     private static Vector2 CounterZone => Manager.kitchen!.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
 
-    private const float AisleX = ShopLayout.AisleX - 0.6f;
-
-    /// <summary>Along the aisle first, then across: the tables stand either side of it.</summary>
-    private static void WalkViaAisle(ShopHost shop, Vector2 target)
-    {
-        shop.WalkWithKeys(new Vector2(AisleX, Girl.Transform.Position.Y));
-        shop.WalkWithKeys(new Vector2(AisleX, target.Y), false);
-        shop.WalkWithKeys(target);
-    }
-
     private static void ServeAndCollect(ShopHost shop, FacilityTable table)
     {
-        WalkViaAisle(shop, table.Transform.Position + new Vector2(0.85f, 0.6f));
+        shop.WalkViaAisle(table.Transform.Position + new Vector2(0.85f, 0.6f));
         int paid = GameStats.MealsPaid;
         Assert.True(shop.RunUntil(() => GameStats.MealsPaid > paid, 40f), $"the meal at {table.Name} was not paid ({table.TableState})");
     }
@@ -49,9 +39,9 @@ public class FirstLessonsReplaySceneTests
         // The kitchen's flour comes with the shop: no purchase order can leave it without its first ingredient.
         Assert.True(Manager.tutorialFirstField!.IsInstalled);
 
-        WalkViaAisle(shop, Girl.guidTargetArrow!.Position);
+        shop.WalkViaAisle(Girl.guidTargetArrow!.Position);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFood, 5f), "the first table was not installed");
-        WalkViaAisle(shop, ShelfZone);
+        shop.WalkViaAisle(ShelfZone);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstServeFood, 5f), "nothing was picked up");
         ServeAndCollect(shop, Table(0));
         Assert.Equal(TutorialState.ReleaseSecondTable, State);
@@ -61,16 +51,16 @@ public class FirstLessonsReplaySceneTests
         Assert.Equal(secondSpot.Transform.Position, Girl.guidTargetArrow!.Position);
         Assert.True(CoinManager.Instance.OwnCoin >= secondSpot.RemainingAmount,
             $"{CoinManager.Instance.OwnCoin} coins for a spot asking {secondSpot.RemainingAmount}");
-        WalkViaAisle(shop, secondSpot.Transform.Position);
+        shop.WalkViaAisle(secondSpot.Transform.Position);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFoodMaterial, 10f), "the second table was not installed");
         Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 5f));
 
         // The field lesson points at the ripe flour field itself; the flour goes to the kitchen's counter.
         var field = Manager.tutorialFirstField!;
         Assert.Equal(field.Transform.Position, Girl.guidTargetArrow!.Position);
-        WalkViaAisle(shop, field.Transform.Position);
+        shop.WalkViaAisle(field.Transform.Position);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstServeFoodMaterial, 5f), "nothing was harvested");
-        WalkViaAisle(shop, CounterZone);
+        shop.WalkViaAisle(CounterZone);
         Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "the flour did not reach the counter");
 
         // On her own now: the kitchen cooks from that flour, and she carries it to the guests until one pays.
@@ -78,7 +68,7 @@ public class FirstLessonsReplaySceneTests
         {
             if (Girl.IsEmptyStack)
             {
-                WalkViaAisle(shop, ShelfZone);
+                shop.WalkViaAisle(ShelfZone);
                 shop.RunUntil(() => !Girl.IsEmptyStack, 20f);
                 continue;
             }
@@ -88,7 +78,7 @@ public class FirstLessonsReplaySceneTests
                 shop.RunUntil(() => false, 3f);
                 continue;
             }
-            WalkViaAisle(shop, waiting.Transform.Position + new Vector2(0.85f, 0.6f));
+            shop.WalkViaAisle(waiting.Transform.Position + new Vector2(0.85f, 0.6f));
             shop.RunUntil(() => Girl.IsEmptyStack, 5f);
             shop.RunUntil(() => false, 3f);
         }
@@ -120,7 +110,7 @@ public class FirstLessonsReplaySceneTests
 
         // Bought: now the lesson holds the guests while she harvests.
         CoinManager.Instance.ChangeCoin(spot.RemainingAmount);
-        WalkViaAisle(shop, spot.Transform.Position);
+        shop.WalkViaAisle(spot.Transform.Position);
         Assert.True(shop.RunUntil(() => cocoa.IsInstalled, 5f), "the cocoa field was not bought");
         Assert.True(Manager.IsGuiding());
     }

@@ -45,7 +45,7 @@ public class ShopSceneTests
         var shelfZone = kitchen.pickUpArea.Transform.Position + new Vector2(0.3f, -0.75f);
         var counterZone = kitchen.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
         var tableSide = first.Transform.Position + new Vector2(0.85f, 0.6f);
-        var aisle = new Vector2(ShopLayout.AisleX - 0.6f, 1.9f);
+        var aisle = new Vector2(HostInput.AisleLaneX, 1.9f);
         var flour = AllDataManager.GetTemplate("Material_flour")!.GetComponent<StackableObject>();
         var served = 0;
         var carried = 0;

@@ -29,12 +29,9 @@ public class TutorialSceneTests
 
     private static Vector2 CounterZone => Manager.kitchen!.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
 
-    private static Vector2 Aisle => new(ShopLayout.AisleX - 0.6f, 1.9f);
+    private static Vector2 Aisle => new(HostInput.AisleLaneX, 1.9f);
 
 
-
-    /// <summary>Frames of 1/60 s: timers and flights advance as in play.</summary>
-    private static void StepSeconds(ShopHost shop, float seconds) => shop.Step((int)MathF.Ceiling(seconds * 60));
 
     private static void AssertArrowAt(Component target)
     {
@@ -122,7 +119,7 @@ public class TutorialSceneTests
         AssertArrowAt(field);
         Assert.True(Manager.IsCameraFlying);
         Assert.False(Manager.controller!.IsEnable);
-        StepSeconds(shop, Manager.lookCameraMoveTime);
+        shop.StepAtLeastSeconds(Manager.lookCameraMoveTime);
         Assert.True(Vector2.Distance(field.Transform.Position, Manager.cameraPivot!.Transform.Position) < 0.01f, "the camera is not at the field");
         Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 2 * Manager.lookCameraMoveTime + Manager.lookCameraWaitTime), "the flight did not end");
         Assert.True(Manager.controller.IsEnable);
@@ -139,7 +136,7 @@ public class TutorialSceneTests
     }
 
     [Fact]
-    public void At_shop_level_three_the_cocoa_field_ripens_the_cocoa_goes_to_the_kitchen_and_without_a_recipe_dialog_the_guidance_ends()
+    public void At_shop_level_three_the_cocoa_field_ripens_the_cocoa_goes_to_the_kitchen_and_the_new_recipe_sends_her_to_the_cookbook()
     {
         using var shop = new ShopHost();
         var record = GameDataManager.GameData;
@@ -173,12 +170,13 @@ public class TutorialSceneTests
 
         shop.WalkWithKeys(new Vector2(Aisle.X, CounterZone.Y), false);
         shop.WalkWithKeys(CounterZone);
-        Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "bringing the cocoa did not end the guidance");
-        Assert.Equal(4, GameManager.newTutorialLevel);
-        Assert.Equal(4, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
-        Assert.False(Manager.IsGuiding());
-        // The kitchen still opens its new shelf for the cocoa.
+        // The kitchen opens its new shelf for the cocoa, then announces the croissant, which opens the cookbook lesson.
         Assert.True(shop.RunUntil(() => Manager.kitchen!.newShelf!.ActiveSelf, Manager.waitForSeconds + 0.5f), "the new shelf did not show");
+        Assert.True(shop.RunUntil(() => State == TutorialState.FirstOpenCookbookSetting, 3 * Manager.waitForSeconds + 1f), "the new recipe did not come");
+        Assert.Equal(3, GameManager.newTutorialLevel);
+        Assert.Equal(3, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
+        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetFoodData("Food_croissant")!.isUnlock);
+        AssertArrowAt(Manager.tutorialFirstOpenCookbookSetting!.GetComponent<CrumbCoin.Game.Facilities.CookbookSettingArea>()!);
     }
 
     [Theory]
@@ -195,6 +193,7 @@ public class TutorialSceneTests
         // A shop without the step's spot.
         Manager.tutorialFirstOpenCookbookSetting = null;
         Manager.tutorialFirstOpenOrderStore = null;
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
@@ -220,7 +219,7 @@ public class TutorialSceneTests
         GameManager.newTutorialLevel = 9;
         Manager.BeginNewTutoriale();
 
-        StepSeconds(shop, Manager.waitForSeconds + 0.1f);
+        shop.StepAtLeastSeconds(Manager.waitForSeconds + 0.1f);
         // The stage moves on as the flight starts.
         Assert.Equal(TutorialState.FirstOpenFacilityStore, State);
         Assert.Equal(9, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
@@ -230,7 +229,7 @@ public class TutorialSceneTests
         Assert.False(Manager.controller!.IsEnable);
         Assert.False(rig.IsActiveConstraint);
 
-        StepSeconds(shop, Manager.lookCameraMoveTime + Manager.lookCameraWaitTime / 2);
+        shop.StepAtLeastSeconds(Manager.lookCameraMoveTime + Manager.lookCameraWaitTime / 2);
         Assert.True(Vector2.Distance(corner.Transform.Position, rig.Transform.Position) < 0.01f, "the camera is not at the corner");
         // Keys do nothing while the camera is away.
         var at = Girl.Transform.Position;
@@ -239,7 +238,7 @@ public class TutorialSceneTests
         shop.Host.ReleaseKeys(Key.D);
         Assert.True(Vector2.Distance(at, Girl.Transform.Position) < 0.01f, "she walked during the flight");
 
-        StepSeconds(shop, Manager.lookCameraWaitTime / 2 + Manager.lookCameraMoveTime + 0.1f);
+        shop.StepAtLeastSeconds(Manager.lookCameraWaitTime / 2 + Manager.lookCameraMoveTime + 0.1f);
         Assert.False(Manager.IsCameraFlying);
         Assert.True(Manager.controller.IsEnable);
         Assert.True(rig.IsActiveConstraint);
@@ -251,13 +250,15 @@ public class TutorialSceneTests
     {
         using var shop = new ShopHost();
         GameDataManager.GameData.NextTutorial(TutorialState.None);
+        // A shop without the facility store's corner.
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         shop.Step(2);
         ShopLevels.Set(5);
         SettingsDialogManager.ShowDialog(CrumbCoin.Game.Lib.ActionExtensions.EmptyAction);
         Assert.True(shop.RunUntil(Manager.IsDialogShowing, 2f));
         GameManager.newTutorialLevel = 9;
         Manager.BeginNewTutoriale();
-        StepSeconds(shop, Manager.waitForSeconds * 2 + 0.1f);
+        shop.StepAtLeastSeconds(Manager.waitForSeconds * 2 + 0.1f);
         Assert.Equal(9, GameManager.newTutorialLevel);
 
         shop.Host.PressKey(Key.Escape);

@@ -50,7 +50,7 @@ public class SingletonComponentTests
             Assert.False(Manager.ExistsInstance);
             Assert.Empty(errors);
             Assert.Null(Manager.Instance);
-            Assert.Equal(new[] { "Manager is nothing." }, errors);
+            Assert.Equal(new[] { nameof(Manager) + Manager.MissingLog }, errors);
             var next = new GameObject("c").AddComponent<Manager>();
             Assert.Same(next, Manager.Instance);
         }

@@ -23,8 +23,8 @@ public class LocalizationManagerTests
         Assert.Equal("Only", LocalizationManager.GetTerm("OnlyEnglish"));
         Assert.Equal("Only", LocalizationManager.GetTerm("OnlyEnglish"));
         Assert.Equal("Nowhere", LocalizationManager.GetTerm("Nowhere"));
-        Assert.Equal(1, data.Lines.Count(l => l.Message == "Localization: missing term OnlyEnglish in ar"));
-        Assert.Contains("Localization: missing term Nowhere in en", data.Lines.Select(l => l.Message));
+        Assert.Equal(1, data.Lines.Count(l => l.Message == LocalizationManager.MissingTermLine("OnlyEnglish", "ar")));
+        Assert.Contains(LocalizationManager.MissingTermLine("Nowhere", "en"), data.Lines.Select(l => l.Message));
     }
 
     [Theory]

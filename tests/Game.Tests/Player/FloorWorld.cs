@@ -16,9 +16,9 @@ namespace CrumbCoin.Game.Tests.Player;
 /// <summary>
 /// A small shop floor on the headless host at 60 frames per second: a camera, the coin and game managers, and the
 /// girl with her controller, stack and body. Tests add what else they need before the first step, then drive it
-/// with <see cref="Press"/>, <see cref="Release"/>, <see cref="HoldKeys"/> and <see cref="Step"/>.
+/// with <see cref="HostInput.Press"/>, <see cref="HostInput.Release"/>, <see cref="HostInput.HoldKeys"/> and <see cref="HostInput.Step"/>.
 /// </summary>
-public sealed class FloorWorld : IDisposable
+public sealed class FloorWorld : ITestHost, IDisposable
 {
     public FloorWorld(Action? extra = null, int coins = 0)
     {
@@ -105,22 +105,6 @@ public sealed class FloorWorld : IDisposable
         obj.AddComponent(s);
         return s;
     }
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void StepSeconds(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
-
-    public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreen(world);
-
-    public void Press(Vector2 world) => Host.PointerDown(ScreenOf(world));
-
-    public void DragTo(Vector2 world) => Host.MovePointer(ScreenOf(world));
-
-    public void Release() => Host.PointerUp();
-
-    public void HoldKeys(params Key[] keys) => Host.HoldKeys(keys);
-
-    public void ReleaseKeys(params Key[] keys) => Host.ReleaseKeys(keys);
 
     public int Count(string e) => Events.Count(x => x == e);
 

@@ -101,6 +101,51 @@ public class ObjectStackTests
         Assert.True(stack.IsAllFood && stack.IsAllFoodMaterial);
     }
 
+    [Theory]
+    [InlineData("Material_flour", StackableObjectCategory.FoodMaterial, true)]
+    [InlineData("Material_not_in_the_table", StackableObjectCategory.FoodMaterial, true)]
+    [InlineData("Material_flour", StackableObjectCategory.Food, false)]
+    [InlineData("Food_donut", StackableObjectCategory.Food, false)]
+    public void The_all_ingredients_check_goes_by_category_not_by_name(string name, StackableObjectCategory category, bool allMaterial)
+    {
+        using var world = new FloorWorld();
+        var stack = NewStack(2);
+        var material = FloorWorld.Item("Material_cocoa", StackableObjectCategory.FoodMaterial);
+        var other = FloorWorld.Item(name, category);
+        world.Step();
+        stack.Push(material);
+        stack.Push(other);
+        Assert.Equal(allMaterial, stack.IsAllFoodMaterial);
+    }
+
+    [Theory]
+    [InlineData("push")]
+    [InlineData("glide")]
+    [InlineData("swallow")]
+    public void An_object_that_lands_on_a_stack_plays_its_moved_hop(string how)
+    {
+        using var world = new FloorWorld();
+        var stack = NewStack(1);
+        var item = FloorWorld.Item("Food_donut");
+        var animator = item.GameObject.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = new Engine.Animation.AnimatorController("test").AddTrigger(ObjectStack.MovedTrigger);
+        world.Step();
+        Assert.False(animator.IsTriggerSet(ObjectStack.MovedTrigger));
+        switch (how)
+        {
+            case "push":
+                stack.Push(item);
+                break;
+            case "glide":
+                stack.PushLerp(item);
+                break;
+            default:
+                stack.PushToLerp(item);
+                break;
+        }
+        Assert.True(animator.IsTriggerSet(ObjectStack.MovedTrigger), "the Moved trigger was not fired");
+    }
+
     [Fact]
     public void Drawing_orders_follow_the_column_height_or_the_whole_stack_when_refreshed()
     {

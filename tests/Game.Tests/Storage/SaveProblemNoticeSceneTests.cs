@@ -96,4 +96,18 @@ public sealed class SaveProblemNoticeSceneTests : IDisposable
         shop.Step(2);
         Assert.NotNull(GameObject.FindObjectOfType<SaveProblemNotice>());
     }
+
+    [Fact]
+    public void The_exit_question_does_not_claim_the_progress_is_saved_while_saves_fail()
+    {
+        using var shop = new ShopHost();
+        shop.Step(3);
+        StorageHealth.Failed(Path.Combine(shop.DataDir, "Main_Data.kevra"), StorageProblemKind.DiskFull, "No space left on device");
+        shop.Host.PressKey(Engine.Input.Key.Escape);
+        shop.Step(2);
+
+        var message = GameObject.Find("Message")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.Contains("could not be saved", message.Text);
+        Assert.DoesNotContain("is saved", message.Text);
+    }
 }

@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Hosting;
 namespace CrumbCoin.Game.Tests.Support;
 
 /// <summary>The headless host with an empty scene holding one owner object, for tests of the utility library.</summary>
-public sealed class BareWorld : IDisposable
+public sealed class BareWorld : ITestHost, IDisposable
 {
     private sealed class Owner : Component { }
 
@@ -19,8 +19,7 @@ public sealed class BareWorld : IDisposable
 
     public Component OwnerComponent { get; }
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
+    /// <summary>One frame lasting <paramref name="seconds"/> (not the 60-a-second frames of <see cref="HostInput.StepSeconds"/>).</summary>
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     public void Dispose() => World.Reset();

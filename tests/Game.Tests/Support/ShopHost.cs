@@ -1,6 +1,4 @@
-using System.Numerics;
 using CrumbCoin.Engine.Core;
-using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Game;
@@ -8,7 +6,7 @@ using CrumbCoin.Game.Game;
 namespace CrumbCoin.Game.Tests.Support;
 
 /// <summary>The real game on the headless host, with a fresh temporary data folder and in-memory stored settings.</summary>
-public sealed class ShopHost : IDisposable
+public sealed class ShopHost : ITestHost, IDisposable
 {
     public ShopHost(int seed = 1, bool render = false)
         : this(Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N")), new MemoryStoredSettings(), seed, render)
@@ -41,42 +39,14 @@ public sealed class ShopHost : IDisposable
 
     public string DataDir { get; }
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of play have passed; answers whether it holds.</summary>
     public bool RunUntil(Func<bool> done, float seconds)
     {
         for (int i = 0; i < seconds * 60 && !done(); i++)
         {
-            Step();
+            Host.Step();
         }
         return done();
-    }
-
-    /// <summary>Holds the arrow keys towards <paramref name="target"/>, one axis after the other, until the girl is there.</summary>
-    public void WalkWithKeys(Vector2 target, bool horizontalFirst = true)
-    {
-        WalkLeg(target, horizontalFirst);
-        WalkLeg(target, !horizontalFirst);
-    }
-
-    private void WalkLeg(Vector2 target, bool horizontal)
-    {
-        var girl = GameManager.Instance.girl!;
-        for (int frame = 0; frame < 60 * 20; frame++)
-        {
-            var p = girl.Transform.Position;
-            var d = horizontal ? target.X - p.X : target.Y - p.Y;
-            if (MathF.Abs(d) < 0.08f)
-            {
-                break;
-            }
-            var key = horizontal ? (d > 0 ? Key.D : Key.A) : (d > 0 ? Key.W : Key.S);
-            Host.HoldKeys(key);
-            Step();
-            Host.ReleaseKeys(key);
-        }
-        Step();
     }
 
     public void Dispose()

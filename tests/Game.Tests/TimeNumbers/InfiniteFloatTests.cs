@@ -74,9 +74,9 @@ public class InfiniteFloatTests
         {
             Log.RemoveListener(Listen);
         }
-        Assert.Contains("float value is Infinity.", lines);
-        Assert.Contains("float value is NaN.", lines);
-        Assert.Contains("double value is NaN.", lines);
+        Assert.Contains(InfiniteFloat.FloatInfinityLog, lines);
+        Assert.Contains(InfiniteFloat.FloatNaNLog, lines);
+        Assert.Contains(InfiniteFloat.DoubleNaNLog, lines);
     }
 
     public static TheoryData<string, InfiniteFloat, float, long> Operations => new()

@@ -94,7 +94,7 @@ public class TimeValidatorTests
         }
         Assert.Equal(3, first.Requests);
         Assert.Equal(3, second.Requests);
-        Assert.Single(lines, l => l.StartsWith("Network time"));
+        Assert.Single(lines, l => l.StartsWith(TimeValidator.LogPrefix));
     }
 
     [Fact]

@@ -110,7 +110,15 @@ public sealed class LocalEventLog : IAnalyticsService
     /// <summary>Closes the file (at quit, and between tests).</summary>
     public void Close()
     {
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Lines the disk would not take (a full disk) are lost; closing goes on, the game must still quit cleanly.
+            Log.Warning($"Event log not closed cleanly, its last lines are lost: {e.Message}");
+        }
         writer = null;
         openPath = null;
         Recent.Clear();

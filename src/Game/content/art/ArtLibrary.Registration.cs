@@ -23,6 +23,7 @@ public static partial class ArtLibrary
         RegisterUi();
         RegisterDialogs();
         RegisterStoreCorners();
+        RegisterStreet();
         RegisterGrounds();
     }
 

@@ -67,6 +67,9 @@ public static class ConfigTable
     /// A list cell: integers separated by "|", one integer without "|", null when empty. Elements that do not parse
     /// stay 0 and log <paramref name="message"/> (with " :" and the element index for a real list).
     /// </summary>
+    /// <summary>The line logged for element <paramref name="index"/> of a list cell that does not parse.</summary>
+    internal static string ElementLog(string message, int index) => message + " :" + index;
+
     public static int[]? ParseList(string cell, string message)
     {
         if (cell.Length == 0)
@@ -88,7 +91,7 @@ public static class ConfigTable
         {
             if (!TryInt(parts[i], out result[i]))
             {
-                Log.Error(message + " :" + i);
+                Log.Error(ElementLog(message, i));
                 result[i] = 0;
             }
         }

@@ -10,6 +10,8 @@ public sealed class FoodData : BaseData
     public const string FirstFoodName = "Food_donut";
     internal const string RowLog = "LoadFoodDatas index: ";
     internal const string MissingLog = " LoadFoodDatas is null!!! ";
+    internal const string RequireMaterialIdLog = "------FoodData requireMaterialId error";
+    internal const string FoodEntryLog = "------FoodData foodEntry error";
     private const int Columns = 12;
 
     // Same texts as the run-time manager's key prefixes; the rows read them at parse.
@@ -80,7 +82,7 @@ public sealed class FoodData : BaseData
             return Reject(RowLog, 2);
         }
         foodType = (FoodType)type;
-        requireMaterialId = ConfigTable.ParseList(f[3], "------FoodData requireMaterialId error");
+        requireMaterialId = ConfigTable.ParseList(f[3], RequireMaterialIdLog);
         if (!ConfigTable.TryInt(f[4], out cookingTime))
         {
             return Reject(RowLog, 4);
@@ -105,7 +107,7 @@ public sealed class FoodData : BaseData
         {
             return Reject(RowLog, 9);
         }
-        foodEntry = ConfigTable.ParseList(f[10], "------FoodData foodEntry error");
+        foodEntry = ConfigTable.ParseList(f[10], FoodEntryLog);
         if (!ConfigTable.TryInt(f[11], out menuUnlockingPrice))
         {
             return Reject(RowLog, 11);

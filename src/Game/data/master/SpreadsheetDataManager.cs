@@ -13,6 +13,7 @@ namespace CrumbCoin.Game.Data.Master;
 public sealed class SpreadsheetDataManager : SingletonComponent<SpreadsheetDataManager>
 {
     public const string DataFolder = "Data/";
+    internal const string DecryptFailedLog = "SpreadsheetDataManager cannot decrypt ";
     public const string DownloadDateSheet = "DownloadDate";
 
     private readonly Dictionary<string, List<object>> dataDictionary = new();
@@ -90,7 +91,7 @@ public sealed class SpreadsheetDataManager : SingletonComponent<SpreadsheetDataM
         {
             return plain;
         }
-        Log.Error("SpreadsheetDataManager cannot decrypt " + DataFolder + assetName);
+        Log.Error(DecryptFailedLog + DataFolder + assetName);
         return "";
     }
 }

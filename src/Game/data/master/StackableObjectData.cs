@@ -5,6 +5,7 @@ public sealed class StackableObjectData : BaseData
 {
     public const string TablePath = "Config/StackableObjectData";
     private const int Columns = 3;
+    internal const string RequireMaterialIdLog = "------StackableObjectData requireMaterialId error";
 
     public int reward;
     public int[]? requireMaterialId;
@@ -38,7 +39,7 @@ public sealed class StackableObjectData : BaseData
         }
         if (category == StackableObjectCategory.Food && f.Length > 3)
         {
-            requireMaterialId = ConfigTable.ParseList(f[3], "------StackableObjectData requireMaterialId error");
+            requireMaterialId = ConfigTable.ParseList(f[3], RequireMaterialIdLog);
         }
         reward = 10;
         return true;

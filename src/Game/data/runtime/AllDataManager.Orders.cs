@@ -25,7 +25,7 @@ public sealed partial class AllDataManager
                 names[k] = row >= 0 && row < materials.Count ? materials[row].prefabName : "";
                 if (names[k].Length == 0)
                 {
-                    Engine.Logging.Log.Error(" AllDataManager  GetFoodMaterialData is null !!!");
+                    Engine.Logging.Log.Error(FoodMaterialMissingLog);
                 }
             }
             currentCustomerCookbookList.Add(new CurrentCustomerCookbookData

@@ -9,6 +9,8 @@ public sealed partial class AllDataManager
 {
     public const string SAVE_SEEDS_NAMES = "save_seeds_names";
     public const string DefaultSeedsNames = "Material_flour|Material_cocoa|Material_apple|Material_strawberry|";
+    internal const string SplitSeedNamesErrorLog = "AllDataManager SplitSeedNames error";
+    internal const string SavedSeedsLog = "SaveCurrentFeildSees :";
 
     private string seedsNames = DefaultSeedsNames;
     private ISeedField[]? currentFacilityFields;
@@ -39,7 +41,7 @@ public sealed partial class AllDataManager
         var names = text.Split('|');
         if (names[0].Length == 0)
         {
-            Log.Error("AllDataManager SplitSeedNames error");
+            Log.Error(SplitSeedNamesErrorLog);
         }
         return names;
     }
@@ -71,7 +73,7 @@ public sealed partial class AllDataManager
             sb.Append(n).Append('|');
         }
         seedsNames = sb.ToString();
-        Log.Info("SaveCurrentFeildSees :" + seedsNames);
+        Log.Info(SavedSeedsLog + seedsNames);
         PlayerPrefs.SetString(SAVE_SEEDS_NAMES, seedsNames);
     }
 

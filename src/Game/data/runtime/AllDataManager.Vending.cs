@@ -15,6 +15,7 @@ public sealed partial class AllDataManager
     /// <summary>Wall-clock time (UTC ticks) of the last counted income tick: the closed-time income starts there.</summary>
     public const string SAVE_VEM_LAST_TIME = "save_VEM_last_time";
     public const float VEMquickTick = 5f;
+    internal const string VendingCountLog = "***currentVendingMachineCount:";
 
     private int vendingMachineQuickCountMax = 5;
     private int addVendingMachineQuickCount;
@@ -112,7 +113,7 @@ public sealed partial class AllDataManager
 
     private void StoreVendingMachineCount()
     {
-        Log.Info("***currentVendingMachineCount:" + currentVendingMachineCount);
+        Log.Info(VendingCountLog + currentVendingMachineCount);
         PlayerPrefs.SetInt(SAVE_VEM_CURRENT_COUNT, currentVendingMachineCount);
     }
 

@@ -12,6 +12,7 @@ namespace CrumbCoin.Game.Data.Runtime;
 public sealed partial class AllDataManager : SingletonComponent<AllDataManager>
 {
     public const string AnalyticObjectName = "GameAnalytic";
+    internal const string FoodMaterialMissingLog = " AllDataManager  GetFoodMaterialData is null !!!";
 
     private List<FoodData> foodDataList = new();
     private List<FoodMaterialData> foodMaterialDataList = new();
@@ -102,7 +103,7 @@ public sealed partial class AllDataManager : SingletonComponent<AllDataManager>
     {
         if (found == null)
         {
-            Engine.Logging.Log.Error(" AllDataManager  GetFoodMaterialData is null !!!");
+            Engine.Logging.Log.Error(FoodMaterialMissingLog);
         }
         return found;
     }

@@ -215,7 +215,9 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
             bool has = i < materials.Count;
             if (i > 0)
             {
+                // The whole frame goes: an empty frame would read as an ingredient still to find.
                 picture.GameObject.SetActive(has);
+                picture.RectTransform.ParentRect?.GameObject.SetActive(has);
             }
             if (!has)
             {
@@ -410,7 +412,7 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
         if (pointer is 0 or 2 or 5 && pointer < guideObj.Length && guideObj[pointer] is { } arrow
             && recipeItems.FirstOrDefault(r => r.prefabName == NewRecipeName) is { } card)
         {
-            arrow.Transform.SetParent(card.Transform, false);
+            arrow.Transform.SetParent((card.guideSpot ?? card.GetComponent<RectTransform>())!.Transform, false);
             arrow.Transform.SetAsLastSibling();
         }
         if (guideText != null)

@@ -46,18 +46,23 @@ public static class CookbookSettingDialogScene
 
         var close = UiBuild.Button(window, "CloseButton", DialogTexts.Get(CloseKey), manager.OnHide, ButtonStyle.Positive)
             .At(UiAnchor.Bottom, new Vector2(0, -44), new Vector2(400, 140));
+        // The guide's arrows point up: each stands just under what it points at.
         var pointers = new GuidePointer[7];
         pointers[0] = GuidePointer.Create(window, "Guide0");
-        pointers[1] = GuidePointer.Create(manager.selectButton!, "Guide1");
+        pointers[1] = PointerUnder(manager.selectButton!, "Guide1");
         pointers[2] = GuidePointer.Create(window, "Guide2");
-        pointers[3] = GuidePointer.Create(manager.ingredient1!.RectTransform.ParentRect!, "Guide3");
-        pointers[4] = GuidePointer.Create(close, "Guide4");
+        pointers[3] = PointerUnder(manager.ingredient1!.RectTransform.ParentRect!, "Guide3");
+        pointers[4] = PointerUnder(close, "Guide4");
         pointers[5] = GuidePointer.Create(window, "Guide5");
-        pointers[6] = GuidePointer.Create(manager.selectButton!, "Guide6");
+        pointers[6] = PointerUnder(manager.selectButton!, "Guide6");
         manager.guideObj = pointers.Select(p => p.GameObject).ToArray();
         manager.ingredientInfoPlaneObj!.Transform.SetAsLastSibling();
         manager.IngredientInfo!.Transform.SetAsLastSibling();
     }
+
+    /// <summary>A guide arrow standing under <paramref name="target"/>, pointing up at it.</summary>
+    private static GuidePointer PointerUnder(Component target, string name) =>
+        GuidePointer.Create(UiBuild.Rect(target, name + "Spot").Place(UiAnchor.Bottom, new Vector2(0, 130), new Vector2(100, 10)), name);
 
     private static void BuildDetail(UiImage window, CookbookSettingDialogManager manager)
     {
@@ -67,9 +72,9 @@ public static class CookbookSettingDialogScene
         picture.RaycastTarget = false;
         manager.foodSprite = UiBuild.Image(picture, "FoodSprite").Filling(26, 26, 26, 26);
         manager.foodSprite.RaycastTarget = false;
-        var sale = UiBuild.Image(picture, "SaleImage", UiSkin.GaugeBack, UiSkin.Positive, ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 20), new Vector2(250, 60));
+        var sale = UiBuild.Image(picture, "SaleImage", UiSkin.Panel, Color.Lerp(UiSkin.Positive, Color.White, 0.35f), ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 20), new Vector2(250, 60));
         sale.RaycastTarget = false;
-        var saleText = UiBuild.Text(sale, "SaleText", DialogTexts.Get("Cookbook_OnMenu"), 30, UiSkin.TextLight);
+        var saleText = UiBuild.Text(sale, "SaleText", DialogTexts.Get("Cookbook_OnMenu"), 30, UiSkin.TextDark);
         saleText.RectTransform.Fill(6, 2, 6, 4);
         saleText.Bold = true;
         saleText.AutoSize = true;
@@ -190,6 +195,7 @@ public static class CookbookSettingDialogScene
         freshText.RectTransform.Fill();
         freshText.Bold = true;
         item.isNewImage = fresh.GameObject;
+        item.guideSpot = UiBuild.Rect(root, "GuideSpot").Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(CardSize.X, 10));
         return item;
     }
 

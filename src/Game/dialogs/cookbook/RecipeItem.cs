@@ -14,6 +14,9 @@ public sealed class RecipeItem : Component
     public GameObject? selectedImageObj;
     public GameObject? isNewImage;
     public UiText? priceText;
+
+    /// <summary>The foot of the card: the guide's arrow stands on the card's lower half above it, pointing up at the dish, inside the list.</summary>
+    public RectTransform? guideSpot;
     public string prefabName = "";
     public string price = "";
     public string textName = "";

@@ -14,7 +14,9 @@ public static class ApplicationExitConfirmScene
         manager.dialogAnimator = frame.Animator;
         frame.Canvas.GameObject.AddComponent<DialogYesNo>();
         frame.Title(DialogTexts.Get(DialogTexts.ExitTitle));
-        UiBuild.Text(frame.Window, "Message", DialogTexts.Get(DialogTexts.ExitMessage), UiSkin.BodySize)
+        // While saves fail, "your progress is saved" would be untrue; the notice below the dialog says where.
+        var message = Engine.Settings.StorageHealth.IsHealthy ? DialogTexts.ExitMessage : DialogTexts.ExitMessageUnsaved;
+        UiBuild.Text(frame.Window, "Message", DialogTexts.Get(message), UiSkin.BodySize)
             .At(UiAnchor.Stretch, new Vector2(0, -40), new Vector2(-100, -400));
         UiBuild.Button(frame.Window, "QuitButton", DialogTexts.Get(DialogTexts.ExitYes), manager.OnExit, ButtonStyle.Negative)
             .At(UiAnchor.Bottom, new Vector2(-190, -60), new Vector2(330, 150));

@@ -210,14 +210,9 @@ using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
 
     private void RefreshGuide()
     {
-        if (guideObj.Length > 0 && guideObj[0] is { } atIngredient)
+        if (guideObj.Length > 0)
         {
-            atIngredient.SetActive(newGuideStep == 1);
-            // The first pointer stands on the guided ingredient's row.
-            if (orderStoreNodes.FirstOrDefault(n => n.PrefabName == GuideIngredient)?.row?.priceButton is { } target)
-            {
-                atIngredient.Transform.SetParent(target.Transform, false);
-            }
+            guideObj[0]?.SetActive(newGuideStep == 1);
         }
         if (guideObj.Length > 1)
         {

@@ -36,15 +36,18 @@ public static class OrderStoreDialogScene
         manager.nodeTemplate = node;
 
         var guide = UiBuild.Text(parts.Frame.Window, "GuideText", "", UiSkin.SmallSize - 4, UiSkin.Accent)
-            .At(UiAnchor.StretchTop, new Vector2(0, 318), new Vector2(-100, 44));
+            .At(UiAnchor.StretchTop, new Vector2(0, 146), new Vector2(-120, 44));
         guide.Bold = true;
         guide.AutoSize = true;
         guide.MinFontSize = 24;
         guide.Wrap = false;
         manager.guideText = guide;
+        // The store opens on dairy with milk first: the pointer stands just under milk's price and points up at it,
+        // drawn over the list rather than inside it, so the list's clipping never cuts it.
+        var milkPrice = UiBuild.Rect(parts.Frame.Window, "GuideMilkSpot").Place(UiAnchor.Top, new Vector2(285, 648), new Vector2(240, 110));
         manager.guideObj = new[]
         {
-            GuidePointer.Create(parts.Frame.Window, "GuideIngredient").GameObject,
+            GuidePointer.Create(milkPrice, "GuideIngredient").GameObject,
             GuidePointer.Create(parts.CloseButton, "GuideClose").GameObject,
         };
     }

@@ -63,11 +63,15 @@ public static class SeedsDialogScene
         node.selectButton = UiBuild.Button(root, "SelectButton", DialogTexts.Get(SelectKey), null, ButtonStyle.Positive)
             .At(UiAnchor.Right, new Vector2(-26, 0), new Vector2(260, 130));
 
-        var selected = UiBuild.Image(root, "SelectedMark", UiSkin.GaugeBack, UiSkin.Positive, ImageType.Sliced)
+        // The crop in the fields now: a soft green tag with a tick, plainly not a button.
+        var selected = UiBuild.Image(root, "SelectedMark", UiSkin.Panel, Color.Lerp(UiSkin.Positive, Color.White, 0.35f), ImageType.Sliced)
             .At(UiAnchor.Right, new Vector2(-26, 0), new Vector2(260, 110));
         selected.RaycastTarget = false;
-        var selectedText = UiBuild.Text(selected, "SelectedText", DialogTexts.Get(SelectedKey), UiSkin.SmallSize, UiSkin.TextLight);
-        selectedText.RectTransform.Fill(10, 4, 10, 4);
+        var tick = UiBuild.Image(selected, "Tick", ResourceStore.Load<Sprite>("Shop/UI/Check")).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(64, 64));
+        tick.PreserveAspect = true;
+        tick.RaycastTarget = false;
+        var selectedText = UiBuild.Text(selected, "SelectedText", DialogTexts.Get(SelectedKey), UiSkin.SmallSize, UiSkin.TextDark);
+        selectedText.RectTransform.Fill(80, 4, 12, 4);
         selectedText.Bold = true;
         selectedText.AutoSize = true;
         selectedText.MinFontSize = 24;

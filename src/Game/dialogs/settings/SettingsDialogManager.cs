@@ -24,6 +24,12 @@ public sealed class SettingsDialogManager : DialogManagerParent
     public GameObject? languagePanel;
     public Button? twitterButton;
 
+    /// <summary>Under the social buttons: shown when a page could not be opened.</summary>
+    public UiText? linkNotice;
+
+    /// <summary>Text key of that notice; "{0}" stands for the page's address.</summary>
+    public const string NoBrowserKey = "Settings_NoBrowser";
+
     private bool isShopping;
     private bool languageOpen;
     private bool finished;
@@ -120,11 +126,24 @@ public sealed class SettingsDialogManager : DialogManagerParent
         }
     }
 
-    public void OnOpenTwitter() => Application.OpenUrl(Const.TwitterURL);
+    public void OnOpenTwitter() => OpenPage(Const.TwitterURL);
 
-    public void OnOpenLine() => Application.OpenUrl(Const.LineURL);
+    public void OnOpenLine() => OpenPage(Const.LineURL);
 
-    public void OnOpenFacebook() => Application.OpenUrl(Const.FacebookURL);
+    public void OnOpenFacebook() => OpenPage(Const.FacebookURL);
+
+    /// <summary>Opens one of the café's pages; when no browser takes it, the dialog says so and shows the address.</summary>
+    private void OpenPage(string url)
+    {
+        bool opened = Application.OpenUrl(url);
+        if (linkNotice == null)
+        {
+            return;
+        }
+        linkNotice.Text = opened ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            LocalizationManager.GetTerm(NoBrowserKey), url);
+        linkNotice.GameObject.SetActive(!opened);
+    }
 
     public void OnBeginShopping() => isShopping = true;
 

@@ -74,6 +74,9 @@ public static class SettingsDialogScene
         manager.twitterButton = Social(panel, "TwitterButton", "X", TwitterColor, -210, socialY, null);
         Social(panel, "LineButton", "LINE", LineColor, 0, socialY, manager.OnOpenLine);
         Social(panel, "FacebookButton", "f", FacebookColor, 210, socialY, manager.OnOpenFacebook);
+        manager.linkNotice = UiBuild.Text(panel, "LinkNotice", "", UiSkin.SmallSize, UiSkin.TextDark)
+            .At(UiAnchor.StretchTop, new Vector2(0, socialY + 120), new Vector2(-100, 90));
+        manager.linkNotice.GameObject.SetActive(false);
 
         var ok = UiBuild.Button(panel, "OkButton", "", manager.OnHide, ButtonStyle.Positive)
             .At(UiAnchor.Bottom, new Vector2(0, -60), new Vector2(400, 150));

@@ -96,11 +96,16 @@ public static class LocalizationManager
         CurrentLanguage = code;
     }
 
+    /// <summary>How the warning for a term missing in a language begins.</summary>
+    internal const string MissingTermLog = "Localization: missing term ";
+
+    internal static string MissingTermLine(string key, string language) => MissingTermLog + key + " in " + language;
+
     private static void Report(string key, string language)
     {
         if (reported.Add(key))
         {
-            Log.Warning($"Localization: missing term {key} in {language}");
+            Log.Warning(MissingTermLine(key, language));
         }
     }
 

@@ -13,7 +13,7 @@ public class ConfigTableTests
         var flour = Assert.Single(rows);
         Assert.Equal(StackableObjectCategory.FoodMaterial, flour.Category);
         Assert.Equal(MaterialType.Plant, flour.materialType);
-        Assert.Contains("LoadFoodMaterialData index: 5", data.Errors);
+        Assert.Contains(FoodMaterialData.RowLog + 5, data.Errors);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class ConfigTableTests
     {
         using var data = new DataFixture();
         Assert.Empty(ConfigTable.Parse("h\n" + line + "\n", StoreDecorationData.Create));
-        Assert.Contains("LoadDecorationData index: " + column, data.Errors);
+        Assert.Contains(StoreDecorationData.RowLog + column, data.Errors);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class ConfigTableTests
         Assert.All(rows, r => Assert.Equal(10, r.reward));
         Assert.Equal(new[] { 1, 0 }, rows[0].requireMaterialId);
         Assert.Null(rows[1].requireMaterialId);
-        Assert.Contains("------StackableObjectData requireMaterialId error :1", data.Errors);
+        Assert.Contains(ConfigTable.ElementLog(StackableObjectData.RequireMaterialIdLog, 1), data.Errors);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class FoodDataTests
         var row = Assert.Single(rows);
         Assert.Equal(new[] { 1, 0, 3 }, row.requireMaterialId);
         Assert.Null(row.foodEntry);
-        Assert.Contains("------FoodData requireMaterialId error :1", data.Errors);
+        Assert.Contains(ConfigTable.ElementLog(FoodData.RequireMaterialIdLog, 1), data.Errors);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class FoodDataTests
         using var data = new DataFixture();
         var row = Assert.Single(ConfigTable.Parse(Header + "2,Food_x,1,1,5,1,10,0.2,10,1,y,0\n", FoodData.Create));
         Assert.Equal(new[] { 0 }, row.foodEntry);
-        Assert.Contains("------FoodData foodEntry error", data.Errors);
+        Assert.Contains(FoodData.FoodEntryLog, data.Errors);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class FoodDataTests
         using var data = new DataFixture();
         var rows = ConfigTable.Parse(Header + line + "\n\n3,Food_ok,1,1,5,1,10,0.2,10,1,,0\n", FoodData.Create);
         Assert.Equal("Food_ok", Assert.Single(rows).prefabName);
-        Assert.Contains("LoadFoodDatas index: " + column, data.Errors);
+        Assert.Contains(FoodData.RowLog + column, data.Errors);
     }
 
     [Fact]
@@ -102,6 +102,6 @@ public class FoodDataTests
         Assert.Empty(FoodData.LoadFoodDatas());
         Assert.Empty(FoodMaterialData.LoadFoodDatas());
         Assert.Empty(WoodworkingData.LoadWoodworkingData());
-        Assert.Equal(2, data.Errors.Count(e => e == " LoadFoodDatas is null!!! "));
+        Assert.Equal(2, data.Errors.Count(e => e == FoodData.MissingLog));
     }
 }

@@ -73,7 +73,7 @@ public class SheetTests
         Assert.Empty(sheets.GetBaseDataList<CustomerData>(Const.CustomerDataSheet));
         Assert.False(sheets.ExistsDataList(Const.CustomerDataSheet));
         Assert.Contains(data.Lines, l => l.Message.Contains("AvatarData", StringComparison.Ordinal));
-        Assert.Contains(data.Errors, e => e.Contains("cannot decrypt Data/ShopLevelData", StringComparison.Ordinal));
+        Assert.Contains(data.Errors, e => e.Contains(SpreadsheetDataManager.DecryptFailedLog + SpreadsheetDataManager.DataFolder + "ShopLevelData", StringComparison.Ordinal));
     }
 
     [Fact]

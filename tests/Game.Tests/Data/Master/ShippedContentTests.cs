@@ -107,7 +107,7 @@ public class ShippedContentTests
                 Assert.True(pack.Terms.ContainsValue(product.Explanation), product.iconName);
             }
         }
-        Assert.DoesNotContain(data.Lines, l => l.Message.StartsWith("Localization: missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(data.Lines, l => l.Message.StartsWith(LocalizationManager.MissingTermLog, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class IceboxAndCookbookTests
         var list = data.Boot().CurrentIceboxIngredientList;
         Assert.Equal(new[] { (1, 3, "Material_flour", true), (4, 2, "Material_strawberry", false), (77, 6, "", false) },
             list.Select(e => (e.id, e.count, e.prefabName, e.isGot)));
-        Assert.Contains(" AllDataManager  GetFoodMaterialData is null !!!", data.Errors);
+        Assert.Contains(AllDataManager.FoodMaterialMissingLog, data.Errors);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class SeedsAndGiftTests
         manager.SaveCurrentFeildSeeds(1, "Material_apple");
         const string expected = "Material_flour|Material_apple|Material_apple|Material_strawberry|";
         Assert.Equal(expected, PlayerPrefs.GetString("save_seeds_names"));
-        Assert.Contains("SaveCurrentFeildSees :" + expected, data.Lines.Select(l => l.Message));
+        Assert.Contains(AllDataManager.SavedSeedsLog + expected, data.Lines.Select(l => l.Message));
         Assert.Equal("Material_apple", manager.GetCurrentFeildSeed(1));
         Assert.Equal("", manager.GetCurrentFeildSeed(9));
     }
@@ -47,7 +47,7 @@ public class SeedsAndGiftTests
         PlayerPrefs.SetString("save_seeds_names", "");
         var manager = data.Boot();
         Assert.Equal("", manager.GetCurrentFeildSeed(0));
-        Assert.Contains("AllDataManager SplitSeedNames error", data.Errors);
+        Assert.Contains(AllDataManager.SplitSeedNamesErrorLog, data.Errors);
     }
 
     [Theory]

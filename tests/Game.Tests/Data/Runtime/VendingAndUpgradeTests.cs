@@ -24,7 +24,7 @@ public class VendingAndUpgradeTests
         manager.UpdateVendingMachineCount(true);
         Assert.Equal(100, PlayerPrefs.GetInt("save_VEM_current_count"));
         Assert.Equal(new[] { true }, marks);
-        Assert.Contains("***currentVendingMachineCount:100", data.Lines.Select(l => l.Message));
+        Assert.Contains(AllDataManager.VendingCountLog + 100, data.Lines.Select(l => l.Message));
         manager.UpdateVendingMachineCount(false);
         Assert.Equal(0, manager.CurrentVendingMachineCount);
         Assert.Equal(new[] { true, false }, marks);

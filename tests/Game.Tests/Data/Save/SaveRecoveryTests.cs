@@ -152,4 +152,24 @@ public sealed class SaveRecoveryTests : IDisposable
         PlayerPrefs.DeleteKey(BackupKey);
         Assert.Equal(808, GameDataManager.GameData.coin);
     }
+
+    [Fact]
+    public void An_endless_device_as_the_main_file_is_moved_aside_and_the_backup_used()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        GameDataManager.GameData.coin = 909;
+        GameDataManager.SaveGameData();
+        File.Delete(save.MainPath);
+        File.CreateSymbolicLink(save.MainPath, "/dev/zero");
+        save.Restart();
+
+        Assert.Equal(909, GameDataManager.GameData.coin);
+        GameDataManager.SaveGameData();
+
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(DamagedCopies.Of(save.MainPath))).LinkTarget);
+        Assert.Null(new FileInfo(save.MainPath).LinkTarget);
+    }
 }

@@ -33,11 +33,12 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         GameDataManager.GameData.NextTutorial(state);
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         PlayerPrefs.SetInt(CookbookSettingDialogManager.SaveGuideStep, storedStep);
-        shop.Step(2);
+        // Unlocked before the shop starts: a start at stage 5 with the pancakes still locked announces them again.
         foreach (var name in unlocked)
         {
             Data.UnlockNewFood(name);
         }
+        shop.Step(2);
     }
 
     private CookbookSettingDialogManager Open()
@@ -49,13 +50,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         return GameObject.FindObjectOfType<CookbookSettingDialogManager>()!;
     }
 
-    private void Tap(Component control)
-    {
-        shop.Host.Tap(control.GetComponent<RectTransform>()!.ScreenRect.Center);
-        shop.Step(2);
-    }
-
-    private void TapCard(CookbookSettingDialogManager dialog, string food) => Tap(dialog.RecipeItems.Single(r => r.prefabName == food));
+    private void TapCard(CookbookSettingDialogManager dialog, string food) => shop.Tap(dialog.RecipeItems.Single(r => r.prefabName == food));
 
     private static int Pointer(CookbookSettingDialogManager dialog) => Array.FindIndex(dialog.guideObj, o => o.ActiveSelf);
 
@@ -73,18 +68,18 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         // Hot cocoa needs cocoa and milk; neither was ever had: the first missing one shakes.
         TapCard(dialog, "Food_hotcocoa");
         Assert.Equal(new[] { true, true }, dialog.exclamationObj.Take(2).Select(m => m.ActiveSelf));
-        Tap(dialog.selectButton!);
+        shop.Tap(dialog.selectButton!);
         Assert.Equal(1, dialog.LastShaken);
         Assert.Equal(new[] { "Food_donut" }, Menu);
 
         Data.IsAddIngredientCount("Material_cocoa", 0);
         TapCard(dialog, "Food_hotcocoa");
-        Tap(dialog.selectButton!);
+        shop.Tap(dialog.selectButton!);
         Assert.Equal(2, dialog.LastShaken);
         Assert.Equal(new[] { "Food_donut" }, Menu);
 
         TapCard(dialog, "Food_croissant");
-        Tap(dialog.selectButton!);
+        shop.Tap(dialog.selectButton!);
         Assert.Equal(new[] { "Food_donut", "Food_croissant" }, Menu);
         Assert.True(dialog.unSelectButton!.GameObject.ActiveSelf);
         Assert.True(dialog.saleImage!.ActiveSelf);
@@ -108,7 +103,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         foreach (var food in foods)
         {
             TapCard(dialog, food);
-            Tap(dialog.selectButton!);
+            shop.Tap(dialog.selectButton!);
         }
         Assert.Equal(5, Menu.Count);
         Assert.Equal(1, dialog.CountFlashes);
@@ -117,7 +112,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         foreach (var food in Menu.ToList())
         {
             TapCard(dialog, food);
-            Tap(dialog.unSelectButton!.GameObject.ActiveSelf ? dialog.unSelectButton : dialog.selectButton!);
+            shop.Tap(dialog.unSelectButton!.GameObject.ActiveSelf ? dialog.unSelectButton : dialog.selectButton!);
         }
         Assert.Single(Menu);
         Assert.Equal(2, dialog.CountFlashes);
@@ -132,17 +127,17 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         applePie.currentExp = applePie.experienceRequired * 3 + 2;
         var dialog = Open();
         TapCard(dialog, "Food_applepie");
-        Assert.True(dialog.ingredient2!.GameObject.ActiveSelf);
-        Assert.True(dialog.ingredient3!.GameObject.ActiveSelf);
+        Assert.True(dialog.ingredient2!.GameObject.ActiveInHierarchy);
+        Assert.True(dialog.ingredient3!.GameObject.ActiveInHierarchy);
         Assert.Equal(new[] { true, true, true, false, false }, dialog.starObjs.Select(s => s.ActiveSelf));
         Assert.Equal("2/" + applePie.experienceRequired, dialog.starExpText!.Text);
 
         TapCard(dialog, "Food_donut");
-        Assert.False(dialog.ingredient2.GameObject.ActiveSelf);
-        Assert.False(dialog.ingredient3.GameObject.ActiveSelf);
+        Assert.False(dialog.ingredient2.GameObject.ActiveInHierarchy);
+        Assert.False(dialog.ingredient3.GameObject.ActiveInHierarchy);
         Assert.All(dialog.starObjs, s => Assert.False(s.ActiveSelf));
 
-        Tap(dialog.ingredient1!.RectTransform.ParentRect!);
+        shop.Tap(dialog.ingredient1!.RectTransform.ParentRect!);
         Assert.True(dialog.IsDetailOpen);
         Assert.Equal(DialogTexts.Get("Material_flour"), dialog.textIngredientName!.Text);
         Assert.Equal(DialogTexts.Get("materialType_vegetable"), dialog.textKind!.Text);
@@ -165,7 +160,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         TapCard(dialog, "Food_donut");
         Assert.Equal(1, dialog.NewGuideStep);
         TapCard(dialog, "Food_croissant");
-        Tap(dialog.selectButton!);
+        shop.Tap(dialog.selectButton!);
         Assert.Equal(3, dialog.NewGuideStep);
         Assert.Equal(3, PlayerPrefs.GetInt(CookbookSettingDialogManager.SaveGuideStep, 0));
         Assert.Equal("", PlayerPrefs.GetString(CookbookSettingDialogManager.SaveNewRecipe, "x"));
@@ -189,7 +184,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         Assert.Equal(5, dialog.NewGuideStep);
         Close();
         Assert.True(IsOpen);
-        Tap(dialog.ingredient2!.RectTransform.ParentRect!);
+        shop.Tap(dialog.ingredient2!.RectTransform.ParentRect!);
         Assert.Equal(6, dialog.NewGuideStep);
         Assert.Equal(4, Pointer(dialog));
         shop.Host.TapObject("BackButton");
@@ -223,7 +218,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         TapCard(dialog, "Food_pancake");
         Assert.Equal(9, dialog.NewGuideStep);
         Assert.Equal(6, Pointer(dialog));
-        Tap(dialog.selectButton!);
+        shop.Tap(dialog.selectButton!);
         Assert.Equal(10, dialog.NewGuideStep);
         Assert.Contains("Food_pancake", Menu);
         Close();

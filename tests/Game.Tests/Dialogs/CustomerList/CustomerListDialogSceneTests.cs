@@ -51,9 +51,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
 
     private void TapTile(CustomerListDialogManager dialog, string prefabName)
     {
-        var tile = Tiles(dialog).Single(t => t.CustomerData!.prefabName == prefabName);
-        shop.Host.Tap(tile.GetComponent<RectTransform>()!.ScreenRect.Center);
-        shop.Step(2);
+        shop.Tap(Tiles(dialog).Single(t => t.CustomerData!.prefabName == prefabName));
     }
 
     private static void AssertSilhouette(RectTransform pivot, bool silhouette)

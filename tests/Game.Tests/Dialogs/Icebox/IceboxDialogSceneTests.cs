@@ -46,12 +46,6 @@ public sealed class IceboxDialogSceneTests : IDisposable
     private static List<int> ShownShelves(IceboxDialogManager dialog) =>
         Enumerable.Range(0, dialog.ShelfList.Count).Where(i => dialog.ShelfList[i].GameObject.ActiveSelf).ToList();
 
-    private void Tap(Component control)
-    {
-        shop.Host.Tap(control.GetComponent<RectTransform>()!.ScreenRect.Center);
-        shop.Step(2);
-    }
-
     private void Stock(int entries)
     {
         foreach (var m in Data.GetFoodMaterialDataList().Take(entries))
@@ -107,7 +101,7 @@ public sealed class IceboxDialogSceneTests : IDisposable
         var dialog = Open();
         Assert.Equal(new[] { 0, 1, 2, 3 }, ShownShelves(dialog));
 
-        Tap(dialog.vegetableButton!);
+        shop.Tap(dialog.vegetableButton!);
         Assert.False(dialog.vegetableButton!.GameObject.ActiveSelf);
         Assert.True(dialog.milkButton!.GameObject.ActiveSelf);
         var crops = Data.CurrentIceboxIngredientList.Where(e => e.type == 3).Select(e => e.prefabName).ToList();
@@ -118,12 +112,12 @@ public sealed class IceboxDialogSceneTests : IDisposable
 
         // The menu holds donuts (flour) and pancakes (flour, milk).
         Data.AddCookbookValue(Data.GetFoodData("Food_pancake")!);
-        Tap(dialog.useButton!);
+        shop.Tap(dialog.useButton!);
         Assert.Equal(new[] { "Material_flour", "Material_milk" }, Shelf(dialog, 0));
         Assert.Equal(new[] { 0 }, ShownShelves(dialog));
         Assert.True(dialog.vegetableButton.GameObject.ActiveSelf);
 
-        Tap(dialog.meatButton!);
+        shop.Tap(dialog.meatButton!);
         Assert.Equal(new[] { "Material_ham", "Material_bacon", "Material_sausage" }, Shelf(dialog, 0));
 
         // Back to everything, in inventory order again.
@@ -141,7 +135,7 @@ public sealed class IceboxDialogSceneTests : IDisposable
         Assert.Empty(ShownShelves(dialog));
         dialog.NoSortIceboxIngredientList(1);
 
-        Tap(dialog.ItemList.Single(i => i.prefabName == "Material_milk"));
+        shop.Tap(dialog.ItemList.Single(i => i.prefabName == "Material_milk"));
         Assert.True(dialog.IsDetailOpen);
         Assert.Equal("Material_milk", IceboxDialogManager.clickPrefabName);
         Assert.Equal(DialogTexts.Get("Material_milk"), dialog.textIngredientName!.Text);

@@ -44,15 +44,9 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         return GameObject.FindObjectOfType<OrderStoreDialogManager>()!;
     }
 
-    private void Tap(Component control)
-    {
-        shop.Host.Tap(control.GetComponent<RectTransform>()!.ScreenRect.Center);
-        shop.Step(2);
-    }
-
     private static OrderStoreNode Node(OrderStoreDialogManager dialog, string name) => dialog.OrderStoreNodes.Single(n => n.PrefabName == name);
 
-    private void Buy(OrderStoreDialogManager dialog, string name) => Tap(Node(dialog, name).row!.priceButton!);
+    private void Buy(OrderStoreDialogManager dialog, string name) => shop.Tap(Node(dialog, name).row!.priceButton!);
 
     private static CrumbCoin.Game.Data.Master.FoodMaterialData Material(string name) => AllDataManager.Instance.GetFoodMaterialData(name)!;
 
@@ -116,9 +110,9 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         var dialog = Open();
         Assert.Equal(1, dialog.ShownType);
         Assert.All(dialog.list!.ShownRows, r => Assert.Equal(1, (int)r.GetComponent<OrderStoreNode>()!.FoodMaterialData!.materialType));
-        Tap(dialog.tabs!.Tabs[1]);
+        shop.Tap(dialog.tabs!.Tabs[1]);
         Assert.Equal(new[] { "Material_ham", "Material_bacon", "Material_sausage" }, dialog.list.ShownRows.Select(r => r.GetComponent<OrderStoreNode>()!.PrefabName));
-        Tap(dialog.tabs.Tabs[3]);
+        shop.Tap(dialog.tabs.Tabs[3]);
         Assert.Equal(AllDataManager.Instance.GetFoodMaterialDataList().Count(m => m.materialPrice != 0), dialog.list.ShownRows.Count());
         // Ham waits for shop level 6.
         Assert.True(Node(dialog, "Material_ham").row!.IsLocked);

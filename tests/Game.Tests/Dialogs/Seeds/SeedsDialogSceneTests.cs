@@ -47,12 +47,6 @@ public sealed class SeedsDialogSceneTests : IDisposable
         return GameObject.FindObjectOfType<SeedsDialogManager>()!;
     }
 
-    private void Tap(Component control)
-    {
-        shop.Host.Tap(control.GetComponent<RectTransform>()!.ScreenRect.Center);
-        shop.Step(2);
-    }
-
     private static string PlantName(FacilityField f) =>
         f.currentArea.SelectMany(a => a.fieldMaterialsList).Select(p => p.GameObject.Name).Distinct().Single();
 
@@ -77,7 +71,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
     {
         var before = board.spriteRenderer!.Sprite;
         var dialog = Open();
-        Tap(dialog.SeedsNodes.Single(n => n.prefabName == "Material_apple").selectButton!);
+        shop.Tap(dialog.SeedsNodes.Single(n => n.prefabName == "Material_apple").selectButton!);
         // Replanted while the dialog is still open: the crop groups, apple bushes from bare ground, the seed stored.
         Assert.True(IsOpen);
         Assert.Same(field.fieldMaterialPivotParent1, field.currentArea);
@@ -89,7 +83,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
         Assert.Same(before, board.spriteRenderer.Sprite);
 
         // A second choice in the same opening wins.
-        Tap(dialog.SeedsNodes.Single(n => n.prefabName == "Material_strawberry").selectButton!);
+        shop.Tap(dialog.SeedsNodes.Single(n => n.prefabName == "Material_strawberry").selectButton!);
         Assert.Contains("Material_strawberry", PlantName(field));
         Assert.True(dialog.SeedsNodes.Single(n => n.prefabName == "Material_strawberry").selectedObj!.ActiveSelf);
         Assert.True(dialog.SeedsNodes.Single(n => n.prefabName == "Material_apple").selectButton!.GameObject.ActiveSelf);

@@ -73,6 +73,32 @@ public sealed class SettingsDialogSceneTests : IDisposable
         Assert.True(Sound.IsEnabled(type == SoundType.BGM ? SoundType.SE : SoundType.BGM));
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    public void A_slider_at_its_maximum_is_grabbed_by_its_knob_without_a_jump_and_follows_the_drag(float across)
+    {
+        var dialog = Open();
+        var slider = dialog.sliderBGM!;
+        slider.Value = 1f;
+        shop.Step();
+        var track = slider.GetComponent<RectTransform>()!.ScreenRect;
+        var knob = slider.HandleRect!.ScreenRect;
+        // The knob is centred on the track's end; pressed right of its centre (past the end) or left of it, above the track.
+        Assert.Equal(track.Right, knob.Center.X, 1);
+        var press = new Vector2(knob.Center.X + across * knob.Width, knob.Y + knob.Height * 0.1f);
+        Assert.False(track.Contains(press));
+
+        shop.Host.PointerDown(press);
+        shop.Step();
+        Assert.Equal(1f, slider.Value);
+        shop.Host.MovePointer(press - new Vector2(track.Width / 4f, 0f));
+        shop.Step();
+        shop.Host.PointerUp();
+        shop.Step();
+        Assert.Equal(0.75f, slider.Value, 2);
+    }
+
     [Fact]
     public void Closing_stores_the_volumes_and_the_vibration_switch()
     {
@@ -195,12 +221,42 @@ public sealed class SettingsDialogSceneTests : IDisposable
     public void The_social_buttons_open_the_cafes_pages()
     {
         var opened = new List<string>();
-        Application.UrlOpener = opened.Add;
-        Open();
+        Application.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        var dialog = Open();
         shop.Host.TapObject("TwitterButton");
         shop.Host.TapObject("LineButton");
         shop.Host.TapObject("FacebookButton");
         Assert.Equal(new[] { Const.TwitterURL, Const.LineURL, Const.FacebookURL }.Select(u => new Uri(u).AbsoluteUri), opened);
         Assert.True(IsOpen);
+        Assert.False(dialog.linkNotice!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("the opener fails")]
+    [InlineData("the opener throws")]
+    [InlineData("no opener at all")]
+    public void A_page_that_no_browser_opens_is_shown_with_its_address_and_a_later_success_clears_the_notice(string how)
+    {
+        bool works = false;
+        Application.UrlOpener = how switch
+        {
+            "no opener at all" => null,
+            "the opener throws" => _ => works ? true : throw new System.ComponentModel.Win32Exception("xdg-open not found"),
+            _ => _ => works,
+        };
+        var dialog = Open();
+        shop.Host.TapObject("LineButton");
+        Assert.True(dialog.linkNotice!.GameObject.ActiveInHierarchy, "the player was not told");
+        Assert.Contains(new Uri(Const.LineURL).AbsoluteUri, dialog.linkNotice.Text);
+        if (how != "no opener at all")
+        {
+            works = true;
+            shop.Host.TapObject("FacebookButton");
+            Assert.False(dialog.linkNotice.GameObject.ActiveSelf);
+        }
     }
 }

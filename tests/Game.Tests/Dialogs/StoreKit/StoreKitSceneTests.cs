@@ -21,8 +21,6 @@ public sealed class StoreKitSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static Vector2 Center(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     private static bool Shown(GameObject? o) => o != null && o.ActiveInHierarchy;
 
     public static TheoryData<bool, int, bool, string, bool> RowStates => new()
@@ -58,7 +56,7 @@ public sealed class StoreKitSceneTests : IDisposable
 
         if (shown == "price")
         {
-            shop.Host.Tap(Center(row.priceButton));
+            shop.Host.Tap(HostInput.CenterOf(row.priceButton));
         }
         row.priceButton.Press();
         Assert.Equal(buys ? 2 : 0, bought);
@@ -77,14 +75,14 @@ public sealed class StoreKitSceneTests : IDisposable
         var first = parts.List.Rows.First();
         var start = content.AnchoredPosition.Y;
 
-        shop.Host.MovePointer(Center(first));
+        shop.Host.MovePointer(HostInput.CenterOf(first));
         shop.Host.Input.Scroll = -3;
         shop.Step(2);
         Assert.True(content.AnchoredPosition.Y < start - 100, "the wheel scrolls down the list");
 
         parts.List.ScrollToStart();
         shop.Step(2);
-        var from = Center(parts.List.Rows.ElementAt(2));
+        var from = HostInput.CenterOf(parts.List.Rows.ElementAt(2));
         shop.Host.PointerDown(from);
         shop.Step();
         for (int i = 1; i <= 10; i++)
@@ -104,10 +102,10 @@ public sealed class StoreKitSceneTests : IDisposable
         shop.Step(2);
         var highlight = row.GetComponent<RowHighlight>()!;
         Assert.Equal(SelectionState.Normal, highlight.State);
-        shop.Host.MovePointer(Center(row.descriptionText!));
+        shop.Host.MovePointer(HostInput.CenterOf(row.descriptionText!));
         shop.Step();
         Assert.Equal(SelectionState.Highlighted, highlight.State);
-        shop.Host.PointerDown(Center(row.descriptionText!));
+        shop.Host.PointerDown(HostInput.CenterOf(row.descriptionText!));
         shop.Step();
         Assert.Equal(SelectionState.Pressed, highlight.State);
         shop.Host.PointerUp();
@@ -122,7 +120,7 @@ public sealed class StoreKitSceneTests : IDisposable
         var b = parts.Tabs.AddTab("TabB", "B", () => chosen.Add("B"));
         parts.Tabs.Select(0);
         shop.Step(2);
-        shop.Host.Tap(Center(b));
+        shop.Host.Tap(HostInput.CenterOf(b));
         Assert.Equal(new[] { "A", "B" }, chosen);
         Assert.Equal(1, parts.Tabs.SelectedIndex);
         Assert.False(a.IsOn);
