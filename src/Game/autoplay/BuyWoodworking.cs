@@ -22,13 +22,14 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
     /// <summary>The woodshop stands on the street from this shop level on.</summary>
     public const int OpensAtLevel = 6;
 
-    /// <summary>Taps at most per opening, so a price that does not react never keeps the bot in the store.</summary>
-    public const int MaxTapsPerVisit = 6;
+    /// <summary>Frames one offer may stay wished for (the dialog sliding in, a tap under way) before the bot gives up on
+    /// it, so a price that does not react never keeps her in the store.</summary>
+    public const int MaxFramesPerOffer = 120;
 
     private double nextVisit;
     private bool dialogSeen;
-    private WoodworkingStoreDialogManager? visit;
-    private int taps;
+    private int wishedId = -1;
+    private int wishedFrames;
 
     public string Name => "buy in the woodshop";
 
@@ -72,19 +73,17 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        if (!ReferenceEquals(store, visit))
+        var node = store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null).OrderBy(n => n.Data!.price).FirstOrDefault();
+        if (node == null)
         {
-            visit = store;
-            taps = 0;
+            return null;
         }
-        var button = taps < MaxTapsPerVisit
-            ? store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null).OrderBy(n => n.Data!.price).Select(n => n.buyButton).FirstOrDefault()
-            : null;
-        if (button != null)
+        if (node.Data!.id != wishedId)
         {
-            taps++;
+            wishedId = node.Data.id;
+            wishedFrames = 0;
         }
-        return button;
+        return ++wishedFrames <= MaxFramesPerOffer ? node.buyButton : null;
     }
 
     /// <summary>Whether an offer of the woodshop is within the purse and the shop level.</summary>
