@@ -166,6 +166,29 @@ public class AreaExpansionSceneTests
         Assert.False(Expansion.IsWorkTimerRunning);
     }
 
+    [Fact]
+    public void The_tenth_table_is_reported_as_a_bought_table_not_as_the_first()
+    {
+        using var analytics = new RecordingAnalytics();
+        using var shop = new ShopHost();
+        GroundsSave.AtLevelSix(coins: 2000, expanded: true);
+        for (int i = 7; i <= 9; i++)
+        {
+            GameDataManager.GameData.ChangeFacilityLevel(CafeBuilder.TableName + i, 1);
+        }
+        shop.Step(2);
+        var tenth = GameManager.Instance.allFacilities.OfType<FacilityTable>().Single(t => t.Name == CafeBuilder.TableName + 10);
+        var spot = tenth.paymentAreaForInstallation!;
+        Assert.True(spot.GameObject.ActiveInHierarchy);
+        Assert.True(shop.RunUntil(() =>
+        {
+            spot.StoppedInArea();
+            return tenth.Level == 1;
+        }, 5f));
+        Assert.Contains(CrumbCoin.Game.Ads.AnalyticConstants.PURCHASED_TABLE + CafeBuilder.TableName + "10:default=1", analytics.Events);
+        Assert.DoesNotContain(analytics.Events, e => e.StartsWith(CrumbCoin.Game.Ads.AnalyticConstants.FIRST_TABLE + ":", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.015625f)]
