@@ -43,6 +43,8 @@ public sealed class AutoplayBot
             new PayForNextFacility(),
             new BuyFromTheStore(),
             new BuyWoodworking(),
+            new ShopForDecorations(),
+            new DressUp(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),

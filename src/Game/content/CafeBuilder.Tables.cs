@@ -125,11 +125,13 @@ public static partial class CafeBuilder
         // The price sits under the pad's coin, inside its ring.
         Picture(spot, "Pad", new Vector2(0f, 0.12f), Art.ArtLibrary.Get("Shop/PaymentSpot") ?? CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), ShopFloorBuilder.FloorLayer + 4);
         var area = spot.AddComponent<PaymentArea>();
-        var cost = Child(spot, "Cost", new Vector2(0f, -0.27f)).AddComponent<WorldText>();
-        cost.Size = 0.3f;
-        cost.Color = ShopPalette.Outline;
+        // The price stands on the floor below the pad's coin, where neither the coin nor the girl on the pad covers it.
+        var cost = Child(spot, "Cost", new Vector2(0f, -0.62f)).AddComponent<WorldText>();
+        cost.Size = 0.36f;
+        cost.Color = Color.White;
+        cost.ShadowColor = ShopPalette.Outline;
         cost.Bold = true;
-        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
+        cost.SortingOrder = PaymentArea.PriceSortingOrder;
         area.costText = cost;
 
         var gauge = Child(spot, "Gauge", new Vector2(gaugeSide * 0.75f, 0f));
