@@ -47,18 +47,42 @@ public static class DesktopHost
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
-        // The gallery is a big labelled sheet: it gets a large square window and uses all of it.
-        var placement = options.Gallery ? new WindowPlacement(0, 0, 1800, 1800) : WindowPlacement.Load();
+        // The gallery is a big labelled sheet: it gets a large window, fitted to the screen below, and uses all of it.
+        var placement = options.Gallery ? new WindowPlacement(0, 0, 1200, 900) : WindowPlacement.Load();
         gallery = options.Gallery;
+        int width = placement?.Width ?? WindowPlacement.DefaultWidth, height = placement?.Height ?? WindowPlacement.DefaultHeight;
+
+        // The game boots on a worker thread while the window opens (most of a start is the window's): booting
+        // touches no window, font or GPU, and the main thread touches no game state until the boot has finished.
+        var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
+        var cache = Path.Combine(DataFolder.Path, "cache");
+        Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
+        Application.IsHeadless = false;
+        Application.UrlOpener = DesktopServices.OpenUrl;
+        SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
+        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
+        var host = new DesktopGameHost(game);
+        var booting = Task.Run(() =>
+        {
+            DesktopServices.InstallDevices();
+            host.Boot(options.Seed);
+        });
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(placement?.Width ?? WindowPlacement.DefaultWidth, placement?.Height ?? WindowPlacement.DefaultHeight, "Crumb & Coin");
+        Raylib.InitWindow(width, height, "Crumb & Coin");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened");
+            booting.Wait();
+            host.Shutdown();
             Log.Shutdown();
             return 1;
         }
         Raylib.SetWindowMinSize(270, 480);
+        if (options.Gallery)
+        {
+            FitGalleryWindow();
+        }
         if (placement != null && !options.Gallery && OnSomeMonitor(placement))
         {
             Raylib.SetWindowPosition(placement.X, placement.Y);
@@ -69,21 +93,19 @@ public static class DesktopHost
         stats.WindowReady();
 
         using var fonts = new FontLibrary();
-        TextMetrics.Measurer = fonts;
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
-        backend.Textures.Disk = new SpriteDiskCache(Path.Combine(DataFolder.Path, "cache", "sprites"),
-            SpriteDiskCache.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly));
+        // What earlier starts painted is read back instead of painted again.
+        if (BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build) is { } spriteFolder)
+        {
+            backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
+        }
         var input = new RaylibInputReader();
-        Application.IsHeadless = false;
-        Application.UrlOpener = DesktopServices.OpenUrl;
         Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
-        DesktopServices.InstallDevices();
-
-        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
-        var host = new DesktopGameHost(game);
+        // A failed boot fails here, on the main thread, as it did before the boot moved.
+        booting.GetAwaiter().GetResult();
+        TextMetrics.Measurer = fonts;
         UpdateView(backend);
-        host.Boot(options.Seed);
         DesktopServices.AfterBoot(options);
         stats.Booted();
 
@@ -172,6 +194,21 @@ public static class DesktopHost
         return exitCode;
     }
 
+    /// <summary>Nine tenths of the monitor the window opened on, centred on it: never larger than the screen.</summary>
+    private static void FitGalleryWindow()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+        int width = Math.Min(1800, screenWidth * 9 / 10), height = Math.Min(1800, screenHeight * 9 / 10);
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
+    }
+
     private static void UpdateView(RaylibRenderBackend backend)
     {
         var view = gallery
@@ -179,9 +216,11 @@ public static class DesktopHost
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         windowView = view;
         backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
-        Screen.SetSize((int)backend.View.Width, (int)backend.View.Height);
+        SetView(backend.View);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
+
+    private static void SetView(ViewLayout view) => Screen.SetSize((int)view.Width, (int)view.Height);
 
     private static void HandleWindowKeys(DesktopOptions options)
     {

@@ -11,7 +11,8 @@ namespace CrumbCoin.Benchmarks;
 /// <summary>
 /// One frame of the whole shop with every table busy: all tables installed, a guest seated at each with an open
 /// order, the kitchen's shelf filled, the girl standing. The baseline is a bare loop over the same number of components
-/// (reading whether each is active), the least any frame over them can cost. Goal: no bytes allocated per frame.
+/// (reading whether each is active), the least any frame over them can cost. <see cref="Drawn"/> adds the drawing
+/// pass (sprites, texts, layout of what is drawn) as the desktop runs it. Goal: no bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -23,6 +24,10 @@ public class FrameBenchmarks
     private Component[] components = Array.Empty<Component>();
     private string folder = "";
 
+    /// <summary>Whether each frame is also drawn (into a backend that only counts), as the desktop does.</summary>
+    [Params(false, true)]
+    public bool Drawn { get; set; }
+
     /// <summary>Tables installed, and how many had a seated guest when measuring began (a check on the setup).</summary>
     public (int installed, int seated) Seating { get; private set; }
 
@@ -33,7 +38,11 @@ public class FrameBenchmarks
         Directory.CreateDirectory(folder);
         DataFolder.Use(folder);
         PlayerPrefs.Store = new MemoryStoredSettings();
-        host = new HeadlessHost(new CrumbCoinGame());
+        host = new HeadlessHost(new CrumbCoinGame(), render: Drawn);
+        if (host.Backend != null)
+        {
+            host.Backend.Keep = false;
+        }
         host.Boot(1);
         InstallEveryTable();
         Seating = WaitForGuests(host);

@@ -167,36 +167,30 @@ public sealed unsafe partial class RaylibAudioDevice
             {
                 int channels = Clip.Channels;
                 int frames = Clip.FrameCount;
-                int ready = Clip.ReadyFrames;
-                var samples = Clip.ReadySamples;
                 var target = new Span<short>(buffer, StreamBufferFrames * channels);
                 int written = 0;
                 bool any = false;
                 while (written < StreamBufferFrames)
                 {
-                    if (feedFrame >= ready && ready < frames)
-                    {
-                        target[(written * channels)..].Clear();
-                        // Waiting for the clip to be made is not its end.
-                        any = true;
-                        break;
-                    }
                     if (feedFrame >= frames)
                     {
                         if (!Loop)
                         {
-                            target[(written * channels)..].Clear();
                             break;
                         }
                         feedFrame = 0;
                     }
-                    int run = Math.Min(StreamBufferFrames - written, frames - feedFrame);
-                    run = Math.Min(run, ready - feedFrame);
-                    samples.Slice(feedFrame * channels, run * channels).CopyTo(target[(written * channels)..]);
+                    int run = Clip.ReadFrames(feedFrame, target.Slice(written * channels, Math.Min(StreamBufferFrames - written, frames - feedFrame) * channels));
+                    // Nothing ready: music still being made waits here; that is not its end.
+                    any = true;
+                    if (run == 0)
+                    {
+                        break;
+                    }
                     written += run;
                     feedFrame += run;
-                    any = true;
                 }
+                target[(written * channels)..].Clear();
                 silentBuffersFed = any ? 0 : silentBuffersFed + 1;
                 Raylib.UpdateAudioStream(stream, buffer, StreamBufferFrames);
             }

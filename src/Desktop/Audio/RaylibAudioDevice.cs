@@ -17,6 +17,7 @@ public sealed unsafe partial class RaylibAudioDevice : IAudioDevice
 
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
     private int nextId = 1;
     private bool disposed;
 
@@ -122,15 +123,22 @@ public sealed unsafe partial class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Pause(int voice) => With(voice, static v => v.Pause());
+    // Without closures: a fade sets a volume every frame.
+    public void Pause(int voice) => Find(voice)?.Pause();
 
-    public void Resume(int voice) => With(voice, static v => v.Resume());
+    public void Resume(int voice) => Find(voice)?.Resume();
 
-    public void SetVolume(int voice, float volume) => With(voice, v => v.SetVolume(volume));
+    public void SetVolume(int voice, float volume) => Find(voice)?.SetVolume(volume);
 
-    public void SetPitch(int voice, float pitch) => With(voice, v => v.SetPitch(pitch));
+    public void SetPitch(int voice, float pitch) => Find(voice)?.SetPitch(pitch);
 
-    public void SetLoop(int voice, bool loop) => With(voice, v => v.Loop = loop);
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Loop = loop;
+        }
+    }
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
 
@@ -147,14 +155,22 @@ public sealed unsafe partial class RaylibAudioDevice : IAudioDevice
 
     public void Update(float deltaSeconds)
     {
-        foreach (var (id, v) in voices.ToArray())
+        // Runs every frame: finished voices are noted and removed after the walk instead of copying the table.
+        foreach (var (id, v) in voices)
         {
             if (!v.Update(deltaSeconds))
             {
-                voices.Remove(id);
+                finished.Add(id);
+            }
+        }
+        foreach (var id in finished)
+        {
+            if (voices.Remove(id, out var v))
+            {
                 v.Release();
             }
         }
+        finished.Clear();
     }
 
     public void Dispose()
@@ -173,11 +189,5 @@ public sealed unsafe partial class RaylibAudioDevice : IAudioDevice
         Raylib.CloseAudioDevice();
     }
 
-    private void With(int voice, Action<Voice> act)
-    {
-        if (voices.TryGetValue(voice, out var v))
-        {
-            act(v);
-        }
-    }
+    private Voice? Find(int voice) => voices.TryGetValue(voice, out var v) ? v : null;
 }

@@ -65,21 +65,42 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return font;
     }
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
+    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
     {
         if (text.IsEmpty)
         {
             return 0;
         }
         var font = Get(size, bold);
-        return Raylib.MeasureTextEx(font, text.ToString(), MathF.Round(size), 0).X;
+        fixed (byte* utf8 = ToUtf8(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, MathF.Round(size), 0).X;
+        }
     }
 
-    public void Draw(in TextDraw draw, Vector2 offset)
+    public unsafe void Draw(in TextDraw draw, Vector2 offset)
     {
         var font = Get(draw.Size, draw.Bold);
         var color = new Raylib_cs.Color(draw.Color.R8, draw.Color.G8, draw.Color.B8, draw.Color.A8);
-        Raylib.DrawTextPro(font, draw.Text, draw.Position + offset, Vector2.Zero, draw.Rotation, MathF.Round(draw.Size), 0, color);
+        fixed (byte* utf8 = ToUtf8(draw.Text))
+        {
+            Raylib.DrawTextPro(font, (sbyte*)utf8, draw.Position + offset, Vector2.Zero, draw.Rotation, MathF.Round(draw.Size), 0, color);
+        }
+    }
+
+    // Texts are measured and drawn every frame: they go to raylib through one reused, zero-ended UTF-8 buffer.
+    private byte[] utf8Buffer = new byte[256];
+
+    private Span<byte> ToUtf8(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > utf8Buffer.Length)
+        {
+            utf8Buffer = new byte[Math.Max(needed, utf8Buffer.Length * 2)];
+        }
+        int length = Encoding.UTF8.GetBytes(text, utf8Buffer);
+        utf8Buffer[length] = 0;
+        return utf8Buffer.AsSpan(0, length + 1);
     }
 
     /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>

@@ -9,8 +9,8 @@ namespace CrumbCoin.Desktop.Rendering;
 /// <summary>
 /// Painted pictures with their mip levels, kept in the data folder's "cache/sprites" between starts so the first
 /// frame loads them instead of painting them. Only sprites marked <see cref="Sprite.Cacheable"/> (their name and
-/// size say which picture they are) are kept. The folder is named after the build of the game's code, so any change
-/// to a painter, a palette or the drawing code starts a fresh cache; older folders are removed.
+/// size say which picture they are) are kept, in a folder of their build (<see cref="Hosting.BuildCacheFolder"/>), so
+/// any change to a painter, a palette or the drawing code starts afresh.
 /// </summary>
 public sealed class SpriteDiskCache
 {
@@ -18,42 +18,9 @@ public sealed class SpriteDiskCache
     private const int HeaderBytes = 16;
 
     private readonly string folder;
-    private bool broken;
 
-    public SpriteDiskCache(string root, string buildStamp)
-    {
-        folder = Path.Combine(root, buildStamp);
-        try
-        {
-            if (Directory.Exists(root))
-            {
-                foreach (var old in Directory.EnumerateDirectories(root))
-                {
-                    if (!string.Equals(Path.GetFileName(old), buildStamp, StringComparison.Ordinal))
-                    {
-                        Directory.Delete(old, recursive: true);
-                    }
-                }
-            }
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sprite cache unavailable ({e.Message}); pictures are painted at every start");
-            broken = true;
-        }
-    }
-
-    /// <summary>A stamp that changes whenever any of these assemblies is built from changed code.</summary>
-    public static string StampOf(params System.Reflection.Assembly[] assemblies)
-    {
-        var text = new StringBuilder("v1");
-        foreach (var a in assemblies)
-        {
-            text.Append('/').Append(a.ManifestModule.ModuleVersionId.ToString("N"));
-        }
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 12).ToLowerInvariant();
-    }
+    /// <summary>Keeps pictures in <paramref name="folder"/> (see <see cref="Hosting.BuildCacheFolder"/>).</summary>
+    public SpriteDiskCache(string folder) => this.folder = folder;
 
     /// <summary>
     /// The sprite's mip chain in native memory (free it with <see cref="NativeMemory.Free"/>), or null when it is
@@ -62,7 +29,7 @@ public sealed class SpriteDiskCache
     public unsafe byte* TryLoad(Sprite sprite, out int levels)
     {
         levels = 0;
-        if (broken || !sprite.Cacheable)
+        if (!sprite.Cacheable)
         {
             return null;
         }
@@ -107,7 +74,7 @@ public sealed class SpriteDiskCache
     /// <summary>Keeps the chain for the next start; a failure only costs painting it again then.</summary>
     public void Store(Sprite sprite, ReadOnlySpan<byte> chain)
     {
-        if (broken || !sprite.Cacheable)
+        if (!sprite.Cacheable)
         {
             return;
         }

@@ -21,6 +21,8 @@ public sealed class AudioClip
     private readonly object gate = new();
     private Task? making;
     private volatile int readyFrames;
+    // A made clip found in MadeClipFolder is streamed from its file and never held in memory (unless Samples is asked).
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? keptFile;
 
     public AudioClip(string name, short[] samples, int channels, int sampleRate = DefaultSampleRate)
         : this(name, samples ?? throw new ArgumentNullException(nameof(samples)), samples.Length / Math.Max(1, channels), channels, sampleRate, null)
@@ -64,19 +66,64 @@ public sealed class AudioClip
     {
         get
         {
-            if (readyFrames < FrameCount || samples == null)
+            if (readyFrames < FrameCount || (samples == null && keptFile == null))
             {
                 StartMaking().Wait();
             }
-            return samples!;
+            lock (gate)
+            {
+                if (samples == null)
+                {
+                    var all = new short[FrameCount * Channels];
+                    RandomAccess.Read(keptFile!, System.Runtime.InteropServices.MemoryMarshal.AsBytes(all.AsSpan()), 0);
+                    samples = all;
+                }
+                return samples;
+            }
         }
     }
 
     /// <summary>
-    /// The buffer as it is being made, for streaming without waiting: only frames below <see cref="ReadyFrames"/>
-    /// hold their final values.
+    /// Copies frames from <paramref name="fromFrame"/> on into <paramref name="target"/> without waiting: as many as
+    /// are made and fit. Returns the number of frames copied (0 while the next frame is not made yet).
     /// </summary>
-    public ReadOnlySpan<short> ReadySamples => Volatile.Read(ref samples);
+    public int ReadFrames(int fromFrame, Span<short> target)
+    {
+        int ready = ReadyFrames;
+        int count = Math.Min(ready - fromFrame, target.Length / Channels);
+        if (count <= 0)
+        {
+            return 0;
+        }
+        var into = target[..(count * Channels)];
+        var memory = Volatile.Read(ref samples);
+        if (memory != null)
+        {
+            memory.AsSpan(fromFrame * Channels, into.Length).CopyTo(into);
+            return count;
+        }
+        try
+        {
+            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(into);
+            long offset = (long)fromFrame * Channels * sizeof(short);
+            int done = 0;
+            while (done < bytes.Length)
+            {
+                int read = RandomAccess.Read(keptFile!, bytes[done..], offset + done);
+                if (read <= 0)
+                {
+                    break;
+                }
+                done += read;
+            }
+            bytes[done..].Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            into.Clear();
+        }
+        return count;
+    }
 
     /// <summary>Frames made so far (all of them for an ordinary clip); asking starts the making.</summary>
     public int ReadyFrames
@@ -117,18 +164,34 @@ public sealed class AudioClip
         {
             if (making == null)
             {
-                Volatile.Write(ref samples, new short[FrameCount * Channels]);
                 making = Task.Run(Make);
             }
             return making;
         }
     }
 
+    /// <summary>
+    /// Where made clips are kept between starts (a folder per build of the game, so a changed recipe is made
+    /// afresh); null makes them at every start. Set by the desktop host.
+    /// </summary>
+    public static string? MadeClipFolder { get; set; }
+
     private void Make()
     {
+        string? kept = MadeClipFolder == null ? null : Path.Combine(MadeClipFolder, $"{Name}.{Channels}x{FrameCount}@{SampleRate}.pcm");
+        if (kept != null && TryOpenKept(kept))
+        {
+            readyFrames = FrameCount;
+            return;
+        }
+        Volatile.Write(ref samples, new short[FrameCount * Channels]);
         try
         {
             maker!(samples!, frames => readyFrames = Math.Clamp(frames, readyFrames, FrameCount));
+            if (kept != null)
+            {
+                Keep(kept);
+            }
         }
         catch (Exception e)
         {
@@ -136,6 +199,44 @@ public sealed class AudioClip
             Log.Exception(e, $"Making sound {Name}");
         }
         readyFrames = FrameCount;
+    }
+
+    private bool TryOpenKept(string path)
+    {
+        try
+        {
+            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (RandomAccess.GetLength(handle) != (long)FrameCount * Channels * sizeof(short))
+            {
+                handle.Dispose();
+                return false;
+            }
+            keptFile = handle;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void Keep(string path)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            }
+            // A half-written file never takes the name; a wrong length is never read.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Sound {Name} not kept: {e.Message}");
+        }
     }
 
     /// <summary>Converts float samples in [-1, 1] (anything outside is clamped) to a 16-bit clip.</summary>

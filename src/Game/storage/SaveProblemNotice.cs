@@ -53,7 +53,8 @@ public sealed class SaveProblemNotice : Component
     protected override void Awake()
     {
         WorldRenderer.AddOverlayPass(OverlayOrder, Draw);
-        drawing = true;
+        // Nothing to say until the first frame has looked (a "saved again" card at boot would be noise).
+        drawing = false;
     }
 
     protected override void OnDestroy()
@@ -137,10 +138,16 @@ public sealed class SaveProblemNotice : Component
 
     private void Draw(IRenderBackend b)
     {
-        if (!drawing)
+        if (drawing)
         {
-            return;
+            DrawCard(b);
         }
+    }
+
+    // Apart from Draw: the card's lambdas capture its locals, and a closure declared in Draw would be allocated at
+    // every frame, the many frames without a card included.
+    private void DrawCard(IRenderBackend b)
+    {
         float w = Screen.Width, h = Screen.Height, s = h / 1920f;
         var lines = Lines(out var where);
         bool failing = lines.Count > 1;

@@ -61,7 +61,10 @@ public sealed class AudioClipTests
         Assert.Equal(0, clip.ReadyFrames);
         Assert.True(halfway.Wait(TimeSpan.FromSeconds(30)));
         Assert.Equal(2, clip.ReadyFrames);
-        Assert.Equal(new short[] { 1, 2 }, clip.ReadySamples[..2].ToArray());
+        var first = new short[4];
+        Assert.Equal(2, clip.ReadFrames(0, first));
+        Assert.Equal(new short[] { 1, 2, 0, 0 }, first);
+        Assert.Equal(0, clip.ReadFrames(2, first));
         goOn.Set();
         Assert.Equal(new short[] { 1, 2, 3, 4 }, clip.Samples);
         Assert.Equal(4, clip.ReadyFrames);
@@ -80,5 +83,44 @@ public sealed class AudioClipTests
 
         Assert.Equal(new short[] { 7, 0, 0 }, clip.Samples);
         Assert.Equal(3, clip.ReadyFrames);
+    }
+
+    [Fact]
+    public void MadeClipIsKeptAndStreamedFromItsFileAtTheNextStart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
+        AudioClip.MadeClipFolder = folder;
+        try
+        {
+            int calls = 0;
+            void Make(short[] pcm, Action<int> ready)
+            {
+                Interlocked.Increment(ref calls);
+                for (int i = 0; i < pcm.Length; i++)
+                {
+                    pcm[i] = (short)(i * 3 - 50);
+                }
+                ready(pcm.Length / 2);
+            }
+
+            var made = AudioClip.Made("tune", 5, 2, Make);
+            var expected = made.Samples.ToArray();
+            var again = AudioClip.Made("tune", 5, 2, Make);
+            var part = new short[4];
+
+            Assert.True(SpinWait.SpinUntil(() => again.ReadyFrames == 5, TimeSpan.FromSeconds(30)));
+            Assert.Equal(2, again.ReadFrames(3, part));
+            Assert.Equal(expected[6..10], part);
+            Assert.Equal(expected, again.Samples);
+            Assert.Equal(1, Volatile.Read(ref calls));
+            // Another length is another clip: never read from the wrong file.
+            Assert.Equal(6, AudioClip.Made("tune", 6, 2, Make).Samples.Length / 2);
+            Assert.Equal(2, Volatile.Read(ref calls));
+        }
+        finally
+        {
+            AudioClip.MadeClipFolder = null;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

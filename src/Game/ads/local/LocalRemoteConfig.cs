@@ -68,8 +68,9 @@ public sealed class LocalRemoteConfig
         {
             fetched = start;
         }
-        else if (error != null)
+        else if (error != null && File.Exists(FilePath))
         {
+            // No file at all (it could not be created) is not an error: the defaults stand.
             Log.Error($"Remote configuration {FilePath} not read: {error}");
         }
         lastText = text;
@@ -217,13 +218,25 @@ public sealed class LocalRemoteConfig
         active.TryGetValue(key, out value) || defaults.TryGetValue(key, out value);
 
     /// <summary>The file's time and length; false when there is no file.</summary>
+    // One file info per path, refreshed at each poll: a new one every second was the frame's only garbage.
+    private static FileInfo? stampInfo;
+
     private static bool Stamp(out DateTime stamp, out long length)
     {
         stamp = default;
         length = -1;
         try
         {
-            var info = new FileInfo(FilePath);
+            var path = FilePath;
+            var info = stampInfo;
+            if (info == null || !string.Equals(info.FullName, path, StringComparison.Ordinal))
+            {
+                info = stampInfo = new FileInfo(path);
+            }
+            else
+            {
+                info.Refresh();
+            }
             if (!info.Exists)
             {
                 return false;
