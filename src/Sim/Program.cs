@@ -189,6 +189,8 @@ public static class Program
                 r.TutorialStage, r.IngredientsOrdered, r.SeedsChosen, string.Join(", ", r.PlantedSeeds), string.Join(", ", r.Menu)),
             string.Format(c, "Store: products {0}; menus bought {1}",
                 r.StoreProducts.Count == 0 ? "none" : string.Join(", ", r.StoreProducts), r.MenusBought.Count == 0 ? "none" : string.Join(", ", r.MenusBought)),
+            string.Format(c, "Looks: decorations {0}; outfits {1}, wearing {2}",
+                string.Join(", ", r.Decorations), string.Join(", ", r.Outfits), r.OutfitWorn),
             string.Format(c, "Coins: started {0}, earned {1}, spent {2}, owned {3}; ledger {4}",
                 r.StartingCoins, r.CoinsEarned, r.CoinsSpent, r.CoinsOwned, r.LedgerBalances ? "balances" : "DOES NOT BALANCE"),
             string.Format(c, "Spent on: {0}; guests per minute {1:0.00}; longest stretch without a guest served {2:0.0} min",

@@ -53,6 +53,11 @@ public sealed record SimReport
     public List<int> StoreProducts { get; init; } = new();
     public List<string> MenusBought { get; init; } = new();
 
+    /// <summary>The shop decorations and outfits owned at the end (the save's ids), and the outfit worn.</summary>
+    public List<int> Decorations { get; init; } = new();
+    public List<int> Outfits { get; init; } = new();
+    public int OutfitWorn { get; init; }
+
     /// <summary>Memory every <see cref="SimRunner.MemoryTimelineMinutes"/> game minutes: flat lines mean no leak.</summary>
     public List<MemorySample> MemoryTimeline { get; init; } = new();
 

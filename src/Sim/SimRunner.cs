@@ -155,6 +155,9 @@ public sealed class SimRunner
             PlantedSeeds = KitchenStats.PlantedSeeds().ToList(),
             Menu = KitchenStats.Menu().ToList(),
             StoreProducts = GameDataManager.GameData.storeProductIdList.ToList(),
+            Decorations = GameDataManager.GameData.decorationDataIdList.ToList(),
+            Outfits = GameDataManager.GameData.avatarIdList.Distinct().ToList(),
+            OutfitWorn = GameDataManager.GameData.avatarId,
             MenusBought = Game.Data.Runtime.AllDataManager.ExistsInstance
                 ? Game.Data.Runtime.AllDataManager.Instance.GetFoodDataList().Where(f => f.menuUnlockingPrice > 0 && f.isUnlock).Select(f => f.prefabName).ToList()
                 : new List<string>(),

@@ -42,6 +42,8 @@ public sealed class AutoplayBot
         {
             new PayForNextFacility(),
             new BuyFromTheStore(),
+            new ShopForDecorations(),
+            new DressUp(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),

@@ -42,6 +42,12 @@ public sealed class FollowTheGuide : IGoal
         {
             return null;
         }
+        // A corner that has opened its dialog for her stop has done its part; the woodworking and decoration lessons
+        // end only when she steps off, so staying (and being sent back onto it) would hold the guests back for good.
+        if (t.Owner is StoreEntryArea { IsOpenedForThisStop: true })
+        {
+            return null;
+        }
         // The ingredient steps need something to bring; the field and kitchen goals fetch it first.
         if (t.Owner is MixServeArea && !shop.Girl.pickUpStack!.Objects.Any(ShopView.IsIngredient))
         {

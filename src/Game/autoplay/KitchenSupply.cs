@@ -110,9 +110,9 @@ public static class KitchenSupply
 
     /// <summary>
     /// The ordered ingredients worth buying: those the menu needs that are short (icebox and hands below
-    /// <see cref="OrderedStock"/>), and those never had that a dish waiting to go on the menu needs.
+    /// <paramref name="stock"/>), and those never had that a dish waiting to go on the menu needs.
     /// </summary>
-    public static List<FoodMaterialData> ShortOrders(ShopView shop)
+    public static List<FoodMaterialData> ShortOrders(ShopView shop, int stock = OrderedStock)
     {
         var list = new List<FoodMaterialData>();
         var data = Data;
@@ -120,7 +120,7 @@ public static class KitchenSupply
         {
             return list;
         }
-        int cap = Math.Min(OrderedStock, data.IceboxCountMax);
+        int cap = Math.Min(stock, data.IceboxCountMax);
         // The menu's dishes first; then one of each ingredient a dish off the menu lacks, so it may go on the menu.
         var dishes = data.CookbookValueList.Concat(data.GetFoodDataList().Where(f =>
             f.isUnlock && !data.IsInCookbook(f.prefabName) && data.CookbookValueList.Count < data.CookbookCountMax && CanSupply(f, orPlantable: true)));

@@ -133,7 +133,9 @@ public static partial class CafeBuilder
     private static GameObject TipsTemplate()
     {
         var root = GameObject.CreateTemplate("Tips");
-        root.Transform.LocalPosition = new Vector2(0.95f, 1.15f);
+        // Beside the cook's head, low enough to stay clear of the main screen's top bar; it shows while the kitchen
+        // lacks ingredients, so covering an idle pot then hides nothing that moves.
+        root.Transform.LocalPosition = new Vector2(0.95f, 0.45f);
         var tips = root.AddComponent<CookTips>();
         var plane = Child(root, "Plane", Vector2.Zero);
         var bubble = plane.AddComponent<SpriteRenderer>();

@@ -133,8 +133,11 @@ public static partial class CafeBuilder
     }
 
     /// <summary>Heights the rig follows the girl between: the whole room and the street stay in view.</summary>
-    /// <remarks>At the top of the band the kitchen clears the main screen's top bar; at the bottom the door and the street show.</remarks>
-    private static Vector2 RigHeightBand => new(-0.3f, 0.7f);
+    /// <remarks>
+    /// Across the whole band the kitchen, the cook and the cook's request bubble clear the main screen's top bar (a
+    /// lower rig put the request under it); at the bottom the door and the edge of the street show.
+    /// </remarks>
+    internal static Vector2 RigHeightBand => new(0.1f, 0.7f);
 
     private static Doorway BuildDoorway(List<FacilityTable> tables, PathGrid grid)
     {

@@ -143,12 +143,13 @@ public static class FieldsBuilder
         bare.Color = new Color(1f, 1f, 1f, 0.45f);
         var ring = Picture(spot, "Ring", Vector2.Zero, FloorArt.Spot, ShopFloorBuilder.FloorLayer + 5);
         ring.Transform.LocalScale = new Vector2(0.9f, 0.9f);
-        var cost = Child(spot, "Cost", new Vector2(0f, 0.05f)).AddComponent<WorldText>();
-        cost.Size = 0.3f;
+        // Below the ring's middle, where the girl standing in it does not cover it.
+        var cost = Child(spot, "Cost", new Vector2(0f, -0.3f)).AddComponent<WorldText>();
+        cost.Size = 0.36f;
         cost.Bold = true;
         cost.Color = Color.White;
         cost.ShadowColor = ShopPalette.Outline;
-        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 6;
+        cost.SortingOrder = PaymentArea.PriceSortingOrder;
 
         var gauge = Child(spot, "Gauge", new Vector2(0.6f, 0.05f));
         var frame = gauge.AddComponent<SpriteRenderer>();

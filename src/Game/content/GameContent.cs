@@ -29,5 +29,7 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.OrderStoreDialog), Dialogs.OrderStore.OrderStoreDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.ClosetDialog), Dialogs.Closet.ClosetDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.StoreDecorationDialog), Dialogs.Decoration.DecorationDialogScenes.BuildStore);
+        SceneManager.Register(nameof(Dialogs.GameScenes.ChangeDecorationDialog), Dialogs.Decoration.DecorationDialogScenes.BuildChange);
     }
 }

@@ -40,7 +40,8 @@ public static class ShopLayout
     public static Vector2 PickUpShelf => new(-2.6f, Top - 3.0f);
     public static Vector2 IngredientCounter => new(0.4f, Top - 3.0f);
     public static Vector2 NewShelf => new(2.4f, Top - 1.4f);
-    public static Vector2 Trash => new(3.9f, Top - 2.9f);
+    /// <summary>Left of the main screen's button column, which runs down the right wall below the top bar.</summary>
+    public static Vector2 Trash => new(3.2f, Top - 3.4f);
 
     /// <summary>Table centres, in install order: the first two serve the first lessons.</summary>
     public static readonly Vector2[] Tables =
@@ -67,8 +68,11 @@ public static class ShopLayout
 
     public static Vector2 StoreCornersCenter => new(2.6f, -6.0f);
 
-    /// <summary>Potted plants: either side of the door and by the side walls near the kitchen.</summary>
-    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, Top - 4.0f), new(-4.3f, Top - 4.0f) };
+    /// <summary>
+    /// Potted plants: either side of the door, by the left wall near the kitchen, and by the right wall between the
+    /// first two rows of tables (below the main screen's button column).
+    /// </summary>
+    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, 1.0f), new(-4.3f, Top - 4.0f) };
 
     /// <summary>Where the second ground area joins on, to the right of the first.</summary>
     public static Vector2 SecondAreaOrigin => new(FloorWidth + WallThickness, 0f);

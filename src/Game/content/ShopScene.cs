@@ -39,6 +39,7 @@ public static class ShopScene
         FieldsBuilder.Build(manager);
         StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
+        LooksCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
     }
 }

@@ -17,6 +17,11 @@ internal static class SettingsFile
         {
             KevraStorageManager.Save(KevraStorageFilename.Settings_Data, tag, value);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: expected, told in one line (and on screen by the save notice).
+            Log.Error($"Saving setting {tag}: {e.Message}");
+        }
         catch (Exception e)
         {
             Log.Exception(e, $"Saving setting {tag}");

@@ -20,6 +20,12 @@ public class PaymentArea : Component, IActionArea
     /// <summary>Seconds of standing before coins start to flow.</summary>
     public const float PAYMENTDELAYTIME = 1.0f;
 
+    /// <summary>
+    /// Drawing order of every spot's price: above the characters, the guide's ring and arrow, so the girl standing on
+    /// the spot or the arrow pointing at it never hides what it costs; below the flying coins.
+    /// </summary>
+    public const int PriceSortingOrder = 110;
+
     /// <summary>Seconds in which standing pays the whole cost, whatever its size.</summary>
     public float paymentTime = 1.5f;
 
@@ -198,6 +204,7 @@ public class PaymentArea : Component, IActionArea
         if (costText != null)
         {
             costText.Text = remainingAmount.ToPriceString();
+            costText.SortingOrder = Math.Max(costText.SortingOrder, PriceSortingOrder);
         }
     }
 }

@@ -1,3 +1,4 @@
+using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Master;
@@ -33,6 +34,25 @@ public sealed partial class GameManager
 
     /// <summary>Pictures that follow a slot at their own size (the back wall's face, the front walls).</summary>
     public DecorationPiece[] decorationPieces = Array.Empty<DecorationPiece>();
+
+    /// <summary>The decoration store's corner; it opens with the decoration button.</summary>
+    public GameObject? decorationStoreObj;
+
+    /// <summary>The shop level from which decorations are sold and chosen.</summary>
+    public const int DecorationLevel = 7;
+
+    /// <summary>Shows the decoration store's corner and the decorate button from <see cref="DecorationLevel"/> on.</summary>
+    public void ShowDecorationCorners(int level)
+    {
+        decorationStoreObj?.SetActive(level >= DecorationLevel);
+        decorationButtonObj?.SetActive(level >= DecorationLevel);
+    }
+
+    /// <summary>The main screen's decorate button.</summary>
+    public void OnTransformToChangeDecoration() => Dialogs.Decoration.ChangeDecorationDialogManager.ShowDialog(Lib.ActionExtensions.EmptyAction);
+
+    private void BindDecorationButton(Dialogs.MainScreen.MainScreenHud hud) =>
+        hud.decorationButtonObj?.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(OnTransformToChangeDecoration);
 
     /// <summary>
     /// Start-up: grants the default decorations to saves from before decorations, chooses them where nothing is

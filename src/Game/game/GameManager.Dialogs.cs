@@ -24,6 +24,7 @@ public sealed partial class GameManager
         decorationButtonObj ??= hud.decorationButtonObj;
         hud.settingsButton?.OnClick.AddListener(OnOpenSettings);
         BindCustomerListButton(hud);
+        BindDecorationButton(hud);
         BindIceboxButton();
         videoGiftBuutonObj?.GetComponent<Button>()?.OnClick.AddListener(OnTransformToVideoGiftDialog);
         // Static, so it finds the live manager even after the shop scene has been built again.

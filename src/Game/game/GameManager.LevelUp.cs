@@ -41,6 +41,7 @@ public sealed partial class GameManager
             case 7:
                 newTutorialLevel = 11;
                 decorationButtonObj?.SetActive(true);
+                ShowDecorationCorners(current);
                 break;
         }
         if (current >= 2)

@@ -35,9 +35,16 @@ public sealed partial class GameManager
             generalStore?.ChangeAvatar(girl.Avatar);
         }
         var worn = girl?.Avatar;
-        if (avatar != null && worn != null && !ReferenceEquals(avatar, worn))
+        if (avatar != null && !ReferenceEquals(avatar, worn))
         {
-            avatar.CopyEquipmentFrom(worn);
+            if (generalStore != null)
+            {
+                generalStore.ChangeAvatar(avatar);
+            }
+            else if (worn != null)
+            {
+                avatar.CopyEquipmentFrom(worn);
+            }
         }
         worn?.ChangeSkin();
         AvatarChanged?.Invoke(avatarData);

@@ -108,6 +108,7 @@ public sealed partial class GameManager
         }
         var level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
         ShowLevelGatedObjects(level);
+        ShowDecorationCorners(level);
         UpdateDecoration();
         StartOutfitRewards(level);
         if (SoundManager.ExistsInstance)

@@ -53,7 +53,8 @@ public sealed class SaveProblemNotice : Component
     protected override void Awake()
     {
         WorldRenderer.AddOverlayPass(OverlayOrder, Draw);
-        drawing = true;
+        // Nothing to say until the first frame has looked (a "saved again" card at boot would be noise).
+        drawing = false;
     }
 
     protected override void OnDestroy()

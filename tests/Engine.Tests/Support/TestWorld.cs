@@ -5,7 +5,7 @@ using CrumbCoin.Engine.Scenes;
 namespace CrumbCoin.Engine.Tests.Support;
 
 /// <summary>A headless host around a one-scene test game whose builder the test supplies.</summary>
-public sealed class TestWorld : IDisposable
+public sealed class TestWorld : ITestHost, IDisposable
 {
     public TestWorld(Action<Scene>? build = null, float frameSeconds = 1f / 60f)
     {
@@ -14,8 +14,6 @@ public sealed class TestWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    public void Step(int frames = 1) => Host.Step(frames);
 
     public void Dispose() => World.Reset();
 }

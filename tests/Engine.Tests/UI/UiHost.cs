@@ -1,4 +1,3 @@
-using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Hosting;
@@ -6,7 +5,7 @@ using CrumbCoin.Engine.Hosting;
 namespace CrumbCoin.Engine.Tests.UI;
 
 /// <summary>A headless engine running one scene made by the test's builder, on a 540 × 960 view (canvas scale 0.5).</summary>
-internal sealed class UiHost : IDisposable
+internal sealed class UiHost : ITestHost, IDisposable
 {
     public UiHost(Action build, int width = 540, int height = 960, bool render = false)
     {
@@ -16,26 +15,6 @@ internal sealed class UiHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void Down(Vector2 p)
-    {
-        Host.PointerDown(p);
-        Host.Step();
-    }
-
-    public void MoveTo(Vector2 p)
-    {
-        Host.MovePointer(p);
-        Host.Step();
-    }
-
-    public void Up()
-    {
-        Host.PointerUp();
-        Host.Step();
-    }
 
     public void Dispose()
     {

@@ -22,11 +22,9 @@ public class BackButtonSceneTests
     private static void CloseControlAndBackKeyTogether(ShopHost shop, string control)
     {
         var rect = Engine.Core.GameObject.Find(control)!.GetComponent<RectTransform>()!;
-        shop.Host.PointerDown(rect.ScreenRect.Center);
-        shop.Step();
+        shop.Down(rect.ScreenRect.Center);
         shop.Host.HoldKeys(Key.Escape);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
         shop.Host.ReleaseKeys(Key.Escape);
     }
 

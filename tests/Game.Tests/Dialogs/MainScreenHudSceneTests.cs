@@ -71,23 +71,19 @@ public class MainScreenHudSceneTests
         shop.Step(2);
         int opened = 0;
         MainScreenHud.Instance.settingsButton!.OnClick.AddListener(() => opened++);
-        var settings = MainScreenHud.Instance.settingsButton.GetComponent<RectTransform>()!.ScreenRect.Center;
-        shop.Host.PointerDown(settings);
-        shop.Step();
+        var settings = HostInput.CenterOf(MainScreenHud.Instance.settingsButton);
+        shop.Down(settings);
         Assert.True(UiInput.PointerConsumed);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
         Assert.Equal(1, opened);
         // The click also opened the settings dialog, whose dim takes every press until it is closed.
         shop.Step(2);
         shop.Host.PressKey(CrumbCoin.Engine.Input.Key.Escape);
         shop.Step(2);
 
-        shop.Host.PointerDown(new Vector2(270, 600));
-        shop.Step();
+        shop.Down(new Vector2(270, 600));
         Assert.False(UiInput.PointerConsumed);
         Assert.True(GameObject.FindObjectOfType<Joystick>()!.IsHeld);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
     }
 }

@@ -84,8 +84,7 @@ public class ShopFloorSceneTests
         shop.Host.MovePointer(press + new Vector2(200, 0));
         shop.Step(30);
         Assert.True(girl.Transform.Position.X > start.X + 0.3f);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
         Assert.False(GameManager.Instance.controller.IsDrag);
     }
 

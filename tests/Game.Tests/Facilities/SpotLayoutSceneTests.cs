@@ -45,6 +45,26 @@ public class SpotLayoutSceneTests
         Assert.True(tooClose.Count == 0, string.Join("\n", tooClose));
     }
 
+    [Fact]
+    public void Every_price_draws_over_the_girl_the_guide_and_the_pad_it_stands_on()
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        var girl = CrumbCoin.Game.Game.GameManager.Instance.girl!;
+        var above = girl.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(true).Select(r => r.SortingOrder)
+            .Concat(girl.guidTargetArrow!.GameObject.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(true).Select(r => r.SortingOrder))
+            .Concat(girl.GetComponentsInChildren<Engine.Graphics.SortingGroup>(true).Select(g => g.SortingOrder))
+            .Max();
+        var spots = GameObject.FindObjectsOfType<PaymentArea>(includeInactive: true);
+        Assert.NotEmpty(spots);
+        foreach (var spot in spots.Where(s => s.costText != null))
+        {
+            var padOrders = spot.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(true).Select(r => r.SortingOrder).DefaultIfEmpty(int.MinValue).Max();
+            Assert.True(spot.costText!.SortingOrder > Math.Max(above, padOrders), $"{Path(spot.Transform)}: its price draws at {spot.costText.SortingOrder}, under {Math.Max(above, padOrders)}");
+            Assert.False(string.IsNullOrEmpty(spot.costText.Text), $"{Path(spot.Transform)} shows no price");
+        }
+    }
+
     private static Transform Root(Transform t) => t.Parent == null || t.Parent.GameObject.Name == FieldsBuilder.CocoaFieldParentName ? t : Root(t.Parent);
 
     private static string Path(Transform t) => t.Parent == null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;

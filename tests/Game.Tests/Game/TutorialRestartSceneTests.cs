@@ -60,5 +60,28 @@ public class TutorialRestartSceneTests
         Assert.True(shop.RunUntil(() => Manager.iceboxButtonObj!.ActiveSelf == kitchen, Manager.waitForSeconds * 3), "the icebox button does not match the shelf");
         Assert.Equal(cookbook, Manager.tutorialFirstOpenCookbookSetting!.ActiveSelf);
         Assert.Equal(stage > 0, Manager.tutorialFirstNewCocoaField!.GameObject.ActiveInHierarchy);
+    
+    }
+
+    /// <summary>Stage 5 is the pancake lesson: a restart before the pancakes were announced announces them again.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_restart_at_the_pancake_stage_announces_the_pancakes_unless_they_were(bool unlocked, bool announced)
+    {
+        using var shop = new ShopHost();
+        PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 5);
+        if (unlocked)
+        {
+            AllDataManager.Instance.UnlockNewFood("Food_pancake");
+        }
+        GameDataManager.GameData.NextTutorial(TutorialState.SecondOpenCookbookSetting);
+        shop.Step(2);
+        bool opened = shop.RunUntil(() => Engine.Scenes.SceneManager.GetSceneByName(nameof(CrumbCoin.Game.Dialogs.GameScenes.NewCookbookDialog)) != null, 2f);
+        Assert.Equal(announced, opened);
+        Assert.True(AllDataManager.Instance.GetFoodData("Food_pancake")!.isUnlock);
+        Assert.Equal(5, GameManager.newTutorialLevel);
+        Assert.Equal(TutorialState.SecondOpenCookbookSetting, GameDataManager.GameData.TutorialState);
+        Assert.Equal(Manager.tutorialFirstOpenCookbookSetting!.Transform.Position, Manager.girl!.guidTargetArrow!.Position);
     }
 }

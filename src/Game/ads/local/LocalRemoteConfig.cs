@@ -68,8 +68,9 @@ public sealed class LocalRemoteConfig
         {
             fetched = start;
         }
-        else if (error != null)
+        else if (error != null && File.Exists(FilePath))
         {
+            // No file at all (it could not be created) is not an error: the defaults stand.
             Log.Error($"Remote configuration {FilePath} not read: {error}");
         }
         lastText = text;

@@ -101,7 +101,7 @@ public static class DecorationArt
             {
                 for (int x = 0; x < 2; x++)
                 {
-                    c.FillRect(x * 50, y * 50, 50, 50, (x + y) % 2 == 0 ? Hex("#F5EFE4") : Hex("#4A4048"));
+                    c.FillRect(x * 50, y * 50, 50, 50, (x + y) % 2 == 0 ? Hex("#F5EFE4") : Hex("#7A5E54"));
                 }
             }
             c.Gloss(24, 20, 14, 4, 0.18f);
@@ -115,7 +115,7 @@ public static class DecorationArt
                 for (int x = 0; x < 2; x++)
                 {
                     var tile = DrawPath.RoundedRect(x * 50 + 2, y * 50 + 2, 46, 46, 4);
-                    c.Fill(tile, new LinearGradient(new Vector2(0, y * 50), new Vector2(0, y * 50 + 50), Hex("#E58A55"), Hex("#C96A3C")));
+                    c.Fill(tile, new LinearGradient(new Vector2(0, y * 50), new Vector2(0, y * 50 + 50), Hex("#EBA67C"), Hex("#D4875C")));
                 }
             }
         },

@@ -8,6 +8,7 @@ public sealed class FoodData : BaseData
 {
     public const string TablePath = "Config/food";
     public const string FirstFoodName = "Food_donut";
+    // Log lines as log readers know them, blanks included; a rejected row adds its column.
     internal const string RowLog = "LoadFoodDatas index: ";
     internal const string MissingLog = " LoadFoodDatas is null!!! ";
     internal const string RequireMaterialIdLog = "------FoodData requireMaterialId error";

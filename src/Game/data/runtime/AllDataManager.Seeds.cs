@@ -9,6 +9,7 @@ public sealed partial class AllDataManager
 {
     public const string SAVE_SEEDS_NAMES = "save_seeds_names";
     public const string DefaultSeedsNames = "Material_flour|Material_cocoa|Material_apple|Material_strawberry|";
+    // Log lines as log readers know them, odd spelling included (docs/glossary.md).
     internal const string SplitSeedNamesErrorLog = "AllDataManager SplitSeedNames error";
     internal const string SavedSeedsLog = "SaveCurrentFeildSees :";
 

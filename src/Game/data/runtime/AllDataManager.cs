@@ -12,6 +12,7 @@ namespace CrumbCoin.Game.Data.Runtime;
 public sealed partial class AllDataManager : SingletonComponent<AllDataManager>
 {
     public const string AnalyticObjectName = "GameAnalytic";
+    // The blanks are part of the line log readers look for.
     internal const string FoodMaterialMissingLog = " AllDataManager  GetFoodMaterialData is null !!!";
 
     private List<FoodData> foodDataList = new();

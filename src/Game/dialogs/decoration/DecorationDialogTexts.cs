@@ -7,4 +7,11 @@ public static class DecorationDialogTexts
     public const string ChangeTitleKey = "Decoration_ChangeTitle";
     public const string ApplyKey = "Decoration_Apply";
     public const string AppliedKey = "Decoration_Applied";
+    public const string GoesUpKey = "Decoration_GoesUp";
+    public const string InShopKey = "Decoration_InShop";
+    public const string SwitchBackKey = "Decoration_SwitchBack";
+
+    /// <summary>The line under a decoration: what buying does, or where it is now.</summary>
+    public static string Describe(bool owned, bool applied) =>
+        DialogTexts.Get(applied ? InShopKey : owned ? SwitchBackKey : GoesUpKey);
 }

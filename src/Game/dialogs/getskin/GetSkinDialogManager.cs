@@ -214,6 +214,16 @@ public sealed class GetSkinDialogManager : DialogManagerParent
         offerObject?.SetActive(false);
         getObject?.SetActive(true);
         animator?.SetTrigger(GetTrigger);
+        // The outfit hops once as it becomes hers.
+        var figures = avatarIconPivotArray.Select(p => p.RectTransform).ToArray();
+        this.CallLerp(0.35f, t =>
+        {
+            float s = 1f + 0.18f * MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI);
+            foreach (var rect in figures)
+            {
+                rect.Scale = new System.Numerics.Vector2(s, s);
+            }
+        });
         this.CallWaitForSeconds(GetSeconds, OnEnd);
     }
 

@@ -24,6 +24,16 @@ public static class MainScreenBuilder
 
     private static readonly Color Gold = Color.FromHex("#F6C945")!.Value;
 
+    /// <summary>The button column: where it starts below the top bar, its width and each button's height.</summary>
+    public const float ColumnTop = 186;
+
+    public const float ColumnWidth = 160;
+
+    public const float ButtonHeight = 96;
+
+    /// <summary>The gift button is taller: its countdown sits under its label.</summary>
+    public const float GiftButtonHeight = 128;
+
     public static MainScreenHud Build()
     {
         var canvas = UiBuild.Canvas("MainCanvas", SortingOrder);
@@ -40,25 +50,31 @@ public static class MainScreenBuilder
         hud.settingsButton = SquareButton(top, "SettingsButton", SettingsKey).At(UiAnchor.TopRight, Vector2.Zero, new Vector2(190, 130));
         slides.Add(("TopBar", new Vector2(0, -260)));
 
-        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-30, 210), new Vector2(190, 560));
+        // One narrow column down the right wall, below the top bar: the kitchen's back counter and crate on the left,
+        // its shelves, the trash and the tables stay clear of it.
+        // The gift button keeps the column's top slot of its own (it shows from shop level 2), so showing it moves nothing.
+        var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopRight, new Vector2(-24, ColumnTop), new Vector2(ColumnWidth, GiftButtonHeight));
+        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-24, ColumnTop + GiftButtonHeight + 10), new Vector2(ColumnWidth, 3 * ButtonHeight + 2 * 10));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 24;
+        column.Spacing = 10;
         hud.customerListButton = SquareButton(right, "CustomerListButton", GuestsKey);
         hud.iceboxButtonObj = SquareButton(right, "IceboxButton", IceboxKey).GameObject;
         hud.decorationButtonObj = SquareButton(right, "DecorationButton", DecorKey).GameObject;
         foreach (var b in new[] { hud.customerListButton.GameObject, hud.iceboxButtonObj, hud.decorationButtonObj })
         {
-            b.GetComponent<RectTransform>()!.Height = 150;
+            b.GetComponent<RectTransform>()!.Height = ButtonHeight;
         }
         hud.iceboxButtonObj.SetActive(false);
         hud.decorationButtonObj.SetActive(false);
         slides.Add(("RightButtons", new Vector2(320, 0)));
+        slides.Add(("VideoGiftButton", new Vector2(320, 0)));
 
-        var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopLeft, new Vector2(30, 210), new Vector2(190, 150));
         var badge = UiBuild.Image(gift, "badge", UiSkin.Disc, UiSkin.Negative).At(UiAnchor.TopRight, new Vector2(18, -18), new Vector2(56, 56));
         badge.RaycastTarget = false;
         UiBuild.Text(badge, "Mark", "!", 40, UiSkin.TextLight).Filling().Bold = true;
-        var timeBg = UiBuild.Image(gift, "time_bg", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, 40), new Vector2(190, 60));
+        // The countdown fills the button's lower half, under its label, so it never reaches the next button.
+        gift.GetComponentInChildren<UiText>()!.RectTransform.Fill(10, 6, 10, 46);
+        var timeBg = UiBuild.Image(gift, "time_bg", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.Bottom, new Vector2(0, -6), new Vector2(ColumnWidth - 16, 44));
         timeBg.RaycastTarget = false;
         var time = UiBuild.Text(timeBg, "timeCountDown", "", UiSkin.SmallSize, UiSkin.TextLight).Filling(8, 4, 8, 4);
         time.AutoSize = true;
@@ -67,7 +83,6 @@ public static class MainScreenBuilder
         timeBg.GameObject.SetActive(false);
         hud.videoGiftBuutonObj = gift.GameObject;
         gift.GameObject.SetActive(false);
-        slides.Add(("VideoGiftButton", new Vector2(-320, 0)));
         animator.Controller = MainScreenAnimation.Create(slides);
         return hud;
     }
@@ -79,6 +94,7 @@ public static class MainScreenBuilder
         var coinArt = Content.Art.ArtLibrary.Get("Shop/UI/Coin");
         var coin = UiBuild.Image(pill, "CoinIcon", coinArt ?? UiSkin.DiscOutlined, coinArt != null ? Color.White : Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
         coin.RaycastTarget = false;
+        hud.coinIcon = coin.RectTransform;
         var text = UiBuild.Text(pill, "CoinText", "0", 60, UiSkin.TextDark, TextAnchor.MiddleRight).Filling(120, 10, 28, 10);
         text.Bold = true;
         text.AutoSize = true;

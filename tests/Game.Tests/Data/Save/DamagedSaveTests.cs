@@ -32,6 +32,10 @@ public sealed class DamagedSaveTests : IDisposable
         // Fixed times make the texts, and so where each variant's damage lands, the same on every run.
         data.beginPlayTime = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc).ToBinary();
         data.lastPlayTime = new DateTime(2026, 1, 2, 9, 0, 0, DateTimeKind.Utc).ToBinary();
+        for (var i = 0; i < data.lastAdRewardTimeList.Count; i++)
+        {
+            data.lastAdRewardTimeList[i] = data.lastAdRewardTimeList[i] == 0 ? 0 : data.lastPlayTime;
+        }
         mainText = GameDataManager.GetGameDataString();
         KevraStorageManager.SaveAndBackup(KevraStorageFilename.Main_Data, "GameData", mainText);
         mainFile = File.ReadAllBytes(save.MainPath);
@@ -356,26 +360,49 @@ public sealed class DamagedSaveTests : IDisposable
             PlayerPrefs.Store = store;
 
             var loaded = GameDataManager.GameData;
-            bool tutorialKept = store.GetInt("newTutorialLevel") == 7;
             bool backupRead = loaded.coin == BackupCoin && loaded.stage == 3;
             GameDataManager.SaveGameData();
             PlayerPrefs.Save();
 
-            // Kept means: the tutorial stage, and the backup either read or still in the file under a damaged key.
-            var rewritten = File.ReadAllText(prefsPath);
-            bool kept = tutorialKept && (backupRead || rewritten.Contains(LongestText(variant), StringComparison.Ordinal));
-            // A file that reads but holds a backup text that does not: that text is kept as a file of its own.
+            // Kept means: every value the variant holds is in the rewritten file as it was (a flipped digit is a
+            // value like any other), and the backup was read or, when its text no longer reads, kept as a file.
+            var before = Entries(variant);
+            var after = Entries(File.ReadAllBytes(prefsPath));
+            bool valuesKept = before != null && after != null
+                && before.Where(e => e.Key != BackupKey).All(e => after.TryGetValue(e.Key, out var now) && now == e.Value);
             bool backupCopied = DamagedCopies.Of(Path.Combine(save.Storage.Folder, "Main_Data-backup.txt")).Count > 0;
-            Assert.True(kept || HasCopy(prefsPath, variant) || (tutorialKept && backupCopied),
+            bool backupKept = before == null || !before.ContainsKey(BackupKey) || backupRead || backupCopied;
+            Assert.True((valuesKept && backupKept) || HasCopy(prefsPath, variant),
                 $"settings variant {index} lost without a copy: {Encoding.UTF8.GetString(variant)}");
             Assert.True(HasCopy(save.MainPath, damagedMain), $"settings variant {index}: the damaged main file has no copy");
             index++;
         }
     }
 
-    /// <summary>The longest quoted text of a settings file: the backup's save text.</summary>
-    private static string LongestText(byte[] file) =>
-        Encoding.UTF8.GetString(file).Split('"').MaxBy(part => part.Length) ?? "";
+    /// <summary>
+    /// A settings file as plain JSON, "section/key" (section in lower case) → the value's JSON text; null when it
+    /// does not parse as sections of values.
+    /// </summary>
+    private static Dictionary<string, string>? Entries(byte[] file)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(file.AsMemory(file.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? 3 : 0));
+            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var section in document.RootElement.EnumerateObject())
+            {
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    entries[entry.Name == BackupKey ? BackupKey : $"{section.Name.ToLowerInvariant()}/{entry.Name}"] = entry.Value.GetRawText();
+                }
+            }
+            return entries;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
 
     public static IEnumerable<string> DamagedRemoteConfigs()
     {

@@ -24,8 +24,10 @@ public sealed class SaveRecoveryTests : IDisposable
     [Fact]
     public void A_damaged_save_text_without_a_backup_is_copied_before_the_new_game_replaces_it()
     {
-        GameDataManager.GameData.coin = 4321;
-        GameDataManager.SaveGameData();
+        var data = GameDataManager.GameData;
+        data.coin = 4321;
+        // Fixed times: the same text, so the same damage, on every run.
+        data.beginPlayTime = data.lastPlayTime = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc).ToBinary();
         var text = GameDataManager.GetGameDataString();
         var chars = text.ToCharArray();
         chars[text.Length / 2] = chars[text.Length / 2] == 'A' ? 'B' : 'A';

@@ -183,12 +183,10 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         // A short quick swipe to the left flips to the next type.
         var view = dialog.detailPageScrollRect!.GetComponent<RectTransform>()!.ScreenRect;
         var start = view.Center;
-        shop.Host.PointerDown(start);
-        shop.Step();
+        shop.Down(start);
         for (int k = 1; k <= 6; k++)
         {
-            shop.Host.MovePointer(start - new Vector2(k * 12, 0));
-            shop.Step();
+            shop.MoveTo(start - new Vector2(k * 12, 0));
         }
         shop.Host.PointerUp();
         shop.Step(30);

@@ -57,12 +57,9 @@ public sealed class SettingsDialogSceneTests : IDisposable
         var slider = type == SoundType.BGM ? dialog.sliderBGM! : dialog.sliderSE!;
         var track = slider.GetComponent<RectTransform>()!.ScreenRect;
 
-        shop.Host.PointerDown(track.Center);
-        shop.Step();
-        shop.Host.MovePointer(new Vector2(0, track.Center.Y)); // past the left end
-        shop.Step();
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Down(track.Center);
+        shop.MoveTo(new Vector2(0, track.Center.Y)); // past the left end
+        shop.Up();
         Assert.Equal(0f, slider.Value);
         Assert.False(Sound.IsEnabled(type));
         Assert.Equal(0f, Sound.GetVolume(type));
@@ -89,13 +86,10 @@ public sealed class SettingsDialogSceneTests : IDisposable
         var press = new Vector2(knob.Center.X + across * knob.Width, knob.Y + knob.Height * 0.1f);
         Assert.False(track.Contains(press));
 
-        shop.Host.PointerDown(press);
-        shop.Step();
+        shop.Down(press);
         Assert.Equal(1f, slider.Value);
-        shop.Host.MovePointer(press - new Vector2(track.Width / 4f, 0f));
-        shop.Step();
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.MoveTo(press - new Vector2(track.Width / 4f, 0f));
+        shop.Up();
         Assert.Equal(0.75f, slider.Value, 2);
     }
 

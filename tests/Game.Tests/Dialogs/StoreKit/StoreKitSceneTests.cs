@@ -83,15 +83,12 @@ public sealed class StoreKitSceneTests : IDisposable
         parts.List.ScrollToStart();
         shop.Step(2);
         var from = HostInput.CenterOf(parts.List.Rows.ElementAt(2));
-        shop.Host.PointerDown(from);
-        shop.Step();
+        shop.Down(from);
         for (int i = 1; i <= 10; i++)
         {
-            shop.Host.MovePointer(from - new Vector2(0, 30 * i));
-            shop.Step();
+            shop.MoveTo(from - new Vector2(0, 30 * i));
         }
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
         Assert.True(content.AnchoredPosition.Y < start - 150, "a drag that starts on a row scrolls the list");
     }
 
@@ -102,14 +99,11 @@ public sealed class StoreKitSceneTests : IDisposable
         shop.Step(2);
         var highlight = row.GetComponent<RowHighlight>()!;
         Assert.Equal(SelectionState.Normal, highlight.State);
-        shop.Host.MovePointer(HostInput.CenterOf(row.descriptionText!));
-        shop.Step();
+        shop.MoveTo(HostInput.CenterOf(row.descriptionText!));
         Assert.Equal(SelectionState.Highlighted, highlight.State);
-        shop.Host.PointerDown(HostInput.CenterOf(row.descriptionText!));
-        shop.Step();
+        shop.Down(HostInput.CenterOf(row.descriptionText!));
         Assert.Equal(SelectionState.Pressed, highlight.State);
-        shop.Host.PointerUp();
-        shop.Step();
+        shop.Up();
     }
 
     [Fact]

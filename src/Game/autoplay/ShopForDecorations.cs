@@ -1,0 +1,107 @@
+using System.Globalization;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Dialogs.Decoration;
+using CrumbCoin.Game.Facilities;
+
+namespace CrumbCoin.Game.Autoplay;
+
+/// <summary>
+/// Coins to spare go on the shop's looks: when the purse holds the cheapest decoration not yet owned on top of what
+/// the next facility still costs, walk to the decoration store and buy it (it goes up at once).
+/// </summary>
+public sealed class ShopForDecorations : IGoal, IDialogWish
+{
+    /// <summary>Game seconds between two shopping trips, so the café's work goes on in between.</summary>
+    public const double TripEverySeconds = 120;
+
+    /// <summary>Game seconds between two looks at the purse when nothing could be bought.</summary>
+    public const double LookEverySeconds = 5;
+
+    private double nextTrip;
+    private DecorationStoreArea? store;
+
+    /// <summary>The decoration this trip is for, chosen when the trip starts.</summary>
+    private StoreDecorationData? wanted;
+
+    public string Name => "buy a decoration";
+
+    public bool Committed => true;
+
+    public GoalTarget? Choose(ShopView shop)
+    {
+        if (Time.TimeAsDouble < nextTrip)
+        {
+            return null;
+        }
+        if (store == null || !store.IsAlive)
+        {
+            store = GameObject.FindObjectOfType<DecorationStoreArea>(true);
+        }
+        if (store == null || !store.IsActiveAndEnabled || shop.IsBlocked(store) || Wanted(shop) is not { } row)
+        {
+            nextTrip = Time.TimeAsDouble + LookEverySeconds;
+            return null;
+        }
+        nextTrip = Time.TimeAsDouble + TripEverySeconds;
+        wanted = row;
+        return GoalTarget.Of(store);
+    }
+
+    public bool KeepStanding(ShopView shop, GoalTarget target) =>
+        target.Owner is DecorationStoreArea area && !area.IsOpenedForThisStop && StillWanted(shop.OwnCoin) != null;
+
+    public Selectable? WishedButton()
+    {
+        if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } dialog)
+        {
+            return null;
+        }
+        if (StillWanted(Economy.CoinManager.ExistsInstance ? Economy.CoinManager.Instance.OwnCoin : 0) is not { } row)
+        {
+            return null;
+        }
+        if (dialog.currentSecCategory != row.secCategory)
+        {
+            return dialog.tabs?.Tabs.ElementAtOrDefault(row.secCategory - 1);
+        }
+        var offer = dialog.list?.ShownRows.FirstOrDefault(r => r.GameObject.Name == "Offer" + row.id.ToString(CultureInfo.InvariantCulture));
+        return offer is { CanBuy: true } ? offer.priceButton : null;
+    }
+
+    /// <summary>The trip's decoration while it is not owned and the purse still pays it.</summary>
+    private StoreDecorationData? StillWanted(int coins) =>
+        wanted != null && coins >= wanted.price && !GameDataManager.GameData.HasDecorationData(wanted.id) ? wanted : null;
+
+    /// <summary>The cheapest shop decoration not owned yet that the purse can pay beside the next facility; null when none.</summary>
+    private static StoreDecorationData? Wanted(ShopView shop)
+    {
+        if (!AllDataManager.ExistsInstance)
+        {
+            return null;
+        }
+        var record = GameDataManager.GameData;
+        int spare = shop.OwnCoin - NextFacilityCost(shop);
+        return AllDataManager.Instance.GetDecorationDataList()
+            .Where(r => r.category == DecorationSlots.ShopCategory && !record.HasDecorationData(r.id) && r.price <= spare)
+            .OrderBy(r => r.price).ThenBy(r => r.id)
+            .FirstOrDefault();
+    }
+
+    /// <summary>What the cheapest facility on sale still costs: coins kept back for the café's growth.</summary>
+    private static int NextFacilityCost(ShopView shop)
+    {
+        int cheapest = 0;
+        foreach (var spot in shop.PaymentAreas)
+        {
+            if (spot.IsAlive && spot.IsActiveAndEnabled && spot.RemainingAmount > 0 && (cheapest == 0 || spot.RemainingAmount < cheapest))
+            {
+                cheapest = spot.RemainingAmount;
+            }
+        }
+        return cheapest;
+    }
+}

@@ -1,0 +1,18 @@
+using CrumbCoin.Engine.Graphics;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>The floor's pictures that decorations restyle, as the floor builder made them.</summary>
+public sealed class ShopFloorParts
+{
+    public SpriteRenderer? Floor { get; set; }
+
+    /// <summary>Back, left and right wall, in that order.</summary>
+    public List<SpriteRenderer> Walls { get; } = new();
+
+    /// <summary>Wall pictures of their own size: the front walls beside the door and the back wall's face.</summary>
+    public List<SpriteRenderer> WallPieces { get; } = new();
+
+    /// <summary>Window halves, left and right of each window in turn.</summary>
+    public List<SpriteRenderer> Windows { get; } = new();
+}

@@ -1,0 +1,55 @@
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Autoplay;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Tests.Support;
+
+namespace CrumbCoin.Game.Tests.Autoplay;
+
+public sealed class LooksGoalsSceneTests : IDisposable
+{
+    private readonly ShopHost shop = new(seed: 3);
+    private readonly AutoplayBot bot = new();
+
+    public LooksGoalsSceneTests() => shop.Step(120);
+
+    public void Dispose() => shop.Dispose();
+
+    /// <summary>Lets the bot play until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
+    private bool Play(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++)
+        {
+            bot.Think(shop.Host.Input);
+            shop.Step();
+        }
+        return done();
+    }
+
+    [Fact]
+    public void With_an_outfit_to_get_by_video_the_bot_walks_to_the_wardrobe_gets_it_and_wears_it()
+    {
+        ShopLevels.Set(3);
+        var record = GameDataManager.GameData;
+        Assert.True(Play(() => record.avatarId == 2 && !Engine.Scenes.SceneManager.LoadedScenes.Any(s => s.Name.Contains("Dialog")), 180));
+        Assert.True(record.HasAvatar(2));
+        Assert.Equal("Girl_strawberry", GameManager.Instance.girl!.Avatar!.outfitName);
+    }
+
+    [Fact]
+    public void With_coins_to_spare_the_bot_buys_the_cheapest_decoration_and_it_goes_up()
+    {
+        // A shop past its guided lessons at level 7: the street and its stores are open.
+        GameDataManager.GameData.NextTutorial(TutorialState.None);
+        GameManager.newTutorialLevel = 99;
+        ShopLevels.Set(7);
+        GameManager.Instance.ShowDecorationCorners(7);
+        CoinManager.Instance.ChangeCoin(20000);
+        var record = GameDataManager.GameData;
+        // The cheapest decoration not owned is the dark beam (1200 coins).
+        Assert.True(Play(() => record.HasDecorationData(2002), 240));
+        Assert.Equal(2002, record.GetDecorationShopSaveId(2));
+        Assert.EndsWith("shop_Beam_dark", GameManager.Instance.decorationShopBeamSprites!.Sprite!.Name);
+    }
+}
