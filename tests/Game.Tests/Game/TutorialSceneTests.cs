@@ -194,6 +194,7 @@ public class TutorialSceneTests
         Manager.tutorialFirstOpenCookbookSetting = null;
         Manager.tutorialFirstOpenOrderStore = null;
         Manager.tutorialFirstOpenFacilityStoreField = null;
+        Manager.tutorialFirstOpenWoodworkingStore = null;
         Manager.tutorialFirstOpenDecorationStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
