@@ -30,7 +30,7 @@ public static class GroundsLayout
     public const float OpeningHalfHeight = 1.0f;
 
     /// <summary>The expansion's payment spot, and where the carpenter stands facing the wall he is to open.</summary>
-    public static Vector2 ExpansionSpot => new(3.75f, OpeningY);
+    public static Vector2 ExpansionSpot => new(3.6f, OpeningY);
 
     public static Vector2 CarpenterPivot => new(4.45f, OpeningY - 0.55f);
 
