@@ -47,8 +47,8 @@ public static class DesktopHost
         DesktopServices.InstallStoredSettings();
         RaylibLogBridge.Install();
 
-        // The gallery is a big labelled sheet: it gets a large square window and uses all of it.
-        var placement = options.Gallery ? new WindowPlacement(0, 0, 1800, 1800) : WindowPlacement.Load();
+        // The gallery is a big labelled sheet: it gets a large window, fitted to the screen below, and uses all of it.
+        var placement = options.Gallery ? new WindowPlacement(0, 0, 1200, 900) : WindowPlacement.Load();
         gallery = options.Gallery;
         int width = placement?.Width ?? WindowPlacement.DefaultWidth, height = placement?.Height ?? WindowPlacement.DefaultHeight;
 
@@ -79,6 +79,10 @@ public static class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(270, 480);
+        if (options.Gallery)
+        {
+            FitGalleryWindow();
+        }
         if (placement != null && !options.Gallery && OnSomeMonitor(placement))
         {
             Raylib.SetWindowPosition(placement.X, placement.Y);
@@ -188,6 +192,21 @@ public static class DesktopHost
         Raylib.CloseWindow();
         Log.Shutdown();
         return exitCode;
+    }
+
+    /// <summary>Nine tenths of the monitor the window opened on, centred on it: never larger than the screen.</summary>
+    private static void FitGalleryWindow()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+        int width = Math.Min(1800, screenWidth * 9 / 10), height = Math.Min(1800, screenHeight * 9 / 10);
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
     }
 
     private static void UpdateView(RaylibRenderBackend backend)

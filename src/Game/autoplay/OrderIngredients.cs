@@ -33,8 +33,8 @@ public sealed class OrderIngredients : IGoal
         {
             return null;
         }
-        // The walk is long: she goes once something has run out, and then stocks up (see KitchenDialogPlay).
-        var wanted = KitchenSupply.ShortOrders(shop, stock: 1);
+        // The walk is long: she goes once something is down to its last unit, and then stocks up (see KitchenDialogPlay).
+        var wanted = KitchenSupply.ShortOrders(shop, stock: 2);
         if (wanted.Count == 0 || shop.OwnCoin < wanted.Min(m => m.materialPrice) + KitchenSupply.OrderReserve)
         {
             return null;

@@ -42,7 +42,8 @@ public static partial class CafeBuilder
         table.id = root.Name;
         table.installationCost = cost;
         table.expEffectTemplate = expEffect;
-        Trigger(root, new Vector2(2.0f, 1.8f));
+        // Coins are collected, and food served, anywhere on the rug around the table (chairs included).
+        Trigger(root, ServeZoneSize);
 
         // The furniture, hidden until the table is bought. It stands apart from the table's object so that bumping into
         // its solid top is not one more contact with the table's area.
@@ -50,6 +51,11 @@ public static partial class CafeBuilder
         furniture.Transform.Position = center;
         furniture.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.7f);
         Sorted(furniture, center.Y);
+        // The rug marks where she serves and collects: the table's whole zone, drawn on the floor under the furniture.
+        var rug = Picture(furniture, "ServeRug", Vector2.Zero, CafeArt.Painted("Cafe/ServeRug", 290, 190, c =>
+            c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(4, 4, 282, 182, 44), CafeArt.Cream.WithAlpha(0.32f), CafeArt.GoldDark.WithAlpha(0.75f), 5)),
+            ShopFloorBuilder.FloorLayer + 2);
+        rug.SlicedSize = ServeZoneSize;
         var shadow = Picture(furniture, "Shadow", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadow", 170, 70, CafeArt.TableShadow), -5);
         var shadowCircle = Picture(furniture, "ShadowCircle", new Vector2(0f, -0.35f), CafeArt.Painted("Cafe/TableShadowRound", 150, 80, CafeArt.TableShadow), -5);
         Picture(shadow.GameObject, "Apron", new Vector2(0f, -0.19f), CafeArt.Painted("Cafe/TableApron", 104, 30, CafeArt.TableApron), -1);
@@ -102,12 +108,18 @@ public static partial class CafeBuilder
         var serve = Child(root, "ServeArea", new Vector2(0f, 0.15f));
         var serveArea = serve.AddComponent<ServeArea>();
         serveArea.objectStack = Stack(serve, Vector2.Zero, 0.2f, 0.45f, 2);
-        Trigger(serve, new Vector2(2.0f, 1.8f), new Vector2(0f, -0.15f));
+        Trigger(serve, ServeZoneSize, new Vector2(0f, -0.15f));
         table.serveArea = serveArea;
 
         table.paymentAreaForInstallation = BuildInstallSpot(root, towardAisle);
         return table;
     }
+
+    /// <summary>
+    /// Where she serves and collects at a table: the table with both chairs and a step around them, so she can serve
+    /// from the aisle beside the guest as well as from above or below. The rug under the table shows it.
+    /// </summary>
+    public static Vector2 ServeZoneSize => new(2.9f, 1.9f);
 
     /// <summary>How far a table's install pad stands from the table's centre, towards the aisle.</summary>
     public const float InstallSpotOffset = 1.55f;

@@ -82,6 +82,7 @@ public static partial class StreetBuilder
         {
             Tree(view, new Vector2(x, StreetLayout.Bottom + 0.1f));
         }
+        BuildBackdrop(view);
         view.SetActive(false);
         return view;
     }
@@ -157,6 +158,48 @@ public static partial class StreetBuilder
         Solid(bounds, "FrontLeft", new Vector2(StreetLayout.Left + leftWidth / 2f, StreetLayout.PavementTop + 0.25f), new Vector2(leftWidth, 0.5f));
         float rightWidth = StreetLayout.Right - shopEdge;
         Solid(bounds, "FrontRight", new Vector2(shopEdge + rightWidth / 2f, StreetLayout.PavementTop + 0.25f), new Vector2(rightWidth, 0.5f));
+    }
+
+    /// <summary>
+    /// Hedges along the back of the pavement and a little wood behind them, beside the shop grounds and between the
+    /// stores, so the street never looks like the edge of the world.
+    /// </summary>
+    private static void BuildBackdrop(GameObject view)
+    {
+        float shopEdge = ShopLayout.FloorWidth / 2f + ShopLayout.WallThickness;
+        // The second ground area joins on to the right of the first; its own builder fills it.
+        float groundsRight = ShopLayout.SecondAreaOrigin.X + shopEdge;
+        bool Free(float x) => (x < -shopEdge - 0.6f || x > groundsRight + 0.6f)
+            && Array.TrueForAll(StreetLayout.StoreX, s => MathF.Abs(x - s) > 2.2f)
+            && MathF.Abs(x - (StoreCornerBuilder.Spots.OrderStore.X - 3.4f)) > 2.2f;
+        for (float x = StreetLayout.Left + 0.6f; x < StreetLayout.Right; x += 1.1f)
+        {
+            if (Free(x))
+            {
+                var at = new Vector2(x, StreetLayout.PavementTop + 0.35f);
+                var hedge = Child(view, "BackHedge", at);
+                var r = hedge.AddComponent<SpriteRenderer>();
+                r.Sprite = ArtLibrary.Get(ArtLibrary.StreetHedge);
+                r.SortingOrder = DepthSort.OrderAt(at.Y);
+            }
+        }
+        int n = 0;
+        for (float x = StreetLayout.Left + 1.5f; x < StreetLayout.Right; x += 2.3f)
+        {
+            n++;
+            // A loose double row: every other tree a little further back.
+            var foot = new Vector2(x + (n % 3) * 0.4f, StreetLayout.PavementTop + 1.6f + (n % 2) * 1.8f);
+            if (Free(foot.X))
+            {
+                var tree = Child(view, "BackTree", foot);
+                var trunk = tree.AddComponent<SpriteRenderer>();
+                trunk.Sprite = ArtLibrary.Get(ArtLibrary.StreetTreeTrunk);
+                trunk.SortingOrder = DepthSort.OrderAt(foot.Y);
+                var crown = Child(tree, "Crown", new Vector2(0, 0.45f)).AddComponent<SpriteRenderer>();
+                crown.Sprite = ArtLibrary.Get(ArtLibrary.StreetTreeCrown);
+                crown.SortingOrder = DepthSort.OrderAt(foot.Y) + 1;
+            }
+        }
     }
 
     private static void Tree(GameObject parent, Vector2 foot)

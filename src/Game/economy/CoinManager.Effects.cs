@@ -96,8 +96,22 @@ public sealed partial class CoinManager
         this.CallWaitForSeconds(effectCount * 0.05f + 0.2f, callback);
     }
 
+    /// <summary>Size of a coin flying over the main screen, in its canvas units.</summary>
+    public static readonly Vector2 ScreenCoinSize = new(72, 72);
+
+    /// <summary>
+    /// A coin bound for the counter flies over the main screen, as one of its pictures: flown in the world it went
+    /// under the top bar before it arrived. Without a main screen it flies in the world to the point under the counter.
+    /// </summary>
     private void FlyToCounter(Vector2 spread)
     {
+        var canvas = Dialogs.MainScreen.MainScreenHud.ExistsInstance ? Dialogs.MainScreen.MainScreenHud.Instance.GetComponent<RectTransform>() : null;
+        var camera = Camera.Main;
+        if (canvas != null && camera != null)
+        {
+            FlyOverScreen(canvas, camera.WorldToScreen(spread));
+            return;
+        }
         var template = coinTemplate ?? coin3dTemplate;
         GameObject? coinObject = template != null ? GameObject.Instantiate(template, spread) : null;
         this.CallLerp(0.2f, t =>
@@ -116,6 +130,37 @@ public sealed partial class CoinManager
         });
     }
 
+    private void FlyOverScreen(RectTransform canvas, Vector2 from)
+    {
+        var coin = UiBuild.Image(canvas, "FlyingCoin", Content.Art.ArtLibrary.Get("Shop/UI/Coin"));
+        coin.RaycastTarget = false;
+        void PlaceAt(Vector2 screen) => coin.At(UiAnchor.TopLeft, canvas.ScreenToLocal(screen) - ScreenCoinSize / 2f, ScreenCoinSize);
+        PlaceAt(from);
+        this.CallLerp(0.2f, t =>
+        {
+            if (coin.IsAlive)
+            {
+                PlaceAt(from + (CounterScreenPosition() - from) * MathF.Min(t * t, 1f));
+            }
+        }, () =>
+        {
+            Player.Feedback.VibrateWeak();
+            if (coin.IsAlive)
+            {
+                GameObject.Destroy(coin.GameObject);
+            }
+        });
+    }
+
+    private Vector2 CounterScreenPosition()
+    {
+        if ((icon == null || !icon.IsAlive) && Dialogs.MainScreen.MainScreenHud.ExistsInstance)
+        {
+            icon = Dialogs.MainScreen.MainScreenHud.Instance.coinIcon;
+        }
+        return icon != null && icon.IsAlive ? icon.ScreenRect.Center : new Vector2(Screen.Width * 0.1f, Screen.Height * 0.05f);
+    }
+
     /// <summary>The world point under the counter's icon (the top-left of the view when the screen has no counter).</summary>
     private Vector2 CounterWorldPosition()
     {
@@ -124,8 +169,7 @@ public sealed partial class CoinManager
         {
             return Vector2.Zero;
         }
-        var screen = icon != null && icon.IsAlive ? icon.ScreenRect.Center : new Vector2(Screen.Width * 0.1f, Screen.Height * 0.05f);
-        return camera.ScreenToWorld(screen);
+        return camera.ScreenToWorld(CounterScreenPosition());
     }
 
     private void RaiseAdded()

@@ -57,7 +57,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
         if (MainScreenHud.ExistsInstance && MainScreenHud.Instance.coinText != null)
         {
             var counter = MainScreenHud.Instance.coinText;
-            icon ??= counter.GetComponent<Engine.UI.RectTransform>();
+            icon ??= MainScreenHud.Instance.coinIcon ?? counter.GetComponent<Engine.UI.RectTransform>();
             // The counter's bar is what Hide and Show take away and bring back.
             panel ??= counter.Transform.Parent?.GameObject;
         }

@@ -58,6 +58,9 @@ public sealed class RoadOuterWall : Component, IActionArea
     /// <summary>Rescans the walking grid after the street changes.</summary>
     public static Action? ScanPaths { get; set; }
 
+    /// <summary>Told after every change of the view whether the girl is out on the street (the camera follows her there).</summary>
+    public static Action<bool>? StreetChanged { get; set; }
+
     /// <summary>The vending machine's full-stock hint: hidden while she is on the street.</summary>
     public static Func<GameObject?>? VendingHint { get; set; }
 
@@ -66,7 +69,11 @@ public sealed class RoadOuterWall : Component, IActionArea
         IsShowArea2 = static () => false;
         ScanPaths = null;
         VendingHint = null;
+        StreetChanged = null;
     };
+
+    /// <summary>The sign and the fence are right from the start: the sign stands in view of the door.</summary>
+    protected override void Start() => ShowStores(ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1);
 
     /// <summary>Whether the girl is on the street side of the wall.</summary>
     public bool IsOutside() => girl != null && girl.IsAlive && IsOnStreetSide(girl.Transform.Position);
@@ -134,6 +141,7 @@ public sealed class RoadOuterWall : Component, IActionArea
         {
             hint.SetActive(!isOutSide);
         }
+        StreetChanged?.Invoke(isOutSide && IsOutside());
     }
 
     /// <summary>The stores, the fence and the sign for shop level <paramref name="level"/>; stores once shown stay.</summary>

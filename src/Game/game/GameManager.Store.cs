@@ -3,6 +3,7 @@ using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Game;
 
@@ -16,6 +17,15 @@ public sealed partial class GameManager
 
     /// <summary>Whether the second ground area is open; the street shows its part in front of it then.</summary>
     public bool isShowArea2;
+
+    /// <summary>How low the camera goes on the street: the stores' fronts and the road both in view.</summary>
+    public const float StreetCameraLowest = -3.8f;
+
+    public const float StreetCameraSeconds = 0.4f;
+
+    private Engine.Scheduling.RoutineHandle streetCameraRoutine;
+    private bool streetCamera;
+    private System.Numerics.Vector2? shopCameraBand;
 
     /// <summary>Applies a product just bought in the facility store.</summary>
     public void PurcaseStoreProduct(StoreProductData data, int level)
@@ -58,6 +68,13 @@ public sealed partial class GameManager
             }
         };
         AllDataManager.Hooks.IsGirlOutside = static () => ExistsInstance && Instance.IsGirlOutside();
+        RoadOuterWall.StreetChanged = static outside =>
+        {
+            if (ExistsInstance)
+            {
+                Instance.FollowOnStreet(outside);
+            }
+        };
         // A store that opens while she is out on the street appears at once, not at her next walk out.
         if (Economy.ShopExpManager.ExistsInstance)
         {
@@ -95,5 +112,35 @@ public sealed partial class GameManager
                 wall.ShowStreet(false);
             }
         };
+    }
+
+    /// <summary>
+    /// On the street the camera follows her along it and down to it; back inside it returns to the room's view. Both
+    /// glide, so walking through the door never jumps the picture.
+    /// </summary>
+    private void FollowOnStreet(bool outside)
+    {
+        var constraint = cameraPivot?.positionConstraint;
+        if (constraint == null || outside == streetCamera)
+        {
+            return;
+        }
+        streetCamera = outside;
+        shopCameraBand ??= constraint.ClampY ?? new System.Numerics.Vector2(constraint.Transform.Position.Y, constraint.Transform.Position.Y);
+        var band = shopCameraBand.Value;
+        constraint.FollowX = outside;
+        float fromLow = constraint.ClampY?.X ?? band.X, toLow = outside ? StreetCameraLowest : band.X;
+        float fromX = constraint.Transform.Position.X;
+        this.SafeStopRoutine(streetCameraRoutine);
+        streetCameraRoutine = this.CallLerp(StreetCameraSeconds, p =>
+        {
+            float e = p * p * (3 - 2 * p);
+            constraint.ClampY = new System.Numerics.Vector2(fromLow + (toLow - fromLow) * e, band.Y);
+            if (!outside)
+            {
+                var at = constraint.Transform.Position;
+                constraint.Transform.Position = new System.Numerics.Vector2(fromX * (1 - e), at.Y);
+            }
+        });
     }
 }

@@ -1,3 +1,4 @@
+using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Content.Art;
@@ -10,8 +11,8 @@ public class GallerySceneTests
 {
     [Theory]
     [InlineData(540, 960)]
-    [InlineData(1600, 900)]
-    public void Gallery_shows_every_picture_labelled_and_in_view(int width, int height)
+    [InlineData(1152, 921)]
+    public void Scrolling_from_top_to_bottom_shows_every_picture_labelled_readably_within_the_window(int width, int height)
     {
         try
         {
@@ -19,24 +20,54 @@ public class GallerySceneTests
             Screen.SetSize(width, height);
             SceneManager.LoadScene(GalleryScene.Name);
             shop.Step(2);
+            var camera = GameObject.FindObjectOfType<GalleryCamera>()!;
+            Assert.Equal(0f, camera.Scroll);
+            Assert.True(camera.MaxScroll > 0, "the gallery fits one screen only by being too small to read");
             var backend = shop.Host.Backend!;
-            var drawn = backend.Sprites.Select(s => s.Sprite.Name).ToHashSet();
-            var missing = ArtLibrary.Paths.Where(p => !drawn.Contains(p)).ToList();
-            Assert.True(missing.Count == 0, "not in the gallery: " + string.Join(", ", missing.Take(20)));
-            Assert.True(backend.Texts.Count >= ArtLibrary.Paths.Count, "every picture has a caption");
-            foreach (var s in backend.Sprites)
+            var drawn = new HashSet<string>();
+            int captions = 0;
+            float smallest = float.MaxValue;
+            for (int page = 0; ; page++)
             {
-                var topLeft = s.Position - s.Origin * s.Size;
-                Assert.True(topLeft.X >= -1 && topLeft.Y >= -1 && topLeft.X + s.Size.X <= width + 1 && topLeft.Y + s.Size.Y <= height + 1, s.Sprite.Name + " out of view at " + topLeft + " size " + s.Size);
+                foreach (var s in backend.Sprites)
+                {
+                    var topLeft = s.Position - s.Origin * s.Size;
+                    // Whatever is fully in the window counts as shown.
+                    if (topLeft.X >= -1 && topLeft.Y >= -1 && topLeft.X + s.Size.X <= width + 1 && topLeft.Y + s.Size.Y <= height + 1)
+                    {
+                        drawn.Add(s.Sprite.Name);
+                    }
+                    Assert.True(topLeft.X >= -1 && topLeft.X + s.Size.X <= width + 1, s.Sprite.Name + " is wider than the window");
+                }
+                captions += backend.Texts.Count;
+                smallest = Math.Min(smallest, backend.Texts.Where(t => t.Position.Y >= 0 && t.Position.Y <= height).Select(t => t.Size).DefaultIfEmpty(float.MaxValue).Min());
+                if (camera.Scroll >= camera.MaxScroll)
+                {
+                    break;
+                }
+                // Two notches of the wheel at a time: less than half a window, so nothing is skipped.
+                for (int notch = 0; notch < 2; notch++)
+                {
+                    float before = camera.Scroll;
+                    shop.Host.Input.Scroll = -1;
+                    shop.Step();
+                    shop.Host.Input.Scroll = 0;
+                    Assert.True(camera.Scroll > before || camera.Scroll >= camera.MaxScroll, "the wheel does not scroll");
+                }
+                shop.Step();
+                Assert.True(page < 400, "scrolling never reached the bottom");
+            }
+            var missing = ArtLibrary.Paths.Where(p => !drawn.Contains(p)).ToList();
+            Assert.True(missing.Count == 0, "never shown whole: " + string.Join(", ", missing.Take(20)));
+            Assert.True(captions >= ArtLibrary.Paths.Count, "every picture has a caption");
+            if (width >= 1000)
+            {
+                Assert.True(smallest >= 14, $"captions only {smallest} px high");
             }
 
-            var folder = Environment.GetEnvironmentVariable("CRUMBCOIN_ART_DUMP");
-            if (!string.IsNullOrEmpty(folder))
-            {
-                var image = new ImageRenderBackend(width, height);
-                WorldRenderer.Render(image);
-                PngWriter.Save(image.Image, Path.Combine(folder, $"gallery_{width}x{height}.png"));
-            }
+            // Escape closes the gallery.
+            shop.Host.PressKey(Engine.Input.Key.Escape);
+            Assert.True(Engine.Core.Application.QuitRequested);
         }
         finally
         {

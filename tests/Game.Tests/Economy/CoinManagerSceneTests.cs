@@ -115,4 +115,31 @@ public class CoinManagerSceneTests
         world.StepSeconds(0.1f);
         Assert.True(done);
     }
+
+    [Theory]
+    [InlineData(-3f, -5f)]
+    [InlineData(3f, 4f)]
+    public void Coins_flying_to_the_purse_fly_over_the_main_screen_and_end_on_the_counters_picture(float x, float y)
+    {
+        using var shop = new CrumbCoin.Game.Tests.Support.ShopHost();
+        shop.Step(3);
+        var hud = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance;
+        var icon = hud.coinIcon!.ScreenRect;
+        var seen = new Dictionary<GameObject, Engine.Graphics.RectF>();
+        CoinManager.Instance.AddCoinEffect(new Vector2(x, y), 6, 3, () => { });
+        for (int i = 0; i < 40; i++)
+        {
+            shop.Step();
+            foreach (var coin in hud.GetComponentsInChildren<Engine.UI.UiImage>().Where(c => c.GameObject.Name == "FlyingCoin"))
+            {
+                seen[coin.GameObject] = coin.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            }
+        }
+        Assert.Equal(3, seen.Count);
+        Assert.DoesNotContain(hud.GetComponentsInChildren<Engine.UI.UiImage>(), c => c.GameObject.Name == "FlyingCoin");
+        foreach (var last in seen.Values)
+        {
+            Assert.True(Vector2.Distance(last.Center, icon.Center) < 2f, $"a coin ended at {last.Center}, the counter's picture is at {icon.Center}");
+        }
+    }
 }

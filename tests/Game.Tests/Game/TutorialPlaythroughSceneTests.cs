@@ -35,6 +35,9 @@ public class TutorialPlaythroughSceneTests
     public void From_a_new_game_the_tutorial_runs_every_stage_to_its_end_with_the_guide_on_each_step()
     {
         using var shop = new ShopHost(seed: 3);
+        // The stage is static: the shop's start reads the new game's stage before the loop looks at it.
+        shop.Step();
+        Assert.Equal(0, GameManager.newTutorialLevel);
         var bot = new AutoplayBot();
         var steps = new List<Step>();
         var manager = GameManager.Instance;

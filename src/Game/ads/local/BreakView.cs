@@ -13,6 +13,9 @@ public sealed class BreakView
     public const int OverlayOrder = 100_000;
 
     private static readonly Color Dim = new(0.12f, 0.07f, 0.04f, 0.78f);
+
+    /// <summary>The picture both cards show.</summary>
+    public const string CupPicture = "StackableObjectIcons/Food_hotcocoa";
     private static readonly Color Cream = Color.FromHex("#FFF4E0")!.Value;
     private static readonly Color Brown = Color.FromHex("#5B3A29")!.Value;
     private static readonly Color Caramel = Color.FromHex("#D98E48")!.Value;
@@ -123,22 +126,16 @@ public sealed class BreakView
         }
     }
 
+    /// <summary>The picture of a break: the shop's own cup of hot cocoa, steaming, bobbing gently as the clock runs.</summary>
     private void DrawCup(IRenderBackend b, Vector2 centre, float s)
     {
-        // Steam rises and sways with the clock, so the break visibly moves.
-        for (int i = 0; i < 3; i++)
+        if (Content.Art.ArtLibrary.Get(CupPicture) is not { } cup)
         {
-            float t = elapsed * 1.6f + i * 0.7f;
-            float y = centre.Y - 150 * s - (t % 1.5f) * 70 * s;
-            float x = centre.X + (i - 1) * 45 * s + MathF.Sin(t * 3) * 14 * s;
-            float a = 1f - (t % 1.5f) / 1.5f;
-            b.FillRect(new RectF(x - 9 * s, y, 18 * s, 40 * s), new Color(1, 1, 1, 0.7f * a));
+            return;
         }
-        var cup = new RectF(centre.X - 110 * s, centre.Y - 100 * s, 220 * s, 170 * s);
-        b.FillRect(cup, Cream);
-        b.FillRect(cup with { Height = 26 * s }, Caramel);
-        b.FillRect(new RectF(cup.Right, cup.Y + 40 * s, 40 * s, 70 * s), Cream);
-        b.FillRect(new RectF(centre.X - 150 * s, cup.Bottom, 300 * s, 22 * s), Brown);
+        float side = 300 * s;
+        var at = centre + new Vector2(0f, MathF.Sin(elapsed * 2.4f) * 8 * s);
+        b.DrawSprite(new SpriteDraw(cup, at, new Vector2(side, side), new Vector2(0.5f, 0.5f), 0f, Color.White));
     }
 
     private static void DrawPanel(IRenderBackend b, RectF r, float s)

@@ -152,8 +152,9 @@ public static partial class ArtLibrary
         foreach (var name in ProductArt.Trays.Keys)
         {
             AddSquare("Store", "StoreProductIcons/" + name, IconSize, c => CardArt.IconCard(c, p => ProductArt.TrayIcon(p, name), 100, 100, ArtPalette.Sky.Lighter(0.5f)));
-            Px("Store", "StoreProductSprites/" + name + "_a", 80, 40, c => ProductArt.Tray(c, name, false));
-            Px("Store", "StoreProductSprites/" + name + "_b", 80, 40, c => ProductArt.Tray(c, name, true));
+            // Painted in an 80 x 40 box, shown a little wider than the girl so the stack on it stays the focus.
+            Add("Store", "StoreProductSprites/" + name + "_a", 56, 28, c => ProductArt.Tray(c, name, false), 80, 40);
+            Add("Store", "StoreProductSprites/" + name + "_b", 56, 28, c => ProductArt.Tray(c, name, true), 80, 40);
         }
         foreach (var (name, paint) in ProductArt.Woodworking)
         {

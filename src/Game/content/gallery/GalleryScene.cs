@@ -7,8 +7,8 @@ using CrumbCoin.Game.Content.Art;
 namespace CrumbCoin.Game.Content.Gallery;
 
 /// <summary>
-/// The scene "Gallery": every picture of <see cref="ArtLibrary"/> in a labelled grid, grouped by family, with the
-/// camera fitted to show all of it, so one screenshot shows the whole art set.
+/// The scene "Gallery": every picture of <see cref="ArtLibrary"/> in a labelled grid, grouped by family, as wide as
+/// the window and scrolled through from top to bottom (see <see cref="GalleryCamera"/>), each caption large enough to read.
 /// </summary>
 public static class GalleryScene
 {
@@ -18,16 +18,17 @@ public static class GalleryScene
     public const float Cell = 1.5f;
 
     private const float Fit = 1.2f;
-    private const float LabelSize = 0.16f;
+    private const float LabelSize = 0.24f;
+
+    /// <summary>Grid columns: on a window of about a thousand pixels each caption is some eighteen pixels high.</summary>
+    public const int Columns = 10;
     private const float HeaderSize = 0.42f;
 
     public static void Build(Scene scene)
     {
         var paths = ArtLibrary.Paths;
         var groups = paths.GroupBy(ArtLibrary.GroupOf).ToList();
-        float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        int rowsEstimate = groups.Count;
-        int columns = Math.Max(6, (int)MathF.Ceiling(MathF.Sqrt((paths.Count + rowsEstimate * 4) * aspect)));
+        int columns = Columns;
 
         var root = new GameObject("Gallery");
         float y = GalleryShowcase.Build(root, columns * Cell, 0, AddLabel);
@@ -47,6 +48,11 @@ public static class GalleryScene
             y -= (int)MathF.Ceiling(i / (float)columns) * Cell + Cell * 0.2f;
         }
 
+        // The back key, which on the shop asks whether to quit, closes the gallery at once.
+        if (Dialogs.BackButtonManager.ExistsInstance)
+        {
+            Dialogs.BackButtonManager.Instance.SetGenericAction(Application.Quit);
+        }
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = ArtPalette.Hex("#EFE4D0");

@@ -33,10 +33,12 @@ public static class GalleryShowcase
         label(root, "Decorations and outfits", new Vector2(width / 2, y - 0.5f), 0.5f, ArtPalette.Outline, true);
         y -= 1.2f;
         int columns = Math.Max(1, (int)(width / Cell));
+        // Centred across the sheet's width.
+        float left = (width - columns * Cell) / 2;
         for (int i = 0; i < entries.Count; i++)
         {
             int col = i % columns, row = i / columns;
-            var centre = new Vector2(col * Cell + Cell / 2, y - row * Cell - Cell * 0.45f);
+            var centre = new Vector2(left + col * Cell + Cell / 2, y - row * Cell - Cell * 0.45f);
             Picture(root, entries[i].Path, centre);
             label(root, entries[i].Caption, centre + new Vector2(0, -Cell * 0.46f), 0.22f, ArtPalette.Walnut, false);
         }

@@ -277,9 +277,6 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
     private void PointAtFirstMenu(GameObject pointer)
     {
         var target = menuStoreNodes.FirstOrDefault(n => n.FoodData is { isUnlock: false } && n.row is { IsLocked: false })?.row?.priceButton;
-        if (target != null)
-        {
-            pointer.Transform.SetParent(target.Transform, false);
-        }
+        pointer.GetComponent<GuidePointer>()?.Follow(target?.GetComponent<RectTransform>());
     }
 }

@@ -37,17 +37,20 @@ public static class FacilityStoreDialogScene
         characterRow.GameObject.AddComponent<CharacterStoreNode>().row = characterRow;
         manager.characterStoreNodeTemplate = characterRow;
 
-        var toMenus = GuidePointer.Create(menu, "GuideMenuTab");
-        Caption(toMenus, FacilityStoreTexts.Get(FacilityStoreTexts.GuideMenuTabKey));
-        var toBuy = GuidePointer.Create(parts.Frame.Window, "GuideBuy");
-        Caption(toBuy, FacilityStoreTexts.Get(FacilityStoreTexts.GuideBuyKey));
+        // Both stand on the window above everything else in it, pointing at their target from below.
+        var toMenus = GuidePointer.CreateOver(parts.Frame.Window, "GuideMenuTab");
+        toMenus.Follow(menu.GetComponent<RectTransform>());
+        Caption(toMenus, FacilityStoreTexts.Get(FacilityStoreTexts.GuideMenuTabKey), 0);
+        var toBuy = GuidePointer.CreateOver(parts.Frame.Window, "GuideBuy");
+        // The buy buttons stand at the list's right edge: the line reads to the pointer's left.
+        Caption(toBuy, FacilityStoreTexts.Get(FacilityStoreTexts.GuideBuyKey), -220);
         manager.guideObj = new[] { toMenus.GameObject, toBuy.GameObject };
     }
 
     /// <summary>A speech-bubble line above a pointer, so the player knows what it asks.</summary>
-    private static void Caption(GuidePointer pointer, string text)
+    private static void Caption(GuidePointer pointer, string text, float shiftX)
     {
-        var bubble = UiBuild.Panel(pointer, "Caption").At(UiAnchor.Top, new Vector2(0, -96), new Vector2(520, 90));
+        var bubble = UiBuild.Panel(pointer, "Caption").At(UiAnchor.Bottom, new Vector2(shiftX, 96), new Vector2(560, 90));
         bubble.RaycastTarget = false;
         var label = UiBuild.Text(bubble, "Text", text, UiSkin.SmallSize * 0.85f, UiSkin.TextDark);
         label.Bold = true;

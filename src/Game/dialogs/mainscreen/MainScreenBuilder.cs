@@ -29,10 +29,10 @@ public static class MainScreenBuilder
 
     public const float ColumnWidth = 160;
 
-    public const float ButtonHeight = 104;
+    public const float ButtonHeight = 96;
 
     /// <summary>The gift button is taller: its countdown sits under its label.</summary>
-    public const float GiftButtonHeight = 140;
+    public const float GiftButtonHeight = 128;
 
     public static MainScreenHud Build()
     {
@@ -54,9 +54,9 @@ public static class MainScreenBuilder
         // its shelves, the trash and the tables stay clear of it.
         // The gift button keeps the column's top slot of its own (it shows from shop level 2), so showing it moves nothing.
         var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopRight, new Vector2(-24, ColumnTop), new Vector2(ColumnWidth, GiftButtonHeight));
-        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-24, ColumnTop + GiftButtonHeight + 12), new Vector2(ColumnWidth, 3 * ButtonHeight + 2 * 12));
+        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-24, ColumnTop + GiftButtonHeight + 10), new Vector2(ColumnWidth, 3 * ButtonHeight + 2 * 10));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
+        column.Spacing = 10;
         hud.customerListButton = SquareButton(right, "CustomerListButton", GuestsKey);
         hud.iceboxButtonObj = SquareButton(right, "IceboxButton", IceboxKey).GameObject;
         hud.decorationButtonObj = SquareButton(right, "DecorationButton", DecorKey).GameObject;
@@ -94,6 +94,7 @@ public static class MainScreenBuilder
         var coinArt = Content.Art.ArtLibrary.Get("Shop/UI/Coin");
         var coin = UiBuild.Image(pill, "CoinIcon", coinArt ?? UiSkin.DiscOutlined, coinArt != null ? Color.White : Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
         coin.RaycastTarget = false;
+        hud.coinIcon = coin.RectTransform;
         var text = UiBuild.Text(pill, "CoinText", "0", 60, UiSkin.TextDark, TextAnchor.MiddleRight).Filling(120, 10, 28, 10);
         text.Bold = true;
         text.AutoSize = true;

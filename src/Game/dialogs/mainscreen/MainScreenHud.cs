@@ -16,6 +16,9 @@ namespace CrumbCoin.Game.Dialogs.MainScreen;
 public sealed class MainScreenHud : SingletonComponent<MainScreenHud>
 {
     public UiText? coinText;
+
+    /// <summary>The counter's coin picture: coins that fly to the purse fly to it.</summary>
+    public RectTransform? coinIcon;
     public UiText? levelText;
     public UiText? levelCaption;
     public UiImage? gauge;

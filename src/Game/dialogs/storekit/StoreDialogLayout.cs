@@ -44,7 +44,8 @@ public static class StoreDialogLayout
     public static StoreDialogParts Create(string canvasName, string title, int sortingOrder = DialogFrame.OrdinaryOrder)
     {
         var frame = DialogFrame.Create(canvasName, WindowSize, sortingOrder);
-        frame.Title(title);
+        // The title keeps clear of the purse in the top right corner.
+        frame.Title(title).At(UiAnchor.StretchTop, new Vector2(0, 50), new Vector2(-640, 110));
         var window = frame.Window;
 
         var purse = UiBuild.Image(window, "Purse", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.TopRight, new Vector2(-40, 40), new Vector2(250, 84));

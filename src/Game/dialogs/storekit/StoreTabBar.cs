@@ -11,6 +11,9 @@ public sealed class StoreTabBar : Component
 {
     public ToggleGroup? group;
 
+    /// <summary>Size of one tab: wide enough for a word in the tab text size.</summary>
+    public static readonly System.Numerics.Vector2 TabSize = new(380, 120);
+
     private readonly List<Toggle> tabs = new();
     private readonly List<Action> actions = new();
     private int selected = -1;
@@ -32,6 +35,7 @@ public sealed class StoreTabBar : Component
                 Choose(index);
             }
         });
+        tab.GetComponent<RectTransform>()!.SizeDelta = TabSize;
         tabs.Add(tab);
         actions.Add(onSelected);
         // The bar waits hidden until a store gives it a tab: a store with one kind of offer shows none.
