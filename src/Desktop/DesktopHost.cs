@@ -73,7 +73,14 @@ public static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened");
-            booting.Wait();
+            try
+            {
+                booting.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Booting the game");
+            }
             host.Shutdown();
             Log.Shutdown();
             return 1;
