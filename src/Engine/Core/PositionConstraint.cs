@@ -18,6 +18,9 @@ public sealed class PositionConstraint : Component
     /// <summary>Optional band (min, max) that the followed height is kept in.</summary>
     public Vector2? ClampY { get; set; }
 
+    /// <summary>Optional band (min, max) that the followed horizontal position is kept in.</summary>
+    public Vector2? ClampX { get; set; }
+
     /// <summary>Whether the object follows; while false it stays wherever it is put.</summary>
     public bool ConstraintActive { get; set; } = true;
 
@@ -37,6 +40,11 @@ public sealed class PositionConstraint : Component
         {
             y = Math.Clamp(y, band.X, Math.Max(band.X, band.Y));
         }
-        Transform.Position = new Vector2(FollowX ? target.X : current.X, y);
+        var x = FollowX ? target.X : current.X;
+        if (FollowX && ClampX is { } across)
+        {
+            x = Math.Clamp(x, across.X, Math.Max(across.X, across.Y));
+        }
+        Transform.Position = new Vector2(x, y);
     }
 }

@@ -42,6 +42,7 @@ public sealed class AutoplayBot
         {
             new PayForNextFacility(),
             new BuyFromTheStore(),
+            new BuyWoodworking(),
             new ShopForDecorations(),
             new DressUp(),
             new FollowTheGuide(),
@@ -50,6 +51,7 @@ public sealed class AutoplayBot
             new OrderIngredients(),
             new KeepCookbookFilled(),
             new ChooseSeeds(),
+            new CollectVendingMachine(),
             new FeedTheKitchen(),
             new TakeCookedFood(),
             new HarvestRipeFields(),

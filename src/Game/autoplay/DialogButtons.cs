@@ -15,7 +15,7 @@ namespace CrumbCoin.Game.Autoplay;
 public sealed class DialogButtons
 {
     /// <summary>The only buttons tapped, most wanted first.</summary>
-    public static readonly string[] Preferred = { "OkButton", "CloseButton", "CancelButton", "NoButton", "BackButton" };
+    public static readonly string[] Preferred = { "OkButton", "CollectButton", "CloseButton", "CancelButton", "NoButton", "BackButton" };
 
     /// <summary>Frames a dialog may show without a tappable button before the back key is pressed.</summary>
     public const int FramesBeforeBackKey = 120;

@@ -23,6 +23,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
 
     private double nextTrip;
     private DecorationStoreArea? store;
+    private ShopView? lastShop;
 
     /// <summary>The decoration this trip is for, chosen when the trip starts.</summary>
     private StoreDecorationData? wanted;
@@ -33,6 +34,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
 
     public GoalTarget? Choose(ShopView shop)
     {
+        lastShop = shop;
         if (Time.TimeAsDouble < nextTrip)
         {
             return null;
@@ -59,6 +61,11 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } dialog)
         {
             return null;
+        }
+        // The store may open without a trip of this goal (the guided tour brings her there): shop all the same.
+        if (StillWanted(Economy.CoinManager.ExistsInstance ? Economy.CoinManager.Instance.OwnCoin : 0) == null && lastShop != null)
+        {
+            wanted = Wanted(lastShop);
         }
         if (StillWanted(Economy.CoinManager.ExistsInstance ? Economy.CoinManager.Instance.OwnCoin : 0) is not { } row)
         {

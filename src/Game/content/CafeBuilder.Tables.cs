@@ -29,15 +29,18 @@ public static partial class CafeBuilder
         return tables;
     }
 
-    internal static FacilityTable BuildTable(int index, GameObject? expEffect)
+    internal static FacilityTable BuildTable(int index, GameObject? expEffect) =>
+        BuildTable(index, ShopLayout.Tables[index], ShopLayout.TableCosts[Math.Min(index, ShopLayout.TableCosts.Length - 1)], ShopLayout.AisleX, expEffect);
+
+    /// <summary>Table number <paramref name="index"/> + 1 at <paramref name="center"/>, its guest's chair on the side of the aisle at <paramref name="aisleX"/>.</summary>
+    internal static FacilityTable BuildTable(int index, Vector2 center, int cost, float aisleX, GameObject? expEffect)
     {
-        var center = ShopLayout.Tables[index];
-        var towardAisle = center.X > ShopLayout.AisleX ? -1f : 1f;
+        var towardAisle = center.X > aisleX ? -1f : 1f;
         var root = new GameObject(TableName + (index + 1));
         root.Transform.Position = center;
         var table = root.AddComponent<FacilityTable>();
         table.id = root.Name;
-        table.installationCost = ShopLayout.TableCosts[Math.Min(index, ShopLayout.TableCosts.Length - 1)];
+        table.installationCost = cost;
         table.expEffectTemplate = expEffect;
         // Coins are collected, and food served, anywhere on the rug around the table (chairs included).
         Trigger(root, ServeZoneSize);
@@ -122,11 +125,16 @@ public static partial class CafeBuilder
     public const float InstallSpotOffset = 1.55f;
 
     /// <summary>The pad where the girl stands to pay for a table: the price sign and the fill gauge of the start delay.</summary>
-    private static PaymentArea BuildInstallSpot(GameObject tableRoot, float towardAisle)
-    {
+    private static PaymentArea BuildInstallSpot(GameObject tableRoot, float towardAisle) =>
         // On the aisle side, clear of the furniture that appears and of the farm below the last row of tables: a pad in
         // front of that row reached into the fields, so harvesting paid into the table.
-        var spot = Child(tableRoot, "InstallSpot", new Vector2(towardAisle * InstallSpotOffset, -0.1f));
+        BuildPaymentSpot(tableRoot, "InstallSpot", new Vector2(towardAisle * InstallSpotOffset, -0.1f), -towardAisle);
+
+    /// <summary>A payment pad with its price, and its start-delay gauge on the side of <paramref name="gaugeSide"/> (+1 right, −1 left).</summary>
+    internal static PaymentArea BuildPaymentSpot(GameObject parent, string name, Vector2 localPosition, float gaugeSide = 1f)
+    {
+        var spot = Child(parent, name, localPosition);
+        // The price sits under the pad's coin, inside its ring.
         Picture(spot, "Pad", new Vector2(0f, 0.12f), Art.ArtLibrary.Get("Shop/PaymentSpot") ?? CafeArt.Painted("Cafe/BuyPad", 130, 110, CafeArt.BuyPad), ShopFloorBuilder.FloorLayer + 4);
         var area = spot.AddComponent<PaymentArea>();
         // The price stands on the floor below the pad's coin, where neither the coin nor the girl on the pad covers it.
@@ -138,7 +146,7 @@ public static partial class CafeBuilder
         cost.SortingOrder = PaymentArea.PriceSortingOrder;
         area.costText = cost;
 
-        var gauge = Child(spot, "Gauge", new Vector2(-towardAisle * 0.75f, 0f));
+        var gauge = Child(spot, "Gauge", new Vector2(gaugeSide * 0.75f, 0f));
         var frame = Picture(gauge, "Frame", Vector2.Zero, CafeArt.Painted("Cafe/GaugeFrame", 20, 80, c =>
             c.FillAndStroke(Engine.Graphics.Drawing.Path.RoundedRect(2, 2, 16, 76, 6), CafeArt.Cream.WithAlpha(0.6f), ShopPalette.Outline, 2)), ShopFloorBuilder.FloorLayer + 5);
         frame.SlicedSize = new Vector2(0.2f, 0.8f);

@@ -73,15 +73,17 @@ public static class FieldsBuilder
         manager.allFacilities = manager.allFacilities.Concat(fields).ToArray();
     }
 
-    internal static FacilityField BuildField(int number)
+    internal static FacilityField BuildField(int number) => BuildField(number, FieldCenters[number], FieldCosts[number]);
+
+    /// <summary>Field <paramref name="number"/> (its index in the seed list) at <paramref name="center"/>, growing flour until a seed is chosen.</summary>
+    internal static FacilityField BuildField(int number, Vector2 center, int cost)
     {
-        var center = FieldCenters[number];
         var root = new GameObject(FieldName + (number + 1));
         root.Transform.Position = center;
         var field = root.AddComponent<FacilityField>();
         field.id = root.Name;
         field.number = number;
-        field.installationCost = FieldCosts[number];
+        field.installationCost = cost;
         field.defaultLevel = number == 0 ? FlourFieldLevel : 0;
         field.stackableObjectTemplate = ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + FacilityField.FlourMaterial);
         field.fieldMaterialTemplate = ResourceStore.Load<GameObject>(PlantPrefix + FacilityField.FlourMaterial);

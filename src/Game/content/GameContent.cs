@@ -31,5 +31,7 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.GetSkinDialog), Dialogs.GetSkin.GetSkinDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.StoreDecorationDialog), Dialogs.Decoration.DecorationDialogScenes.BuildStore);
         SceneManager.Register(nameof(Dialogs.GameScenes.ChangeDecorationDialog), Dialogs.Decoration.DecorationDialogScenes.BuildChange);
+        SceneManager.Register(nameof(Dialogs.GameScenes.VendingMachineDialog), Dialogs.VendingMachine.VendingMachineDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.WoodworkingStoreDialog), Dialogs.WoodworkingStore.WoodworkingStoreDialogScene.Build);
     }
 }

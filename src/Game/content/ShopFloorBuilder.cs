@@ -39,7 +39,7 @@ public static class ShopFloorBuilder
         parts.WallPieces.Add(AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
         parts.WallPieces.Add(AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
         BuildBackWallFace(parts);
-        BuildWallShades();
+        BuildWallShades(parts);
         BuildEntrance();
         return parts;
     }
@@ -78,7 +78,7 @@ public static class ShopFloorBuilder
     }
 
     /// <summary>Soft shade on the floor along the foot of the back and side walls.</summary>
-    private static void BuildWallShades()
+    private static void BuildWallShades(ShopFloorParts parts)
     {
         float w = ShopLayout.FloorWidth, faceBottom = ShopLayout.Top + ShopLayout.WallThickness - BackWallFaceHeight;
         var shades = new GameObject("FloorShades");
@@ -89,6 +89,7 @@ public static class ShopFloorBuilder
         var right = Picture(shades, FloorArt.EdgeShade(false), new Vector2(w / 2f - 0.15f, sideY), FloorLayer + 1);
         right.SlicedSize = new Vector2(0.3f, sideHeight);
         right.FlipX = true;
+        parts.RightShade = right.GameObject;
     }
 
     /// <summary>The doorway: wooden posts either side of the gap and the pavement the guests come along.</summary>

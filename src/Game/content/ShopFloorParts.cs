@@ -13,6 +13,9 @@ public sealed class ShopFloorParts
     /// <summary>Wall pictures of their own size: the front walls beside the door and the back wall's face.</summary>
     public List<SpriteRenderer> WallPieces { get; } = new();
 
+    /// <summary>The shade along the right wall: it goes with the wall when the grounds open to the right.</summary>
+    public Engine.Core.GameObject? RightShade { get; set; }
+
     /// <summary>Window halves, left and right of each window in turn.</summary>
     public List<SpriteRenderer> Windows { get; } = new();
 }

@@ -41,5 +41,6 @@ public static class ShopScene
         KitchenCornersBuilder.Build(manager);
         LooksCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
+        GroundsBuilder.Build(manager, floor);
     }
 }

@@ -120,7 +120,8 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
     protected override void _LevelUp(int level)
     {
         Install(false);
-        if (Name.Contains("_1", StringComparison.Ordinal))
+        // Only the first table: "FacilityTable_10" contains "_1" too.
+        if (Name.EndsWith("_1", StringComparison.Ordinal))
         {
             CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_TABLE, "default", "1");
         }

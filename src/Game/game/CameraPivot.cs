@@ -82,6 +82,20 @@ public sealed class CameraPivot : Component
 
     public void ChangeSize(float newSize) => size = newSize;
 
+    /// <summary>
+    /// Lets the rig follow the girl sideways too, kept between <paramref name="band"/>'s two x positions: grounds wider
+    /// than the view scroll with her instead of shrinking everything to fit.
+    /// </summary>
+    public void FollowAcross(Vector2 band)
+    {
+        if (positionConstraint == null)
+        {
+            return;
+        }
+        positionConstraint.FollowX = true;
+        positionConstraint.ClampX = band;
+    }
+
     public void MoveDown() => Slide(DownHeight);
 
     public void MoveUp() => Slide(0f);

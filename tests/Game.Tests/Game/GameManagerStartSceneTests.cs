@@ -21,9 +21,9 @@ public class GameManagerStartSceneTests
         Assert.False(manager.trashObj!.ActiveSelf);
         Assert.False(manager.iceboxButtonObj?.ActiveSelf ?? false);
         var tables = manager.allFacilities.OfType<FacilityTable>().ToList();
-        Assert.Equal(6, tables.Count);
+        Assert.Equal(CrumbCoin.Game.Content.ShopLayout.Tables.Length + CrumbCoin.Game.Content.GroundsLayout.Tables.Length, tables.Count);
         Assert.True(tables[0].GameObject.ActiveSelf);
-        Assert.All(tables.Skip(1), t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.All(tables.Skip(1), t => Assert.False(t.GameObject.ActiveInHierarchy));
         Assert.Equal(0, GameManager.newTutorialLevel);
     }
 

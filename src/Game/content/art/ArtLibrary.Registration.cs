@@ -24,6 +24,7 @@ public static partial class ArtLibrary
         RegisterDialogs();
         RegisterStoreCorners();
         RegisterStreet();
+        RegisterGrounds();
     }
 
     private const int CharW = 70, CharH = 106;

@@ -32,6 +32,9 @@ public sealed partial class AllDataManager
         /// <summary>Local clock for the daily gift: the device clock, corrected by network time when that found it off (tests replace it).</summary>
         public static Func<DateTime> LocalNow { get; set; } = static () => TimeNumbers.TrustedTime.LocalNow;
 
+        /// <summary>Wall clock of the vending machine's closed-time income (tests replace it).</summary>
+        public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
         /// <summary>Seconds of real time before the daily gift check (the game manager's short delay).</summary>
         public static float WaitForSeconds { get; set; } = 1.5f;
 
@@ -46,6 +49,7 @@ public sealed partial class AllDataManager
             SaveGameData = null;
             RefreshVideoGiftButtonPoint = null;
             LocalNow = static () => TimeNumbers.TrustedTime.LocalNow;
+            UtcNow = () => DateTime.UtcNow;
             WaitForSeconds = 1.5f;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scheduling;
@@ -10,6 +11,9 @@ public sealed partial class AllDataManager
 {
     public const string SAVE_VEM_CURRENT_COUNT = "save_VEM_current_count";
     public const string SAVE_VEM_QUICK_TIME = "save_VEM_quick_time";
+
+    /// <summary>Wall-clock time (UTC ticks) of the last counted income tick: the closed-time income starts there.</summary>
+    public const string SAVE_VEM_LAST_TIME = "save_VEM_last_time";
     public const float VEMquickTick = 5f;
     internal const string VendingCountLog = "***currentVendingMachineCount:";
 
@@ -45,21 +49,70 @@ public sealed partial class AllDataManager
     {
         if (isAdd)
         {
-            currentVendingMachineCount += VendingMachineQuickCountMax * (isOpenVEMquick ? 2 : 1);
-            if (currentVendingMachineCount > VendingMachineSumCountMax)
+            AddVendingMachineTicks(1);
+            return;
+        }
+        currentVendingMachineCount = 0;
+        Hooks.VendingMachineFullMark?.Invoke(false);
+        StoreVendingMachineCount();
+    }
+
+    /// <summary>
+    /// Several income ticks at once (a frame that spanned more than one interval, or the time the game was closed):
+    /// the same as that many single ticks, in one step. The stock never passes the capacity; passing it shows the
+    /// full mark unless the girl is out on the street.
+    /// </summary>
+    public void AddVendingMachineTicks(int ticks)
+    {
+        if (ticks <= 0)
+        {
+            return;
+        }
+        long perTick = (long)VendingMachineQuickCountMax * (isOpenVEMquick ? 2 : 1);
+        long stock = currentVendingMachineCount + perTick * ticks;
+        if (stock > VendingMachineSumCountMax)
+        {
+            stock = VendingMachineSumCountMax;
+            if (!(Hooks.IsGirlOutside?.Invoke() ?? false))
             {
-                currentVendingMachineCount = VendingMachineSumCountMax;
-                if (!(Hooks.IsGirlOutside?.Invoke() ?? false))
-                {
-                    Hooks.VendingMachineFullMark?.Invoke(true);
-                }
+                Hooks.VendingMachineFullMark?.Invoke(true);
             }
         }
-        else
+        currentVendingMachineCount = (int)Math.Max(0, stock);
+        PlayerPrefs.SetString(SAVE_VEM_LAST_TIME, Hooks.UtcNow().Ticks.ToString(CultureInfo.InvariantCulture));
+        StoreVendingMachineCount();
+    }
+
+    /// <summary>
+    /// The first tick of a game start, when the income timer begins: the ticks the machine earned while the game was
+    /// closed, at least the one tick a start always brings. A clock that reads earlier than the last counted tick (set
+    /// back by hand, or a damaged value) brings nothing this time and counts on from now, so no time is paid twice.
+    /// </summary>
+    public void BeginVendingMachineIncome()
+    {
+        var now = Hooks.UtcNow();
+        var raw = PlayerPrefs.GetString(SAVE_VEM_LAST_TIME, "");
+        if (raw.Length == 0)
         {
-            currentVendingMachineCount = 0;
-            Hooks.VendingMachineFullMark?.Invoke(false);
+            AddVendingMachineTicks(1);
+            return;
         }
+        if (!long.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lastTicks)
+            || lastTicks < DateTime.MinValue.Ticks || lastTicks > DateTime.MaxValue.Ticks || lastTicks > now.Ticks)
+        {
+            Log.Warning("Vending machine: the clock reads before the last counted tick (" + raw + "); no income for the closed time");
+            PlayerPrefs.SetString(SAVE_VEM_LAST_TIME, now.Ticks.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        double closedSeconds = (now - new DateTime(lastTicks, DateTimeKind.Utc)).TotalSeconds;
+        // Whole intervals only, and no more than it takes to fill the machine from empty (the stock stops there anyway).
+        double intervals = Math.Floor(closedSeconds / Math.Max(1f, VEMQuickInterval));
+        int fill = VendingMachineSumCountMax / Math.Max(1, VendingMachineQuickCountMax) + 1;
+        AddVendingMachineTicks((int)Math.Clamp(intervals, 1, fill));
+    }
+
+    private void StoreVendingMachineCount()
+    {
         Log.Info(VendingCountLog + currentVendingMachineCount);
         PlayerPrefs.SetInt(SAVE_VEM_CURRENT_COUNT, currentVendingMachineCount);
     }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Player;
+
+namespace CrumbCoin.Game.Content;
+
+// The area expansion with its carpenter, and the vending machine.
+public static partial class GroundsBuilder
+{
+    public const float CarpenterSpeed = 1.6f;
+
+    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorParts floor)
+    {
+        var root = new GameObject(ExpansionId);
+        root.Transform.Position = GroundsLayout.ExpansionSpot;
+        var expansion = root.AddComponent<FacilityAreaExpansion>();
+        expansion.id = ExpansionId;
+        expansion.expansionCost = GroundsLayout.ExpansionCost;
+        expansion.cameraSize = GroundsLayout.ExpandedCameraSize;
+        expansion.cameraFollowBand = GroundsLayout.CameraBand;
+        expansion.cameraPivot = manager.cameraPivot;
+        expansion.doorway = manager.doorway;
+        expansion.carpenterTemplate = CarpenterTemplate();
+        expansion.carpenterPivot = Child(root, "CarpenterPivot", GroundsLayout.CarpenterPivot - GroundsLayout.ExpansionSpot).Transform;
+        expansion.paymentAreaForExpansion = CafeBuilder.BuildPaymentSpot(root, "ExpansionSpot", Vector2.Zero, -1f);
+
+        var planks = Child(root, "Planks", GroundsLayout.PlanksBefore - GroundsLayout.ExpansionSpot);
+        Sorted(planks, GroundsLayout.PlanksBefore.Y);
+        Picture(planks, "Pile", Vector2.Zero, Load("Shop/Grounds/Planks")).Transform.LocalScale = new Vector2(0.65f, 0.65f);
+
+        var opening = new Vector2(ShopLayout.Right + ShopLayout.WallThickness / 2f, GroundsLayout.OpeningY);
+        expansion.expansionEffect = Effect(root, "ExpansionEffect", opening - GroundsLayout.ExpansionSpot, "Shop/Effect/Confetti", 3f);
+
+        var shown = new List<GameObject> { area.Root };
+        shown.AddRange(BuildOpeningWall());
+        expansion.showObjectArray = shown.ToArray();
+        expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
+            .OfType<GameObject>().ToArray();
+        // His leftover planks end up stacked in the new area's corner.
+        expansion.moveInfoArray = new[]
+        {
+            new FacilityAreaExpansion.MoveInfo { offset = GroundsLayout.PlanksAfter - GroundsLayout.PlanksBefore, moveObjectArray = new[] { planks } },
+        };
+        root.SetActive(false);
+        return expansion;
+    }
+
+    /// <summary>The carpenter: a path-following character whose look hammers while "IsWork" is set.</summary>
+    private static GameObject CarpenterTemplate()
+    {
+        var root = GameObject.CreateTemplate("Carpenter");
+        var group = root.AddComponent<SortingGroup>();
+        group.SortingOrder = DepthSort.OrderAt(0);
+        root.AddComponent<DepthSort>().bias = 1;
+        root.AddComponent<PathAgent>().EndReachedDistance = 0.05f;
+        var mover = root.AddComponent<CharacterMover>();
+        mover.moveSpeed = CarpenterSpeed;
+        var character = Child(root, "Character");
+        var bodyObject = Child(character, "Body");
+        var body = bodyObject.AddComponent<SpriteRenderer>();
+        body.Sprite = Load(CarpenterLook.FramePrefix + "idle");
+        // The side frames face right; the mover turns right with a negative scale, so the picture starts mirrored.
+        body.FlipX = true;
+        mover.character = character.Transform;
+        var animator = root.AddComponent<PoseAnimator>();
+        animator.body = bodyObject.Transform;
+        animator.bobHeight = 0.03f;
+        var look = root.AddComponent<CarpenterLook>();
+        look.body = body;
+        look.animator = animator;
+        return root;
+    }
+
+    private static FacilityAreaVendingMachine BuildVendingMachine(GameManager manager)
+    {
+        var root = new GameObject(VendingMachineId);
+        root.Transform.Position = GroundsLayout.VendingSpot;
+        var vending = root.AddComponent<FacilityAreaVendingMachine>();
+        vending.id = VendingMachineId;
+        vending.expansionCost = GroundsLayout.VendingMachineCost;
+        vending.doorway = manager.doorway;
+        var zone = root.AddComponent<BoxCollider2D>();
+        zone.Size = new Vector2(1.0f, 0.9f);
+        zone.IsTrigger = true;
+
+        var spot = CafeBuilder.BuildPaymentSpot(root, "VendingSpot", Vector2.Zero, -1f);
+        // A faint machine where it will stand, so the price says what it buys.
+        var ghost = Picture(spot.GameObject, "Ghost", GroundsLayout.VendingMachine - GroundsLayout.VendingSpot, Load("Shop/VendingMachine"), DepthSort.OrderAt(GroundsLayout.VendingMachine.Y));
+        ghost.Color = new Color(1f, 1f, 1f, 0.4f);
+        ghost.Transform.LocalScale = new Vector2(0.9f, 0.9f);
+        vending.paymentAreaForExpansion = spot;
+
+        var machine = new GameObject("VendingMachineBody");
+        machine.Transform.Position = GroundsLayout.VendingMachine;
+        Sorted(machine, GroundsLayout.VendingMachine.Y);
+        Picture(machine, "Machine", Vector2.Zero, Load("Shop/VendingMachine")).Transform.LocalScale = new Vector2(0.9f, 0.9f);
+        var body = machine.AddComponent<BoxCollider2D>();
+        body.Size = new Vector2(0.8f, 0.35f);
+        body.Offset = new Vector2(0f, 0.12f);
+        var full = Child(machine, "FullMark", new Vector2(-0.35f, 1.45f));
+        var hint = Picture(full, "Hint", Vector2.Zero, Load("Shop/Grounds/VendingFull"), 50);
+        hint.Transform.LocalScale = new Vector2(0.9f, 0.9f);
+        full.SetActive(false);
+        manager.VEMTipsObj = hint.GameObject;
+        vending.expansionEffect = Effect(machine, "InstallSparkle", new Vector2(0f, 0.8f), "Shop/Effect/Sparkle", 2.4f);
+        machine.SetActive(false);
+        vending.showObjectArray = new[] { machine };
+        root.SetActive(false);
+        return vending;
+    }
+}

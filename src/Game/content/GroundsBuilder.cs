@@ -1,0 +1,143 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Pathfinding;
+using CrumbCoin.Engine.Physics;
+using CrumbCoin.Engine.Resources;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Game;
+
+namespace CrumbCoin.Game.Content;
+
+/// <summary>
+/// The grounds beyond the first room: the area expansion with its carpenter and the second area it opens (walls,
+/// floor, four more tables and two more fields), the building site that stands there before, and the vending
+/// machine by the right wall. Both facilities show from shop level 6. Split by concern into partial files.
+/// </summary>
+public static partial class GroundsBuilder
+{
+    public const string ExpansionId = "FacilityAreaExpansion";
+    public const string VendingMachineId = "FacilityAreaVendingMachine";
+    public const string DecorationSprites = "Textures/Decoration/Sprite/";
+    public const string DefaultWall = "shop_Wall_normal";
+
+    public static void Build(GameManager manager, ShopFloorParts floor)
+    {
+        if (manager.astarPath != null)
+        {
+            ExtendPathGrid(manager.astarPath);
+        }
+        var area = BuildSecondArea();
+        var site = BuildSite();
+        var expansion = BuildExpansion(manager, area, site, floor);
+        var vending = BuildVendingMachine(manager);
+        BuildWoodworkingCorner(manager);
+        BuildFrontage(manager);
+
+        manager.FacilityAreaExpansionObj = expansion.GameObject;
+        manager.FacilityAreaVendingMachineObj = vending.GameObject;
+        var facilities = new List<Facility>(manager.allFacilities) { expansion, vending };
+        facilities.AddRange(area.Tables);
+        facilities.AddRange(area.Fields);
+        manager.allFacilities = facilities.ToArray();
+        manager.facilityFields = manager.facilityFields.Concat(area.Fields).ToArray();
+        manager.doorway?.tableArray.AddRange(area.Tables);
+        AllDataManager.Hooks.VendingMachineFullMark = show =>
+        {
+            if (manager.IsAlive)
+            {
+                manager.ShowVendingMachineFullMark(show);
+            }
+        };
+    }
+
+    /// <summary>The walkable grid stretches over the second area too; until it opens its walls keep the girl out.</summary>
+    private static void ExtendPathGrid(PathGrid grid)
+    {
+        float left = grid.Transform.Position.X + grid.Offset.X - grid.Size.X / 2f;
+        float right = GroundsLayout.OuterRight + 0.6f;
+        grid.Size = new Vector2(right - left, grid.Size.Y);
+        grid.Offset = new Vector2((left + right) / 2f - grid.Transform.Position.X, grid.Offset.Y);
+    }
+
+    /// <summary>The first room's right wall with its opening: two pieces of the same wall, shown once the grounds grow.</summary>
+    private static List<GameObject> BuildOpeningWall()
+    {
+        var pieces = new List<GameObject>();
+        var path = DecorationSprites + DefaultWall + "_c";
+        float x = ShopLayout.Right + ShopLayout.WallThickness / 2f;
+        float top = ShopLayout.Top, bottom = ShopLayout.Bottom;
+        float gapTop = GroundsLayout.OpeningY + GroundsLayout.OpeningHalfHeight, gapBottom = GroundsLayout.OpeningY - GroundsLayout.OpeningHalfHeight;
+        foreach (var (name, from, to) in new[] { ("WallRightUpper", top, gapTop), ("WallRightLower", gapBottom, bottom) })
+        {
+            // Rows of the whole wall's picture, counted in pixels from its top.
+            int fromPx = (int)MathF.Round((top - from) * 100), toPx = (int)MathF.Round((top - to) * 100);
+            var sprite = FloorArt.Band(path, fromPx, toPx, new Vector2(0.5f, 0.5f))
+                ?? Art.ArtLibrary.WallPiece(DefaultWall, (int)(ShopLayout.WallThickness * 100), toPx - fromPx);
+            var piece = Wall(name, new Vector2(x, (from + to) / 2f), new Vector2(ShopLayout.WallThickness, from - to), sprite, ShopFloorBuilder.FloorLayer + 4);
+            pieces.Add(piece);
+        }
+        // The floor runs on through the opening.
+        var sill = new GameObject("OpeningFloor");
+        sill.Transform.Position = new Vector2(x, GroundsLayout.OpeningY);
+        var r = sill.AddComponent<SpriteRenderer>();
+        r.Sprite = FloorArt.Tiled("Shop/Tile/shop_Floor_normal", (int)(ShopLayout.WallThickness * 100), (int)(2 * GroundsLayout.OpeningHalfHeight * 100));
+        r.SortingOrder = ShopFloorBuilder.FloorLayer;
+        pieces.Add(sill);
+        foreach (var piece in pieces)
+        {
+            piece.SetActive(false);
+        }
+        return pieces;
+    }
+
+    /// <summary>A wall piece: its picture and a solid box of its size; a root of its own, like the first room's walls.</summary>
+    private static GameObject Wall(string name, Vector2 center, Vector2 size, Sprite? sprite, int order)
+    {
+        var wall = new GameObject(name);
+        wall.Transform.Position = center;
+        var r = wall.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        return wall;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 localPosition = default)
+    {
+        var child = parent.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    private static SpriteRenderer Picture(GameObject parent, string name, Vector2 localPosition, Sprite? sprite, int order = 0)
+    {
+        var r = Child(parent, name, localPosition).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static Sprite? Load(string path) => ResourceStore.Load<Sprite>(path);
+
+    private static SortingGroup Sorted(GameObject obj, float baseY)
+    {
+        var group = obj.AddComponent<SortingGroup>();
+        group.SortingOrder = DepthSort.OrderAt(baseY);
+        return group;
+    }
+
+    /// <summary>A one-shot pop of <paramref name="sprite"/> that plays each time it is switched on.</summary>
+    private static GameObject Effect(GameObject parent, string name, Vector2 localPosition, string sprite, float endScale)
+    {
+        var effect = Child(parent, name, localPosition);
+        var r = effect.AddComponent<SpriteRenderer>();
+        r.Sprite = Load(sprite);
+        r.SortingOrder = 3000;
+        effect.AddComponent<PopEffect>().endScale = endScale;
+        effect.SetActive(false);
+        return effect;
+    }
+}
