@@ -54,16 +54,19 @@ public static class DesktopHost
 
         // The game boots on a worker thread while the window opens (most of a start is the window's): booting
         // touches no window, font or GPU, and the main thread touches no game state until the boot has finished.
-        var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
-        var cache = Path.Combine(DataFolder.Path, "cache");
-        Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
         SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
+        string? spriteFolder = null;
         var booting = Task.Run(() =>
         {
+            // What earlier starts painted and made is read back instead of made again.
+            var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
+            var cache = Path.Combine(DataFolder.Path, "cache");
+            Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
+            spriteFolder = BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build);
             DesktopServices.InstallDevices();
             host.Boot(options.Seed);
         });
@@ -73,7 +76,14 @@ public static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened");
-            booting.Wait();
+            try
+            {
+                booting.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Booting the game");
+            }
             host.Shutdown();
             Log.Shutdown();
             return 1;
@@ -95,15 +105,14 @@ public static class DesktopHost
         using var fonts = new FontLibrary();
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
-        // What earlier starts painted is read back instead of painted again.
-        if (BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build) is { } spriteFolder)
-        {
-            backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
-        }
         var input = new RaylibInputReader();
         Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
         // A failed boot fails here, on the main thread, as it did before the boot moved.
         booting.GetAwaiter().GetResult();
+        if (spriteFolder != null)
+        {
+            backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
+        }
         TextMetrics.Measurer = fonts;
         UpdateView(backend);
         DesktopServices.AfterBoot(options);

@@ -75,7 +75,7 @@ public sealed class AudioClip
                 if (samples == null)
                 {
                     var all = new short[FrameCount * Channels];
-                    RandomAccess.Read(keptFile!, System.Runtime.InteropServices.MemoryMarshal.AsBytes(all.AsSpan()), 0);
+                    ReadFrames(0, all);
                     samples = all;
                 }
                 return samples;
