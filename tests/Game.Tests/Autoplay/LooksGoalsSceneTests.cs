@@ -47,8 +47,8 @@ public sealed class LooksGoalsSceneTests : IDisposable
         GameManager.Instance.ShowDecorationCorners(7);
         CoinManager.Instance.ChangeCoin(20000);
         var record = GameDataManager.GameData;
-        // The cheapest decoration not owned is the dark beam (1200 coins).
-        Assert.True(Play(() => record.HasDecorationData(2002), 240));
+        // The cheapest decoration not owned is the dark beam (1200 coins); the stores on the street come first.
+        Assert.True(Play(() => record.HasDecorationData(2002), 900));
         Assert.Equal(2002, record.GetDecorationShopSaveId(2));
         Assert.EndsWith("shop_Beam_dark", GameManager.Instance.decorationShopBeamSprites!.Sprite!.Name);
     }

@@ -195,6 +195,7 @@ public class TutorialSceneTests
         Manager.tutorialFirstOpenOrderStore = null;
         Manager.tutorialFirstOpenFacilityStoreField = null;
         Manager.tutorialFirstOpenDecorationStore = null;
+        Manager.tutorialFirstOpenWoodworkingStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
