@@ -13,7 +13,7 @@ namespace CrumbCoin.Game.Content.Gallery;
 public static class GalleryShowcase
 {
     /// <summary>Pictures per row: the whole set fits the gallery's first screen, each still twice a grid cell.</summary>
-    public const int Columns = 8;
+    public const int Columns = 7;
 
     /// <summary>Lays the showcase out from <paramref name="top"/> down across <paramref name="width"/>; answers the y below it.</summary>
     public static float Build(GameObject root, float width, float top, Action<GameObject, string, Vector2, float, Color, bool> label)
@@ -36,7 +36,7 @@ public static class GalleryShowcase
             int col = i % Columns, row = i / Columns;
             var centre = new Vector2(col * cell + cell / 2, y - row * cell - cell * 0.45f);
             Picture(root, entries[i].Path, centre, cell * 0.78f, cell);
-            label(root, entries[i].Caption, centre + new Vector2(0, -cell * 0.46f), 0.17f, ArtPalette.Walnut, false);
+            label(root, entries[i].Caption, centre + new Vector2(0, -cell * 0.46f), 0.24f, ArtPalette.Walnut, false);
         }
         return y - (int)MathF.Ceiling(entries.Count / (float)Columns) * cell - 0.4f;
     }
