@@ -33,6 +33,8 @@ public sealed class FrameStats
         }
         microseconds.Add(ticks * 1_000_000.0 / Stopwatch.Frequency);
         allocations.Add(allocatedBytes);
+        sortedMicroseconds = null;
+        sortedAllocations = null;
     }
 
     public void SampleMemory()
@@ -46,22 +48,31 @@ public sealed class FrameStats
 
     public long PeakWorkingSet => peakWorkingSet;
 
-    public double Percentile(double p) => Percentile(microseconds, p);
+    public double Percentile(double p) => Percentile(sortedMicroseconds ??= Sorted(microseconds), p);
 
-    public double AllocationPercentile(double p) => Percentile(allocations.Select(a => (double)a).ToList(), p);
+    public double AllocationPercentile(double p) => Percentile(sortedAllocations ??= Sorted(allocations.Select(a => (double)a).ToList()), p);
 
     public double MeanMicroseconds => microseconds.Count == 0 ? 0 : microseconds.Average();
 
     public double MeanAllocation => allocations.Count == 0 ? 0 : allocations.Average();
 
-    private static double Percentile(List<double> values, double p)
+    // Sorted once for all the percentiles of a report (a long run has a million samples); a new sample drops them.
+    private double[]? sortedMicroseconds;
+    private double[]? sortedAllocations;
+
+    private static double[] Sorted(List<double> values)
     {
-        if (values.Count == 0)
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted;
+    }
+
+    private static double Percentile(double[] sorted, double p)
+    {
+        if (sorted.Length == 0)
         {
             return 0;
         }
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
         int index = (int)Math.Clamp(Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[index];
     }

@@ -194,6 +194,9 @@ public class TutorialSceneTests
         Manager.tutorialFirstOpenCookbookSetting = null;
         Manager.tutorialFirstOpenOrderStore = null;
         Manager.tutorialFirstOpenFacilityStoreField = null;
+        Manager.tutorialFirstOpenWoodworkingStore = null;
+        Manager.tutorialFirstOpenDecorationStore = null;
+        Manager.tutorialFirstOpenFacilityStoreField = null;
         Manager.tutorialFirstOpenDecorationStore = null;
         Manager.tutorialFirstOpenWoodworkingStore = null;
         shop.Step(2);
