@@ -13,7 +13,7 @@ namespace CrumbCoin.Game.Autoplay;
 public static class StoreDialogPlay
 {
     /// <summary>Taps at most per opening, so a button that does not react never keeps the bot in the store.</summary>
-    public const int MaxTapsPerVisit = 8;
+    public const int MaxTapsPerVisit = 16;
 
     private static FacilityStoreDialogManager? visit;
     private static int taps;

@@ -6,7 +6,7 @@ namespace CrumbCoin.Game.Content;
 public static class StreetTexts
 {
     public const string NextStoreKey = "Street_NextStore";
-    public const string GeneralStoreKey = "Street_GeneralStore";
+    public const string GeneralStoreKey = "FacilityStore_Title";
     public const string WoodshopKey = "Street_Woodshop";
     public const string DecorShopKey = "Street_DecorShop";
     public const string MarketKey = "Street_Market";
@@ -15,7 +15,7 @@ public static class StreetTexts
     private static readonly Dictionary<string, string> english = new(StringComparer.Ordinal)
     {
         [NextStoreKey] = "Next store at",
-        [GeneralStoreKey] = "General Store",
+        [GeneralStoreKey] = "Café Store",
         [WoodshopKey] = "Woodshop",
         [DecorShopKey] = "Decor",
         [MarketKey] = "Market",

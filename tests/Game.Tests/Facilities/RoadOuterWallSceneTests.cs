@@ -117,3 +117,45 @@ public sealed class RoadOuterWallSceneTests : IDisposable
         Assert.False(piece.ActiveSelf);
     }
 }
+
+public sealed class StoreIntroductionSceneTests : IDisposable
+{
+    private readonly ShopHost shop = new();
+
+    public void Dispose() => shop.Dispose();
+
+    private static GameManager Manager => GameManager.Instance;
+
+    [Fact]
+    public void The_store_introduction_shows_the_street_for_the_flight_and_hides_it_again()
+    {
+        GameDataManager.GameData.NextTutorial(TutorialState.None);
+        shop.Step(2);
+        ShopLevels.Set(5);
+        var wall = Manager.roadOuterWall!;
+        Assert.False(wall.streetObjs[0].ActiveSelf);
+        GameManager.newTutorialLevel = 9;
+        Manager.BeginNewTutoriale();
+        Assert.True(shop.RunUntil(() => Manager.IsCameraFlying, Manager.waitForSeconds + 0.5f), "no flight to the store");
+        Assert.True(wall.streetObjs[0].ActiveSelf);
+        Assert.True(wall.streetObjsStore[0].ActiveSelf);
+        Assert.Equal(TutorialState.FirstOpenFacilityStore, GameDataManager.GameData.TutorialState);
+        Assert.Equal(Manager.tutorialFirstOpenFacilityStoreField!.Transform.Position, Manager.girl!.guidTargetArrow!.Position);
+        Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 2 * Manager.lookCameraMoveTime + Manager.lookCameraWaitTime + 1f));
+        Assert.False(wall.streetObjs[0].ActiveSelf);
+        Assert.True(wall.wallObjs[0].ActiveSelf);
+        // The store itself stays, to be walked to.
+        Assert.True(wall.streetObjsStore[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_store_dialog_can_slide_the_main_screen_away_and_back()
+    {
+        shop.Step(2);
+        var animator = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance.canvasAnimator!;
+        Manager.HideDialogUI();
+        Assert.True(animator.GetBool(CrumbCoin.Game.Dialogs.MainScreen.MainScreenAnimation.IsDialogHide));
+        Manager.ShowDialogUI();
+        Assert.False(animator.GetBool(CrumbCoin.Game.Dialogs.MainScreen.MainScreenAnimation.IsDialogHide));
+    }
+}

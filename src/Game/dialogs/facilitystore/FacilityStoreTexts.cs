@@ -7,8 +7,8 @@ namespace CrumbCoin.Game.Dialogs.FacilityStore;
 public static class FacilityStoreTexts
 {
     public const string TitleKey = "FacilityStore_Title";
-    public const string CharacterTabKey = "FacilityStore_CharacterTab";
-    public const string MenuTabKey = "FacilityStore_MenuTab";
+    public const string CharacterTabKey = "FacilityStore_TabShop";
+    public const string MenuTabKey = "FacilityStore_TabMenu";
     public const string MenuLineKey = "FacilityStore_MenuLine";
     public const string SpeedLineKey = "FacilityStore_SpeedLine";
     public const string TrayLineKey = "FacilityStore_TrayLine";
@@ -19,9 +19,9 @@ public static class FacilityStoreTexts
 
     private static readonly Dictionary<string, string> english = new(StringComparer.Ordinal)
     {
-        [TitleKey] = "General Store",
-        [CharacterTabKey] = "Upgrades",
-        [MenuTabKey] = "Menus",
+        [TitleKey] = "Café Store",
+        [CharacterTabKey] = "Equipment",
+        [MenuTabKey] = "Menu",
         [MenuLineKey] = "A new dish for your menu. Guests pay {0} coins for it.",
         [SpeedLineKey] = "Walk speed ×{0}",
         [TrayLineKey] = "Carry {0} more",
