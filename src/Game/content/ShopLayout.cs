@@ -72,7 +72,7 @@ public static class ShopLayout
     /// Potted plants: either side of the door, by the left wall near the kitchen, and by the right wall between the
     /// first two rows of tables (below the main screen's button column).
     /// </summary>
-    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, 1.0f), new(-4.3f, Top - 4.0f) };
+    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, -4.7f), new(-4.3f, Top - 4.0f) };
 
     /// <summary>Where the second ground area joins on, to the right of the first.</summary>
     public static Vector2 SecondAreaOrigin => new(FloorWidth + WallThickness, 0f);
