@@ -42,9 +42,9 @@ public sealed class AutoplayBot
         {
             new PayForNextFacility(),
             new BuyFromTheStore(),
-            new BuyWoodworking(),
             new ShopForDecorations(),
             new DressUp(),
+            new BuyWoodworking(),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),

@@ -12,7 +12,9 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// Walk to the woodshop's corner on the street when it offers an upgrade the purse can pay and the shop level
-/// allows; in its dialog tap every such offer's price, cheapest first, then let the dialog tapper close it.
+/// allows; in its dialog tap every such offer's price, cheapest first, then let the dialog tapper close it. While
+/// the grounds' expansion is on sale the bot saves for it first: the second area's tables earn more than any
+/// capacity upgrade, and small purchases would otherwise keep the purse below its price for good.
 /// </summary>
 public sealed class BuyWoodworking : IGoal, IDialogWish
 {
@@ -42,7 +44,7 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        if (!AnythingToBuy(shop.OwnCoin))
+        if (!AnythingToBuy(shop.OwnCoin - ExpansionReserve()))
         {
             return null;
         }
@@ -73,7 +75,9 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        var node = store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null).OrderBy(n => n.Data!.price).FirstOrDefault();
+        int spendable = (CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0) - ExpansionReserve();
+        var node = store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null && n.Data.price <= spendable)
+            .OrderBy(n => n.Data!.price).FirstOrDefault();
         if (node == null)
         {
             return null;
@@ -97,6 +101,18 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         var record = GameDataManager.GameData;
         return WoodworkingStoreDialogManager.Offers(AllDataManager.Instance.GetWoodworkingDataList(), record.HasWoodworkingData)
             .Any(o => !o.Owned && o.Row.shopLevel <= level && o.Row.price <= coins);
+    }
+
+    /// <summary>What is still to pay for the grounds' expansion while it is on sale; 0 once bought or before it shows.</summary>
+    public static int ExpansionReserve()
+    {
+        var obj = GameManager.ExistsInstance ? GameManager.Instance.FacilityAreaExpansionObj : null;
+        var expansion = obj != null && obj.ActiveInHierarchy ? obj.GetComponent<FacilityAreaExpansion>() : null;
+        if (expansion == null || expansion.IsExpanded)
+        {
+            return 0;
+        }
+        return expansion.paymentAreaForExpansion?.RemainingAmount ?? expansion.PaymentCost;
     }
 
     private static WoodworkingStoreDialogManager? Store()

@@ -19,7 +19,10 @@ namespace CrumbCoin.Game.Content;
 /// </summary>
 public static partial class CafeBuilder
 {
-    public static void Build(GameObject cameraObject, GameObject managerObject)
+    /// <summary>What the café hands on to the builders after it: the potted plants (the grounds move the one in the way).</summary>
+    public sealed record Parts(IReadOnlyList<GameObject> Plants);
+
+    public static Parts Build(GameObject cameraObject, GameObject managerObject)
     {
         var manager = managerObject.GetComponent<GameManager>()!;
         var scene = managerObject.Scene!;
@@ -32,7 +35,7 @@ public static partial class CafeBuilder
         var trash = FindRoot(scene, "Trash");
         var doorway = BuildDoorway(tables, grid);
         var rig = BuildCameraRig(cameraObject);
-        BuildPlants();
+        var plants = BuildPlants();
 
         manager.kitchen = kitchen;
         manager.doorway = doorway;
@@ -56,11 +59,13 @@ public static partial class CafeBuilder
                 manager.AddTableSize();
             }
         };
+        return new Parts(plants);
     }
 
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
-    private static void BuildPlants()
+    private static List<GameObject> BuildPlants()
     {
+        var plants = new List<GameObject>();
         var plant = Art.ArtLibrary.Get("Shop/Decor/PottedPlant");
         var tall = Art.ArtLibrary.Get("Shop/Decor/TallPlant");
         for (int i = 0; i < ShopLayout.Plants.Length; i++)
@@ -74,7 +79,9 @@ public static partial class CafeBuilder
             var box = root.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.4f, 0.3f);
             box.Offset = new Vector2(0f, 0.15f);
+            plants.Add(root);
         }
+        return plants;
     }
 
     /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>

@@ -14,7 +14,7 @@ public static partial class GroundsBuilder
 {
     public const float CarpenterSpeed = 1.6f;
 
-    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorParts floor)
+    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorParts floor, CafeBuilder.Parts cafe)
     {
         var root = new GameObject(ExpansionId);
         root.Transform.Position = GroundsLayout.ExpansionSpot;
@@ -41,11 +41,17 @@ public static partial class GroundsBuilder
         expansion.showObjectArray = shown.ToArray();
         expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
             .OfType<GameObject>().ToArray();
-        // His leftover planks end up stacked in the new area's corner.
-        expansion.moveInfoArray = new[]
+        // His leftover planks end up stacked in the new area's corner; a plant that stood where the wall opens steps
+        // through into the new area, beside the opening.
+        var moves = new List<FacilityAreaExpansion.MoveInfo>
         {
-            new FacilityAreaExpansion.MoveInfo { offset = GroundsLayout.PlanksAfter - GroundsLayout.PlanksBefore, moveObjectArray = new[] { planks } },
+            new() { offset = GroundsLayout.PlanksAfter - GroundsLayout.PlanksBefore, moveObjectArray = new[] { planks } },
         };
+        foreach (var plant in cafe.Plants.Where(p => Vector2.Distance(p.Transform.Position, GroundsLayout.CarpenterPivot) < 1.2f))
+        {
+            moves.Add(new() { offset = GroundsLayout.PlantAfter - plant.Transform.Position, moveObjectArray = new[] { plant } });
+        }
+        expansion.moveInfoArray = moves.ToArray();
         root.SetActive(false);
         return expansion;
     }

@@ -22,7 +22,7 @@ public static partial class GroundsBuilder
     public const string DecorationSprites = "Textures/Decoration/Sprite/";
     public const string DefaultWall = "shop_Wall_normal";
 
-    public static void Build(GameManager manager, ShopFloorParts floor)
+    public static void Build(GameManager manager, ShopFloorParts floor, CafeBuilder.Parts cafe)
     {
         if (manager.astarPath != null)
         {
@@ -30,7 +30,7 @@ public static partial class GroundsBuilder
         }
         var area = BuildSecondArea();
         var site = BuildSite();
-        var expansion = BuildExpansion(manager, area, site, floor);
+        var expansion = BuildExpansion(manager, area, site, floor, cafe);
         var vending = BuildVendingMachine(manager);
         BuildWoodworkingCorner(manager);
         BuildFrontage(manager);

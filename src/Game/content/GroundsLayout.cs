@@ -30,12 +30,15 @@ public static class GroundsLayout
     public const float OpeningHalfHeight = 1.0f;
 
     /// <summary>The expansion's payment spot, and where the carpenter stands facing the wall he is to open.</summary>
-    public static Vector2 ExpansionSpot => new(3.75f, OpeningY);
+    public static Vector2 ExpansionSpot => new(3.6f, OpeningY);
 
-    public static Vector2 CarpenterPivot => new(4.45f, OpeningY);
+    public static Vector2 CarpenterPivot => new(4.45f, OpeningY - 0.55f);
+
+    /// <summary>Where a plant of the first room that stands in front of the opening goes: beside it, inside the new area.</summary>
+    public static Vector2 PlantAfter => new(Left + 0.45f, OpeningY + OpeningHalfHeight + 0.6f);
 
     /// <summary>The carpenter's planks: by his spot before, in the second area's corner after.</summary>
-    public static Vector2 PlanksBefore => new(4.42f, 0.3f);
+    public static Vector2 PlanksBefore => new(3.6f, 1.65f);
 
     public static Vector2 PlanksAfter => new(Right - 0.9f, ShopLayout.Top - 1.7f);
 

@@ -69,10 +69,11 @@ public static class ShopLayout
     public static Vector2 StoreCornersCenter => new(2.6f, -6.0f);
 
     /// <summary>
-    /// Potted plants: either side of the door, by the left wall near the kitchen, and by the right wall between the
-    /// first two rows of tables (below the main screen's button column).
+    /// Potted plants: either side of the door and by the left wall, near the kitchen and between the first two rows of
+    /// tables. The right wall stays clear: the main screen's buttons run down it, and the way to the second area opens
+    /// in it.
     /// </summary>
-    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(4.3f, -4.7f), new(-4.3f, Top - 4.0f) };
+    public static readonly Vector2[] Plants = { new(-1.45f, Bottom + 0.35f), new(1.45f, Bottom + 0.35f), new(-4.3f, 1.0f), new(-4.3f, Top - 4.0f) };
 
     /// <summary>Where the second ground area joins on, to the right of the first.</summary>
     public static Vector2 SecondAreaOrigin => new(FloorWidth + WallThickness, 0f);

@@ -35,12 +35,12 @@ public static class ShopScene
         FloorObjectsBuilder.Build(scene, manager);
         DecorationSpotsBuilder.Build(manager, floor);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
-        CafeBuilder.Build(cameraObject, managerObject);
+        var cafe = CafeBuilder.Build(cameraObject, managerObject);
         FieldsBuilder.Build(manager);
         StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
         LooksCornersBuilder.Build(manager);
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
-        GroundsBuilder.Build(manager, floor);
+        GroundsBuilder.Build(manager, floor, cafe);
     }
 }

@@ -184,11 +184,12 @@ public static partial class StreetBuilder
             }
         }
         int n = 0;
-        for (float x = StreetLayout.Left + 1.5f; x < StreetLayout.Right; x += 2.3f)
+        for (int row = 0; row < 5; row++)
+        for (float x = StreetLayout.Left + 1.5f + row * 1.1f; x < StreetLayout.Right; x += 2.3f)
         {
             n++;
-            // A loose double row: every other tree a little further back.
-            var foot = new Vector2(x + (n % 3) * 0.4f, StreetLayout.PavementTop + 1.6f + (n % 2) * 1.8f);
+            // Loose rows, each a little further back and off the one before, up to where the view on the street ends.
+            var foot = new Vector2(x + (n % 3) * 0.4f, StreetLayout.PavementTop + 1.6f + row * 2.4f + (n % 2) * 0.6f);
             if (Free(foot.X))
             {
                 var tree = Child(view, "BackTree", foot);

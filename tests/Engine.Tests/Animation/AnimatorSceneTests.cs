@@ -94,6 +94,44 @@ public class AnimatorSceneTests
     }
 
     [Fact]
+    public void After_a_long_idle_a_value_set_again_or_an_exit_time_reached_still_takes_its_transition()
+    {
+        // A layer skips testing its transitions while nothing they read has changed; these are the ways that end.
+        var c = new AnimatorController("Waiter").AddBool("IsWalk").AddFloat("Speed", 1f);
+        var idle = c.BaseLayer.AddState("Idle", new AnimationClip("idle", loop: true) { Length = 1f });
+        var walk = c.BaseLayer.AddState("Walk", new AnimationClip("walk", loop: true) { Length = 1f });
+        var rest = c.BaseLayer.AddState("Rest", new AnimationClip("rest", loop: true) { Length = 1f });
+        idle.AddTransition(walk).WhenTrue("IsWalk");
+        walk.AddTransition(idle).WhenFalse("IsWalk");
+        // Only after five plays of the walk, and only while slow.
+        walk.AddTransition(rest).AfterExitTime(5f).WhenLess("Speed", 0.5f);
+        // Back to the walk after three plays, with no value changing in between.
+        rest.AddTransition(walk).AfterExitTime(3f);
+        using var world = Build(c);
+        world.Step(50);
+        Assert.Equal("Idle", StateName);
+
+        animator.SetBool("IsWalk", false);
+        world.Step(5);
+        Assert.Equal("Idle", StateName);
+        animator.SetBool("IsWalk", true);
+        world.Step();
+        Assert.Equal("Walk", StateName);
+
+        // The exit time passes while too fast: nothing; slow afterwards, and the transition is taken.
+        world.Step(60);
+        Assert.Equal("Walk", StateName);
+        animator.SetFloat("Speed", 0.2f);
+        world.Step();
+        Assert.Equal("Rest", StateName);
+        animator.SetFloat("Speed", 1f);
+        world.Step(25);
+        Assert.Equal("Rest", StateName);
+        world.Step(10);
+        Assert.Equal("Walk", StateName);
+    }
+
+    [Fact]
     public void Normalized_time_counts_plays_and_follows_the_speed()
     {
         using var world = Build();

@@ -47,8 +47,9 @@ public sealed class LooksGoalsSceneTests : IDisposable
         GameManager.Instance.ShowDecorationCorners(7);
         CoinManager.Instance.ChangeCoin(20000);
         var record = GameDataManager.GameData;
-        // The cheapest decoration not owned is the dark beam (1200 coins); the stores on the street come first.
-        Assert.True(Play(() => record.HasDecorationData(2002), 900));
+        // The cheapest decoration not owned is the dark beam (1200 coins). The bot buys every cheaper thing first (the
+        // tables, the store's upgrades), each a walk across the street, which takes it about five minutes.
+        Assert.True(Play(() => record.HasDecorationData(2002), 360));
         Assert.Equal(2002, record.GetDecorationShopSaveId(2));
         Assert.EndsWith("shop_Beam_dark", GameManager.Instance.decorationShopBeamSprites!.Sprite!.Name);
     }

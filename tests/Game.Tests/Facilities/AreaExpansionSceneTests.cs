@@ -49,8 +49,9 @@ public class AreaExpansionSceneTests
         Assert.False(Spot!.GameObject.ActiveSelf);
 
         // He walks in from the doorway; the spot opens when he is there.
-        Assert.True(CarpenterWaits(shop), "the carpenter never reached his spot");
-        Assert.True(Vector2.Distance(GroundsLayout.CarpenterPivot, Expansion.Carpenter!.Transform.Position) < 0.2f);
+        var walking = Expansion.Carpenter!;
+        Assert.True(CarpenterWaits(shop), $"the carpenter never reached his spot: at {walking.Transform.Position} path {string.Join(" ", walking.Agent!.RemainingPoints)}");
+        Assert.True(Vector2.Distance(GroundsLayout.CarpenterPivot, Expansion.Carpenter!.Transform.Position) < 0.2f, $"he waits at {Expansion.Carpenter!.Transform.Position}");
         Assert.False(CarpenterAnimator!.GetBool(FacilityAreaExpansion.WalkBool));
 
         // First visit: all her 600 coins go in, the carpenter hammers; she leaves with 400 still to pay.

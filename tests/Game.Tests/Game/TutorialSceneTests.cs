@@ -196,9 +196,6 @@ public class TutorialSceneTests
         Manager.tutorialFirstOpenFacilityStoreField = null;
         Manager.tutorialFirstOpenWoodworkingStore = null;
         Manager.tutorialFirstOpenDecorationStore = null;
-        Manager.tutorialFirstOpenFacilityStoreField = null;
-        Manager.tutorialFirstOpenDecorationStore = null;
-        Manager.tutorialFirstOpenWoodworkingStore = null;
         shop.Step(2);
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(endStage, GameManager.newTutorialLevel);
