@@ -12,10 +12,8 @@ namespace CrumbCoin.Game.Content.Gallery;
 /// </summary>
 public static class GalleryShowcase
 {
-    /// <summary>Width and height of one showcase cell in world units.</summary>
-    public const float Cell = 3.2f;
-
-    private const float Fit = 2.6f;
+    /// <summary>Pictures per row: the whole set fits the gallery's first screen, each still twice a grid cell.</summary>
+    public const int Columns = 7;
 
     /// <summary>Lays the showcase out from <paramref name="top"/> down across <paramref name="width"/>; answers the y below it.</summary>
     public static float Build(GameObject root, float width, float top, Action<GameObject, string, Vector2, float, Color, bool> label)
@@ -25,27 +23,44 @@ public static class GalleryShowcase
         {
             entries.Add(("Textures/Decoration/Icon/icon_" + row.iconName, Platform.Localization.LocalizationManager.GetTerm(row.detailKey)));
         }
-        foreach (var name in CharacterArt.Outfits.Keys)
+        foreach (var row in Outfits())
         {
-            entries.Add((ArtLibrary.WardrobeFigurePrefix + name, name["Girl_".Length..]));
+            entries.Add((ArtLibrary.WardrobeFigurePrefix + row.prefabName, row.Name));
         }
         float y = top;
         label(root, "Decorations and outfits", new Vector2(width / 2, y - 0.5f), 0.5f, ArtPalette.Outline, true);
         y -= 1.2f;
-        int columns = Math.Max(1, (int)(width / Cell));
-        // Centred across the sheet's width.
-        float left = (width - columns * Cell) / 2;
+        float cell = width / Columns;
         for (int i = 0; i < entries.Count; i++)
         {
-            int col = i % columns, row = i / columns;
-            var centre = new Vector2(left + col * Cell + Cell / 2, y - row * Cell - Cell * 0.45f);
-            Picture(root, entries[i].Path, centre);
-            label(root, entries[i].Caption, centre + new Vector2(0, -Cell * 0.46f), 0.22f, ArtPalette.Walnut, false);
+            int col = i % Columns, row = i / Columns;
+            var centre = new Vector2(col * cell + cell / 2, y - row * cell - cell * 0.45f);
+            Picture(root, entries[i].Path, centre, cell * 0.78f, cell);
+            label(root, entries[i].Caption, centre + new Vector2(0, -cell * 0.46f), 0.24f, ArtPalette.Walnut, false);
         }
-        return y - (int)MathF.Ceiling(entries.Count / (float)columns) * Cell - 0.4f;
+        return y - (int)MathF.Ceiling(entries.Count / (float)Columns) * cell - 0.4f;
     }
 
-    private static void Picture(GameObject root, string path, Vector2 centre)
+    /// <summary>The outfit table's rows in table order; the art's outfits when the table cannot be read.</summary>
+    private static IEnumerable<AvatarData> Outfits()
+    {
+        var json = SpreadsheetDataManager.ReadSheet(Data.Const.AvatarDataSheet);
+        try
+        {
+            var rows = json.Length > 0 ? JsonHelper.JsonToArray<AvatarData>(json).Where(r => r != null).ToList() : new List<AvatarData>();
+            if (rows.Count > 0)
+            {
+                return rows;
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Engine.Logging.Log.Exception(e, "Gallery: the outfit table");
+        }
+        return CharacterArt.Outfits.Keys.Select(name => new AvatarData { prefabName = name });
+    }
+
+    private static void Picture(GameObject root, string path, Vector2 centre, float fit, float cell)
     {
         if (ArtLibrary.Get(path) is not { } sprite)
         {
@@ -54,9 +69,9 @@ public static class GalleryShowcase
         var obj = new GameObject("Showcase " + path);
         obj.Transform.SetParent(root.Transform);
         var size = sprite.WorldSize;
-        float scale = Fit / MathF.Max(size.X, size.Y);
+        float scale = fit / MathF.Max(size.X, size.Y);
         var pivotOffset = new Vector2((sprite.Pivot.X - 0.5f) * size.X, (sprite.Pivot.Y - 0.5f) * size.Y) * scale;
-        obj.Transform.Position = centre + new Vector2(0, Cell * 0.05f) + pivotOffset;
+        obj.Transform.Position = centre + new Vector2(0, cell * 0.05f) + pivotOffset;
         obj.Transform.LocalScale = new Vector2(scale, scale);
         obj.AddComponent<SpriteRenderer>().Sprite = sprite;
     }

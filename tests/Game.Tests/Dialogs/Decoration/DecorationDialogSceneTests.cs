@@ -92,5 +92,16 @@ public sealed class DecorationDialogSceneTests : IDisposable
         Assert.True(dialog.list!.ShownRows.First().IsOwned);
     }
 
+    [Fact]
+    public void The_decor_button_of_the_main_screen_opens_the_decorate_dialog_from_level_seven()
+    {
+        ShopLevels.Set(7);
+        GameManager.Instance.ShowDecorationCorners(7);
+        shop.Step(30);
+        shop.Host.TapObject("DecorationButton");
+        shop.Step(5);
+        Assert.NotNull(SceneManager.GetSceneByName(nameof(GameScenes.ChangeDecorationDialog)));
+    }
+
     private static List<CrumbCoin.Game.Data.Master.StoreDecorationData> AllRows() => CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetDecorationDataList();
 }
