@@ -32,10 +32,11 @@ public static class ShopScene
 
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
-        FloorObjectsBuilder.Build(scene, manager);
+        ShopWiring.Wire(manager);
+        var floorObjects = FloorObjectsBuilder.Build(floor, manager);
         DecorationSpotsBuilder.Build(manager, floor);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
-        var cafe = CafeBuilder.Build(cameraObject, managerObject);
+        var cafe = CafeBuilder.Build(camera, manager, floorObjects);
         FieldsBuilder.Build(manager);
         StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);
