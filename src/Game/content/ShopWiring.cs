@@ -11,8 +11,9 @@ namespace CrumbCoin.Game.Content;
 
 /// <summary>
 /// Every static hook through which the shop's facilities, dialogs and data managers call back into the game, filled in
-/// one place. It runs as soon as the game manager exists and before the builders: each hook reads the manager's
-/// references when it is called, so it reaches what a builder makes from the moment the builder has made it.
+/// one place. It runs as soon as the game manager is added and before the builders (nothing in the scene wakes before
+/// its build ends): each hook reads the manager's references when it is called, so it reaches what a builder makes
+/// from the moment the builder has made it.
 /// </summary>
 /// <remarks>
 /// Hooks that find the manager through its singleton instance keep working when the shop scene is built again while
@@ -21,10 +22,10 @@ namespace CrumbCoin.Game.Content;
 /// </remarks>
 public static class ShopWiring
 {
-    public static void Wire(GameManager manager)
+    public static void Wire(GameManager manager, ShopExpManager exp)
     {
         WireSaveAndInput(manager);
-        WireMainScreen();
+        WireMainScreen(exp);
         WireKitchen(manager);
         WireStreet(manager);
         WireGrounds(manager);
@@ -55,15 +56,11 @@ public static class ShopWiring
     /// and the data manager refreshes the gift button on a new day. The coins come from the coin manager, which feeds
     /// the counter itself as it starts.
     /// </summary>
-    private static void WireMainScreen()
+    private static void WireMainScreen(ShopExpManager exp)
     {
-        if (ShopExpManager.ExistsInstance)
-        {
-            var exp = ShopExpManager.Instance;
-            MainScreenHud.LevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
-            MainScreenHud.LevelProgressSource = () => exp.IsAlive ? exp.GaugeFill : 0f;
-            MainScreenHud.IsMaxLevelSource = () => exp.IsAlive && exp.LevelText == ShopExpManager.MaxText;
-        }
+        MainScreenHud.LevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
+        MainScreenHud.LevelProgressSource = () => exp.IsAlive ? exp.GaugeFill : 0f;
+        MainScreenHud.IsMaxLevelSource = () => exp.IsAlive && exp.LevelText == ShopExpManager.MaxText;
         LevelUpDialogManager.ShopLevelSource = static () => MainScreenHud.LevelSource();
         AllDataManager.Hooks.RefreshVideoGiftButtonPoint = static () =>
         {

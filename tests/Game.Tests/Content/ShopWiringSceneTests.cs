@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Game;
 using CrumbCoin.Game.Tests.Support;
@@ -33,11 +34,16 @@ public class ShopWiringSceneTests
         "MainScreenHud.CoinFormat",
         // The ad service's own request; tests replace it to count requests.
         "BackButtonManager.InterstitialRequest",
+        // The storage's disk-full alert logs the error; no dialog of the shop shows it.
+        "KevraStorageManager.DiskFullAlert",
     };
 
     /// <summary>Scene references of the game manager that stay empty in the shop as built, each with the reason.</summary>
     private static readonly HashSet<string> ReferencesLeftEmpty = new(StringComparer.Ordinal)
     {
+        // The main screen has no cookbook icon: the cookbook is opened at the kitchen's setting spot
+        // (tutorialFirstOpenCookbookSetting), which the tutorial shows instead.
+        nameof(GameManager.cookbookIconObj),
     };
 
     [Fact]
@@ -46,13 +52,25 @@ public class ShopWiringSceneTests
         var slots = HookSlots().Where(s => !HooksLeftAsTheyAre.Contains(s.Name)).ToList();
         var originals = slots.Select(s => s.Get()).ToList();
         var sentinels = slots.Select(s => Sentinel(s.Type)).ToList();
-        try
+        // The host's boot resets the world, and with it every hook that has a reset of its own: the sentinels go in
+        // after those resets, so only what the game's boot and the shop's build fill replaces them.
+        foreach (var type in GameTypes())
+        {
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        }
+        void PlantSentinels()
         {
             for (int i = 0; i < slots.Count; i++)
             {
                 slots[i].Set(sentinels[i]);
             }
+        }
+        World.Resetting += PlantSentinels;
+        try
+        {
             using var shop = new ShopHost();
+            World.Resetting -= PlantSentinels;
+            Assert.True(shop.RunUntil(() => GameManager.ExistsInstance, 10f), "the shop was not built");
             shop.Step(2);
 
             var unfilled = slots.Where((s, i) => ReferenceEquals(s.Get(), sentinels[i])).Select(s => s.Name).ToList();
@@ -64,6 +82,7 @@ public class ShopWiringSceneTests
         }
         finally
         {
+            World.Resetting -= PlantSentinels;
             for (int i = 0; i < slots.Count; i++)
             {
                 slots[i].Set(originals[i]);
@@ -75,9 +94,9 @@ public class ShopWiringSceneTests
     public void The_lists_of_slots_left_as_they_are_name_only_slots_that_exist()
     {
         var hooks = HookSlots().Select(s => s.Name).ToHashSet();
-        Assert.Empty(HooksLeftAsTheyAre.Where(n => !hooks.Contains(n)));
+        Assert.Equal(Array.Empty<string>(), HooksLeftAsTheyAre.Where(n => !hooks.Contains(n)).ToArray());
         var references = SceneReferences().Select(f => f.Name).ToHashSet();
-        Assert.Empty(ReferencesLeftEmpty.Where(n => !references.Contains(n)));
+        Assert.Equal(Array.Empty<string>(), ReferencesLeftEmpty.Where(n => !references.Contains(n)).ToArray());
     }
 
     private sealed record Slot(string Name, Type Type, Func<object?> Get, Action<object?> Set);
@@ -86,7 +105,7 @@ public class ShopWiringSceneTests
     private static IEnumerable<Slot> HookSlots()
     {
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(GameManager).Assembly.GetTypes().OrderBy(t => t.FullName, StringComparer.Ordinal))
+        foreach (var type in GameTypes())
         {
             var owner = type.FullName![(type.Namespace!.Length + 1)..];
             foreach (var p in type.GetProperties(flags))
@@ -105,6 +124,12 @@ public class ShopWiringSceneTests
             }
         }
     }
+
+    /// <summary>The game's own types, without the compiler's closures and open generics.</summary>
+    private static IEnumerable<Type> GameTypes() =>
+        typeof(GameManager).Assembly.GetTypes()
+            .Where(t => t.Namespace != null && !t.Name.Contains('<') && !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.ContainsGenericParameters)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
     /// <summary>A do-nothing delegate of <paramref name="type"/>, recognisable by reference.</summary>
     private static Delegate Sentinel(Type type)
