@@ -45,7 +45,7 @@ public sealed class StreetCameraSceneTests
         shop.Step(2);
 
         Cross(shop, outside: false);
-        girl.Transform.Position = new Vector2(GroundsLayout.CenterX, GroundsLayout.OpeningY);
+        girl.Transform.Position = new Vector2(GroundsLayout.Right - 0.5f, GroundsLayout.OpeningY);
         shop.Step(2);
         if (expanded)
         {
