@@ -43,6 +43,21 @@ public static class MipChain
         }
     }
 
+    /// <summary>
+    /// The two source texels a destination texel <paramref name="i"/> blends along one axis, and the weight of the
+    /// second: a 2 × 2 pair at half weight where the size halves exactly, the nearest two by position otherwise.
+    /// </summary>
+    private static (int First, int Second, float Weight) Taps(int i, bool exact, float scale, int sourceSize)
+    {
+        if (exact)
+        {
+            return (2 * i, 2 * i + 1, 0.5f);
+        }
+        float p = Math.Clamp((i + 0.5f) * scale - 0.5f, 0, sourceSize - 1);
+        int first = (int)p;
+        return (first, Math.Min(first + 1, sourceSize - 1), p - first);
+    }
+
     /// <summary>One level from the one above: a 2 × 2 average where the size halves exactly, bilinear otherwise.</summary>
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
@@ -50,38 +65,10 @@ public static class MipChain
         float sx = (float)sw / dw, sy = (float)sh / dh;
         for (int y = 0; y < dh; y++)
         {
-            int y0, y1;
-            float fy;
-            if (exactY)
-            {
-                y0 = 2 * y;
-                y1 = y0 + 1;
-                fy = 0.5f;
-            }
-            else
-            {
-                float py = Math.Clamp((y + 0.5f) * sy - 0.5f, 0, sh - 1);
-                y0 = (int)py;
-                y1 = Math.Min(y0 + 1, sh - 1);
-                fy = py - y0;
-            }
+            var (y0, y1, fy) = Taps(y, exactY, sy, sh);
             for (int x = 0; x < dw; x++)
             {
-                int x0, x1;
-                float fx;
-                if (exactX)
-                {
-                    x0 = 2 * x;
-                    x1 = x0 + 1;
-                    fx = 0.5f;
-                }
-                else
-                {
-                    float px = Math.Clamp((x + 0.5f) * sx - 0.5f, 0, sw - 1);
-                    x0 = (int)px;
-                    x1 = Math.Min(x0 + 1, sw - 1);
-                    fx = px - x0;
-                }
+                var (x0, x1, fx) = Taps(x, exactX, sx, sw);
                 int a = (y0 * sw + x0) * 4, b = (y0 * sw + x1) * 4, c = (y1 * sw + x0) * 4, d = (y1 * sw + x1) * 4;
                 int o = (y * dw + x) * 4;
                 for (int k = 0; k < 4; k++)

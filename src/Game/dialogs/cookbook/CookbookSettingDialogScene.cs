@@ -62,7 +62,7 @@ public static class CookbookSettingDialogScene
 
     /// <summary>A guide arrow standing under <paramref name="target"/>, pointing up at it.</summary>
     private static GuidePointer PointerUnder(Component target, string name) =>
-        GuidePointer.Create(UiBuild.Rect(target, name + "Spot").Place(UiAnchor.Bottom, new Vector2(0, 130), new Vector2(100, 10)), name);
+        GuidePointer.Create(UiBuild.Rect(target, name + "Spot").Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(100, 10)), name);
 
     private static void BuildDetail(UiImage window, CookbookSettingDialogManager manager)
     {
@@ -201,44 +201,13 @@ public static class CookbookSettingDialogScene
 
     private static void BuildIngredientInfo(UiImage window, CookbookSettingDialogManager manager)
     {
-        var plane = UiBuild.Image(window, "IngredientInfoPlane", UiSkin.Panel, UiSkin.Dim, ImageType.Sliced);
-        plane.RectTransform.Fill();
-        var planeButton = plane.GameObject.AddComponent<Button>();
-        planeButton.TargetGraphic = plane;
-        planeButton.OnClick.AddListener(manager.ColoseDetail);
-        manager.ingredientInfoPlaneObj = plane.GameObject;
-
-        var panel = UiBuild.Panel(window, "IngredientInfo").At(UiAnchor.Center, new Vector2(0, -40), new Vector2(760, 820));
-        manager.IngredientInfo = panel.GameObject;
-        var inner = UiBuild.Panel(panel, "Picture", UiSkin.PanelInner).At(UiAnchor.Top, new Vector2(0, 50), new Vector2(280, 280));
-        inner.RaycastTarget = false;
-        manager.noteImage = UiBuild.Image(inner, "NoteImage").Filling(30, 30, 30, 30);
-        manager.noteImage.RaycastTarget = false;
-        var name = UiBuild.Text(panel, "TextIngredientName", "", UiSkin.TitleSize, UiSkin.TextDark).At(UiAnchor.StretchTop, new Vector2(0, 350), new Vector2(-60, 100));
-        name.Bold = true;
-        name.AutoSize = true;
-        name.MinFontSize = 36;
-        name.Wrap = false;
-        manager.textIngredientName = name;
-        UiBuild.Text(panel, "KindCaption", DialogTexts.Get("Icebox_Kind"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(70, 470), new Vector2(260, 60));
-        var colors = new[] { new Color(0.98f, 0.95f, 0.82f, 1f), new Color(0.88f, 0.45f, 0.42f, 1f), new Color(0.55f, 0.78f, 0.4f, 1f) };
-        manager.noteIngredientTypeObj = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var mark = UiBuild.Image(panel, "TypeMark" + (i + 1), UiSkin.DiscOutlined, colors[i]).At(UiAnchor.TopLeft, new Vector2(340, 474), new Vector2(52, 52));
-            mark.RaycastTarget = false;
-            manager.noteIngredientTypeObj[i] = mark.GameObject;
-        }
-        manager.textKind = UiBuild.Text(panel, "TextKind", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.MiddleLeft).At(UiAnchor.TopLeft, new Vector2(410, 466), new Vector2(300, 70));
-        manager.textKind.Bold = true;
-        UiBuild.Text(panel, "WayCaption", DialogTexts.Get("Icebox_HowToGet"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(70, 550), new Vector2(620, 60));
-        var way = UiBuild.Text(panel, "TextWay", "", UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.UpperLeft).At(UiAnchor.TopLeft, new Vector2(70, 610), new Vector2(620, 100));
-        way.AutoSize = true;
-        way.MinFontSize = 26;
-        manager.textWay = way;
-        UiBuild.Button(panel, "BackButton", DialogTexts.Get("CustomerList_Back"), manager.ColoseDetail, ButtonStyle.Neutral)
-            .At(UiAnchor.Bottom, new Vector2(0, -26), new Vector2(320, 100));
+        var card = IngredientDetailCard.Build(window, 820f, manager.ColoseDetail);
+        manager.ingredientInfoPlaneObj = card.Plane;
+        manager.IngredientInfo = card.Panel;
+        manager.noteImage = card.Picture;
+        manager.textIngredientName = card.Name;
+        manager.noteIngredientTypeObj = card.KindMarks;
+        manager.textKind = card.Kind;
+        manager.textWay = card.Way;
     }
 }

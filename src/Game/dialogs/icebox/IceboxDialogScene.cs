@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs.StoreKit;
 
 namespace CrumbCoin.Game.Dialogs.Icebox;
 
@@ -119,46 +120,13 @@ public static class IceboxDialogScene
 
     private static void BuildDetail(UiImage window, IceboxDialogManager manager)
     {
-        var plane = UiBuild.Image(window, "IngredientInfoPlane", UiSkin.Panel, UiSkin.Dim, ImageType.Sliced);
-        plane.RectTransform.Fill();
-        var planeButton = plane.GameObject.AddComponent<Button>();
-        planeButton.TargetGraphic = plane;
-        planeButton.OnClick.AddListener(manager.ColoseDetail);
-        manager.ingredientInfoPlaneObj = plane.GameObject;
-
-        var panel = UiBuild.Panel(window, "IngredientInfo").At(UiAnchor.Center, new Vector2(0, -40), new Vector2(760, 880));
-        manager.IngredientInfo = panel.GameObject;
-        var inner = UiBuild.Panel(panel, "Picture", UiSkin.PanelInner).At(UiAnchor.Top, new Vector2(0, 50), new Vector2(300, 300));
-        inner.RaycastTarget = false;
-        manager.noteImage = UiBuild.Image(inner, "NoteImage").Filling(30, 30, 30, 30);
-        manager.noteImage.RaycastTarget = false;
-        var name = UiBuild.Text(panel, "TextIngredientName", "", UiSkin.TitleSize, UiSkin.TextDark).At(UiAnchor.StretchTop, new Vector2(0, 370), new Vector2(-60, 100));
-        name.Bold = true;
-        name.AutoSize = true;
-        name.MinFontSize = 36;
-        name.Wrap = false;
-        manager.textIngredientName = name;
-
-        UiBuild.Text(panel, "KindCaption", DialogTexts.Get("Icebox_Kind"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(70, 490), new Vector2(260, 60));
-        var colors = new[] { new Color(0.98f, 0.95f, 0.82f, 1f), new Color(0.88f, 0.45f, 0.42f, 1f), new Color(0.55f, 0.78f, 0.4f, 1f) };
-        manager.noteIngredientTypeObj = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var mark = UiBuild.Image(panel, "TypeMark" + (i + 1), UiSkin.DiscOutlined, colors[i]).At(UiAnchor.TopLeft, new Vector2(340, 494), new Vector2(52, 52));
-            mark.RaycastTarget = false;
-            manager.noteIngredientTypeObj[i] = mark.GameObject;
-        }
-        var kind = UiBuild.Text(panel, "TextKind", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.MiddleLeft).At(UiAnchor.TopLeft, new Vector2(410, 486), new Vector2(300, 70));
-        kind.Bold = true;
-        manager.textKind = kind;
-        UiBuild.Text(panel, "WayCaption", DialogTexts.Get("Icebox_HowToGet"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(70, 570), new Vector2(620, 60));
-        var way = UiBuild.Text(panel, "TextWay", "", UiSkin.SmallSize, UiSkin.TextDark, TextAnchor.UpperLeft).At(UiAnchor.TopLeft, new Vector2(70, 630), new Vector2(620, 120));
-        way.AutoSize = true;
-        way.MinFontSize = 26;
-        manager.textWay = way;
-        UiBuild.Button(panel, "BackButton", DialogTexts.Get("CustomerList_Back"), manager.ColoseDetail, ButtonStyle.Neutral)
-            .At(UiAnchor.Bottom, new Vector2(0, -30), new Vector2(320, 110));
+        var card = IngredientDetailCard.Build(window, 880f, manager.ColoseDetail);
+        manager.ingredientInfoPlaneObj = card.Plane;
+        manager.IngredientInfo = card.Panel;
+        manager.noteImage = card.Picture;
+        manager.textIngredientName = card.Name;
+        manager.noteIngredientTypeObj = card.KindMarks;
+        manager.textKind = card.Kind;
+        manager.textWay = card.Way;
     }
 }
