@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 20.9), (6, 34.9), (7, 51.0), (8, 71.7), (9, 100.2), (10, 138.2),
-        (11, 184.8), (12, 244.8), (13, 318.2), (14, 408.2),
+        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 20.9), (6, 34.9), (7, 51.0), (8, 68.8), (9, 91.1), (10, 116.1),
+        (11, 154.0), (12, 200.7), (13, 260.7), (14, 334.0),
     };
 
     private const int Width = 1000;
