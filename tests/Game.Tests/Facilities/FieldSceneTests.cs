@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Randomness;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
@@ -26,15 +27,18 @@ public class FieldSceneTests
         Assert.Equal(8, plants.Count);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
 
-        world.StepSeconds(4.4f);
+        // Each plant sprouts within ±10% of the show time and ripens within ±10% of the grow time after that.
+        const float show = FieldsBuilder.PlantShowSeconds, grow = FieldsBuilder.PlantGrowSeconds, spread = 0.1f;
+        world.StepSeconds(show * (1 - spread) - 0.1f);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
-        world.StepSeconds(1.2f);
+        float elapsed = show * (1 + spread) + 0.1f;
+        world.StepSeconds(elapsed - (show * (1 - spread) - 0.1f));
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Growing, p.State));
         Assert.All(plants, p => Assert.Equal("Growing", AnimatorState(p)));
-        // Sprouted by 5.5 s at the latest, so nothing can be ripe before 4.5 + 13.5 s.
-        world.StepSeconds(18f - 5.6f - 0.1f);
+        float earliestRipe = (show + grow) * (1 - spread);
+        world.StepSeconds(earliestRipe - 0.1f - elapsed);
         Assert.All(plants, p => Assert.False(p.GetPlantGrow()));
-        world.StepSeconds(5.5f + 16.5f - 17.9f + 0.1f);
+        world.StepSeconds((show + grow) * (1 + spread) + 0.1f - (earliestRipe - 0.1f));
         Assert.All(plants, p => Assert.True(p.GetPlantGrow()));
         Assert.All(plants, p => Assert.Equal("Ripe", AnimatorState(p)));
     }
