@@ -64,7 +64,11 @@ public static class GroundsLayout
 
     public static readonly string[] FieldCrops = { "Material_flour", "Material_apple" };
 
-    /// <summary>Camera size once the grounds are expanded, and the band of the rig's x: the view reaches from wall to wall.</summary>
+    /// <summary>
+    /// Camera size once the grounds are expanded, and the band of the rig's x: the view reaches from wall to wall, and
+    /// at the far end a little beyond, so the main screen's button column stands over the grass outside rather than
+    /// over the far tables and their guests' orders.
+    /// </summary>
     public const float ExpandedCameraSize = 11f;
 
     public static Vector2 CameraBand
@@ -73,8 +77,10 @@ public static class GroundsLayout
         {
             // The view is a 9:16 portrait; its half width at the expanded size.
             float half = ExpandedCameraSize * 9f / 16f;
+            float column = (Dialogs.MainScreen.MainScreenBuilder.ColumnWidth + Dialogs.MainScreen.MainScreenBuilder.ColumnMargin)
+                / Engine.UI.Canvas.DefaultReferenceResolution.X * 2f * half;
             float left = -ShopLayout.Right - ShopLayout.WallThickness;
-            return new Vector2(left + half, Math.Max(left + half, OuterRight - half));
+            return new Vector2(left + half, Math.Max(left + half, OuterRight + column - half));
         }
     }
 

@@ -82,6 +82,9 @@ public sealed class CameraPivot : Component
 
     public void ChangeSize(float newSize) => size = newSize;
 
+    /// <summary>The band of x the rig follows her in inside the grounds, or null while it stays at the room's centre.</summary>
+    public Vector2? AcrossBand { get; private set; }
+
     /// <summary>
     /// Lets the rig follow the girl sideways too, kept between <paramref name="band"/>'s two x positions: grounds wider
     /// than the view scroll with her instead of shrinking everything to fit.
@@ -92,6 +95,7 @@ public sealed class CameraPivot : Component
         {
             return;
         }
+        AcrossBand = band;
         positionConstraint.FollowX = true;
         positionConstraint.ClampX = band;
     }

@@ -87,8 +87,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// On the street the camera follows her along it and down to it; back inside it returns to the room's view. Both
-    /// glide, so walking through the door never jumps the picture.
+    /// On the street the camera follows her along it and down to it, wherever the stores stand; back inside it returns
+    /// to the room's view, following her sideways again if the grounds have grown wider than the view. Both glide, so
+    /// walking through the door never jumps the picture.
     /// </summary>
     internal void FollowOnStreet(bool outside)
     {
@@ -100,7 +101,9 @@ public sealed partial class GameManager
         streetCamera = outside;
         shopCameraBand ??= constraint.ClampY ?? new System.Numerics.Vector2(constraint.Transform.Position.Y, constraint.Transform.Position.Y);
         var band = shopCameraBand.Value;
-        constraint.FollowX = outside;
+        // The room's sideways band (once the grounds expand) would keep the stores out of view.
+        var across = outside ? null : cameraPivot!.AcrossBand;
+        constraint.FollowX = outside || across != null;
         float fromLow = constraint.ClampY?.X ?? band.X, toLow = outside ? StreetCameraLowest : band.X;
         float fromX = constraint.Transform.Position.X;
         this.SafeStopRoutine(streetCameraRoutine);
@@ -108,11 +111,22 @@ public sealed partial class GameManager
         {
             float e = p * p * (3 - 2 * p);
             constraint.ClampY = new System.Numerics.Vector2(fromLow + (toLow - fromLow) * e, band.Y);
-            if (!outside)
+            if (constraint.FollowX)
+            {
+                // Held to a point that glides from where the camera stood to where it is to follow her.
+                float aim = constraint.Source is { } source ? source.Position.X + constraint.TranslationOffset.X : fromX;
+                if (across is { } reach)
+                {
+                    aim = Math.Clamp(aim, reach.X, Math.Max(reach.X, reach.Y));
+                }
+                float x = fromX + (aim - fromX) * e;
+                constraint.ClampX = new System.Numerics.Vector2(x, x);
+            }
+            else
             {
                 var at = constraint.Transform.Position;
                 constraint.Transform.Position = new System.Numerics.Vector2(fromX * (1 - e), at.Y);
             }
-        });
+        }, () => constraint.ClampX = across);
     }
 }

@@ -62,7 +62,7 @@ public static class CookbookSettingDialogScene
 
     /// <summary>A guide arrow standing under <paramref name="target"/>, pointing up at it.</summary>
     private static GuidePointer PointerUnder(Component target, string name) =>
-        GuidePointer.Create(UiBuild.Rect(target, name + "Spot").Place(UiAnchor.Bottom, new Vector2(0, 130), new Vector2(100, 10)), name);
+        GuidePointer.Create(UiBuild.Rect(target, name + "Spot").Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(100, 10)), name);
 
     private static void BuildDetail(UiImage window, CookbookSettingDialogManager manager)
     {

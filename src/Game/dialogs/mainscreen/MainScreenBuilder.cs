@@ -29,6 +29,9 @@ public static class MainScreenBuilder
 
     public const float ColumnWidth = 160;
 
+    /// <summary>The column's distance from the screen's right edge.</summary>
+    public const float ColumnMargin = 24;
+
     public const float ButtonHeight = 96;
 
     /// <summary>The gift button is taller: its countdown sits under its label.</summary>
@@ -53,8 +56,8 @@ public static class MainScreenBuilder
         // One narrow column down the right wall, below the top bar: the kitchen's back counter and crate on the left,
         // its shelves, the trash and the tables stay clear of it.
         // The gift button keeps the column's top slot of its own (it shows from shop level 2), so showing it moves nothing.
-        var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopRight, new Vector2(-24, ColumnTop), new Vector2(ColumnWidth, GiftButtonHeight));
-        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-24, ColumnTop + GiftButtonHeight + 10), new Vector2(ColumnWidth, 3 * ButtonHeight + 2 * 10));
+        var gift = SquareButton(canvas, "VideoGiftButton", GiftKey).At(UiAnchor.TopRight, new Vector2(-ColumnMargin, ColumnTop), new Vector2(ColumnWidth, GiftButtonHeight));
+        var right = UiBuild.Rect(canvas, "RightButtons").Place(UiAnchor.TopRight, new Vector2(-ColumnMargin, ColumnTop + GiftButtonHeight + 10), new Vector2(ColumnWidth, 3 * ButtonHeight + 2 * 10));
         var column = right.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 10;
         hud.customerListButton = SquareButton(right, "CustomerListButton", GuestsKey);
