@@ -140,4 +140,19 @@ public sealed class StoreKitSceneTests : IDisposable
             Assert.True(reason.Y + reason.Height <= row.GetComponent<RectTransform>()!.ScreenRect.Bottom + 0.5f, $"the reason at {reason} hangs out of its row");
         }
     }
+
+    [Fact]
+    public void A_store_without_tabs_starts_its_list_under_the_title_and_one_with_tabs_under_the_tabs()
+    {
+        var well = GameObject.Find("KitCanvas/Window/ListWell")?.GetComponent<RectTransform>()
+            ?? parts.List.GetComponent<RectTransform>()!.ParentRect!;
+        var purse = parts.CoinText.RectTransform.ParentRect!.ScreenRect;
+        float scale = purse.Height / 84f;
+        Assert.InRange(well.ScreenRect.Y - purse.Bottom, 0, StoreTabBar.TabSize.Y * scale);
+
+        parts.Tabs.AddTab("OneTab", "One", () => { });
+        shop.Step(2);
+        var bar = parts.Tabs.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(well.ScreenRect.Y >= bar.Bottom, $"the list at {well.ScreenRect} runs under the tabs at {bar}");
+    }
 }
