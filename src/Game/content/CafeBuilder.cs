@@ -22,19 +22,14 @@ public static partial class CafeBuilder
     /// <summary>What the café hands on to the builders after it: the potted plants (the grounds move the one in the way).</summary>
     public sealed record Parts(IReadOnlyList<GameObject> Plants);
 
-    public static Parts Build(GameObject cameraObject, GameObject managerObject)
+    public static Parts Build(Camera camera, GameManager manager, FloorObjectsBuilder.Parts floor)
     {
-        var manager = managerObject.GetComponent<GameManager>()!;
-        var scene = managerObject.Scene!;
-        var grid = ExtendPathGrid(scene);
-        RemoveFloorTable(scene, manager);
-
-        var kitchen = BuildKitchen(FindRoot(scene, "KitchenPickUpShelf")?.GetComponent<PickUpArea>(),
-            FindRoot(scene, "KitchenIngredientCounter")?.GetComponent<MixServeArea>());
+        var grid = floor.Grid;
+        var kitchen = BuildKitchen(floor.PickUpShelf, floor.IngredientCounter);
         var tables = BuildTables();
-        var trash = FindRoot(scene, "Trash");
+        var trash = floor.Trash.GameObject;
         var doorway = BuildDoorway(tables, grid);
-        var rig = BuildCameraRig(cameraObject);
+        var rig = BuildCameraRig(camera);
         var plants = BuildPlants();
 
         manager.kitchen = kitchen;
@@ -51,14 +46,6 @@ public static partial class CafeBuilder
         facilities.AddRange(tables);
         manager.allFacilities = facilities.ToArray();
         SortFloorObjects(manager, kitchen);
-        // A bought woodworking shelf column widens the kitchen's pick-up shelf.
-        AllDataManager.Hooks.AddTableSize = () =>
-        {
-            if (manager.IsAlive)
-            {
-                manager.AddTableSize();
-            }
-        };
         return new Parts(plants);
     }
 
@@ -84,46 +71,7 @@ public static partial class CafeBuilder
         return plants;
     }
 
-    /// <summary>The floor's walkable grid, stretched over the street in front of the door where guests come and go.</summary>
-    private static PathGrid ExtendPathGrid(Scene scene)
-    {
-        var grid = FindRoot(scene, "PathGrid")?.GetComponent<PathGrid>() ?? new GameObject("PathGrid").AddComponent<PathGrid>();
-        float w = ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness + 2f;
-        float bottom = ShopLayout.Bottom - 2.4f, top = ShopLayout.Top + ShopLayout.WallThickness;
-        grid.Transform.Position = Vector2.Zero;
-        grid.Size = new Vector2(w, top - bottom);
-        grid.Offset = new Vector2(0f, (top + bottom) / 2f);
-        grid.NodeSize = 0.2f;
-        return grid;
-    }
-
-    /// <summary>The floor's single stand-in table gives way to the café's six.</summary>
-    private static void RemoveFloorTable(Scene scene, GameManager manager)
-    {
-        var stand = FindRoot(scene, "FirstTable");
-        if (stand == null)
-        {
-            return;
-        }
-        var facility = stand.GetComponent<Facility>();
-        manager.allFacilities = manager.allFacilities.Where(f => !ReferenceEquals(f, facility)).ToArray();
-        stand.SetActive(false);
-        GameObject.Destroy(stand);
-    }
-
-    private static GameObject? FindRoot(Scene scene, string name)
-    {
-        foreach (var root in scene.RootObjects)
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-        }
-        return null;
-    }
-
-    private static CameraPivot BuildCameraRig(GameObject cameraObject)
+    private static CameraPivot BuildCameraRig(Camera camera)
     {
         var rigObject = new GameObject("CameraPivot");
         rigObject.Transform.Position = new Vector2(0f, RigHeightBand.Y);
@@ -133,7 +81,8 @@ public static partial class CafeBuilder
         var rig = rigObject.AddComponent<CameraPivot>();
         rig.size = ShopLayout.ViewHalfHeight;
         rig.positionConstraint = constraint;
-        rig.mainCamera = cameraObject.GetComponent<Camera>();
+        rig.mainCamera = camera;
+        var cameraObject = camera.GameObject;
         cameraObject.Transform.SetParent(rigObject.Transform, false);
         cameraObject.Transform.LocalPosition = Vector2.Zero;
         return rig;

@@ -15,14 +15,15 @@ public static partial class FloorObjectsBuilder
     /// <summary>Drawing order of counter tops (below the girl and what stands on them).</summary>
     public const int CounterSortingOrder = -10;
 
-    private static void BuildPickUpShelf()
+    private static PickUpArea BuildPickUpShelf()
     {
         var area = Counter<PickUpArea>("KitchenPickUpShelf", ShopLayout.PickUpShelf, ArtPalette.LightWood, ArtPalette.Wood, 2);
         FloorShadow("KitchenPickUpShelfShadow", ShopLayout.PickUpShelf + new Vector2(0f, -0.32f), new Vector2(2.2f, 0.4f));
         area.pickUpInterval = 0.5f;
+        return area;
     }
 
-    private static void BuildIngredientCounter()
+    private static MixServeArea BuildIngredientCounter()
     {
         var area = Counter<MixServeArea>("KitchenIngredientCounter", ShopLayout.IngredientCounter, ArtPalette.Cream, ArtPalette.LightWood, 2);
         FloorShadow("KitchenIngredientCounterShadow", ShopLayout.IngredientCounter + new Vector2(0f, -0.32f), new Vector2(2.2f, 0.4f));
@@ -60,9 +61,10 @@ public static partial class FloorObjectsBuilder
         tips.planeObj = bubble;
         bubble.SetActive(false);
         area.iceboxTips = tips;
+        return area;
     }
 
-    private static void BuildTrash()
+    private static TrashArea BuildTrash()
     {
         var root = new GameObject("Trash");
         root.Transform.Position = ShopLayout.Trash;
@@ -83,60 +85,9 @@ public static partial class FloorObjectsBuilder
         var stackObject = Child(root.Transform, "Stack", new Vector2(0, 0.3f));
         var stack = new ObjectStack { diffY = 0.1f, pivotAddCount = 1, pivotArray = new[] { Child(stackObject, "Pivot", Vector2.Zero) } };
         stackObject.GameObject.AddComponent(stack);
-        root.AddComponent(new TrashArea { objectStack = stack, lid = lid, can = can });
-    }
-
-    /// <summary>The first table: bought at its payment spot, then its serving counter waits for the table's orders.</summary>
-    private static InstallableFacility BuildFirstTable()
-    {
-        var root = new GameObject("FirstTable");
-        root.Transform.Position = ShopLayout.FirstTable;
-        var table = Counter<ServeArea>("Table", Vector2.Zero, ArtPalette.LightWood, ArtPalette.DarkWood, 2);
-        table.Transform.SetParent(root.Transform, false);
-        table.Transform.LocalPosition = Vector2.Zero;
-        var spot = BuildPaymentSpot(root.Transform);
-        var facility = new InstallableFacility
-        {
-            id = FirstTableId,
-            paymentCost = FirstTableCost,
-            paymentArea = spot,
-            installedObject = table.GameObject,
-        };
-        root.AddComponent(facility);
-        return facility;
-    }
-
-    private static PaymentArea BuildPaymentSpot(Transform parent)
-    {
-        var spotObject = Child(parent, "PaymentArea", new Vector2(0, -0.6f)).GameObject;
-        var ring = spotObject.AddComponent<SpriteRenderer>();
-        ring.Sprite = FloorArt.Spot;
-        ring.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
-        var zone = spotObject.AddComponent<CircleCollider2D>();
-        zone.Radius = 0.55f;
-        zone.IsTrigger = true;
-        var cost = Child(spotObject.Transform, "Cost", new Vector2(0, 0.05f)).GameObject.AddComponent<WorldText>();
-        cost.Size = 0.3f;
-        cost.Bold = true;
-        cost.Color = Color.White;
-        cost.ShadowColor = ShopPalette.Outline;
-        cost.SortingOrder = ShopFloorBuilder.FloorLayer + 6;
-
-        var gauge = Child(spotObject.Transform, "Gauge", new Vector2(0.75f, 0.1f));
-        var frame = gauge.GameObject.AddComponent<SpriteRenderer>();
-        frame.Sprite = FloorArt.Bar("Frame", ShopPalette.Outline);
-        frame.SlicedSize = new Vector2(0.12f, 0.5f);
-        frame.SortingOrder = ShopFloorBuilder.FloorLayer + 6;
-        var water = Child(gauge, "Fill", Vector2.Zero).GameObject.AddComponent<SpriteRenderer>();
-        water.Sprite = FloorArt.Bar("Fill", Color.FromHex("#F5C542")!.Value);
-        water.SlicedSize = new Vector2(0.08f, 0f);
-        water.SortingOrder = ShopFloorBuilder.FloorLayer + 7;
-        var progress = new Progress { parentSpriteRenderer = frame, waterSpriteRenderer = water };
-        gauge.GameObject.AddComponent(progress);
-
-        var spot = new PaymentArea { paymentTime = 1.5f, costText = cost, progress = progress };
-        spotObject.AddComponent(spot);
-        return spot;
+        var trash = new TrashArea { objectStack = stack, lid = lid, can = can };
+        root.AddComponent(trash);
+        return trash;
     }
 
     /// <summary>A soft shadow on the floor under a piece of furniture: a root of its own, drawn just above the floor.</summary>

@@ -18,6 +18,12 @@ public static partial class FloorObjectsBuilder
     /// <summary>Drawing order of the girl among the shop's objects (counters draw below, carried things above).</summary>
     public const int GirlSortingOrder = 0;
 
+    /// <summary>
+    /// The girl's walking speed in world units per second before shoes. She crosses the room (farm to kitchen, about
+    /// 11 units) in under 5 s, so with six tables one girl can carry food to 7-8 guests a minute.
+    /// </summary>
+    public const float GirlSpeed = 2.5f;
+
     private static Girl BuildGirl(out MoveController controller)
     {
         var root = new GameObject("Girl");
@@ -61,6 +67,7 @@ public static partial class FloorObjectsBuilder
         var girl = new Girl
         {
             controller = controller,
+            maxMoveSpeed = GirlSpeed,
             _rigidbody = body,
             pickUpStack = stack,
             avatarPivot = avatarPivot,

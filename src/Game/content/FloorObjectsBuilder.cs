@@ -13,24 +13,18 @@ namespace CrumbCoin.Game.Content;
 
 /// <summary>
 /// The shop floor's objects: solid walls, the walkable grid, the coin manager, the movement input and the girl,
-/// the kitchen's pick-up shelf and ingredient counter, the trash, and the first table with its payment spot.
-/// The kitchen, the customers and the doorway build on these.
+/// the kitchen's pick-up shelf and ingredient counter and the trash. The café lays its tables out around these and
+/// builds the kitchen on the two counters.
 /// </summary>
 public static partial class FloorObjectsBuilder
 {
-    /// <summary>Key of the first table's level and remaining payment in the save record.</summary>
-    public const string FirstTableId = "Table_1";
+    /// <summary>What the floor hands on to the café: the walking grid and the counters the kitchen is built on.</summary>
+    public sealed record Parts(PathGrid Grid, PickUpArea PickUpShelf, MixServeArea IngredientCounter, TrashArea Trash);
 
-    /// <summary>The first table costs what a new game starts with, so the first purchase is always within reach.</summary>
-    public const int FirstTableCost = Data.Const.InitOwnCoin;
-
-    public static void Build(Scene scene, GameManager manager)
+    public static Parts Build(ShopFloorParts floor, GameManager manager)
     {
-        MakeWallsSolid(scene);
-        var grid = new GameObject("PathGrid").AddComponent<PathGrid>();
-        grid.Size = new Vector2(ShopLayout.FloorWidth + 2 * ShopLayout.WallThickness, ShopLayout.FloorHeight + 2 * ShopLayout.WallThickness);
-        grid.NodeSize = 0.2f;
-        grid.AgentRadius = GirlRadius;
+        MakeWallsSolid(floor);
+        var grid = ShopPathGrid.Build(GirlRadius);
 
         BuildCoinManager();
         var girl = BuildGirl(out var controller);
@@ -38,49 +32,23 @@ public static partial class FloorObjectsBuilder
         manager.controller = controller;
         manager.coinEffectTemplate = CoinEffectTemplate();
 
-        BuildPickUpShelf();
-        BuildIngredientCounter();
-        BuildTrash();
-        var table = BuildFirstTable();
-        manager.allFacilities = manager.allFacilities.Append(table).ToArray();
+        var shelf = BuildPickUpShelf();
+        var counter = BuildIngredientCounter();
+        var trash = BuildTrash();
 
         new GameObject("FacilitiesStartup").AddComponent<FacilitiesStartup>();
-        WireHooks(manager);
+        return new Parts(grid, shelf, counter, trash);
     }
 
     /// <summary>The walls that the floor builder draws get solid colliders of their drawn size.</summary>
-    private static void MakeWallsSolid(Scene scene)
+    private static void MakeWallsSolid(ShopFloorParts floor)
     {
-        foreach (var root in scene.RootObjects)
+        foreach (var wall in floor.SolidWalls)
         {
-            if (!root.Name.StartsWith("Wall", StringComparison.Ordinal) || root.GetComponent<BoxCollider2D>() != null)
+            if (wall.Sprite != null && wall.GetComponent<BoxCollider2D>() == null)
             {
-                continue;
-            }
-            var sprite = root.GetComponent<Engine.Graphics.SpriteRenderer>()?.Sprite;
-            if (sprite != null)
-            {
-                root.AddComponent<BoxCollider2D>().Size = sprite.WorldSize;
+                wall.GameObject.AddComponent<BoxCollider2D>().Size = wall.Sprite.WorldSize;
             }
         }
-    }
-
-    /// <summary>Connects the subsystems that call into the floor through static hooks.</summary>
-    private static void WireHooks(GameManager manager)
-    {
-        MovementInputSwitch.Apply = _ =>
-        {
-            if (manager.IsAlive)
-            {
-                manager.ApplyMovementInput();
-            }
-        };
-        AllDataManager.Hooks.SaveGameData = () =>
-        {
-            if (manager.IsAlive)
-            {
-                manager.SaveGameData();
-            }
-        };
     }
 }

@@ -23,7 +23,6 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.NewCookbookDialog), Dialogs.NewCookbook.NewCookbookDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.FacilityStoreDialog), Dialogs.FacilityStore.FacilityStoreDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.SeedsDialog), Dialogs.Seeds.SeedsDialogScene.Build);
-        Dialogs.Seeds.SeedsDialogManager.Register();
         SceneManager.Register(nameof(Dialogs.GameScenes.IceboxDialog), Dialogs.Icebox.IceboxDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.CookbookSettingDialog), Dialogs.Cookbook.CookbookSettingDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.OrderStoreDialog), Dialogs.OrderStore.OrderStoreDialogScene.Build);

@@ -70,8 +70,6 @@ public static partial class GroundsBuilder
         var bodyObject = Child(character, "Body");
         var body = bodyObject.AddComponent<SpriteRenderer>();
         body.Sprite = Load(CarpenterLook.FramePrefix + "idle");
-        // The side frames face right; the mover turns right with a negative scale, so the picture starts mirrored.
-        body.FlipX = true;
         mover.character = character.Transform;
         var animator = root.AddComponent<PoseAnimator>();
         animator.body = bodyObject.Transform;

@@ -7,7 +7,7 @@ using CrumbCoin.Game.Game;
 
 namespace CrumbCoin.Game.Content;
 
-// What the grounds add to the street: the woodshop's corner, the second area's frontage, the vending hint's hiding.
+// What the grounds add to the street: the woodshop's corner, the second area's frontage, the flower boxes.
 public static partial class GroundsBuilder
 {
     public const string WoodworkingCornerName = "WoodworkingStoreCorner";
@@ -27,12 +27,10 @@ public static partial class GroundsBuilder
 
     /// <summary>
     /// Flower boxes along the pavement in front of the second area: seen from the street once the grounds have grown.
-    /// The vending machine's hint hides while the girl is out there.
     /// </summary>
     private static void BuildFrontage(GameManager manager)
     {
         var wall = manager.roadOuterWall;
-        RoadOuterWall.VendingHint = () => manager.IsAlive ? manager.VEMTipsObj : null;
         if (wall == null)
         {
             return;

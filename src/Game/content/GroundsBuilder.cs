@@ -24,10 +24,6 @@ public static partial class GroundsBuilder
 
     public static void Build(GameManager manager, ShopFloorParts floor, CafeBuilder.Parts cafe)
     {
-        if (manager.astarPath != null)
-        {
-            ExtendPathGrid(manager.astarPath);
-        }
         var area = BuildSecondArea();
         var site = BuildSite();
         var expansion = BuildExpansion(manager, area, site, floor, cafe);
@@ -43,22 +39,6 @@ public static partial class GroundsBuilder
         manager.allFacilities = facilities.ToArray();
         manager.facilityFields = manager.facilityFields.Concat(area.Fields).ToArray();
         manager.doorway?.tableArray.AddRange(area.Tables);
-        AllDataManager.Hooks.VendingMachineFullMark = show =>
-        {
-            if (manager.IsAlive)
-            {
-                manager.ShowVendingMachineFullMark(show);
-            }
-        };
-    }
-
-    /// <summary>The walkable grid stretches over the second area too; until it opens its walls keep the girl out.</summary>
-    private static void ExtendPathGrid(PathGrid grid)
-    {
-        float left = grid.Transform.Position.X + grid.Offset.X - grid.Size.X / 2f;
-        float right = GroundsLayout.OuterRight + 0.6f;
-        grid.Size = new Vector2(right - left, grid.Size.Y);
-        grid.Offset = new Vector2((left + right) / 2f - grid.Transform.Position.X, grid.Offset.Y);
     }
 
     /// <summary>The first room's right wall with its opening: two pieces of the same wall, shown once the grounds grow.</summary>

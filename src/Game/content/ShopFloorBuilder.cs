@@ -38,6 +38,8 @@ public static class ShopFloorBuilder
         parts.Walls.Add(AddWall("WallRight", new Vector2(w / 2 + t / 2, 0), new Vector2(t, h), DecorationSprites + DefaultWall + "_c", FloorLayer + 4));
         parts.WallPieces.Add(AddWall("WallBottomLeft", new Vector2(-w / 4 - t / 2 - 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
         parts.WallPieces.Add(AddWall("WallBottomRight", new Vector2(w / 4 + t / 2 + 0.6f, -h / 2 - t / 2), new Vector2(w / 2 - 1.2f + t, t), null, FloorLayer + 4));
+        parts.SolidWalls.AddRange(parts.Walls);
+        parts.SolidWalls.AddRange(parts.WallPieces);
         BuildBackWallFace(parts);
         BuildWallShades(parts);
         BuildEntrance();

@@ -13,6 +13,9 @@ public sealed class ShopFloorParts
     /// <summary>Wall pictures of their own size: the front walls beside the door and the back wall's face.</summary>
     public List<SpriteRenderer> WallPieces { get; } = new();
 
+    /// <summary>The five walls around the room, each a root of its own: the floor's objects make them solid.</summary>
+    public List<SpriteRenderer> SolidWalls { get; } = new();
+
     /// <summary>The shade along the right wall: it goes with the wall when the grounds open to the right.</summary>
     public Engine.Core.GameObject? RightShade { get; set; }
 

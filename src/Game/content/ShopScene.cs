@@ -27,15 +27,16 @@ public static class ShopScene
         // Data managers first: the game manager's creation step reads the level table and the master lists.
         var dataObject = new GameObject("DataManagers");
         dataObject.AddComponent<SpreadsheetDataManager>();
-        dataObject.AddComponent<ShopExpManager>();
+        var exp = dataObject.AddComponent<ShopExpManager>();
         dataObject.AddComponent<AllDataManager>();
 
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
-        FloorObjectsBuilder.Build(scene, manager);
+        ShopWiring.Wire(manager, exp);
+        var floorObjects = FloorObjectsBuilder.Build(floor, manager);
         DecorationSpotsBuilder.Build(manager, floor);
         manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
-        var cafe = CafeBuilder.Build(cameraObject, managerObject);
+        var cafe = CafeBuilder.Build(camera, manager, floorObjects);
         FieldsBuilder.Build(manager);
         StreetBuilder.Build(manager);
         KitchenCornersBuilder.Build(manager);

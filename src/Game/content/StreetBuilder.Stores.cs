@@ -23,7 +23,7 @@ public static partial class StreetBuilder
     /// </summary>
     public static readonly (int MigrationId, int Cost)[] GeneralStoreLevels = { (-1, 0), (1, 40), (11, 100), (21, 120) };
 
-    private static GameObject[] BuildStores(GameObject street, GameManager manager)
+    private static GameObject[] BuildStores(GameObject street, GameObject view, GameManager manager)
     {
         var general = Storefront(street, "GeneralStoreBuilding", 0, StreetTexts.Get(StreetTexts.GeneralStoreKey));
         BuildGeneralStore(general, manager);
@@ -32,7 +32,7 @@ public static partial class StreetBuilder
         var market = Storefront(street, "MarketBuilding", -1, StreetTexts.Get(StreetTexts.MarketKey));
         // The market is part of the street's view: it shows whenever the street does.
         market.SetActive(true);
-        market.Transform.SetParent(street.Transform.Find("StreetView"), true);
+        market.Transform.SetParent(view.Transform, true);
         return new[] { general, wood, decor };
     }
 

@@ -32,13 +32,14 @@ public static partial class StreetBuilder
         }
         var street = new GameObject("Street");
         var wall = BuildWall(manager);
-        wall.streetObjs = new[] { BuildStreetView(street) };
+        var view = BuildStreetView(street);
+        wall.streetObjs = new[] { view };
         wall.wallObjs = BuildHedges(street);
         wall.fencesObj = BuildFence(street);
         wall.fencePositions = new[] { FirstFenceX, StreetLayout.FenceX[1], StreetLayout.FenceX[2], StreetLayout.FenceX[3] };
         wall.textMesh = BuildSign(street);
         BuildBounds(street);
-        var stores = BuildStores(street, manager);
+        var stores = BuildStores(street, view, manager);
         wall.streetObjsStore = stores;
         manager.BindStreet(wall);
         wall.ShowStreet(false);

@@ -32,7 +32,10 @@ public static class DialogTexts
     };
 
     /// <summary>The term lookup; answers null for a key the language files lack.</summary>
-    public static Func<string, string?>? Translate { get; set; } = static key =>
+    public static Func<string, string?>? Translate { get; set; } = LocalizedTerm;
+
+    /// <summary>The language files' term for <paramref name="key"/>, or null when they lack it.</summary>
+    public static string? LocalizedTerm(string key) =>
         Platform.Localization.LocalizationManager.HasTerm(key) ? Platform.Localization.LocalizationManager.GetTerm(key) : null;
 
     public static string Get(string key)

@@ -146,7 +146,10 @@ public sealed partial class GameManager
             {
                 return false;
             }
-            coins.SubCoin(data.price);
+            using (GameStats.Buying(PurchaseKinds.Decorations))
+            {
+                coins.SubCoin(data.price);
+            }
             record.AddDecorationData(data.id);
         }
         WearDecoration(data);

@@ -15,7 +15,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Wires the main screen to the manager while the shop scene is built: the objects the start-up shows and hides,
-    /// the settings and gift buttons, and the data manager's call that refreshes the gift button on a new day.
+    /// the settings and gift buttons.
     /// </summary>
     public void BindMainScreen(MainScreenHud hud)
     {
@@ -27,14 +27,6 @@ public sealed partial class GameManager
         BindDecorationButton(hud);
         BindIceboxButton();
         videoGiftBuutonObj?.GetComponent<Button>()?.OnClick.AddListener(OnTransformToVideoGiftDialog);
-        // Static, so it finds the live manager even after the shop scene has been built again.
-        AllDataManager.Hooks.RefreshVideoGiftButtonPoint = static () =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.RefreshVideoGiftButtonPoint();
-            }
-        };
     }
 
     /// <summary>

@@ -37,19 +37,7 @@ public sealed partial class GameManager
         {
             ShopExpManager.Instance.Initialize(GameDataManager.GameData.shopExp);
             ShopExpManager.Instance.LevelUpEvent.AddListener(ShopLevelUp);
-            ShowShopLevelOnMainScreen(ShopExpManager.Instance);
         }
-    }
-
-    /// <summary>
-    /// The main screen reads the shop level from the experience manager; the level-up dialog's default source reads
-    /// the main screen's.
-    /// </summary>
-    private static void ShowShopLevelOnMainScreen(ShopExpManager exp)
-    {
-        MainScreenHud.LevelSource = () => exp.IsAlive ? exp.CurrentLevel : 1;
-        MainScreenHud.LevelProgressSource = () => exp.IsAlive ? exp.GaugeFill : 0f;
-        MainScreenHud.IsMaxLevelSource = () => exp.IsAlive && exp.LevelText == ShopExpManager.MaxText;
     }
 
     protected override void OnDestroy()

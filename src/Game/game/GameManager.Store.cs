@@ -55,26 +55,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Connects the street wall to the manager's flags and the walking grid, and the data manager to the wall.</summary>
+    /// <summary>Takes the street wall; its hooks to the manager's flags and the walking grid are filled by the shop's wiring.</summary>
     public void BindStreet(RoadOuterWall wall)
     {
         roadOuterWall = wall;
-        RoadOuterWall.IsShowArea2 = static () => ExistsInstance && Instance.isShowArea2;
-        RoadOuterWall.ScanPaths = static () =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.AstarPathScan();
-            }
-        };
-        AllDataManager.Hooks.IsGirlOutside = static () => ExistsInstance && Instance.IsGirlOutside();
-        RoadOuterWall.StreetChanged = static outside =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.FollowOnStreet(outside);
-            }
-        };
         // A store that opens while she is out on the street appears at once, not at her next walk out.
         if (Economy.ShopExpManager.ExistsInstance)
         {
@@ -119,7 +103,7 @@ public sealed partial class GameManager
     /// to the room's view, following her sideways again if the grounds have grown wider than the view. Both glide, so
     /// walking through the door never jumps the picture.
     /// </summary>
-    private void FollowOnStreet(bool outside)
+    internal void FollowOnStreet(bool outside)
     {
         var constraint = cameraPivot?.positionConstraint;
         if (constraint == null || outside == streetCamera)

@@ -27,19 +27,6 @@ public sealed partial class GameManager
     /// <summary>The cocoa field's plot shows once the cocoa stage has begun.</summary>
     private void ShowCocoaFieldGroup(bool show) => Alive(tutorialFirstNewCocoaField)?.Parent?.GameObject.SetActive(show);
 
-    /// <summary>A harvested lesson cocoa moves the tutorial on to bringing it to the kitchen.</summary>
-    private static void WireFieldLessons()
-    {
-        FieldArea.Tutorial.Level = static () => newTutorialLevel;
-        FieldArea.Tutorial.CocoaHarvested = static () =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.UpdateNewTutorialLevel(TutorialState.FirstNewCocoaToIcebox, 2, true);
-            }
-        };
-    }
-
     /// <summary>Shop level 3 after the first lessons: the cocoa field appears ripe, the camera shows it, and the girl is guided there.</summary>
     private void BeginCocoaFieldLesson()
     {

@@ -213,28 +213,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Scene start: wires the ingredient counter's lesson calls, then shows the restored step's guide again (the stage
-    /// was read and repaired by the start-up before).
+    /// Scene start: shows the restored step's guide again (the stage was read and repaired by the start-up before; the
+    /// fields' and the ingredient counter's lesson calls are part of the shop's wiring).
     /// </summary>
     private void RestoreTutorial()
     {
-        WireFieldLessons();
-        MixServeArea.Tutorial.Level = static () => newTutorialLevel;
-        MixServeArea.Tutorial.WaitForSeconds = waitForSeconds;
-        MixServeArea.Tutorial.ShowNewShelf = static () =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.NewShelfImage(true);
-            }
-        };
-        MixServeArea.Tutorial.IceboxIntakeDone = static () =>
-        {
-            if (ExistsInstance)
-            {
-                Instance.UpdateNewTutorialLevel(TutorialState.SecondToCookbookSetting, 8, true);
-            }
-        };
         UpdateNewTutorialLevel(GameDataManager.GameData.TutorialState, newTutorialLevel, true);
         ShowCocoaFieldGroup(newTutorialLevel > 0);
         if (newTutorialLevel > 2)

@@ -17,7 +17,10 @@ public class CharacterMover : Component
     /// <summary>Horizontal speed above which the character turns to face its way.</summary>
     public float directionThreshold = 0.1f;
 
-    /// <summary>Flipped horizontally to face left or right.</summary>
+    /// <summary>
+    /// Flipped horizontally to face left or right. Every character's side view is painted looking right, so facing
+    /// right keeps the picture as painted and facing left mirrors it.
+    /// </summary>
     public Transform? character;
 
     private PathAgent? agent;
@@ -64,9 +67,9 @@ public class CharacterMover : Component
         arrived();
     }
 
-    public void TurnRight() => SetFacing(-1f);
+    public void TurnRight() => SetFacing(1f);
 
-    public void TurnLeft() => SetFacing(1f);
+    public void TurnLeft() => SetFacing(-1f);
 
     private void SetFacing(float x)
     {

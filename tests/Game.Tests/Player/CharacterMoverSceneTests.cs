@@ -22,15 +22,15 @@ public class CharacterMoverSceneTests
         int arrived = 0;
         mover.BeginMoveTartget(new Vector2(-1, -3), () => arrived++);
         world.Step(20);
-        Assert.Equal(-1f, look.LocalScale.X);
+        Assert.Equal(1f, look.LocalScale.X);
         world.StepSeconds(2.5f);
         Assert.Equal(1, arrived);
         Assert.InRange(obj.Transform.Position.X, -1.1f, -0.9f);
-        // Standing still keeps the facing; walking back left turns it.
-        Assert.Equal(-1f, look.LocalScale.X);
+        // Walking right keeps the right-looking picture as painted; standing still keeps the facing; walking back left turns it.
+        Assert.Equal(1f, look.LocalScale.X);
         mover.BeginMoveTartget(new Vector2(-2.5f, -3), () => arrived += 10);
         world.StepSeconds(2f);
-        Assert.Equal(1f, look.LocalScale.X);
+        Assert.Equal(-1f, look.LocalScale.X);
         Assert.Equal(11, arrived);
     }
 }
