@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 2.0), (3, 5.4), (4, 11.7), (5, 21.7), (6, 33.7), (7, 48.2), (8, 66.6), (9, 88.1), (10, 113.8),
-        (11, 145.2), (12, 181.2), (13, 225.2), (14, 275.2),
+        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 20.9), (6, 34.9), (7, 51.0), (8, 68.8), (9, 91.1), (10, 116.1),
+        (11, 154.0), (12, 200.7), (13, 260.7), (14, 334.0),
     };
 
     private const int Width = 1000;

@@ -30,6 +30,15 @@ public static class FieldsBuilder
     /// </summary>
     public static readonly int[] FieldCosts = { 20, 30, 150, 300 };
 
+    /// <summary>
+    /// Seconds from a harvested plant to its sprout, and from sprout to ripe. Nearly every dish needs flour from the one
+    /// flour field until the second area opens; at 12 s a plant it keeps the kitchen cooking while she serves, where
+    /// 20 s left her standing by the kitchen for the next crop a fifth of the time.
+    /// </summary>
+    public const float PlantShowSeconds = 3f;
+
+    public const float PlantGrowSeconds = 9f;
+
     /// <summary>The level the flour field (field 0) starts at: installed.</summary>
     public const int FlourFieldLevel = 1;
 
@@ -210,6 +219,8 @@ public static class FieldsBuilder
         var root = GameObject.CreateTemplate(crop);
         root.Transform.LocalScale = new Vector2(PlantScale, PlantScale);
         var plant = root.AddComponent<FieldMaterial>();
+        plant.showInterval = PlantShowSeconds;
+        plant.growInterval = PlantGrowSeconds;
         var group = root.AddComponent<SortingGroup>();
         group.SortingOrder = DepthSort.OrderAt(0);
         root.AddComponent<DepthSort>();

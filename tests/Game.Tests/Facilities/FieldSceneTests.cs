@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Randomness;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Ads;
+using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
@@ -26,15 +27,18 @@ public class FieldSceneTests
         Assert.Equal(8, plants.Count);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
 
-        world.StepSeconds(4.4f);
+        // Each plant sprouts within ±10% of the show time and ripens within ±10% of the grow time after that.
+        const float show = FieldsBuilder.PlantShowSeconds, grow = FieldsBuilder.PlantGrowSeconds, spread = 0.1f;
+        world.StepSeconds(show * (1 - spread) - 0.1f);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
-        world.StepSeconds(1.2f);
+        float elapsed = show * (1 + spread) + 0.1f;
+        world.StepSeconds(elapsed - (show * (1 - spread) - 0.1f));
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Growing, p.State));
         Assert.All(plants, p => Assert.Equal("Growing", AnimatorState(p)));
-        // Sprouted by 5.5 s at the latest, so nothing can be ripe before 4.5 + 13.5 s.
-        world.StepSeconds(18f - 5.6f - 0.1f);
+        float earliestRipe = (show + grow) * (1 - spread);
+        world.StepSeconds(earliestRipe - 0.1f - elapsed);
         Assert.All(plants, p => Assert.False(p.GetPlantGrow()));
-        world.StepSeconds(5.5f + 16.5f - 17.9f + 0.1f);
+        world.StepSeconds((show + grow) * (1 + spread) + 0.1f - (earliestRipe - 0.1f));
         Assert.All(plants, p => Assert.True(p.GetPlantGrow()));
         Assert.All(plants, p => Assert.Equal("Ripe", AnimatorState(p)));
     }
@@ -87,6 +91,32 @@ public class FieldSceneTests
         Assert.True(group.IsRipe);
         Assert.False(GameManager.Instance.GirlAddFieldMaterial("Material_flour", false));
         Assert.Equal("Food_donut", world.Girl.GetLastStackName());
+    }
+
+    /// <summary>
+    /// Under the icebox rules a crop is picked only while the icebox would still take it after what she carries of
+    /// it: a tray full of a crop the icebox refuses once left the kitchen without the flour it waited for, for good.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 0, false)]
+    public void Under_the_icebox_rules_a_crop_the_icebox_has_no_room_for_stays_on_the_plants(int room, int carried, bool picked)
+    {
+        using var world = new FieldWorld();
+        world.Field.Initialize(1);
+        world.Data.IsNewLogic = true;
+        world.Data.IsAddIngredientCount("Material_flour", 0);
+        world.Data.GetIngredientInfo("Material_flour")!.count = world.Data.IceboxCountMax - room;
+        world.Carry("Material_flour", carried);
+        var group = world.Field.currentArea[0];
+        Assert.True(group.IsRipe);
+        group.AreaEnter(world.Girl);
+        Assert.Equal(carried + (picked ? 1 : 0), world.Girl.StackedCount);
+        Assert.Equal(!picked, group.IsRipe);
     }
 
     [Theory]
