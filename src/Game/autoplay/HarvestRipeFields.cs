@@ -73,6 +73,11 @@ public sealed class HarvestRipeFields : IGoal
         {
             return false;
         }
+        // A crop the icebox has no room for stays on the plants: walking there would pick nothing.
+        if (shop.Girl != null && !group.KitchenWouldTake(shop.Girl))
+        {
+            return false;
+        }
         var crop = group.stackableObjectTemplate?.Name;
         if (string.IsNullOrEmpty(crop))
         {

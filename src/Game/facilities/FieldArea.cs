@@ -9,7 +9,8 @@ namespace CrumbCoin.Game.Facilities;
 /// <summary>
 /// A group of plants on a field; its direct children are the plant positions. When the girl walks in and every plant
 /// of the group is ripe, all of them are harvested and one unit of the group's ingredient lands on her stack, however
-/// many plants it has. Standing still harvests nothing more: she must leave and come back.
+/// many plants it has. Standing still harvests nothing more: she must leave and come back. A crop the icebox has no
+/// room for is left on the plants.
 /// </summary>
 public partial class FieldArea : Component, IActionArea
 {
@@ -79,7 +80,7 @@ public partial class FieldArea : Component, IActionArea
             }
             return;
         }
-        if (!IsRipe)
+        if (!IsRipe || !KitchenWouldTake(girl) && !cocoaLesson)
         {
             return;
         }
@@ -92,6 +93,20 @@ public partial class FieldArea : Component, IActionArea
         {
             Tutorial.CocoaHarvested();
         }
+    }
+
+    /// <summary>
+    /// Under the icebox rules a crop the icebox has no room for stays on the plants until it has: picked, it could
+    /// only ride on her tray, and a tray full of it leaves no room for what the kitchen is waiting for. A player
+    /// walking across a field on the way elsewhere expects to keep her tray for what is needed.
+    /// </summary>
+    public bool KitchenWouldTake(Girl girl)
+    {
+        if (!AllDataManager.ExistsInstance || !AllDataManager.Instance.IsNewLogic || YieldName.Length == 0)
+        {
+            return true;
+        }
+        return AllDataManager.Instance.HasIceboxRoomFor(girl, YieldName);
     }
 
     private void HarvestRipePlants()

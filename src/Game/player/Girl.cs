@@ -64,6 +64,7 @@ public partial class Girl : Component, IIngredientCarrier
     /// leave the list while being called.</summary>
     private IActionArea[]? actionAreaSnapshot;
     private int additionalStackCount;
+    private bool moving;
     private float moveSpeedMagnification = 1f;
     private Avatar? avatar;
 
@@ -107,6 +108,7 @@ public partial class Girl : Component, IIngredientCarrier
 
     private void MovedInAreas()
     {
+        moving = true;
         SetWalk(true);
         foreach (var area in actionAreaSnapshot ??= actionAreaList.ToArray())
         {
@@ -116,6 +118,7 @@ public partial class Girl : Component, IIngredientCarrier
 
     private void StoppedInAreas()
     {
+        moving = false;
         SetWalk(false);
         foreach (var area in actionAreaSnapshot ??= actionAreaList.ToArray())
         {
@@ -133,6 +136,12 @@ public partial class Girl : Component, IIngredientCarrier
         area.AreaEnter(this);
         actionAreaList.Add(area);
         actionAreaSnapshot = null;
+        // An area that appears under her while she stands still (a payment spot that opens only once the carpenter
+        // has arrived, where she already waits) would otherwise never hear she stopped there: she is stopped in it.
+        if (!moving)
+        {
+            area.StoppedInArea();
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)

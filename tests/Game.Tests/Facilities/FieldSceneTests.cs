@@ -93,6 +93,32 @@ public class FieldSceneTests
         Assert.Equal("Food_donut", world.Girl.GetLastStackName());
     }
 
+    /// <summary>
+    /// Under the icebox rules a crop is picked only while the icebox would still take it after what she carries of
+    /// it: a tray full of a crop the icebox refuses once left the kitchen without the flour it waited for, for good.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 0, false)]
+    public void Under_the_icebox_rules_a_crop_the_icebox_has_no_room_for_stays_on_the_plants(int room, int carried, bool picked)
+    {
+        using var world = new FieldWorld();
+        world.Field.Initialize(1);
+        world.Data.IsNewLogic = true;
+        world.Data.IsAddIngredientCount("Material_flour", 0);
+        world.Data.GetIngredientInfo("Material_flour")!.count = world.Data.IceboxCountMax - room;
+        world.Carry("Material_flour", carried);
+        var group = world.Field.currentArea[0];
+        Assert.True(group.IsRipe);
+        group.AreaEnter(world.Girl);
+        Assert.Equal(carried + (picked ? 1 : 0), world.Girl.StackedCount);
+        Assert.Equal(!picked, group.IsRipe);
+    }
+
     [Theory]
     [InlineData(0, "Material_flour", 0)]
     [InlineData(1, "Material_cocoa", 1)]

@@ -8,19 +8,20 @@ namespace CrumbCoin.Game.Tests.Support;
 /// <summary>The real game on the headless host, with a fresh temporary data folder and in-memory stored settings.</summary>
 public sealed class ShopHost : ITestHost, IDisposable
 {
-    public ShopHost(int seed = 1, bool render = false)
-        : this(Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N")), new MemoryStoredSettings(), seed, render)
+    /// <param name="frameSeconds">Length of a frame: a window's frames need not be a 60th of a second.</param>
+    public ShopHost(int seed = 1, bool render = false, float frameSeconds = 1f / 60f)
+        : this(Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N")), new MemoryStoredSettings(), seed, render, frameSeconds)
     {
     }
 
-    private ShopHost(string dataDir, IStoredSettings settings, int seed, bool render)
+    private ShopHost(string dataDir, IStoredSettings settings, int seed, bool render, float frameSeconds = 1f / 60f)
     {
         DataDir = dataDir;
         Directory.CreateDirectory(DataDir);
         DataFolder.Use(DataDir);
         PlayerPrefs.Store = settings;
         Settings = settings;
-        Host = new HeadlessHost(new CrumbCoinGame(), render: render);
+        Host = new HeadlessHost(new CrumbCoinGame(), frameSeconds, render);
         Host.Boot(seed);
     }
 

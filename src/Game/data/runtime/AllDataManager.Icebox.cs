@@ -62,6 +62,24 @@ public sealed partial class AllDataManager
         return result;
     }
 
+    /// <summary>
+    /// Whether the icebox would still take one more <paramref name="name"/> after everything of it she already
+    /// carries: what it would not take could only clog her tray.
+    /// </summary>
+    public bool HasIceboxRoomFor(IIngredientCarrier girl, string name)
+    {
+        int carried = 0;
+        for (var index = 0; index < girl.StackedCount; index++)
+        {
+            if (girl.GetStackedName(index) == name)
+            {
+                carried++;
+            }
+        }
+        int stored = GetIngredientInfo(name)?.count ?? 0;
+        return stored + carried < IceboxCountMax;
+    }
+
     /// <summary>Registers an ingredient as obtained and adds <paramref name="count"/> units when its entry has room (the sum may pass it).</summary>
     public bool IsAddIngredientCount(string name, int count)
     {
