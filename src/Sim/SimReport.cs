@@ -6,6 +6,13 @@ public sealed record SimReport
     public double GameMinutes { get; init; }
     public double WallSeconds { get; init; }
     public double SpeedUp { get; init; }
+
+    /// <summary>Processor seconds the process used over the run (every thread: the game, the collector, the JIT).</summary>
+    public double CpuSeconds { get; init; }
+
+    /// <summary>Game seconds per processor second: the speed-up a machine to itself would give; on a loaded machine
+    /// it varies far less than <see cref="SpeedUp"/>, which waits for the processor behind other work.</summary>
+    public double SpeedUpPerCpu { get; init; }
     public int Seed { get; init; }
     public int Frames { get; init; }
     public int CustomersServed { get; init; }

@@ -59,6 +59,7 @@ public sealed class SimRunner
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
         var stats = new FrameStats(totalFrames);
         var wall = Stopwatch.StartNew();
+        var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         double nextProgress = ProgressSeconds;
         long timelineFrames = Math.Max(1, (long)(MemoryTimelineMinutes * 60 * options.FramesPerSecond));
         try
@@ -104,7 +105,8 @@ public sealed class SimRunner
             stats.SampleMemory();
             SampleTimeline(totalFrames);
             SampleMinute(totalFrames);
-            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, dataDir);
+            double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
+            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, cpuSeconds, dataDir);
         }
         finally
         {
@@ -114,7 +116,7 @@ public sealed class SimRunner
         }
     }
 
-    private SimReport Report(long startingCoins, FrameStats stats, double wallSeconds, string dataDir)
+    private SimReport Report(long startingCoins, FrameStats stats, double wallSeconds, double cpuSeconds, string dataDir)
     {
         long owned = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
         double gameSeconds = stats.Frames / (double)options.FramesPerSecond;
@@ -123,6 +125,8 @@ public sealed class SimRunner
             GameMinutes = gameSeconds / 60,
             WallSeconds = wallSeconds,
             SpeedUp = wallSeconds > 0 ? gameSeconds / wallSeconds : 0,
+            CpuSeconds = cpuSeconds,
+            SpeedUpPerCpu = cpuSeconds > 0 ? gameSeconds / cpuSeconds : 0,
             Seed = options.Seed,
             Frames = stats.Frames,
             CustomersServed = GameStats.CustomersServed,

@@ -30,7 +30,7 @@ public sealed partial class UiSystem
 
     private static void DrawNode(IRenderBackend backend, GameObject obj, UiSpace space, Vector2 size, float alpha)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = GroupOf(obj);
         if (group != null && group.Enabled)
         {
             alpha *= Math.Clamp(group.Alpha, 0f, 1f);
@@ -39,7 +39,7 @@ public sealed partial class UiSystem
                 return;
             }
         }
-        var mask = obj.GetComponent<RectMask>();
+        var mask = MaskOf(obj);
         bool clip = mask != null && mask.Enabled;
         if (clip)
         {

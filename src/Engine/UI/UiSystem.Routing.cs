@@ -42,12 +42,12 @@ public sealed partial class UiSystem
 
     private static GameObject? RaycastNode(GameObject obj, UiSpace space, Vector2 size, Vector2 screen)
     {
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = GroupOf(obj);
         if (group != null && group.Enabled && !group.BlocksRaycasts)
         {
             return null;
         }
-        var mask = obj.GetComponent<RectMask>();
+        var mask = MaskOf(obj);
         if (mask != null && mask.Enabled && !space.ScreenRect(size).Contains(screen))
         {
             return null;

@@ -127,7 +127,48 @@ public sealed partial class UiSystem : IEngineSystem
 
     /// <summary>A child's space and size; a child without a rect transform shares its parent's.</summary>
     private static (UiSpace Space, Vector2 Size) ChildSpace(GameObject child, UiSpace space, Vector2 size) =>
-        child.GetComponent<RectTransform>() is { } rt ? rt.ResolveIn(space, size) : (space, size);
+        RectOf(child) is { } rt ? rt.ResolveIn(space, size) : (space, size);
+
+    // Layout, hit tests and drawing look these up on every node of every canvas each frame. A test against the sealed
+    // type is a single compare; the generic lookup pays a runtime cast helper for every component it passes.
+    private static RectTransform? RectOf(GameObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectTransform rt)
+            {
+                return rt;
+            }
+        }
+        return null;
+    }
+
+    private static CanvasGroup? GroupOf(GameObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    private static RectMask? MaskOf(GameObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectMask m)
+            {
+                return m;
+            }
+        }
+        return null;
+    }
 
     private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
     {
@@ -138,7 +179,7 @@ public sealed partial class UiSystem : IEngineSystem
             {
                 continue;
             }
-            var rt = go.GetComponent<RectTransform>();
+            var rt = RectOf(go);
             if (rt == null)
             {
                 LayoutChildren(go, space, size);

@@ -10,8 +10,9 @@ using CrumbCoin.Game.Game;
 namespace CrumbCoin.Game.Content;
 
 /// <summary>
-/// Builds the shop scene "Main": camera, floor and walls, the game manager, and each subsystem's objects
-/// (one line per subsystem below). World units: 1 unit = 100 art pixels; the shop's origin is the floor's centre.
+/// Builds the shop scene "Main": camera, floor and walls, the game manager and its hooks (<see cref="ShopWiring"/>),
+/// and each subsystem's objects (one line per subsystem below), each builder handing what it makes to the next.
+/// World units: 1 unit = 100 art pixels; the shop's origin is the floor's centre.
 /// </summary>
 public static class ShopScene
 {

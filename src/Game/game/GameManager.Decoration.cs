@@ -20,24 +20,6 @@ public sealed partial class GameManager
     /// <summary>The decorations every shop owns and starts with, slot 1 to 6.</summary>
     public static readonly int[] DefaultDecorationIds = { 1001, 2001, 3001, 4001, 5001, 6001 };
 
-    /// <summary>Back, left and right wall (pictures "_a", "_b", "_c" of the wall style).</summary>
-    public SpriteRenderer[] decorationShopWallSprites = Array.Empty<SpriteRenderer>();
-
-    /// <summary>Window panes in pairs: left and right half of each window.</summary>
-    public SpriteRenderer[] decorationShopWinSprites = Array.Empty<SpriteRenderer>();
-
-    public SpriteRenderer? decorationShopFloorSprites;
-    public SpriteRenderer? decorationShopDoorSprites;
-
-    /// <summary>The beam along the top of the back wall. Without it a bought beam would change nothing in view.</summary>
-    public SpriteRenderer? decorationShopBeamSprites;
-
-    /// <summary>Pictures that follow a slot at their own size (the back wall's face, the front walls).</summary>
-    public DecorationPiece[] decorationPieces = Array.Empty<DecorationPiece>();
-
-    /// <summary>The decoration store's corner; it opens with the decoration button.</summary>
-    public GameObject? decorationStoreObj;
-
     /// <summary>The shop level from which decorations are sold and chosen.</summary>
     public const int DecorationLevel = 7;
 

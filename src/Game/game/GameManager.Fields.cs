@@ -12,13 +12,6 @@ public sealed partial class GameManager
     /// <summary>Shop level from which the fields' seed boards show.</summary>
     public const int SeedBoardLevel = 6;
 
-    /// <summary>The farm fields, in field-number order.</summary>
-    public FacilityField[] facilityFields = Array.Empty<FacilityField>();
-
-    /// <summary>The field the first ingredient lesson points at, and the cocoa field of the cocoa lesson.</summary>
-    public FacilityField? tutorialFirstField;
-    public FacilityField? tutorialFirstNewCocoaField;
-
     /// <summary>From shop level 6 on, shows the seed board ("SeedsArea") of every installed field.</summary>
     public void RefreshSeedBoard()
     {

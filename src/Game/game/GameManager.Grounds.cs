@@ -8,12 +8,6 @@ namespace CrumbCoin.Game.Game;
 // The grounds beyond the first room: the second area and the vending machine's income.
 public sealed partial class GameManager
 {
-    /// <summary>The vending machine's full-stock hint; its parent shows while the machine is full.</summary>
-    public GameObject? VEMTipsObj;
-
-    private RoutineHandle vendingIncomeTimer;
-    private int vendingIncomeTick;
-
     /// <summary>Whether the vending machine's income timer runs (it starts once the machine is installed).</summary>
     public bool IsVendingIncomeRunning => vendingIncomeTimer.IsRunning;
 

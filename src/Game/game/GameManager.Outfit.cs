@@ -10,17 +10,8 @@ namespace CrumbCoin.Game.Game;
 // The girl's outfits: dressing her, and the outfit a new shop level offers for a video.
 public sealed partial class GameManager
 {
-    /// <summary>Levels whose outfit has been offered in this run: each level offers its outfit once.</summary>
-    private readonly HashSet<int> offeredOutfitLevels = new();
-
-    /// <summary>The highest level whose outfit has had its offer (the level at start counts as had); −1 before start.</summary>
-    private int outfitRewardLevel = -1;
-
     /// <summary>At start: the levels reached before this run have had their outfit offers.</summary>
     private void StartOutfitRewards(int level) => outfitRewardLevel = Math.Max(outfitRewardLevel, level);
-
-    /// <summary>Raised after the girl (and the extra figure, when given) wore a new outfit.</summary>
-    public event Action<AvatarData>? AvatarChanged;
 
     /// <summary>
     /// Dresses the girl in <paramref name="avatarData"/> with her bought shoes and tray, dresses <paramref name="avatar"/>

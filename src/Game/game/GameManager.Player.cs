@@ -11,18 +11,6 @@ namespace CrumbCoin.Game.Game;
 // The girl, her movement input, saving the coins, and coin pay-outs from dialogs.
 public sealed partial class GameManager
 {
-    /// <summary>The player character.</summary>
-    public Girl? girl;
-
-    /// <summary>The movement input; others switch it off and on through its IsEnable.</summary>
-    public MoveController? controller;
-
-    /// <summary>"+N" pop-up that counts coins paid out by dialogs.</summary>
-    public CoinEffect? coinEffectTemplate;
-
-    /// <summary>Every facility of the shop, in scene order; all are initialized at start-up with their saved levels.</summary>
-    public Facility[] allFacilities = Array.Empty<Facility>();
-
     /// <summary>Initializes every facility not yet initialized with its saved level (0 when none is saved).</summary>
     public void InitializeFacilities()
     {
@@ -35,9 +23,6 @@ public sealed partial class GameManager
             }
         }
     }
-
-    /// <summary>Raised by <see cref="BeginCooking"/>; the kitchen listens and cooks the next queued dish it can.</summary>
-    public event Action? CookingRequested;
 
     /// <summary>Copies the coins into the save record and writes the record.</summary>
     public void SaveGameData()

@@ -16,11 +16,6 @@ public sealed partial class GameManager
     /// <summary>The second recipe, announced at shop level 4 for the second cookbook lesson.</summary>
     public const string SecondRecipe = "Food_pancake";
 
-    /// <summary>The tutorial stage; lives in the stored settings and survives a reload of the shop scene.</summary>
-    public static int newTutorialLevel;
-
-    private bool handedOver;
-
     /// <summary>
     /// The creation step: hands the saved experience to its manager. It runs as the manager is enabled during
     /// creation, after the data managers created before it and before any scene-start step. The coin manager is built

@@ -10,22 +10,10 @@ namespace CrumbCoin.Game.Game;
 // The general store, the street wall, and the main screen's slide-away while a store shows the whole view.
 public sealed partial class GameManager
 {
-    public FacilityGeneralStore? generalStore;
-
-    /// <summary>The wall between the shop grounds and the street.</summary>
-    public RoadOuterWall? roadOuterWall;
-
-    /// <summary>Whether the second ground area is open; the street shows its part in front of it then.</summary>
-    public bool isShowArea2;
-
     /// <summary>How low the camera goes on the street: the stores' fronts and the road both in view.</summary>
     public const float StreetCameraLowest = -3.8f;
 
     public const float StreetCameraSeconds = 0.4f;
-
-    private Engine.Scheduling.RoutineHandle streetCameraRoutine;
-    private bool streetCamera;
-    private System.Numerics.Vector2? shopCameraBand;
 
     /// <summary>Applies a product just bought in the facility store.</summary>
     public void PurcaseStoreProduct(StoreProductData data, int level)

@@ -10,9 +10,6 @@ namespace CrumbCoin.Game.Game;
 // The tutorial's camera flights: the rig leaves the girl, flies to a place, rests there and flies back.
 public sealed partial class GameManager
 {
-    private RoutineHandle cameraFlight;
-    private bool isCameraFlying;
-
     /// <summary>Whether a tutorial camera flight is running (the movement input is off meanwhile).</summary>
     public bool IsCameraFlying => isCameraFlying;
 

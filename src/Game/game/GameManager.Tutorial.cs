@@ -19,21 +19,6 @@ public sealed partial class GameManager
 {
     public const string UpdateNewTutorialLevelLog = "===UpdateNewTutorialLevel:";
 
-    /// <summary>The spots the later stages point at: the cookbook setting spot, the order store, and the three store corners.</summary>
-    public GameObject? tutorialFirstOpenCookbookSetting;
-    public GameObject? tutorialFirstOpenOrderStore;
-    public GameObject? tutorialFirstOpenFacilityStoreField;
-    public GameObject? tutorialFirstOpenWoodworkingStore;
-    public GameObject? tutorialFirstOpenDecorationStore;
-
-    private RoutineHandle stageStepRoutine;
-
-    /// <summary>The payment spot the arrow points at, if the current step is a purchase.</summary>
-    private PaymentArea? guidedSpot;
-
-    /// <summary>Set once the start-up has shown the restored step; later stage changes happen in play.</summary>
-    private bool isTutorialRestored;
-
     /// <summary>
     /// Moves the tutorial to <paramref name="state"/> at stage <paramref name="_newTutorialLevel"/>, saves, and shows
     /// the new step's guide (or hides the guide when <paramref name="isGoNextTutorial"/> is false).

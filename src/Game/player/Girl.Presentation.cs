@@ -63,7 +63,9 @@ public partial class Girl
 
     /// <summary>
     /// Plans a path from her position to <paramref name="target"/>; the points arrive on a later frame through
-    /// <paramref name="arrived"/>. A failed plan (no grid, target walled in) delivers nothing, so she stays put.
+    /// <paramref name="arrived"/>. The walking grid covers the street only in front of the door, so a plan that fails
+    /// with her or the target out on the street goes along the pavement instead. Any other failed plan (no grid,
+    /// target walled in) delivers nothing, so she stays put.
     /// </summary>
     public void RequestPath(System.Numerics.Vector2 target, Action<IReadOnlyList<System.Numerics.Vector2>> arrived)
     {
@@ -71,11 +73,16 @@ public partial class Girl
         {
             return;
         }
-        seeker.StartPath(Transform.Position, target, path =>
+        var from = Transform.Position;
+        seeker.StartPath(from, target, path =>
         {
             if (!path.Error && path.VectorPath.Count > 0)
             {
                 arrived(path.VectorPath);
+            }
+            else if (Autoplay.StreetRoute.Plan(from, target) is { Count: > 0 } street)
+            {
+                arrived(street);
             }
         });
     }

@@ -2,7 +2,9 @@
 # The simulator's speed-up over real time (its baseline: the game minutes it plays) for 60 game minutes at seed 1,
 # median of several runs, with the whole game running (the bot, saving, every system). Runs alternate between a
 # data folder on disk (the default temporary folder, whose saves wait for the disk's flush) and one in memory
-# (/dev/shm), so the figure without the shared disk's sync latency is beside the one with it.
+# (/dev/shm), so the figure without the shared disk's sync latency is beside the one with it. The speed-up per
+# processor second (game seconds over the process's processor time) waits for no other program, so it moves far
+# less than the wall figure when the machine is shared.
 #
 #   tests/Benchmarks/scripts/measure-sim.sh [--runs N] [--minutes M] [--seed S]
 set -euo pipefail
@@ -36,7 +38,7 @@ for kind, label in (("disk", "saves on disk"), ("memory", "saves in memory")):
     rows = [json.load(open(f"{out}/{kind}-{i}.json")) for i in range(1, runs + 1)]
     med = lambda key: statistics.median(r[key] for r in rows)
     each = ", ".join("%.0f" % r["SpeedUp"] for r in rows)
-    print(f"{label:<16} speed-up {med('SpeedUp'):6.0f}x (runs: {each}),"
+    print(f"{label:<16} speed-up {med('SpeedUp'):6.0f}x (runs: {each}), per processor second {med('SpeedUpPerCpu'):6.0f}x,"
           f" frame median {med('FrameMicrosecondsMedian'):.1f} us, mean {med('FrameMicrosecondsMean'):.1f} us,"
           f" allocated per frame median {med('BytesAllocatedPerFrameMedian'):.0f} B mean {med('BytesAllocatedPerFrameMean'):.0f} B,"
           f" peak working set {med('PeakWorkingSetBytes') / 1e6:.0f} MB")

@@ -57,3 +57,41 @@ public sealed class StreetCameraSceneTests
         }
     }
 }
+
+/// <summary>Tapping a spot on the street walks her there, though the walking grid covers only the street by the door.</summary>
+public sealed class StreetTapWalkSceneTests
+{
+    public static TheoryData<float, float> Walks => new()
+    {
+        // from x on the pavement -> to a store's spot in view
+        { 13f, StoreCornerBuilder.Spots.FacilityStore.X },
+        { 22.5f, StoreCornerBuilder.Spots.FacilityStore.X },
+        { 26f, StoreCornerBuilder.Spots.WoodworkingStore.X },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void A_tap_on_a_store_spot_walks_her_along_the_pavement_to_it(float fromX, float toX)
+    {
+        using var shop = new ShopHost();
+        GroundsSave.AtLevelSix(coins: 0);
+        ShopLevels.Set(7);
+        shop.Step(2);
+        var girl = GameManager.Instance.girl!;
+        var wall = GameManager.Instance.roadOuterWall!;
+        girl.Transform.Position = new Vector2(0, StreetLayout.PavementTop - 0.6f);
+        wall.AreaEnter(girl);
+        wall.AreaExit();
+        girl.Transform.Position = new Vector2(fromX, StreetLayout.PavementTop - 0.6f);
+        shop.Host.RunFor(GameManager.StreetCameraSeconds + 0.2f);
+
+        var goal = new Vector2(toX, StoreCornerBuilder.Spots.FacilityStore.Y);
+        var seen = HostInput.ScreenOf(goal);
+        Assert.InRange(seen.X, 0, Engine.Graphics.Screen.Width);
+        shop.Press(goal);
+        shop.Step();
+        shop.Release();
+        Assert.True(shop.RunUntil(() => Vector2.Distance(girl.Transform.Position, goal) < 0.5f, 20f),
+            $"she stopped at {girl.Transform.Position}, not at {goal}");
+    }
+}

@@ -55,20 +55,24 @@ public static class OfferRowTemplate
         description.MinFontSize = 24;
         row.descriptionText = description;
 
-        var action = UiBuild.Rect(root, "Action").Place(UiAnchor.Right, new Vector2(-20, 0), new Vector2(ActionWidth, rowSize.Y - 30));
-        BuildPriceButton(action, row);
-        BuildLock(action, row);
-        BuildOwned(action, row);
+        // The line saying why an offer cannot be had goes under the button; in a low row both shrink to share it.
+        float actionHeight = rowSize.Y - 30;
+        float reasonHeight = Math.Clamp(actionHeight - 158, 40, 72);
+        float buttonHeight = Math.Min(130, actionHeight - reasonHeight - 10);
+        var action = UiBuild.Rect(root, "Action").Place(UiAnchor.Right, new Vector2(-20, 0), new Vector2(ActionWidth, actionHeight));
+        BuildPriceButton(action, row, buttonHeight);
+        BuildLock(action, row, buttonHeight - 20);
+        BuildOwned(action, row, buttonHeight - 20);
         var reason = Label(action, "ReasonText", UiSkin.SmallSize * 0.7f, Color.Lerp(UiSkin.Negative, UiSkin.TextDark, 0.35f), TextAnchor.UpperCenter)
-            .At(UiAnchor.StretchBottom, new Vector2(0, 0), new Vector2(0, 72));
+            .At(UiAnchor.StretchBottom, new Vector2(0, 0), new Vector2(0, reasonHeight));
         reason.MinFontSize = 20;
         row.reasonText = reason;
         return row;
     }
 
-    private static void BuildPriceButton(Engine.Core.Component action, OfferRow row)
+    private static void BuildPriceButton(Engine.Core.Component action, OfferRow row, float height)
     {
-        var button = UiBuild.Button(action, "PriceButton", "", null, ButtonStyle.Positive).At(UiAnchor.StretchTop, new Vector2(0, 10), new Vector2(0, 130));
+        var button = UiBuild.Button(action, "PriceButton", "", null, ButtonStyle.Positive).At(UiAnchor.StretchTop, new Vector2(0, 10), new Vector2(0, height));
         var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!;
         label.RectTransform.Fill(84, 12, 20, 22);
         label.Alignment = TextAnchor.MiddleCenter;
@@ -79,9 +83,9 @@ public static class OfferRowTemplate
         row.priceText = label;
     }
 
-    private static void BuildLock(Engine.Core.Component action, OfferRow row)
+    private static void BuildLock(Engine.Core.Component action, OfferRow row, float height)
     {
-        var pill = UiBuild.Image(action, "Lock", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, 110));
+        var pill = UiBuild.Image(action, "Lock", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
         pill.RaycastTarget = false;
         var symbol = UiBuild.Image(pill, "LockIcon", ResourceStore.Load<Sprite>("Shop/UI/Lock"), null).At(UiAnchor.Left, new Vector2(22, 0), new Vector2(64, 64));
         symbol.PreserveAspect = true;
@@ -94,10 +98,10 @@ public static class OfferRowTemplate
         pill.GameObject.SetActive(false);
     }
 
-    private static void BuildOwned(Engine.Core.Component action, OfferRow row)
+    private static void BuildOwned(Engine.Core.Component action, OfferRow row, float height)
     {
         var mark = UiBuild.Image(action, "Owned", UiSkin.PanelInner, Color.Lerp(UiSkin.Positive, Color.White, 0.55f), ImageType.Sliced)
-            .At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, 110));
+            .At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
         mark.RaycastTarget = false;
         var tick = UiBuild.Image(mark, "Check", ResourceStore.Load<Sprite>("Shop/UI/Check"), null).At(UiAnchor.Left, new Vector2(18, 0), new Vector2(66, 66));
         tick.PreserveAspect = true;

@@ -39,6 +39,9 @@ public static class StoreDialogLayout
 {
     public static readonly Vector2 WindowSize = new(960, 1620);
     private const float ListTop = 360;
+
+    /// <summary>Where the list starts while the tab bar is hidden: right under the title, no empty band in between.</summary>
+    private const float ListTopWithoutTabs = 190;
     private const float ListBottom = 220;
 
     public static StoreDialogParts Create(string canvasName, string title, int sortingOrder = DialogFrame.OrdinaryOrder)
@@ -69,8 +72,9 @@ public static class StoreDialogLayout
         tabs.group = bar.GameObject.AddComponent<ToggleGroup>();
         bar.GameObject.SetActive(false);
 
-        var well = UiBuild.Panel(window, "ListWell", UiSkin.PanelInner).Filling(40, ListTop, 40, ListBottom);
+        var well = UiBuild.Panel(window, "ListWell", UiSkin.PanelInner).Filling(40, ListTopWithoutTabs, 40, ListBottom);
         well.RaycastTarget = false;
+        tabs.Shown = () => well.RectTransform.Fill(40, ListTop, 40, ListBottom);
         well.Color = Color.Lerp(UiSkin.CreamDark, UiSkin.Cream, 0.4f);
         var scroll = UiBuild.ScrollView(well, "OfferScroll", vertical: true, spacing: 18);
         scroll.GetComponent<RectTransform>()!.Fill(0, 12, 0, 12);

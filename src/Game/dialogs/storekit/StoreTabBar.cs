@@ -23,6 +23,9 @@ public sealed class StoreTabBar : Component
     /// <summary>The chosen tab's index; -1 before any is chosen.</summary>
     public int SelectedIndex => selected;
 
+    /// <summary>Runs when the first tab shows the bar, so the store can make room for it.</summary>
+    public Action? Shown { get; set; }
+
     /// <summary>Adds a tab; <paramref name="onSelected"/> runs each time the player (or <see cref="Select"/>) chooses it.</summary>
     public Toggle AddTab(string name, string label, Action onSelected)
     {
@@ -39,7 +42,11 @@ public sealed class StoreTabBar : Component
         tabs.Add(tab);
         actions.Add(onSelected);
         // The bar waits hidden until a store gives it a tab: a store with one kind of offer shows none.
-        GameObject.SetActive(true);
+        if (!GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(true);
+            Shown?.Invoke();
+        }
         GetComponent<LayoutGroup>()?.Rebuild();
         return tab;
     }

@@ -120,4 +120,39 @@ public sealed class StoreKitSceneTests : IDisposable
         Assert.False(a.IsOn);
         Assert.True(b.IsOn);
     }
+
+    [Theory]
+    [InlineData(260f)]
+    [InlineData(190f)]
+    public void Why_an_offer_cannot_be_had_stands_clear_of_its_price_and_its_lock(float height)
+    {
+        var compact = OfferRowTemplate.Build("Compact", new Vector2(860, height));
+        var poor = parts.List.Add(compact).Show(null, "Icebox", "Holds more.").SetPrice("600", false, () => { });
+        var locked = parts.List.Add(compact).Show(null, "Cookbook", "More recipes.").SetLock(7);
+        parts.List.ScrollToStart();
+        shop.Step(2);
+        foreach (var (row, control) in new[] { (poor, poor.priceButton!.GameObject), (locked, locked.lockObject!) })
+        {
+            var reason = row.reasonText!.RectTransform.ScreenRect;
+            var box = control.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(row.reasonText.Text.Length > 0);
+            Assert.True(reason.Y >= box.Y + box.Height - 0.5f, $"the reason at {reason} overlaps {control.Name} at {box}");
+            Assert.True(reason.Y + reason.Height <= row.GetComponent<RectTransform>()!.ScreenRect.Bottom + 0.5f, $"the reason at {reason} hangs out of its row");
+        }
+    }
+
+    [Fact]
+    public void A_store_without_tabs_starts_its_list_under_the_title_and_one_with_tabs_under_the_tabs()
+    {
+        var well = GameObject.Find("KitCanvas/Window/ListWell")?.GetComponent<RectTransform>()
+            ?? parts.List.GetComponent<RectTransform>()!.ParentRect!;
+        var purse = parts.CoinText.RectTransform.ParentRect!.ScreenRect;
+        float scale = purse.Height / 84f;
+        Assert.InRange(well.ScreenRect.Y - purse.Bottom, 0, StoreTabBar.TabSize.Y * scale);
+
+        parts.Tabs.AddTab("OneTab", "One", () => { });
+        shop.Step(2);
+        var bar = parts.Tabs.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(well.ScreenRect.Y >= bar.Bottom, $"the list at {well.ScreenRect} runs under the tabs at {bar}");
+    }
 }
