@@ -21,7 +21,8 @@ public sealed class FrameStats
         allocations = new List<long>(capacity);
     }
 
-    public int Frames => microseconds.Count;
+    /// <summary>Every frame added, thinned or not: long runs keep only some samples, but the run's length is all of them.</summary>
+    public int Frames { get; private set; }
 
     public void Add(long ticks, long allocatedBytes)
     {
@@ -31,6 +32,7 @@ public sealed class FrameStats
             Thin(microseconds);
             Thin(allocations);
         }
+        Frames++;
         microseconds.Add(ticks * 1_000_000.0 / Stopwatch.Frequency);
         allocations.Add(allocatedBytes);
         sortedMicroseconds = null;
