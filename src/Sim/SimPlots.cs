@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 20.9), (6, 34.9), (7, 51.0), (8, 68.8), (9, 91.1), (10, 116.1),
-        (11, 154.0), (12, 200.7), (13, 260.7), (14, 334.0),
+        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 21.4), (6, 35.4), (7, 51.4), (8, 69.9), (9, 92.2), (10, 118.0),
+        (11, 154.7), (12, 201.4), (13, 261.4), (14, 334.7),
     };
 
     private const int Width = 1000;

@@ -26,6 +26,7 @@ public sealed class AutoplayBot
     private readonly Walker walker = new();
     private readonly DialogButtons dialogs = new();
     private readonly IGoal[] goals;
+    private readonly TakeTheDailyGift gift = new();
     private int current = -1;
     private GoalTarget target;
     private double nextReconsider;
@@ -68,6 +69,7 @@ public sealed class AutoplayBot
         {
             dialogs.Wishes.Add(goal.WishedButton);
         }
+        dialogs.Wishes.Add(gift.WishedButton);
     }
 
     /// <summary>The goals in priority order, highest first.</summary>
@@ -105,6 +107,11 @@ public sealed class AutoplayBot
         }
         if (!shop.IsReady)
         {
+            return;
+        }
+        if (gift.MainScreenTap() is { } giftButton)
+        {
+            dialogs.Tap(giftButton, frame);
             return;
         }
         double now = Time.TimeAsDouble;

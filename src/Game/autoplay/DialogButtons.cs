@@ -68,6 +68,12 @@ public sealed class DialogButtons
             return;
         }
         framesWaiting = 0;
+        Tap(button, frame);
+    }
+
+    /// <summary>Presses <paramref name="button"/>'s centre this frame; the release follows on the next.</summary>
+    public void Tap(Selectable button, InputFrame frame)
+    {
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         frame.PointerPosition = centre;
