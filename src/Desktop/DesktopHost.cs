@@ -8,7 +8,7 @@ using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Settings;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using Raylib_cs;
 
 namespace CrumbCoin.Desktop;

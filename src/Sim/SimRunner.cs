@@ -5,7 +5,7 @@ using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Autoplay;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Sim;
 

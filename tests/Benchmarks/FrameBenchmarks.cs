@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Benchmarks;
 

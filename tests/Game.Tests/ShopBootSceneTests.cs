@@ -1,6 +1,6 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests;

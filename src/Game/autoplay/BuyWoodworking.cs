@@ -6,7 +6,7 @@ using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.WoodworkingStore;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

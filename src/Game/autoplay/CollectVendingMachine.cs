@@ -1,6 +1,6 @@
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

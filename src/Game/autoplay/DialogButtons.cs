@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

@@ -1,7 +1,7 @@
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

@@ -3,7 +3,7 @@ using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs.VideoGift;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Autoplay;
 

@@ -7,7 +7,7 @@ using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Content;

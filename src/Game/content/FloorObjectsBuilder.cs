@@ -7,7 +7,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

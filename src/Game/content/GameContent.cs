@@ -13,7 +13,7 @@ public static class GameContent
         CafeBuilder.RegisterTemplates(TemplateProvider.Instance);
         FieldsBuilder.RegisterTemplates(TemplateProvider.Instance);
         Audio.ClipLibrary.Register();
-        SceneManager.Register(Game.CrumbCoinGame.MainScene, ShopScene.Build);
+        SceneManager.Register(Flow.CrumbCoinGame.MainScene, ShopScene.Build);
         SceneManager.Register(Gallery.GalleryScene.Name, Gallery.GalleryScene.Build);
         Dialogs.DialogsContent.Register();
         SceneManager.Register(nameof(Dialogs.GameScenes.SettingsDialog), Dialogs.Settings.SettingsDialogScene.Build);

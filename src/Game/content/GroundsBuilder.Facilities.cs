@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Content;

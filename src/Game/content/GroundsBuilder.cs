@@ -6,7 +6,7 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

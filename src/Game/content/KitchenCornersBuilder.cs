@@ -1,6 +1,6 @@
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

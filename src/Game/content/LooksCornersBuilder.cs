@@ -1,7 +1,7 @@
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.Decoration;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

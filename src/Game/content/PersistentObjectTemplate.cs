@@ -8,7 +8,7 @@ namespace CrumbCoin.Game.Content;
 /// </summary>
 public static class PersistentObjectTemplate
 {
-    internal static void Register(TemplateProvider provider) => provider.Add(Game.InitializeAppSettings.DontDestroyObjectPath, Build);
+    internal static void Register(TemplateProvider provider) => provider.Add(Flow.InitializeAppSettings.DontDestroyObjectPath, Build);
 
     private static GameObject Build()
     {

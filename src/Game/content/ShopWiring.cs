@@ -5,7 +5,7 @@ using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

@@ -5,7 +5,7 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Content.Art;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 

@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Dialogs.ExitConfirm;
 using CrumbCoin.Game.Dialogs.Fade;
 using CrumbCoin.Game.Dialogs.LevelUp;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Dialogs;
 

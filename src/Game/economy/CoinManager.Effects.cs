@@ -29,7 +29,7 @@ public sealed partial class CoinManager
     public void AddCoinEffect(Vector2 worldPosition, Transform target, int coin, int effectCount, Action<int> callback, Action endCallback)
     {
         ownCoin += coin;
-        Game.GameStats.Earned(coin);
+        Flow.GameStats.Earned(coin);
         float baseAngle = GameRandom.Value * 360f;
         for (int i = 0; i < effectCount; i++)
         {

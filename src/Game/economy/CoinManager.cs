@@ -75,7 +75,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
     public void AddCoin(int coin, Action callback)
     {
         ownCoin += coin;
-        Game.GameStats.Earned(coin);
+        Flow.GameStats.Earned(coin);
         CountCounter(duration, callback);
         onUpdateCoin.Invoke(ownCoin);
         onAddCoin.Invoke(ownCoin);
@@ -86,7 +86,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
     public void AddCoin()
     {
         ownCoin += 1;
-        Game.GameStats.Earned(1);
+        Flow.GameStats.Earned(1);
         coinText?.SetValue(ownCoin);
         onUpdateCoin.Invoke(ownCoin);
         onAddCoin.Invoke(ownCoin);
@@ -95,7 +95,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
     public void SubCoin(int coin)
     {
         ownCoin -= coin;
-        Game.GameStats.Spent(coin);
+        Flow.GameStats.Spent(coin);
         if (coinText != null && coinText.GameObject.ActiveInHierarchy)
         {
             coinText.CountTo(ownCoin, duration, ActionExtensions.EmptyAction);
@@ -111,7 +111,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
     public void SubCoinImmadiate(int coin)
     {
         ownCoin -= coin;
-        Game.GameStats.Spent(coin);
+        Flow.GameStats.Spent(coin);
         coinText?.SetValue(ownCoin);
         onUpdateCoin.Invoke(ownCoin);
         onSubCoin.Invoke(ownCoin);

@@ -1,6 +1,6 @@
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs.Decoration;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Facilities;

@@ -2,7 +2,7 @@ using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Customers;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Customers;
 using CrumbCoin.Game.Dialogs.VendingMachine;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

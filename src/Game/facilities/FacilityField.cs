@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Facilities;
 

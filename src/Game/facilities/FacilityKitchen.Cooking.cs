@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

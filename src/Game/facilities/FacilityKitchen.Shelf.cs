@@ -1,6 +1,6 @@
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Facilities;

@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

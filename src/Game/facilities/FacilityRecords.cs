@@ -1,5 +1,5 @@
 using CrumbCoin.Game.Data.Save;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;

@@ -9,7 +9,7 @@ using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

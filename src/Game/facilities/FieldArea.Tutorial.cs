@@ -1,6 +1,6 @@
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Save;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Facilities;
 

@@ -1,7 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;

@@ -1,7 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 

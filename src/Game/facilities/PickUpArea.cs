@@ -1,4 +1,4 @@
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;

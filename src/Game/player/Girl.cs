@@ -320,6 +320,6 @@ public partial class Girl : Component, IIngredientCarrier
             }
             Feedback.Vibrate();
         }, ActionExtensions.EmptyAction);
-        Game.GameManager.Instance.SaveGameData();
+        Flow.GameManager.Instance.SaveGameData();
     }
 }

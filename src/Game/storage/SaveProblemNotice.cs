@@ -93,9 +93,9 @@ public sealed class SaveProblemNotice : Component
     /// <summary>Everything a save point writes: the record (with the purse's coins) and the stored settings.</summary>
     private static void SaveAgain()
     {
-        if (Game.GameManager.ExistsInstance)
+        if (Flow.GameManager.ExistsInstance)
         {
-            Game.GameManager.Instance.SaveGameData();
+            Flow.GameManager.Instance.SaveGameData();
         }
         else if (GameDataManager.IsLoaded)
         {

@@ -5,7 +5,7 @@ using CrumbCoin.Engine.Input;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Ads.Local;
 using CrumbCoin.Game.Dialogs;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 

@@ -6,7 +6,7 @@ using CrumbCoin.Game.Dialogs.ExitConfirm;
 using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 using Xunit;

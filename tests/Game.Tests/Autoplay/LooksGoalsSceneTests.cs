@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Autoplay;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Autoplay;

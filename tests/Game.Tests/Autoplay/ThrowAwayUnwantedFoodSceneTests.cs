@@ -1,6 +1,6 @@
 using CrumbCoin.Game.Autoplay;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 using Xunit;
 

@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Content;

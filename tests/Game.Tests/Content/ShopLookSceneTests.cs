@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Content.Art;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Content;

@@ -1,6 +1,6 @@
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 

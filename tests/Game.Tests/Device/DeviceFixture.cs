@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Device;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Device;

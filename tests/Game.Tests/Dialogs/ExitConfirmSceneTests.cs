@@ -4,7 +4,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Dialogs;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs;

@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Input;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.LevelUp;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 

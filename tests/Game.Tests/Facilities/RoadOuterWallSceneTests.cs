@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Facilities;

@@ -7,7 +7,7 @@ using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 using CrumbCoin.Game.Tests.Support;
 

@@ -8,7 +8,7 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Tests.Player;

@@ -2,7 +2,7 @@ using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Tests.Support;
 

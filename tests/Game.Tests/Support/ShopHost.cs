@@ -1,7 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Hosting;
 using CrumbCoin.Engine.Settings;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using CrumbCoin.Engine.Core;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Dialogs.ExitConfirm;

@@ -10,7 +10,7 @@ using CrumbCoin.Game.Dialogs.NewCookbook;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Dialogs.FacilityStore;

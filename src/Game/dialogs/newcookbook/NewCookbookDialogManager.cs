@@ -3,7 +3,7 @@ using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Platform.Localization;
 

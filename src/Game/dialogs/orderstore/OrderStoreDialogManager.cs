@@ -6,7 +6,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Dialogs.OrderStore;
 
@@ -133,7 +133,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-using (Game.GameStats.Buying(Game.PurchaseKinds.Ingredients))
+using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
 {
     CoinManager.Instance.SubCoin(material.materialPrice);
 }

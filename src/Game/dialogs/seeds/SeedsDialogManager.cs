@@ -94,7 +94,7 @@ public sealed class SeedsDialogManager : DialogManagerParent
             other.RefreshButton();
         }
         currentName = node.prefabName;
-        Game.KitchenStats.SeedChosen();
+        Flow.KitchenStats.SeedChosen();
     }
 
     private void BuildNodes()

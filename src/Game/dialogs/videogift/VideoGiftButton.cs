@@ -1,6 +1,6 @@
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Runtime;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Dialogs.VideoGift;
 

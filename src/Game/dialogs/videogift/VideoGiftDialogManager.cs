@@ -5,7 +5,7 @@ using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs.UnableWatch;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Dialogs.VideoGift;

@@ -10,7 +10,7 @@ using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.Closet;
 using CrumbCoin.Game.Dialogs.GetSkin;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.Closet;

@@ -8,7 +8,7 @@ using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.Cookbook;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.Cookbook;

@@ -5,7 +5,7 @@ using CrumbCoin.Game.Dialogs.Decoration;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.Decoration;

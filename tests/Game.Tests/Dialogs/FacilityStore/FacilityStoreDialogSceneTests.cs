@@ -13,7 +13,7 @@ using CrumbCoin.Game.Dialogs.FacilityStore;
 using CrumbCoin.Game.Dialogs.NewCookbook;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.FacilityStore;

@@ -6,7 +6,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.Icebox;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.Icebox;

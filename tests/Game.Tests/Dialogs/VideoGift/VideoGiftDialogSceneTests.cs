@@ -9,7 +9,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.VideoGift;
 using CrumbCoin.Game.Economy;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.TimeNumbers;
 using CrumbCoin.Game.Tests.Support;
 

@@ -8,7 +8,7 @@ using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Dialogs.WoodworkingStore;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Game;
+using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.WoodworkingStore;

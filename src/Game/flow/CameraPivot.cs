@@ -1,0 +1,140 @@
+using System.Numerics;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
+using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Game.Lib;
+
+namespace CrumbCoin.Game.Flow;
+
+/// <summary>
+/// The rig that holds the shop's camera: follows the girl through its position constraint, keeps the view size (widened
+/// on screens taller than 16:9 so the shop's width stays in view) and slides the camera down and up inside the rig.
+/// </summary>
+public sealed class CameraPivot : Component
+{
+    /// <summary>Longer over shorter side above which a screen counts as narrow.</summary>
+    public const float NarrowRatio = 1.7888889f;
+
+    /// <summary>The ratio the base view size is authored for.</summary>
+    public const float BaseRatio = 1.7786666f;
+
+    public const float SlideSeconds = 0.5f;
+    public const float DownHeight = -4f;
+
+    public float size = 9.6f;
+    public Camera? mainCamera;
+    public PositionConstraint? positionConstraint;
+    private float narrowSizeMagnification = 1f;
+    private readonly float sizeMagnification = 1f;
+    private RoutineHandle slideRoutine;
+
+    public float Size => size;
+
+    public float NarrowSizeMagnification => narrowSizeMagnification;
+
+    public float SizeMagnification => sizeMagnification;
+
+    public Vector2 PositionOffset => positionConstraint?.TranslationOffset ?? Vector2.Zero;
+
+    public bool IsActiveConstraint
+    {
+        get => positionConstraint != null && positionConstraint.ConstraintActive;
+        set
+        {
+            if (positionConstraint != null)
+            {
+                positionConstraint.ConstraintActive = value;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        narrowSizeMagnification = NarrowMagnification(Screen.Width, Screen.Height);
+        Screen.Resized += OnScreenResized;
+        ApplySize();
+    }
+
+    /// <summary>Follows the girl unless the scene gave the constraint another source.</summary>
+    protected override void Start()
+    {
+        if (positionConstraint == null || positionConstraint.Source != null || !GameManager.ExistsInstance)
+        {
+            return;
+        }
+        if (GameManager.Instance.girl is { } girl)
+        {
+            positionConstraint.Source = girl.Transform;
+            positionConstraint.Apply();
+        }
+    }
+
+    protected override void OnDestroy() => Screen.Resized -= OnScreenResized;
+
+    protected override void LateUpdate() => ApplySize();
+
+    /// <summary>The widening for a view of that size: 1 unless the screen is narrower than about 16:9.</summary>
+    public static float NarrowMagnification(int width, int height)
+    {
+        float longer = Math.Max(width, height), shorter = Math.Max(1, Math.Min(width, height));
+        return longer / shorter > NarrowRatio ? (float)height / Math.Max(1, width) / BaseRatio : 1f;
+    }
+
+    public void ChangeSize(float newSize) => size = newSize;
+
+    /// <summary>The band of x the rig follows her in inside the grounds, or null while it stays at the room's centre.</summary>
+    public Vector2? AcrossBand { get; private set; }
+
+    /// <summary>
+    /// Lets the rig follow the girl sideways too, kept between <paramref name="band"/>'s two x positions: grounds wider
+    /// than the view scroll with her instead of shrinking everything to fit.
+    /// </summary>
+    public void FollowAcross(Vector2 band)
+    {
+        if (positionConstraint == null)
+        {
+            return;
+        }
+        AcrossBand = band;
+        positionConstraint.FollowX = true;
+        positionConstraint.ClampX = band;
+    }
+
+    public void MoveDown() => Slide(DownHeight);
+
+    public void MoveUp() => Slide(0f);
+
+    /// <summary>Quadratic ease-in-out.</summary>
+    public static float EaseInOut(float t) => t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+
+    private void Slide(float to)
+    {
+        this.SafeStopRoutine(slideRoutine);
+        if (mainCamera == null)
+        {
+            return;
+        }
+        var cam = mainCamera.Transform;
+        var from = cam.LocalPosition.Y;
+        slideRoutine = this.CallLerp(SlideSeconds, t =>
+        {
+            var y = from + (to - from) * Math.Clamp(EaseInOut(t), 0f, 1f);
+            cam.LocalPosition = new Vector2(cam.LocalPosition.X, y);
+        });
+    }
+
+    private void OnScreenResized()
+    {
+        // The desktop window can change shape while playing; a phone's screen could not.
+        narrowSizeMagnification = NarrowMagnification(Screen.Width, Screen.Height);
+        ApplySize();
+    }
+
+    private void ApplySize()
+    {
+        if (mainCamera != null)
+        {
+            mainCamera.OrthographicSize = sizeMagnification * narrowSizeMagnification * size;
+        }
+    }
+}
