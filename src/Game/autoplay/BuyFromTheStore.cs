@@ -29,7 +29,7 @@ public sealed class BuyFromTheStore : IGoal, IDialogWish
             return null;
         }
         bool guided = GameManager.newTutorialLevel == 9;
-        if (!guided && !StoreOffers.AnythingToBuy(shop.OwnCoin))
+        if (!guided && !StoreOffers.AnythingToBuy(shop.OwnCoin - ShopForDecorations.TreatReserve()))
         {
             return null;
         }

@@ -44,7 +44,7 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        if (!AnythingToBuy(shop.OwnCoin - ExpansionReserve()))
+        if (!AnythingToBuy(shop.OwnCoin - ExpansionReserve() - ShopForDecorations.TreatReserve()))
         {
             return null;
         }
@@ -75,7 +75,7 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        int spendable = (CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0) - ExpansionReserve();
+        int spendable = (CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0) - ExpansionReserve() - ShopForDecorations.TreatReserve();
         var node = store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null && n.Data.price <= spendable)
             .OrderBy(n => n.Data!.price).FirstOrDefault();
         if (node == null)

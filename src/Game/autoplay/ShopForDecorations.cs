@@ -21,6 +21,9 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
     /// <summary>Game seconds between two looks at the purse when nothing could be bought.</summary>
     public const double LookEverySeconds = 5;
 
+    /// <summary>The shop level (the decoration store's) from which the bot saves for a decoration, and every second level after it.</summary>
+    public const int TreatFromLevel = 7;
+
     private double nextTrip;
     private DecorationStoreArea? store;
     private ShopView? lastShop;
@@ -83,20 +86,50 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
     private StoreDecorationData? StillWanted(int coins) =>
         wanted != null && coins >= wanted.price && !GameDataManager.GameData.HasDecorationData(wanted.id) ? wanted : null;
 
-    /// <summary>The cheapest shop decoration not owned yet that the purse can pay beside the next facility; null when none.</summary>
+    /// <summary>
+    /// The cheapest shop decoration not owned yet that the purse can pay; null when none. A steady player treats the
+    /// shop to a decoration at the level the decoration store opens and every second level after, saving for it even if the next
+    /// facility has to wait a little; beyond that, only coins to spare beside the next facility go on looks.
+    /// </summary>
     private static StoreDecorationData? Wanted(ShopView shop)
     {
+        var treat = DueTreat();
+        if (treat != null)
+        {
+            return treat.price <= shop.OwnCoin ? treat : null;
+        }
         if (!AllDataManager.ExistsInstance)
         {
             return null;
         }
         var record = GameDataManager.GameData;
         int spare = shop.OwnCoin - NextFacilityCost(shop);
-        return AllDataManager.Instance.GetDecorationDataList()
-            .Where(r => r.category == DecorationSlots.ShopCategory && !record.HasDecorationData(r.id) && r.price <= spare)
-            .OrderBy(r => r.price).ThenBy(r => r.id)
-            .FirstOrDefault();
+        return UnownedShopRows(record).FirstOrDefault(r => r.price <= spare);
     }
+
+    /// <summary>Coins the store and woodshop goals leave in the purse while the level's decoration is being saved for.</summary>
+    public static int TreatReserve() => DueTreat()?.price ?? 0;
+
+    /// <summary>The decoration this level's treat is for (the cheapest not owned), or null when none is due.</summary>
+    private static StoreDecorationData? DueTreat()
+    {
+        if (!AllDataManager.ExistsInstance || !Economy.ShopExpManager.ExistsInstance)
+        {
+            return null;
+        }
+        var record = GameDataManager.GameData;
+        int level = Economy.ShopExpManager.Instance.CurrentLevel;
+        int paidOwned = AllDataManager.Instance.GetDecorationDataList()
+            .Count(r => r.category == DecorationSlots.ShopCategory && r.price > 0 && record.HasDecorationData(r.id));
+        // One at the store's level, then one every second level: the menus and the woodshop keep their turn.
+        int due = level < TreatFromLevel ? 0 : 1 + (level - TreatFromLevel) / 2;
+        return paidOwned < due ? UnownedShopRows(record).FirstOrDefault(r => r.price > 0) : null;
+    }
+
+    private static IEnumerable<StoreDecorationData> UnownedShopRows(GameData record) =>
+        AllDataManager.Instance.GetDecorationDataList()
+            .Where(r => r.category == DecorationSlots.ShopCategory && !record.HasDecorationData(r.id))
+            .OrderBy(r => r.price).ThenBy(r => r.id);
 
     /// <summary>What the cheapest facility on sale still costs: coins kept back for the café's growth.</summary>
     private static int NextFacilityCost(ShopView shop)
