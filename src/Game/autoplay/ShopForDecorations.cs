@@ -119,12 +119,26 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         }
         var record = GameDataManager.GameData;
         int level = Economy.ShopExpManager.Instance.CurrentLevel;
+        // The store and woodshop goals ask every frame: work it out again only when the level or what is owned changes.
+        if (ReferenceEquals(record, treatRecord) && level == treatLevel && record.decorationDataIdList.Count == treatOwnedCount)
+        {
+            return treat;
+        }
+        treatRecord = record;
+        treatLevel = level;
+        treatOwnedCount = record.decorationDataIdList.Count;
         int paidOwned = AllDataManager.Instance.GetDecorationDataList()
             .Count(r => r.category == DecorationSlots.ShopCategory && r.price > 0 && record.HasDecorationData(r.id));
         // One at the store's level, then one every second level: the menus and the woodshop keep their turn.
         int due = level < TreatFromLevel ? 0 : 1 + (level - TreatFromLevel) / 2;
-        return paidOwned < due ? UnownedShopRows(record).FirstOrDefault(r => r.price > 0) : null;
+        treat = paidOwned < due ? UnownedShopRows(record).FirstOrDefault(r => r.price > 0) : null;
+        return treat;
     }
+
+    private static GameData? treatRecord;
+    private static int treatLevel = -1;
+    private static int treatOwnedCount = -1;
+    private static StoreDecorationData? treat;
 
     private static IEnumerable<StoreDecorationData> UnownedShopRows(GameData record) =>
         AllDataManager.Instance.GetDecorationDataList()

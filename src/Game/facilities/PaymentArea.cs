@@ -35,6 +35,7 @@ public class PaymentArea : Component, IActionArea
     public Progress? progress;
 
     private IFacilityPaymentInfo? paymentInfo;
+    private string purchaseKind = GameStats.OtherKind;
     private int defaultCost;
     private int remainingAmount;
     private Action endPaymentCallback = ActionExtensions.EmptyAction;
@@ -65,6 +66,7 @@ public class PaymentArea : Component, IActionArea
     public void Initialize(IFacilityPaymentInfo paymentInfo, Action endPaymentCallback)
     {
         this.paymentInfo = paymentInfo;
+        purchaseKind = PurchaseKinds.Of(paymentInfo);
         this.endPaymentCallback = endPaymentCallback;
         defaultCost = paymentInfo.PaymentCost;
         remainingAmount = defaultCost;
@@ -175,7 +177,7 @@ public class PaymentArea : Component, IActionArea
             remainingAmount -= coin;
             paymentStack -= coin;
             ShowCost();
-            using (GameStats.Buying(PurchaseKinds.Of(paymentInfo)))
+            using (GameStats.Buying(purchaseKind))
             {
                 CoinManager.Instance.SubCoinImmadiate(coin);
             }

@@ -98,8 +98,7 @@ public sealed class ChangeDecorationDialogManager : DialogManagerParent
                 continue;
             }
             bool applied = DecorationSlots.IsApplied(row, record);
-            bool owned = true;
-            var offer = list.Add(rowTemplate).Show(row.GetIcon(), DecorationSlots.NameOf(row), DecorationDialogTexts.Describe(owned, DecorationSlots.IsApplied(row, record)));
+            var offer = list.Add(rowTemplate).Show(row.GetIcon(), DecorationSlots.NameOf(row), DecorationDialogTexts.Describe(owned: true, applied));
             offer.GameObject.Name = "Decoration" + row.id.ToString(CultureInfo.InvariantCulture);
             offer.SetPrice(DialogTexts.Get(DecorationDialogTexts.ApplyKey), true, () => ChangeDecoration(row))
                 .SetOwned(applied, DialogTexts.Get(DecorationDialogTexts.AppliedKey));

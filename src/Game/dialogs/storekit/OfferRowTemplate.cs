@@ -85,33 +85,34 @@ public static class OfferRowTemplate
 
     private static void BuildLock(Engine.Core.Component action, OfferRow row, float height)
     {
-        var pill = UiBuild.Image(action, "Lock", UiSkin.GaugeBack, null, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
-        pill.RaycastTarget = false;
-        var symbol = UiBuild.Image(pill, "LockIcon", ResourceStore.Load<Sprite>("Shop/UI/Lock"), null).At(UiAnchor.Left, new Vector2(22, 0), new Vector2(64, 64));
-        symbol.PreserveAspect = true;
-        symbol.RaycastTarget = false;
-        var text = Label(pill, "LockText", UiSkin.BodySize * 0.85f, UiSkin.TextLight, TextAnchor.MiddleCenter);
-        text.Bold = true;
-        text.RectTransform.Fill(86, 6, 14, 10);
-        row.lockObject = pill.GameObject;
+        var (pill, text) = StatePill(action, "Lock", UiSkin.GaugeBack, null, height, "LockIcon", "Shop/UI/Lock", 22, 64,
+            "LockText", UiSkin.BodySize * 0.85f, UiSkin.TextLight, 14);
+        row.lockObject = pill;
         row.lockText = text;
-        pill.GameObject.SetActive(false);
     }
 
     private static void BuildOwned(Engine.Core.Component action, OfferRow row, float height)
     {
-        var mark = UiBuild.Image(action, "Owned", UiSkin.PanelInner, Color.Lerp(UiSkin.Positive, Color.White, 0.55f), ImageType.Sliced)
-            .At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
-        mark.RaycastTarget = false;
-        var tick = UiBuild.Image(mark, "Check", ResourceStore.Load<Sprite>("Shop/UI/Check"), null).At(UiAnchor.Left, new Vector2(18, 0), new Vector2(66, 66));
-        tick.PreserveAspect = true;
-        tick.RaycastTarget = false;
-        var text = Label(mark, "OwnedText", UiSkin.BodySize * 0.75f, UiSkin.TextDark, TextAnchor.MiddleCenter);
-        text.Bold = true;
-        text.RectTransform.Fill(86, 6, 12, 10);
-        row.ownedObject = mark.GameObject;
+        var (mark, text) = StatePill(action, "Owned", UiSkin.PanelInner, Color.Lerp(UiSkin.Positive, Color.White, 0.55f), height,
+            "Check", "Shop/UI/Check", 18, 66, "OwnedText", UiSkin.BodySize * 0.75f, UiSkin.TextDark, 12);
+        row.ownedObject = mark;
         row.ownedText = text;
-        mark.GameObject.SetActive(false);
+    }
+
+    /// <summary>A hidden pill in the action column, with an icon on its left and a bold label beside it: the lock and the owned mark.</summary>
+    private static (Engine.Core.GameObject Pill, UiText Text) StatePill(Engine.Core.Component action, string name, Sprite back, Color? tint, float height,
+        string iconName, string iconPath, float iconX, float iconSize, string textName, float textSize, Color textColor, float textRight)
+    {
+        var pill = UiBuild.Image(action, name, back, tint, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
+        pill.RaycastTarget = false;
+        var icon = UiBuild.Image(pill, iconName, ResourceStore.Load<Sprite>(iconPath), null).At(UiAnchor.Left, new Vector2(iconX, 0), new Vector2(iconSize, iconSize));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var text = Label(pill, textName, textSize, textColor, TextAnchor.MiddleCenter);
+        text.Bold = true;
+        text.RectTransform.Fill(86, 6, textRight, 10);
+        pill.GameObject.SetActive(false);
+        return (pill.GameObject, text);
     }
 
     private static UiText Label(Engine.Core.Component parent, string name, float size, Color color, TextAnchor anchor)
