@@ -89,4 +89,18 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
         Assert.Equal("Wardrobe", sign.Find("Label")!.GameObject.GetComponent<WorldText>()!.Text);
         Assert.NotNull(sign.Find("Icon")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
+
+    [Fact]
+    public void Every_corner_name_in_the_shop_reads_at_least_ten_pixels_high_in_the_widest_view()
+    {
+        shop.Step(2);
+        // The expanded grounds show 22 world units over a 960 px high window.
+        const float pixelsPerUnit = 960f / (2 * GroundsLayout.ExpandedCameraSize);
+        var labels = GameObject.FindObjectsOfType<StoreEntryArea>(includeInactive: true)
+            .Select(a => a.Transform.Find("Sign")?.Find("Label")?.GameObject.GetComponent<WorldText>())
+            .OfType<WorldText>()
+            .ToList();
+        Assert.True(labels.Count >= 6, $"only {labels.Count} corner signs found");
+        Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * pixelsPerUnit >= 10f, $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * pixelsPerUnit:0.0} px high"));
+    }
 }
