@@ -72,7 +72,8 @@ public static class StoreCornerBuilder
         matRenderer.Color = Color.Lerp(tint, Color.White, 0.25f);
         matRenderer.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
 
-        var sign = Child(root, "Sign", new Vector2(0.45f, MatSize.Y / 2f - 0.05f));
+        // Behind the rug's middle: side by side, two corners' signs then just meet, and the one by the wall stays off it.
+        var sign = Child(root, "Sign", new Vector2(0f, MatSize.Y / 2f - 0.05f));
         sign.AddComponent<SortingGroup>().SortingOrder = DepthSort.OrderAt(sign.Transform.Position.Y);
         var board = sign.AddComponent<SpriteRenderer>();
         board.Sprite = ArtLibrary.Get(ArtLibrary.StoreCornerSign);
