@@ -31,6 +31,7 @@ public static partial class GroundsBuilder
         BuildWoodworkingCorner(manager);
         BuildFrontage(manager);
 
+        manager.decorationPieces = manager.decorationPieces.Concat(area.Pieces).ToArray();
         manager.FacilityAreaExpansionObj = expansion.GameObject;
         manager.FacilityAreaVendingMachineObj = vending.GameObject;
         var facilities = new List<Facility>(manager.allFacilities) { expansion, vending };

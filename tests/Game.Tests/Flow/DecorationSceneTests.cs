@@ -115,4 +115,29 @@ public sealed class DecorationSceneTests
         Assert.Equal("shop_Wall_mint_a,shop_Wall_mint_b,shop_Wall_mint_c", Looks()[0]);
         Assert.Equal(new[] { 1002, 2001, 3003, 4001, 5001, 6002 }, Enumerable.Range(1, 6).Select(GameDataManager.GameData.GetDecorationShopSaveId));
     }
+
+    [Fact]
+    public void The_second_area_wears_the_chosen_floor_and_walls_as_the_first_room_does_across_a_restart()
+    {
+        var shop = new ShopHost();
+        GroundsSave.AtLevelSix(coins: 100000, expanded: true);
+        shop.Step(2);
+        Assert.True(GameManager.Instance.BuyDecoration(Row(3002)));
+        Assert.True(GameManager.Instance.BuyDecoration(Row(1003)));
+
+        var secondFloor = GameManager.Instance.decorationPieces.Single(p => p.secCategory == GameManager.FloorSlot).spriteRenderer!;
+        Assert.Contains("shop_Floor_checker", secondFloor.Sprite!.Name);
+        var walls = GameManager.Instance.decorationPieces.Where(p => p.secCategory == GameManager.WallSlot && p.Transform.Position.X > ShopLayoutRight)
+            .Select(p => p.spriteRenderer!.Sprite!.Name).ToList();
+        Assert.Equal(4, walls.Count);
+        Assert.All(walls, n => Assert.Contains("shop_Wall_brick", n));
+
+        using var again = shop.Restart();
+        again.Step(2);
+        Assert.Contains("shop_Floor_checker", GameManager.Instance.decorationPieces.Single(p => p.secCategory == GameManager.FloorSlot).spriteRenderer!.Sprite!.Name);
+        Assert.All(GameManager.Instance.decorationPieces.Where(p => p.secCategory == GameManager.WallSlot && p.Transform.Position.X > ShopLayoutRight),
+            p => Assert.Contains("shop_Wall_brick", p.spriteRenderer!.Sprite!.Name));
+    }
+
+    private static float ShopLayoutRight => CrumbCoin.Game.Content.ShopLayout.Right;
 }
