@@ -37,7 +37,7 @@ public static partial class GroundsBuilder
         expansion.expansionEffect = Effect(root, "ExpansionEffect", opening - GroundsLayout.ExpansionSpot, "Shop/Effect/Confetti", 3f);
 
         var shown = new List<GameObject> { area.Root };
-        shown.AddRange(BuildOpeningWall());
+        shown.AddRange(BuildOpeningWall(area.Pieces));
         expansion.showObjectArray = shown.ToArray();
         expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
             .OfType<GameObject>().ToArray();

@@ -125,18 +125,19 @@ public sealed class DecorationSceneTests
         Assert.True(GameManager.Instance.BuyDecoration(Row(3002)));
         Assert.True(GameManager.Instance.BuyDecoration(Row(1003)));
 
-        var secondFloor = GameManager.Instance.decorationPieces.Single(p => p.secCategory == GameManager.FloorSlot).spriteRenderer!;
-        Assert.Contains("shop_Floor_checker", secondFloor.Sprite!.Name);
-        var walls = GameManager.Instance.decorationPieces.Where(p => p.secCategory == GameManager.WallSlot && p.Transform.Position.X > ShopLayoutRight)
-            .Select(p => p.spriteRenderer!.Sprite!.Name).ToList();
-        Assert.Equal(4, walls.Count);
-        Assert.All(walls, n => Assert.Contains("shop_Wall_brick", n));
+        // The second area's floor and the floor through the opening; its three walls, its back wall's face and the
+        // two pieces of the first room's right wall beside the opening.
+        static IEnumerable<string> Pictures(int slot) => GameManager.Instance.decorationPieces
+            .Where(p => p.secCategory == slot && p.Transform.Position.X > ShopLayoutRight).Select(p => p.spriteRenderer!.Sprite!.Name);
+        Assert.Equal(2, Pictures(GameManager.FloorSlot).Count());
+        Assert.All(Pictures(GameManager.FloorSlot), n => Assert.Contains("shop_Floor_checker", n));
+        Assert.Equal(6, Pictures(GameManager.WallSlot).Count());
+        Assert.All(Pictures(GameManager.WallSlot), n => Assert.Contains("shop_Wall_brick", n));
 
         using var again = shop.Restart();
         again.Step(2);
-        Assert.Contains("shop_Floor_checker", GameManager.Instance.decorationPieces.Single(p => p.secCategory == GameManager.FloorSlot).spriteRenderer!.Sprite!.Name);
-        Assert.All(GameManager.Instance.decorationPieces.Where(p => p.secCategory == GameManager.WallSlot && p.Transform.Position.X > ShopLayoutRight),
-            p => Assert.Contains("shop_Wall_brick", p.spriteRenderer!.Sprite!.Name));
+        Assert.All(Pictures(GameManager.FloorSlot), n => Assert.Contains("shop_Floor_checker", n));
+        Assert.All(Pictures(GameManager.WallSlot), n => Assert.Contains("shop_Wall_brick", n));
     }
 
     private static float ShopLayoutRight => CrumbCoin.Game.Content.ShopLayout.Right;
