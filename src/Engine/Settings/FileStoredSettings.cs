@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CrumbCoin.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Engine.Settings;
 
@@ -187,8 +188,11 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private sealed class SettingsFile
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, string?> strings { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, int> ints { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, float> floats { get; set; } = new(StringComparer.Ordinal);
     }
 }
