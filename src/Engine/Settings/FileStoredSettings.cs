@@ -19,7 +19,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     /// <summary>Far above what the game writes (the save's backup is its largest value); a larger file is damaged.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions options = new()
     {
         // Floats written by the game may be NaN or infinite; they must survive rather than fail the whole save.
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -95,7 +95,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
                 case float f: file.floats[key] = f; break;
             }
         }
-        return JsonSerializer.SerializeToUtf8Bytes(file, Options);
+        return JsonSerializer.SerializeToUtf8Bytes(file, options);
     }
 
     private void Load()

@@ -112,8 +112,8 @@ public partial struct InfiniteFloat
         {
             return 0;
         }
-        const double limit = 7.9e27;
-        if (Math.Abs(x) >= limit)
+        const double Limit = 7.9e27;
+        if (Math.Abs(x) >= Limit)
         {
             return x > 0 ? decimal.MaxValue / 10 : decimal.MinValue / 10;
         }
