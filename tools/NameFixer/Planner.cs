@@ -57,6 +57,11 @@ public static class Planner
                     {
                         reason = "no safe name can be made from it: rename by hand";
                     }
+                    // The compiler's rename qualifies or misses a clash with a local of the new name; a person picks one.
+                    if (reason == null && root.DescendantTokens().Any(t => t.ValueText == newName))
+                    {
+                        reason = $"\"{newName}\" is already used in this file: pick another name by hand";
+                    }
                     if (reason != null)
                     {
                         plan.Left.Add(new Left(where, symbol.Name, reason));
@@ -70,6 +75,21 @@ public static class Planner
         }
         plan.Renames.Sort((a, b) => a.Order.CompareTo(b.Order));
         return plan;
+    }
+
+    /// <summary>The compiler errors of every project in <paramref name="solution"/>, one line each.</summary>
+    public static async Task<List<string>> ErrorsAsync(Solution solution)
+    {
+        var errors = new List<string>();
+        foreach (var project in solution.Projects)
+        {
+            if (await project.GetCompilationAsync() is { } compilation)
+            {
+                errors.AddRange(compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error)
+                    .Select(d => d.ToString()));
+            }
+        }
+        return errors;
     }
 
     /// <summary>Applies the renames in order, finding each symbol again in the solution the previous one produced.</summary>

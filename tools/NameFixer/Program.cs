@@ -3,8 +3,9 @@ using Microsoft.CodeAnalysis.MSBuild;
 
 // Renames members, fields and constants that break the .editorconfig naming rules, through the compiler's own rename
 // so every use follows. Without --apply it only lists what it would do. Names it must not touch are listed, not renamed.
-// Usage: NameFixer [--apply] [--public] [solution]; the default solution is the repository's CrumbCoin.slnx.
+// Usage: NameFixer [--apply] [--public] [--verbose] [solution]; the default solution is the repository's CrumbCoin.slnx.
 var apply = args.Contains("--apply");
+var verbose = args.Contains("--verbose");
 var includePublic = args.Contains("--public");
 var solutionPath = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal))
     ?? Path.Combine(FindRoot(Directory.GetCurrentDirectory()), "CrumbCoin.slnx");
@@ -14,7 +15,8 @@ workspace.RegisterWorkspaceFailedHandler(e => Console.Error.WriteLine("workspace
 var solution = await workspace.OpenSolutionAsync(solutionPath);
 
 var plan = await Planner.FindAsync(solution, includePublic);
-foreach (var left in plan.Left)
+// Names kept on purpose are listed only with --verbose: they carry their reason in the code.
+foreach (var left in plan.Left.Where(l => verbose || !l.Reason.StartsWith("kept on purpose", StringComparison.Ordinal)))
 {
     Console.WriteLine($"left  {left.Where}  {left.Name}: {left.Reason}");
 }
@@ -29,6 +31,16 @@ if (!apply || plan.Renames.Count == 0)
 }
 
 var renamed = await Planner.ApplyAsync(solution, plan.Renames);
+var errors = await Planner.ErrorsAsync(renamed);
+foreach (var error in errors)
+{
+    Console.Error.WriteLine(error);
+}
+if (errors.Count > 0)
+{
+    Console.Error.WriteLine($"{errors.Count} compiler error(s) after renaming; nothing written");
+    return 1;
+}
 if (!workspace.TryApplyChanges(renamed))
 {
     Console.Error.WriteLine("the renamed files could not be written");
