@@ -101,14 +101,14 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
             using var again = shop.Restart();
             again.Step(2);
             // The expanded grounds show 22 world units over a 960 px high window.
-            const float pixelsPerUnit = 960f / (2 * GroundsLayout.ExpandedCameraSize);
+            const float PixelsPerUnit = 960f / (2 * GroundsLayout.ExpandedCameraSize);
             var labels = GameObject.FindObjectsOfType<StoreEntryArea>(includeInactive: true)
                 .Select(a => a.Transform.Find("Sign")?.Find("Label")?.GameObject.GetComponent<WorldText>())
                 .OfType<WorldText>()
                 .ToList();
             Assert.True(labels.Count >= 6, $"only {labels.Count} corner signs found");
-            Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * pixelsPerUnit >= 10f,
-                $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * pixelsPerUnit:0.0} px high"));
+            Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * PixelsPerUnit >= 10f,
+                $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * PixelsPerUnit:0.0} px high"));
         }
         finally
         {
