@@ -67,6 +67,7 @@ public static class GalleryPieces
     private static GameObject BuildTilesPanel(Canvas canvas)
     {
         var shade = UiBuild.Blocker(canvas, new Color(0f, 0f, 0f, 0.45f));
+        shade.GameObject.Name = TilesPanel;
         var window = UiBuild.Panel(shade, "TilesWindow", UiSkin.Panel).At(UiAnchor.Center, Vector2.Zero, new Vector2(1000, 1500));
         var title = UiBuild.Text(window, "Title", DialogTexts.Get("Gallery_ShowNewSkinNodes"), UiSkin.TitleSize, UiSkin.TextDark)
             .At(UiAnchor.StretchTop, new Vector2(0, 40), new Vector2(-80, 110));
