@@ -130,6 +130,11 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         Assert.True(milk.IsIceboxFull);
         Assert.False(milk.row!.priceButton!.Interactable);
         Assert.Equal(DialogTexts.Get(OrderStoreNode.IceboxFullKey), milk.row.reasonText!.Text);
+        // The row counts what she carries beside what the icebox holds, so "full" reads right.
+        var expected = carried + sold > 0
+            ? $"In the icebox: {stored}/5, {carried + sold} carried"
+            : $"In the icebox: {stored}/5";
+        Assert.Equal(expected, milk.row.descriptionText!.Text);
         // Other ingredients still have room.
         Buy(dialog, "Material_butter");
         Assert.Equal("Material_butter", Manager.girl.GetLastStackName());
