@@ -152,7 +152,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
         {
             using (GameStats.Buying(MenusSpending))
             {
-                CoinManager.Instance.SubCoin(food.menuUnlockingPrice);
+                CoinManager.RequiredInstance.SubCoin(food.menuUnlockingPrice);
             }
             if (GameManager.ExistsInstance)
             {

@@ -133,10 +133,10 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
-{
-    CoinManager.Instance.SubCoin(material.materialPrice);
-}
+            using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
+            {
+                CoinManager.RequiredInstance.SubCoin(material.materialPrice);
+            }
             GameManager.Instance.SaveGameData();
         }
         int coins = OwnCoin;
@@ -145,7 +145,7 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
             other.RefreshPriceText(coins, IsGuidedPurchase);
         }
         StoreDialogLayout.ShowCoins(coinText);
-        AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        AllDataManager.RequiredInstance.IsAddIngredientCount(material.prefabName, 0);
         KitchenStats.Ordered();
         return true;
     }

@@ -27,10 +27,10 @@ public sealed class CookbookGuidePointerSceneTests : IDisposable
         PlayerPrefs.SetInt(CookbookSettingDialogManager.SaveGuideStep, storedStep);
         foreach (var name in unlocked)
         {
-            AllDataManager.Instance.UnlockNewFood(name);
+            AllDataManager.RequiredInstance.UnlockNewFood(name);
         }
         shop.Step(2);
-        GameManager.Instance.tutorialFirstOpenCookbookSetting!.GetComponent<CookbookSettingArea>()!.StoppedInArea();
+        GameManager.RequiredInstance.tutorialFirstOpenCookbookSetting!.GetComponent<CookbookSettingArea>()!.StoppedInArea();
         Assert.True(shop.RunUntil(() => GameObject.FindObjectOfType<CookbookSettingDialogManager>() != null, 2f), "the cookbook did not open");
         shop.Step(30);
         return GameObject.FindObjectOfType<CookbookSettingDialogManager>()!;
