@@ -6,11 +6,14 @@ namespace CrumbCoin.Game.Data.Runtime;
 public sealed partial class AllDataManager
 {
     /// <summary>
-    /// Calls into subsystems built elsewhere (game manager, save record, analytics). The game wires them once at
-    /// start-up; unset hooks do nothing.
+    /// Calls into subsystems built elsewhere (game manager, save record, analytics). The shop's build wires them;
+    /// unset hooks do nothing. A world reset (a host starting, a test ending) puts them back, so a hook never reaches
+    /// into a shop that is gone.
     /// </summary>
     public static class Hooks
     {
+        static Hooks() => World.Resetting += Reset;
+
         /// <summary>Whether the save record owns a woodworking id; the live record unless replaced.</summary>
         public static Func<int, bool>? OwnsWoodworking { get; set; } = OwnedByLiveRecord;
 
