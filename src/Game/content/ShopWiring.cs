@@ -123,14 +123,26 @@ public static class ShopWiring
                 manager.ApplyMovementInput();
             }
         };
+        WireSavePoint(manager);
+    }
+
+    /// <summary>
+    /// The save point of the facilities, the girl and the data manager: the game manager's save, which copies the
+    /// coins first. Test worlds that stand in for the shop wire it too.
+    /// </summary>
+    internal static void WireSavePoint(GameManager manager) =>
         AllDataManager.Hooks.SaveGameData = () =>
         {
+            // A save asked for while the shop is torn down still keeps the record.
             if (manager.IsAlive)
             {
                 manager.SaveGameData();
             }
+            else
+            {
+                GameDataManager.SaveGameData();
+            }
         };
-    }
 
     /// <summary>
     /// The main screen reads the shop level from the experience manager (the level-up dialog reads the main screen's),

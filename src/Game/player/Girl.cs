@@ -320,6 +320,6 @@ public partial class Girl : Component, IIngredientCarrier
             }
             Feedback.Vibrate();
         }, ActionExtensions.EmptyAction);
-        Flow.GameManager.RequiredInstance.SaveGameData();
+        Data.Runtime.AllDataManager.Hooks.SaveGame();
     }
 }

@@ -26,8 +26,24 @@ public sealed partial class AllDataManager
         /// <summary>Shows (true) or hides the vending machine's full mark (parent of <c>GameManager.VEMTipsObj</c>).</summary>
         public static Action<bool>? VendingMachineFullMark { get; set; }
 
-        /// <summary>Saves the save record (<c>GameManager.SaveGameData</c>).</summary>
+        /// <summary>Saves the save record (<c>GameManager.SaveGameData</c>, which first copies the coins into it).</summary>
         public static Action? SaveGameData { get; set; }
+
+        /// <summary>
+        /// A save point of the facilities and the girl: through <see cref="SaveGameData"/> when the shop wired it,
+        /// otherwise the save record as it stands (a world with no shop still keeps its progress).
+        /// </summary>
+        public static void SaveGame()
+        {
+            if (SaveGameData is { } save)
+            {
+                save();
+            }
+            else
+            {
+                GameDataManager.SaveGameData();
+            }
+        }
 
         /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
         public static Action? RefreshVideoGiftButtonPoint { get; set; }
