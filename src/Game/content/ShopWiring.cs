@@ -18,8 +18,9 @@ namespace CrumbCoin.Game.Content;
 /// </summary>
 /// <remarks>
 /// Hooks that find the manager through its singleton instance keep working when the shop scene is built again while
-/// the first manager lives on; the ones that capture the manager built with the scene go quiet with it.
-/// The wiring scene test fails when a hook or a scene reference of the game manager stays unfilled after the build.
+/// the first manager lives on; the ones that capture the manager built with the scene go quiet with it (the save
+/// point then writes the record directly). References among the objects a builder makes, or is handed, stay with that
+/// builder; the game manager's are all set here. The wiring scene test fails when a hook or a scene reference of the game manager stays unfilled after the build.
 /// </remarks>
 public static class ShopWiring
 {
