@@ -36,7 +36,7 @@ public static partial class GroundsBuilder
         expansion.expansionEffect = Effect(root, "ExpansionEffect", opening - GroundsLayout.ExpansionSpot, "Shop/Effect/Confetti", 3f);
 
         var shown = new List<GameObject> { area.Root };
-        shown.AddRange(BuildOpeningWall());
+        shown.AddRange(BuildOpeningWall(area.Pieces));
         expansion.showObjectArray = shown.ToArray();
         expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
             .OfType<GameObject>().ToArray();
@@ -79,6 +79,9 @@ public static partial class GroundsBuilder
         return root;
     }
 
+    /// <summary>The rug that marks the bought machine's spot.</summary>
+    public const string VendingPadName = "VendingPad";
+
     /// <summary>The vending machine, and its full-stock hint (hidden with its parent until the machine is full).</summary>
     private static (FacilityAreaVendingMachine Machine, GameObject Hint) BuildVendingMachine(Customers.Doorway doorway)
     {
@@ -112,7 +115,12 @@ public static partial class GroundsBuilder
         full.SetActive(false);
         vending.expansionEffect = Effect(machine, "InstallSparkle", new Vector2(0f, 0.8f), "Shop/Effect/Sparkle", 2.4f);
         machine.SetActive(false);
-        vending.showObjectArray = new[] { machine };
+        // Where to stand to use it: a rug over its trigger, like the store corners', in the machine's red.
+        var pad = Picture(root, VendingPadName, Vector2.Zero, Art.ArtLibrary.Get(Art.ArtLibrary.StoreCornerMat), ShopFloorBuilder.FloorLayer + 5);
+        pad.SlicedSize = zone.Size;
+        pad.Color = Color.Lerp(Art.ArtPalette.Red, Color.White, 0.45f);
+        pad.GameObject.SetActive(false);
+        vending.showObjectArray = new[] { machine, pad.GameObject };
         root.SetActive(false);
         return (vending, hint.GameObject);
     }

@@ -29,7 +29,7 @@ public static class KitchenCornersBuilder
         cookbook.GameObject.SetActive(false);
 
         var order = StoreCornerBuilder.Build<OrderStoreArea>(OrderStoreCornerName, OrderStoreSpot,
-            DialogTexts.Get("OrderStore_Title"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
+            DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
         return new Parts(cookbook, order);
     }
 }
