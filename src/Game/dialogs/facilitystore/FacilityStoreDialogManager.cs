@@ -154,10 +154,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
             {
                 CoinManager.RequiredInstance.SubCoin(food.menuUnlockingPrice);
             }
-            if (GameManager.ExistsInstance)
-            {
-                GameManager.Instance.SaveGameData();
-            }
+            AllDataManager.Hooks.SaveGame();
         }
         CustomAnalytic.CustomEvent(AnalyticConstants.STORE_ITEM + "purchased_" + food.prefabName, "default", "1");
         RefreshPrices();

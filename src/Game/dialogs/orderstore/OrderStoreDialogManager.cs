@@ -143,7 +143,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
             {
                 CoinManager.RequiredInstance.SubCoin(material.materialPrice);
             }
-            GameManager.Instance.SaveGameData();
+            AllDataManager.Hooks.SaveGame();
         }
         int coins = OwnCoin;
         foreach (var other in orderStoreNodes)
