@@ -30,8 +30,8 @@ public sealed partial class AllDataManager
         public static Action? SaveGameData { get; set; }
 
         /// <summary>
-        /// A save point of the facilities, the girl and the purchase dialogs: through <see cref="SaveGameData"/> when the shop wired it,
-        /// otherwise the save record as it stands (a world with no shop still keeps its progress).
+        /// A save point of the facilities, the girl and the purchase dialogs: through <see cref="SaveGameData"/> when
+        /// the shop wired it, otherwise the save record as it stands (a world with no shop still keeps its progress).
         /// </summary>
         public static void SaveGame()
         {
