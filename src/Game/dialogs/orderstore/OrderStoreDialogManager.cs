@@ -139,11 +139,11 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
-{
-    CoinManager.Instance.SubCoin(material.materialPrice);
-}
-            GameManager.Instance.SaveGameData();
+            using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
+            {
+                CoinManager.RequiredInstance.SubCoin(material.materialPrice);
+            }
+            AllDataManager.Hooks.SaveGame();
         }
         int coins = OwnCoin;
         foreach (var other in orderStoreNodes)
@@ -152,7 +152,7 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
             other.RefreshRoom(IceboxRoom(other.PrefabName), IsGuidedPurchase, Carried(other.PrefabName));
         }
         StoreDialogLayout.ShowCoins(coinText);
-        AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        AllDataManager.RequiredInstance.IsAddIngredientCount(material.prefabName, 0);
         KitchenStats.Ordered();
         return true;
     }
