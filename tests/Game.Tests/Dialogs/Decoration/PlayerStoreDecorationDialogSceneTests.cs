@@ -36,7 +36,7 @@ public sealed class PlayerStoreDecorationDialogSceneTests : IDisposable
     {
         var store = Open();
         Assert.Equal((1, 1, 0, 4), (store.currentCategory, store.currentSecCategory, store.lastPage, store.nodeCountMax));
-        Assert.Equal(AllDataManager.Instance.GetDecorationDataList().Count, store.Decorations.Count);
+        Assert.Equal(AllDataManager.RequiredInstance.GetDecorationDataList().Count, store.Decorations.Count);
         Assert.Equal("Page 1", store.pageText!.Text);
 
         shop.Tap(store.arrowButtonRight!);
@@ -64,16 +64,16 @@ public sealed class PlayerStoreDecorationDialogSceneTests : IDisposable
     [InlineData(1500, true)]
     public void A_purchase_needs_the_coins_then_pays_owns_saves_and_reports_without_putting_it_up(int coins, bool bought)
     {
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
         var store = Open();
-        var mint = AllDataManager.Instance.GetDecorationDataList().Single(r => r.id == 1002);
+        var mint = AllDataManager.RequiredInstance.GetDecorationDataList().Single(r => r.id == 1002);
         Assert.Equal(1500, mint.price);
 
         store.BuyDecoration(mint);
 
         var record = GameDataManager.GameData;
         Assert.Equal(bought, record.HasDecorationData(1002));
-        Assert.Equal(bought ? 0 : coins, CoinManager.Instance.OwnCoin);
+        Assert.Equal(bought ? 0 : coins, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(bought, analytics.Events.Contains("purchased_decorations_1002:default=1"));
         Assert.Equal(1001, record.GetDecorationShopSaveId(1));
         using var again = shop.Restart();

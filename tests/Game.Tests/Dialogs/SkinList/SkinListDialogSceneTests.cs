@@ -21,7 +21,7 @@ public sealed class SkinListDialogSceneTests : IDisposable
     public void Dispose() => shop.Dispose();
 
     private static AvatarData Outfit(string name) =>
-        SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == name);
+        SpreadsheetDataManager.RequiredInstance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == name);
 
     private SkinListManager Open()
     {
@@ -65,7 +65,7 @@ public sealed class SkinListDialogSceneTests : IDisposable
         Assert.False(Walking(list));
         Assert.Equal(sailor.id, record.avatarId);
         Assert.Same(sailor, list.avatar!.Shown);
-        Assert.Equal("Girl_sailor", GameManager.Instance.girl!.Avatar!.outfitName);
+        Assert.Equal("Girl_sailor", GameManager.RequiredInstance.girl!.Avatar!.outfitName);
         Assert.Equal(SkinListManager.ChangeSkinTrigger, list.avatarAnimator!.State);
         Assert.True(list.skinCHangeEffect!.ActiveSelf);
         Assert.True(list.Nodes.Single(n => n.Id == sailor.id).selectObject!.ActiveSelf);
