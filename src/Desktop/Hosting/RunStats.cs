@@ -94,6 +94,10 @@ public sealed class RunStats
             ["AllocatedPerFrameMax"] = sorted.Length > 0 ? sorted[^1] : 0,
             ["FramesAllocating"] = sorted.Count(b => b > 0),
             ["PeakWorkingSetBytes"] = self.PeakWorkingSet64,
+            ["WorkingSetBytes"] = self.WorkingSet64,
+            ["ManagedHeapBytes"] = GC.GetTotalMemory(false),
+            ["AllocatedBytes"] = GC.GetTotalAllocatedBytes(),
+            ["Collections"] = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}",
         };
         try
         {
