@@ -23,6 +23,11 @@ public static class DesktopHost
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
+    /// <summary>The font sizes of the first frame on screen are rasterised ahead at the next start; later ones as they come.</summary>
+    private const int FirstScreenFrames = 1;
+
+    private const string FirstFontSizesFile = "font-sizes.txt";
+
     // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
     private static ViewLayout windowView;
 
@@ -38,8 +43,9 @@ public static class DesktopHost
         Log.HoldUntilConfigured();
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
         RaylibLogBridge.Install();
-        // The characters every font needs are read from the texts while the window opens.
-        FontLibrary.PrepareCharacters();
+        // The characters every font needs are read from the texts, and the sizes the last start drew first are
+        // rasterised, while the window opens.
+        FontLibrary.Prepare(Path.Combine(DataFolder.Path, "cache", FirstFontSizesFile));
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex)
@@ -177,6 +183,10 @@ public static class DesktopHost
             stats.EndFrame();
 
             frame++;
+            if (frame == FirstScreenFrames)
+            {
+                fonts.RememberFirstSizes();
+            }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
             {
@@ -190,6 +200,7 @@ public static class DesktopHost
 
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
+        fonts.RememberFirstSizes();
         if (options.StatsPath != null)
         {
             stats.Write(options.StatsPath);

@@ -32,19 +32,48 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     };
 
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
-    private readonly string? regularPath;
-    private readonly string? boldPath;
+    private static readonly string? regularPath = RegularCandidates.FirstOrDefault(File.Exists);
+    private static readonly string? boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
+    private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
+
+    // Sizes rasterised on worker threads while the window opens: those the previous start drew first.
+    private static readonly Dictionary<(int size, bool bold), Task<Rasterised?>> early = new();
+    private static string? firstSizesFile;
+
     private readonly int[] codepoints;
+    private readonly HashSet<(int size, bool bold)> firstSizes = new();
+    private bool recordingFirstSizes = true;
+
+    /// <summary>A font's glyphs and its atlas, made on the CPU (any thread); the atlas goes to the GPU on first draw.</summary>
+    private sealed record Rasterised(Font Font, Raylib_cs.Image Atlas);
 
     public FontLibrary()
     {
-        regularPath = RegularCandidates.FirstOrDefault(File.Exists);
-        boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
         codepoints = (characters ?? Task.FromResult(CollectCodepoints())).Result;
         if (regularPath == null)
         {
             Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
+        }
+    }
+
+    /// <summary>
+    /// Starts collecting the characters on a worker thread and rasterising the sizes listed in
+    /// <paramref name="sizesFile"/> (those the last start drew first, see <see cref="RememberFirstSizes"/>), so the
+    /// first frame finds them ready. Call once, before the window opens.
+    /// </summary>
+    public static void Prepare(string? sizesFile)
+    {
+        characters ??= Task.Run(CollectCodepoints);
+        firstSizesFile = sizesFile;
+        if (sizesFile == null || regularPath == null)
+        {
+            return;
+        }
+        foreach (var key in ReadSizes(sizesFile))
+        {
+            var path = key.bold ? boldPath! : regularPath;
+            early[key] = characters.ContinueWith(t => Rasterise(path, key.size, t.Result), TaskScheduler.Default);
         }
     }
 
@@ -55,14 +84,126 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             return font;
         }
-        var path = bold ? boldPath : regularPath;
-        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, px, codepoints, codepoints.Length);
-        if (path != null)
+        if (recordingFirstSizes)
         {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            firstSizes.Add((px, bold));
         }
+        var path = bold ? boldPath : regularPath;
+        var made = path == null ? null
+            : early.Remove((px, bold), out var started) ? started.Result ?? Rasterise(path, px, codepoints)
+            : Rasterise(path, px, codepoints);
+        font = made == null ? Raylib.GetFontDefault() : Upload(made);
         fonts[(px, bold)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// What raylib's font loading does, split so the costly part can run on any thread: the glyphs are rasterised
+    /// and packed into an atlas image. The glyphs' own images are dropped once packed (drawing and measuring use only
+    /// the atlas and the metrics); raylib would keep a copy of each. Null when the font file cannot be read.
+    /// </summary>
+    private static unsafe Rasterised? Rasterise(string path, int px, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            lock (fontFiles)
+            {
+                if (!fontFiles.TryGetValue(path, out data!))
+                {
+                    data = File.ReadAllBytes(path);
+                    fontFiles[path] = data;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font {path} unreadable: {e.Message}");
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, px, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        const int padding = 4;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, padding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = new Font { BaseSize = px, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, atlas);
+    }
+
+    /// <summary>The atlas to the GPU (main thread only).</summary>
+    private static Font Upload(Rasterised made)
+    {
+        var font = made.Font;
+        font.Texture = Raylib.LoadTextureFromImage(made.Atlas);
+        Raylib.UnloadImage(made.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>
+    /// Stops noting sizes and keeps those drawn so far for the next start's <see cref="Prepare"/>; called once the
+    /// first screen is up. A failure costs only the head start.
+    /// </summary>
+    public void RememberFirstSizes()
+    {
+        if (!recordingFirstSizes)
+        {
+            return;
+        }
+        recordingFirstSizes = false;
+        if (firstSizesFile == null || firstSizes.SetEquals(ReadSizes(firstSizesFile)))
+        {
+            return;
+        }
+        try
+        {
+            File.WriteAllText(firstSizesFile,
+                string.Join('\n', firstSizes.Order().Select(k => $"{k.size} {(k.bold ? "bold" : "regular")}")) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Font sizes not kept: {e.Message}");
+        }
+    }
+
+    /// <summary>The sizes in a file written by <see cref="RememberFirstSizes"/>; lines that are not one are skipped.</summary>
+    private static HashSet<(int size, bool bold)> ReadSizes(string file)
+    {
+        var sizes = new HashSet<(int, bool)>();
+        try
+        {
+            if (!File.Exists(file) || new FileInfo(file).Length > 4096)
+            {
+                return sizes;
+            }
+            foreach (var line in File.ReadAllLines(file))
+            {
+                var parts = line.Split(' ');
+                if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int px)
+                    && px is >= 6 and <= 256 && parts[1] is "bold" or "regular")
+                {
+                    sizes.Add((px, parts[1] == "bold"));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Font sizes of the last start unreadable: {e.Message}");
+        }
+        return sizes;
     }
 
     public unsafe float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
@@ -102,9 +243,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         utf8Buffer[length] = 0;
         return utf8Buffer.AsSpan(0, length + 1);
     }
-
-    /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
-    public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
     /// <summary>ASCII, Latin-1 and every character that appears in the game's localisation files.</summary>
     private static int[] CollectCodepoints()
@@ -152,8 +290,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return set.ToArray();
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        foreach (var (_, started) in early)
+        {
+            if (started.IsCompletedSuccessfully && started.Result is { } unused)
+            {
+                Raylib.UnloadFontData(unused.Font.Glyphs, unused.Font.GlyphCount);
+                Raylib.MemFree(unused.Font.Recs);
+                Raylib.UnloadImage(unused.Atlas);
+            }
+        }
+        early.Clear();
         foreach (var f in fonts.Values)
         {
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
