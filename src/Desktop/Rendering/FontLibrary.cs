@@ -37,8 +37,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
-    // Sizes rasterised on worker threads while the window opens: those the previous start drew first.
-    private static readonly Dictionary<(int size, bool bold), Task<Rasterised?>> early = new();
+    // Sizes rasterised on a worker thread while the window opens: those the previous start drew first. One thread
+    // does them one after another, so the memory each passes through is reused instead of kept by many threads.
+    private static Task<Dictionary<(int size, bool bold), Rasterised?>>? early;
     private static string? firstSizesFile;
 
     private readonly int[] codepoints;
@@ -70,11 +71,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             return;
         }
-        foreach (var key in ReadSizes(sizesFile))
+        var sizes = ReadSizes(sizesFile);
+        if (sizes.Count == 0)
         {
-            var path = key.bold ? boldPath! : regularPath;
-            early[key] = characters.ContinueWith(t => Rasterise(path, key.size, t.Result), TaskScheduler.Default);
+            return;
         }
+        early = characters.ContinueWith(t =>
+        {
+            var made = new Dictionary<(int size, bool bold), Rasterised?>();
+            foreach (var key in sizes)
+            {
+                made[key] = Rasterise(key.bold ? boldPath! : regularPath, key.size, t.Result);
+            }
+            return made;
+        }, TaskScheduler.Default);
     }
 
     public Font Get(float size, bool bold)
@@ -90,7 +100,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         var path = bold ? boldPath : regularPath;
         var made = path == null ? null
-            : early.Remove((px, bold), out var started) ? started.Result ?? Rasterise(path, px, codepoints)
+            : early != null && early.Result.Remove((px, bold), out var ahead) && ahead != null ? ahead
             : Rasterise(path, px, codepoints);
         font = made == null ? Raylib.GetFontDefault() : Upload(made);
         fonts[(px, bold)] = font;
@@ -133,22 +143,64 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         const int padding = 4;
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, padding, 0);
+        var packed = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, padding, 0);
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
         var font = new Font { BaseSize = px, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
-        return new Rasterised(font, atlas);
+        return new Rasterised(font, AlphaOnly(packed, recs, codepoints.Length, padding));
     }
 
-    /// <summary>The atlas to the GPU (main thread only).</summary>
-    private static Font Upload(Rasterised made)
+    /// <summary>
+    /// The atlas's alpha alone (its colour is white throughout), cut below its last row of glyphs: raylib makes it a
+    /// power of two high, often half empty. Frees <paramref name="packed"/>.
+    /// </summary>
+    private static unsafe Raylib_cs.Image AlphaOnly(Raylib_cs.Image packed, Rectangle* recs, int count, int padding)
+    {
+        int height = 0;
+        for (int i = 0; i < count; i++)
+        {
+            height = Math.Max(height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + padding);
+        }
+        height = Math.Clamp(height, 1, packed.Height);
+        int width = packed.Width;
+        var alpha = (byte*)Raylib.MemAlloc((uint)(width * height));
+        var source = (byte*)packed.Data;
+        for (int i = 0; i < width * height; i++)
+        {
+            alpha[i] = source[2 * i + 1];
+        }
+        Raylib.UnloadImage(packed);
+        return new Raylib_cs.Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The atlas to the GPU (main thread only): one channel read as alpha where the GPU can, else white and alpha.</summary>
+    private static unsafe Font Upload(Rasterised made)
     {
         var font = made.Font;
-        font.Texture = Raylib.LoadTextureFromImage(made.Atlas);
-        Raylib.UnloadImage(made.Atlas);
+        var atlas = made.Atlas;
+        if (AlphaSwizzle.Available)
+        {
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            AlphaSwizzle.Apply(font.Texture);
+        }
+        else
+        {
+            int pixels = atlas.Width * atlas.Height;
+            var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+            var alpha = (byte*)atlas.Data;
+            for (int i = 0; i < pixels; i++)
+            {
+                both[2 * i] = 255;
+                both[2 * i + 1] = alpha[i];
+            }
+            var wide = atlas with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
+            font.Texture = Raylib.LoadTextureFromImage(wide);
+            Raylib.UnloadImage(wide);
+        }
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
@@ -292,16 +344,19 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public unsafe void Dispose()
     {
-        foreach (var (_, started) in early)
+        if (early is { IsCompletedSuccessfully: true })
         {
-            if (started.IsCompletedSuccessfully && started.Result is { } unused)
+            foreach (var unused in early.Result.Values)
             {
-                Raylib.UnloadFontData(unused.Font.Glyphs, unused.Font.GlyphCount);
-                Raylib.MemFree(unused.Font.Recs);
-                Raylib.UnloadImage(unused.Atlas);
+                if (unused != null)
+                {
+                    Raylib.UnloadFontData(unused.Font.Glyphs, unused.Font.GlyphCount);
+                    Raylib.MemFree(unused.Font.Recs);
+                    Raylib.UnloadImage(unused.Atlas);
+                }
             }
+            early.Result.Clear();
         }
-        early.Clear();
         foreach (var f in fonts.Values)
         {
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
