@@ -23,11 +23,6 @@ public static class DesktopHost
     private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
-    /// <summary>The font sizes of the first frame on screen are rasterised ahead at the next start; later ones as they come.</summary>
-    private const int FirstScreenFrames = 1;
-
-    private const string FirstFontSizesFile = "font-sizes.txt";
-
     // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
     private static ViewLayout windowView;
 
@@ -43,9 +38,8 @@ public static class DesktopHost
         Log.HoldUntilConfigured();
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
         RaylibLogBridge.Install();
-        // The characters every font needs are read from the texts, and the sizes the last start drew first are
-        // rasterised, while the window opens.
-        FontLibrary.Prepare(Path.Combine(DataFolder.Path, "cache", FirstFontSizesFile));
+        // The characters every font needs are read from the texts while the window opens.
+        FontLibrary.PrepareCharacters();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex)
@@ -118,7 +112,11 @@ public static class DesktopHost
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
         var input = new RaylibInputReader();
-        Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
+        Engine.Resources.ResourceStore.AssetsUnloaded += () =>
+        {
+            backend.Textures.ReleaseUnused();
+            NativeHeap.GiveBack();
+        };
         // A failed boot fails here, on the main thread, as it did before the boot moved.
         booting.GetAwaiter().GetResult();
         if (spriteFolder != null)
@@ -183,9 +181,10 @@ public static class DesktopHost
             stats.EndFrame();
 
             frame++;
-            if (frame == FirstScreenFrames)
+            if (frame == 1)
             {
-                fonts.RememberFirstSizes();
+                // The first frame's uploads and the renderer's start are done with their scratch memory.
+                NativeHeap.GiveBack();
             }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
@@ -200,7 +199,6 @@ public static class DesktopHost
 
         // ---- Shut down --------------------------------------------------------------------------------------------
         Log.Info("Crumb & Coin closing");
-        fonts.RememberFirstSizes();
         if (options.StatsPath != null)
         {
             stats.Write(options.StatsPath);

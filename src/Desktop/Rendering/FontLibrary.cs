@@ -37,16 +37,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
-    // Sizes rasterised on a worker thread while the window opens: those the previous start drew first. One thread
-    // does them one after another, so the memory each passes through is reused instead of kept by many threads.
-    private static Task<Dictionary<(int size, bool bold), Rasterised?>>? early;
-    private static string? firstSizesFile;
-
     private readonly int[] codepoints;
-    private readonly HashSet<(int size, bool bold)> firstSizes = new();
-    private bool recordingFirstSizes = true;
 
-    /// <summary>A font's glyphs and its atlas, made on the CPU (any thread); the atlas goes to the GPU on first draw.</summary>
+    /// <summary>A font's glyphs and its atlas, made on the CPU, before the atlas goes to the GPU.</summary>
     private sealed record Rasterised(Font Font, Raylib_cs.Image Atlas);
 
     public FontLibrary()
@@ -58,34 +51,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>
-    /// Starts collecting the characters on a worker thread and rasterising the sizes listed in
-    /// <paramref name="sizesFile"/> (those the last start drew first, see <see cref="RememberFirstSizes"/>), so the
-    /// first frame finds them ready. Call once, before the window opens.
-    /// </summary>
-    public static void Prepare(string? sizesFile)
-    {
-        characters ??= Task.Run(CollectCodepoints);
-        firstSizesFile = sizesFile;
-        if (sizesFile == null || regularPath == null)
-        {
-            return;
-        }
-        var sizes = ReadSizes(sizesFile);
-        if (sizes.Count == 0)
-        {
-            return;
-        }
-        early = characters.ContinueWith(t =>
-        {
-            var made = new Dictionary<(int size, bool bold), Rasterised?>();
-            foreach (var key in sizes)
-            {
-                made[key] = Rasterise(key.bold ? boldPath! : regularPath, key.size, t.Result);
-            }
-            return made;
-        }, TaskScheduler.Default);
-    }
+    /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
+    public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
     public Font Get(float size, bool bold)
     {
@@ -94,23 +61,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             return font;
         }
-        if (recordingFirstSizes)
-        {
-            firstSizes.Add((px, bold));
-        }
         var path = bold ? boldPath : regularPath;
-        var made = path == null ? null
-            : early != null && early.Result.Remove((px, bold), out var ahead) && ahead != null ? ahead
-            : Rasterise(path, px, codepoints);
+        var made = path == null ? null : Rasterise(path, px, codepoints);
         font = made == null ? Raylib.GetFontDefault() : Upload(made);
         fonts[(px, bold)] = font;
         return font;
     }
 
     /// <summary>
-    /// What raylib's font loading does, split so the costly part can run on any thread: the glyphs are rasterised
-    /// and packed into an atlas image. The glyphs' own images are dropped once packed (drawing and measuring use only
-    /// the atlas and the metrics); raylib would keep a copy of each. Null when the font file cannot be read.
+    /// What raylib's font loading does, but keeping less: the glyphs are rasterised and packed into an atlas image,
+    /// and their own images are dropped once packed (drawing and measuring use only the atlas and the metrics; raylib
+    /// would keep a copy of each). The font file is read once for all sizes. Null when it cannot be read.
     /// </summary>
     private static unsafe Rasterised? Rasterise(string path, int px, int[] codepoints)
     {
@@ -176,7 +137,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return new Raylib_cs.Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
-    /// <summary>The atlas to the GPU (main thread only): one channel read as alpha where the GPU can, else white and alpha.</summary>
+    /// <summary>The atlas to the GPU: one channel read as alpha where the GPU can, else white and alpha.</summary>
     private static unsafe Font Upload(Rasterised made)
     {
         var font = made.Font;
@@ -203,59 +164,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    /// <summary>
-    /// Stops noting sizes and keeps those drawn so far for the next start's <see cref="Prepare"/>; called once the
-    /// first screen is up. A failure costs only the head start.
-    /// </summary>
-    public void RememberFirstSizes()
-    {
-        if (!recordingFirstSizes)
-        {
-            return;
-        }
-        recordingFirstSizes = false;
-        if (firstSizesFile == null || firstSizes.SetEquals(ReadSizes(firstSizesFile)))
-        {
-            return;
-        }
-        try
-        {
-            File.WriteAllText(firstSizesFile,
-                string.Join('\n', firstSizes.Order().Select(k => $"{k.size} {(k.bold ? "bold" : "regular")}")) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"Font sizes not kept: {e.Message}");
-        }
-    }
-
-    /// <summary>The sizes in a file written by <see cref="RememberFirstSizes"/>; lines that are not one are skipped.</summary>
-    private static HashSet<(int size, bool bold)> ReadSizes(string file)
-    {
-        var sizes = new HashSet<(int, bool)>();
-        try
-        {
-            if (!File.Exists(file) || new FileInfo(file).Length > 4096)
-            {
-                return sizes;
-            }
-            foreach (var line in File.ReadAllLines(file))
-            {
-                var parts = line.Split(' ');
-                if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int px)
-                    && px is >= 6 and <= 256 && parts[1] is "bold" or "regular")
-                {
-                    sizes.Add((px, parts[1] == "bold"));
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"Font sizes of the last start unreadable: {e.Message}");
-        }
-        return sizes;
     }
 
     public unsafe float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
@@ -342,21 +250,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return set.ToArray();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        if (early is { IsCompletedSuccessfully: true })
-        {
-            foreach (var unused in early.Result.Values)
-            {
-                if (unused != null)
-                {
-                    Raylib.UnloadFontData(unused.Font.Glyphs, unused.Font.GlyphCount);
-                    Raylib.MemFree(unused.Font.Recs);
-                    Raylib.UnloadImage(unused.Atlas);
-                }
-            }
-            early.Result.Clear();
-        }
         foreach (var f in fonts.Values)
         {
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
