@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Engine.Core;
 
@@ -327,6 +328,11 @@ public static partial class World
     /// <summary>Tells every live component that the window went to the background or came back.</summary>
     public static void NotifyPause(bool paused)
     {
+        if (paused)
+        {
+            // A game in the background may be closed without a word: what it saved goes to the disk now.
+            WriteBehind.Flush();
+        }
         foreach (var c in live.ToArray())
         {
             if (c.IsAlive)

@@ -2,6 +2,7 @@ using System.Reflection;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Engine.Core;
 
@@ -75,6 +76,7 @@ public static partial class World
     public static void Frame(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
+        WriteBehind.DeliverCompleted();
         Scheduler.BeginFrame();
         SceneManager.ProcessPending();
         RunSystems(FramePhase.EarlyFrame);
