@@ -11,6 +11,7 @@ public partial class Animator
     private static readonly Dictionary<(Type, string), MethodInfo?> eventMethods = new();
 
     private Dictionary<string, Transform?> targets = new();
+    private Dictionary<AnimationClip, ClipBinding> bindings = new();
     private int playVersion;
     private readonly List<Component> eventReceivers = new();
 
@@ -285,9 +286,12 @@ public partial class Animator
         float raw = layers[layer].Time;
         float length = clip.Length;
         float time = length <= 0 ? 0 : clip.Loop ? Wrap(raw, length) : Math.Clamp(raw, 0, length);
-        foreach (var track in clip.SpriteTracks)
+        var binding = BindingOf(clip);
+        var sprites = clip.SpriteTracks;
+        for (int i = 0; i < sprites.Count; i++)
         {
-            if (RendererAt(track.Path) is { } renderer)
+            var track = sprites[i];
+            if (RendererOf(ref binding.Sprites[i], track.Path) is { } renderer)
             {
                 var frame = track.FrameAt(clip.Loop ? raw : Math.Min(raw, length), clip.Loop);
                 if (renderer.Sprite != frame)
@@ -296,12 +300,54 @@ public partial class Animator
                 }
             }
         }
-        ApplyKeys(clip.PositionTracks, time, Vector2.Lerp, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
-        ApplyKeys(clip.ScaleTracks, time, Vector2.Lerp, static t => t.LocalScale, static (t, v) => t.LocalScale = v);
-        ApplyKeys(clip.RotationTracks, time, static (a, b, f) => a + (b - a) * f, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v);
-        foreach (var track in clip.ColorTracks)
+        // Poses are written only on change, so an idle pose does not dirty the transform every frame.
+        var positions = clip.PositionTracks;
+        for (int i = 0; i < positions.Count; i++)
         {
-            if (RendererAt(track.Path) is { } renderer)
+            var track = positions[i];
+            if (TargetOf(ref binding.Positions[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = Vector2.Lerp(a, b, f);
+                if (!t.LocalPosition.Equals(v))
+                {
+                    t.LocalPosition = v;
+                }
+            }
+        }
+        var scales = clip.ScaleTracks;
+        for (int i = 0; i < scales.Count; i++)
+        {
+            var track = scales[i];
+            if (TargetOf(ref binding.Scales[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = Vector2.Lerp(a, b, f);
+                if (!t.LocalScale.Equals(v))
+                {
+                    t.LocalScale = v;
+                }
+            }
+        }
+        var rotations = clip.RotationTracks;
+        for (int i = 0; i < rotations.Count; i++)
+        {
+            var track = rotations[i];
+            if (TargetOf(ref binding.Rotations[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = a + (b - a) * f;
+                if (!t.LocalRotation.Equals(v))
+                {
+                    t.LocalRotation = v;
+                }
+            }
+        }
+        var colors = clip.ColorTracks;
+        for (int i = 0; i < colors.Count; i++)
+        {
+            var track = colors[i];
+            if (RendererOf(ref binding.Colors[i], track.Path) is { } renderer)
             {
                 var (a, b, f) = track.Around(time);
                 renderer.Color = Color.Lerp(a, b, f);
@@ -309,22 +355,78 @@ public partial class Animator
         }
     }
 
-    // Writes only on change so an idle pose does not dirty the transform every frame.
-    private void ApplyKeys<T>(List<KeyTrack<T>> tracks, float time, Func<T, T, float, T> lerp, Func<Transform, T> get, Action<Transform, T> set)
-        where T : IEquatable<T>
+    /// <summary>What <paramref name="clip"/>'s tracks pose on this object, made on the clip's first play here.</summary>
+    private ClipBinding BindingOf(AnimationClip clip)
     {
-        foreach (var track in tracks)
+        if (!bindings.TryGetValue(clip, out var binding) || !binding.Fits(clip))
         {
-            if (Resolve(track.Path) is { } t)
-            {
-                var (a, b, f) = track.Around(time);
-                var v = lerp(a, b, f);
-                if (!get(t).Equals(v))
-                {
-                    set(t, v);
-                }
-            }
+            binding = new ClipBinding(clip);
+            bindings[clip] = binding;
         }
+        return binding;
+    }
+
+    /// <summary><see cref="Resolve"/> for one track, kept in the track's slot: the same answer without the lookup by path.</summary>
+    private Transform? TargetOf(ref TrackTarget slot, string path)
+    {
+        var t = slot.Transform;
+        if (t == null ? !slot.Resolved : t.GameObject.IsDestroyed)
+        {
+            t = Resolve(path);
+            slot.Transform = t;
+            slot.Resolved = true;
+        }
+        return t;
+    }
+
+    /// <summary>The target's first sprite renderer, looked up again only when the target or its components change.</summary>
+    private SpriteRenderer? RendererOf(ref TrackTarget slot, string path)
+    {
+        if (TargetOf(ref slot, path) is not { } t)
+        {
+            return null;
+        }
+        var owner = t.GameObject;
+        if (slot.RendererOwner != owner || slot.RendererVersion != owner.ComponentsVersion)
+        {
+            slot.Renderer = owner.GetComponent<SpriteRenderer>();
+            slot.RendererOwner = owner;
+            slot.RendererVersion = owner.ComponentsVersion;
+        }
+        return slot.Renderer;
+    }
+
+    /// <summary>Forgets every target found, with <see cref="targets"/>.</summary>
+    private void ForgetTargets()
+    {
+        targets.Clear();
+        bindings.Clear();
+    }
+
+    /// <summary>One track's target on this object, found on first use.</summary>
+    private struct TrackTarget
+    {
+        public Transform? Transform;
+        public bool Resolved;
+        public SpriteRenderer? Renderer;
+        public GameObject? RendererOwner;
+        public int RendererVersion;
+    }
+
+    /// <summary>The targets of one clip's tracks, slot for slot.</summary>
+    private sealed class ClipBinding(AnimationClip clip)
+    {
+        public readonly TrackTarget[] Sprites = new TrackTarget[clip.SpriteTracks.Count];
+        public readonly TrackTarget[] Positions = new TrackTarget[clip.PositionTracks.Count];
+        public readonly TrackTarget[] Scales = new TrackTarget[clip.ScaleTracks.Count];
+        public readonly TrackTarget[] Rotations = new TrackTarget[clip.RotationTracks.Count];
+        public readonly TrackTarget[] Colors = new TrackTarget[clip.ColorTracks.Count];
+
+        /// <summary>False once tracks were added to the clip after this was made.</summary>
+        public bool Fits(AnimationClip clip) =>
+            Sprites.Length == clip.SpriteTracks.Count && Positions.Length == clip.PositionTracks.Count
+            && Scales.Length == clip.ScaleTracks.Count && Rotations.Length == clip.RotationTracks.Count
+            && Colors.Length == clip.ColorTracks.Count;
     }
 
     private static float Wrap(float time, float length)
@@ -332,8 +434,6 @@ public partial class Animator
         float t = time % length;
         return t < 0 ? t + length : t;
     }
-
-    private SpriteRenderer? RendererAt(string path) => Resolve(path)?.GameObject.GetComponent<SpriteRenderer>();
 
     private Transform? Resolve(string path)
     {

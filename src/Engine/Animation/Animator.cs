@@ -45,7 +45,7 @@ public partial class Animator : Component
             valuesVersion++;
             ResetParameters();
             layers = new LayerPlayback[value?.Layers.Count ?? 0];
-            targets.Clear();
+            ForgetTargets();
         }
     }
 
@@ -131,7 +131,7 @@ public partial class Animator : Component
         {
             layers[i] = default;
         }
-        targets.Clear();
+        ForgetTargets();
     }
 
     protected internal override void Awake()
@@ -141,7 +141,7 @@ public partial class Animator : Component
         {
             layers[i] = default;
         }
-        targets.Clear();
+        ForgetTargets();
         if (controller != null)
         {
             foreach (var p in controller.Parameters)

@@ -166,12 +166,13 @@ public static partial class World
     {
         if (!includeInactive)
         {
-            for (int i = 0; i < live.Count; i++)
+            var matches = LiveOfType<T>.Get();
+            for (int i = 0; i < matches.Count; i++)
             {
-                var c = live[i];
-                if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
+                var c = matches[i];
+                if (c.IsAlive && c.GameObject.ActiveInHierarchy)
                 {
-                    return t;
+                    return (T)(object)c;
                 }
             }
             return null;
@@ -193,11 +194,13 @@ public static partial class World
     internal static void FindObjectsOfType<T>(List<T> results) where T : class
     {
         results.Clear();
-        foreach (var c in live)
+        var matches = LiveOfType<T>.Get();
+        for (int i = 0; i < matches.Count; i++)
         {
-            if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
+            var c = matches[i];
+            if (c.IsAlive && c.GameObject.ActiveInHierarchy)
             {
-                results.Add(t);
+                results.Add((T)(object)c);
             }
         }
     }
@@ -207,13 +210,7 @@ public static partial class World
         var list = new List<T>();
         if (!includeInactive)
         {
-            foreach (var c in live)
-            {
-                if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
-                {
-                    list.Add(t);
-                }
-            }
+            FindObjectsOfType(list);
             return list.ToArray();
         }
         foreach (var scene in SceneManager.AllScenes())
@@ -230,6 +227,34 @@ public static partial class World
             }
         }
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// The live components that are a <typeparamref name="T"/>, in creation order, found again only after the live
+    /// list changed: the bot and the camera look for objects by type every frame, and testing the type of every live
+    /// component each time was a good part of a frame.
+    /// </summary>
+    private static class LiveOfType<T> where T : class
+    {
+        private static readonly List<Component> matches = new();
+        private static long version = -1;
+
+        public static List<Component> Get()
+        {
+            if (version != liveVersion)
+            {
+                matches.Clear();
+                foreach (var c in live)
+                {
+                    if (c is T)
+                    {
+                        matches.Add(c);
+                    }
+                }
+                version = liveVersion;
+            }
+            return matches;
+        }
     }
 
     internal static GameObject? FindByName(string name)
@@ -289,6 +314,7 @@ public static partial class World
     {
         Resetting?.Invoke();
         live.Clear();
+        liveVersion++;
         updating.Clear();
         fixedStepping.Clear();
         lateUpdating.Clear();

@@ -28,6 +28,8 @@ public static partial class World
     private static int suspendDepth;
     private static float accumulator;
     private static bool compactNeeded;
+    // Counts changes of the live list (never reset), so lists derived from it know when to be made again.
+    private static long liveVersion;
 
     /// <summary>
     /// Counts changes of the object hierarchy anywhere (parents, activity, components, destruction), so that what is
@@ -121,6 +123,7 @@ public static partial class World
         if (compactNeeded)
         {
             live.RemoveAll(IsGone);
+            liveVersion++;
             updating.RemoveAll(IsGone);
             fixedStepping.RemoveAll(IsGone);
             lateUpdating.RemoveAll(IsGone);
@@ -264,6 +267,7 @@ public static partial class World
         c.Stage = LifecycleStage.Awake;
         c.HasAwoken = true;
         live.Add(c);
+        liveVersion++;
         var steps = GetOverrides(c.GetType());
         if ((steps & Overrides.Update) != 0) updating.Add(c);
         if ((steps & Overrides.Fixed) != 0) fixedStepping.Add(c);
