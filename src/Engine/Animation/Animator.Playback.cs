@@ -286,7 +286,12 @@ public partial class Animator
         float raw = layers[layer].Time;
         float length = clip.Length;
         float time = length <= 0 ? 0 : clip.Loop ? Wrap(raw, length) : Math.Clamp(raw, 0, length);
-        var binding = BindingOf(clip);
+        var binding = layers[layer].Binding;
+        if (binding == null || binding.Clip != clip || !binding.Fits(clip))
+        {
+            binding = BindingOf(clip);
+            layers[layer].Binding = binding;
+        }
         var sprites = clip.SpriteTracks;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -416,6 +421,7 @@ public partial class Animator
     /// <summary>The targets of one clip's tracks, slot for slot.</summary>
     private sealed class ClipBinding(AnimationClip clip)
     {
+        public readonly AnimationClip Clip = clip;
         public readonly TrackTarget[] Sprites = new TrackTarget[clip.SpriteTracks.Count];
         public readonly TrackTarget[] Positions = new TrackTarget[clip.PositionTracks.Count];
         public readonly TrackTarget[] Scales = new TrackTarget[clip.ScaleTracks.Count];

@@ -29,6 +29,9 @@ public partial class Animator : Component
         public AnimatorState? QuietState;
         public int QuietVersion;
         public float QuietUntil;
+
+        // The targets of the clip this layer played last, so a playing clip finds them without a lookup.
+        public ClipBinding? Binding;
     }
 
     public AnimatorController? Controller

@@ -230,31 +230,43 @@ public static partial class World
     }
 
     /// <summary>
-    /// The live components that are a <typeparamref name="T"/>, in creation order, found again only after the live
-    /// list changed: the bot and the camera look for objects by type every frame, and testing the type of every live
-    /// component each time was a good part of a frame.
+    /// The live components that are a <typeparamref name="T"/>, in creation order, kept beside the live list from the
+    /// first search for the type on: the bot and the camera look for objects by type every frame, and testing the
+    /// type of every live component each time was a good part of a frame.
     /// </summary>
-    private static class LiveOfType<T> where T : class
+    private sealed class LiveOfType<T> : LiveIndex where T : class
     {
-        private static readonly List<Component> matches = new();
-        private static long version = -1;
+        private static LiveOfType<T>? instance;
 
         public static List<Component> Get()
         {
-            if (version != liveVersion)
+            if (instance == null)
             {
-                matches.Clear();
+                instance = new LiveOfType<T>();
                 foreach (var c in live)
                 {
-                    if (c is T)
-                    {
-                        matches.Add(c);
-                    }
+                    instance.Added(c);
                 }
-                version = liveVersion;
+                liveIndexes.Add(instance);
             }
-            return matches;
+            return instance.Items;
         }
+
+        public override void Added(Component c)
+        {
+            if (c is T)
+            {
+                Items.Add(c);
+            }
+        }
+    }
+
+    /// <summary>A list that follows the live list: told of each component added, compacted and cleared with it.</summary>
+    private abstract class LiveIndex
+    {
+        public readonly List<Component> Items = new();
+
+        public abstract void Added(Component c);
     }
 
     internal static GameObject? FindByName(string name)
@@ -314,7 +326,10 @@ public static partial class World
     {
         Resetting?.Invoke();
         live.Clear();
-        liveVersion++;
+        foreach (var index in liveIndexes)
+        {
+            index.Items.Clear();
+        }
         updating.Clear();
         fixedStepping.Clear();
         lateUpdating.Clear();

@@ -28,8 +28,7 @@ public static partial class World
     private static int suspendDepth;
     private static float accumulator;
     private static bool compactNeeded;
-    // Counts changes of the live list (never reset), so lists derived from it know when to be made again.
-    private static long liveVersion;
+    private static readonly List<LiveIndex> liveIndexes = new();
 
     /// <summary>
     /// Counts changes of the object hierarchy anywhere (parents, activity, components, destruction), so that what is
@@ -123,7 +122,10 @@ public static partial class World
         if (compactNeeded)
         {
             live.RemoveAll(IsGone);
-            liveVersion++;
+            foreach (var index in liveIndexes)
+            {
+                index.Items.RemoveAll(IsGone);
+            }
             updating.RemoveAll(IsGone);
             fixedStepping.RemoveAll(IsGone);
             lateUpdating.RemoveAll(IsGone);
@@ -267,7 +269,10 @@ public static partial class World
         c.Stage = LifecycleStage.Awake;
         c.HasAwoken = true;
         live.Add(c);
-        liveVersion++;
+        for (int i = 0; i < liveIndexes.Count; i++)
+        {
+            liveIndexes[i].Added(c);
+        }
         var steps = GetOverrides(c.GetType());
         if ((steps & Overrides.Update) != 0) updating.Add(c);
         if ((steps & Overrides.Fixed) != 0) fixedStepping.Add(c);
