@@ -88,8 +88,8 @@ public partial class Animator
     {
         ref var playback = ref layers[index];
         if (playback.QuietState == state && playback.QuietVersion == valuesVersion
-            && !PassesExitTime(layer.AnyStateTransitions, playback.QuietUntil, normalized)
-            && !PassesExitTime(state.Transitions, playback.QuietUntil, normalized))
+            && !PassesExitTime(layer.AnyStateTransitionList, playback.QuietUntil, normalized)
+            && !PassesExitTime(state.TransitionList, playback.QuietUntil, normalized))
         {
             playback.QuietUntil = MathF.Max(playback.QuietUntil, normalized);
             return null;
@@ -101,7 +101,7 @@ public partial class Animator
         return found;
     }
 
-    private static bool PassesExitTime(IReadOnlyList<AnimatorTransition> transitions, float from, float to)
+    private static bool PassesExitTime(List<AnimatorTransition> transitions, float from, float to)
     {
         for (int i = 0; i < transitions.Count; i++)
         {
@@ -116,18 +116,20 @@ public partial class Animator
 
     private AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float normalized)
     {
-        // Indexed loops here: a foreach over a read-only view boxes its enumerator, and this runs every frame.
-        for (int tIndex = 0; tIndex < layer.AnyStateTransitions.Count; tIndex++)
+        // The lists themselves, indexed: a read-only view costs an interface call per item, and this runs every frame.
+        var anyState = layer.AnyStateTransitionList;
+        for (int tIndex = 0; tIndex < anyState.Count; tIndex++)
         {
-            var t = layer.AnyStateTransitions[tIndex];
+            var t = anyState[tIndex];
             if ((t.CanTransitionToSelf || t.Destination != state) && Passes(t, normalized))
             {
                 return t;
             }
         }
-        for (int tIndex = 0; tIndex < state.Transitions.Count; tIndex++)
+        var own = state.TransitionList;
+        for (int tIndex = 0; tIndex < own.Count; tIndex++)
         {
-            var t = state.Transitions[tIndex];
+            var t = own[tIndex];
             if (Passes(t, normalized))
             {
                 return t;
@@ -139,7 +141,8 @@ public partial class Animator
     private bool Passes(AnimatorTransition t, float normalized)
     {
         // Without conditions and exit time a transition would fire every frame; such a transition is never taken.
-        if (t.Conditions.Count == 0 && !t.HasExitTime)
+        var conditions = t.ConditionList;
+        if (conditions.Count == 0 && !t.HasExitTime)
         {
             return false;
         }
@@ -147,9 +150,9 @@ public partial class Animator
         {
             return false;
         }
-        for (int cIndex = 0; cIndex < t.Conditions.Count; cIndex++)
+        for (int cIndex = 0; cIndex < conditions.Count; cIndex++)
         {
-            var c = t.Conditions[cIndex];
+            var c = conditions[cIndex];
             var p = controller!.FindParameter(c.Parameter);
             if (p == null)
             {
@@ -190,14 +193,15 @@ public partial class Animator
 
     private void RaiseEvents(AnimatorState state, float before, float after)
     {
-        if (state.Events.Count == 0 || after <= before)
+        var events = state.EventList;
+        if (events.Count == 0 || after <= before)
         {
             return;
         }
         int version = playVersion;
-        for (int eIndex = 0; eIndex < state.Events.Count; eIndex++)
+        for (int eIndex = 0; eIndex < events.Count; eIndex++)
         {
-            var e = state.Events[eIndex];
+            var e = events[eIndex];
             bool crossed = state.Loop
                 ? MathF.Floor(after - e.NormalizedTime) > MathF.Floor(before - e.NormalizedTime)
                 : before < e.NormalizedTime && e.NormalizedTime <= after;

@@ -52,7 +52,9 @@ public sealed partial class UiSystem
         {
             return null;
         }
-        var children = obj.Transform.Children;
+        // The lists themselves: this walks every node of every canvas each frame, and a read-only view costs an
+        // interface call per item.
+        var children = obj.Transform.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var go = children[i].GameObject;
@@ -67,7 +69,7 @@ public sealed partial class UiSystem
                 return hit;
             }
         }
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = comps.Count - 1; i >= 0; i--)
         {
             if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(space.ToLocal(screen), size))
@@ -83,7 +85,7 @@ public sealed partial class UiSystem
     {
         for (var t = from?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is T h && c.IsActiveAndEnabled)
                 {

@@ -114,15 +114,19 @@ public sealed partial class UiSystem : IEngineSystem
         }
     }
 
-    private static void RunGroups(GameObject obj, Vector2 size)
+    /// <summary>Applies the object's layout groups; false when it has none that runs.</summary>
+    private static bool RunGroups(GameObject obj, Vector2 size)
     {
+        bool ran = false;
         foreach (var c in obj.ComponentList)
         {
             if (c is LayoutGroup group && group.IsActiveAndEnabled)
             {
                 group.Apply(size);
+                ran = true;
             }
         }
+        return ran;
     }
 
     /// <summary>A child's space and size; a child without a rect transform shares its parent's.</summary>
@@ -185,9 +189,13 @@ public sealed partial class UiSystem : IEngineSystem
                 LayoutChildren(go, space, size);
                 continue;
             }
-            RunGroups(go, rt.ResolveIn(space, size).Size);
-            var (cs, csize) = rt.ResolveIn(space, size);
-            LayoutChildren(go, cs, csize);
+            var resolved = rt.ResolveIn(space, size);
+            // A group may fit its own element to its children, so the element is resolved again after one ran.
+            if (RunGroups(go, resolved.Size))
+            {
+                resolved = rt.ResolveIn(space, size);
+            }
+            LayoutChildren(go, resolved.Space, resolved.Size);
         }
     }
 }
