@@ -426,6 +426,7 @@ public partial class Animator
     private sealed class ClipBinding(AnimationClip clip)
     {
         public readonly AnimationClip Clip = clip;
+        private readonly int trackVersion = clip.TrackVersion;
         public readonly TrackTarget[] Sprites = new TrackTarget[clip.SpriteTracks.Count];
         public readonly TrackTarget[] Positions = new TrackTarget[clip.PositionTracks.Count];
         public readonly TrackTarget[] Scales = new TrackTarget[clip.ScaleTracks.Count];
@@ -433,10 +434,7 @@ public partial class Animator
         public readonly TrackTarget[] Colors = new TrackTarget[clip.ColorTracks.Count];
 
         /// <summary>False once tracks were added to the clip after this was made.</summary>
-        public bool Fits(AnimationClip clip) =>
-            Sprites.Length == clip.SpriteTracks.Count && Positions.Length == clip.PositionTracks.Count
-            && Scales.Length == clip.ScaleTracks.Count && Rotations.Length == clip.RotationTracks.Count
-            && Colors.Length == clip.ColorTracks.Count;
+        public bool Fits(AnimationClip clip) => trackVersion == clip.TrackVersion;
     }
 
     private static float Wrap(float time, float length)
