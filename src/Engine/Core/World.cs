@@ -121,19 +121,19 @@ public static partial class World
         RunSystems(FramePhase.EndFrame);
         if (compactNeeded)
         {
-            live.RemoveAll(IsGone);
+            live.RemoveAll(isGone);
             foreach (var index in liveIndexes)
             {
-                index.Items.RemoveAll(IsGone);
+                index.Items.RemoveAll(isGone);
             }
-            updating.RemoveAll(IsGone);
-            fixedStepping.RemoveAll(IsGone);
-            lateUpdating.RemoveAll(IsGone);
+            updating.RemoveAll(isGone);
+            fixedStepping.RemoveAll(isGone);
+            lateUpdating.RemoveAll(isGone);
             compactNeeded = false;
         }
     }
 
-    private static readonly Predicate<Component> IsGone = static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created;
+    private static readonly Predicate<Component> isGone = static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created;
 
     private static void RunSystems(FramePhase phase)
     {
