@@ -14,6 +14,12 @@ public sealed class GameObject
 
     /// <summary>Counts changes of this object's component list, so a component found on it can be kept until the next.</summary>
     internal int ComponentsVersion { get; private set; }
+
+    /// <summary>
+    /// What a system worked out from this object's components, kept for it while <see cref="ComponentsVersion"/>
+    /// stays the same (the interface keeps the parts it looks up on every node each frame here).
+    /// </summary>
+    internal object? ComponentCache { get; set; }
     private bool activeSelf = true;
 
     /// <summary>Creates an object in the scene being built, or else in the active scene.</summary>

@@ -69,10 +69,11 @@ public sealed partial class UiSystem
                 return hit;
             }
         }
-        var comps = obj.ComponentList;
-        for (int i = comps.Count - 1; i >= 0; i--)
+        var graphics = PartsOf(obj).Graphics;
+        for (int i = graphics.Length - 1; i >= 0; i--)
         {
-            if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(space.ToLocal(screen), size))
+            var g = graphics[i];
+            if (g.RaycastTarget && g.IsActiveAndEnabled && g.HitTest(space.ToLocal(screen), size))
             {
                 return obj;
             }

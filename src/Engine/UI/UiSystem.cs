@@ -118,9 +118,9 @@ public sealed partial class UiSystem : IEngineSystem
     private static bool RunGroups(GameObject obj, Vector2 size)
     {
         bool ran = false;
-        foreach (var c in obj.ComponentList)
+        foreach (var group in PartsOf(obj).LayoutGroups)
         {
-            if (c is LayoutGroup group && group.IsActiveAndEnabled)
+            if (group.IsActiveAndEnabled)
             {
                 group.Apply(size);
                 ran = true;
@@ -133,45 +133,64 @@ public sealed partial class UiSystem : IEngineSystem
     private static (UiSpace Space, Vector2 Size) ChildSpace(GameObject child, UiSpace space, Vector2 size) =>
         RectOf(child) is { } rt ? rt.ResolveIn(space, size) : (space, size);
 
-    // Layout, hit tests and drawing look these up on every node of every canvas each frame. A test against the sealed
-    // type is a single compare; the generic lookup pays a runtime cast helper for every component it passes.
-    private static RectTransform? RectOf(GameObject obj)
+    // Layout, hit tests and drawing look these up on every node of every canvas each frame: they are found once per
+    // change of the object's components.
+    private static RectTransform? RectOf(GameObject obj) => PartsOf(obj).Rect;
+
+    private static CanvasGroup? GroupOf(GameObject obj) => PartsOf(obj).Group;
+
+    private static RectMask? MaskOf(GameObject obj) => PartsOf(obj).Mask;
+
+    private static UiParts PartsOf(GameObject obj)
     {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        if (obj.ComponentCache is UiParts parts && parts.Version == obj.ComponentsVersion)
         {
-            if (comps[i] is RectTransform rt)
-            {
-                return rt;
-            }
+            return parts;
         }
-        return null;
+        parts = new UiParts(obj);
+        obj.ComponentCache = parts;
+        return parts;
     }
 
-    private static CanvasGroup? GroupOf(GameObject obj)
+    /// <summary>An object's interface parts: the first rect transform, group and mask, and every layout group and graphic in order.</summary>
+    private sealed class UiParts
     {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is CanvasGroup g)
-            {
-                return g;
-            }
-        }
-        return null;
-    }
+        public readonly int Version;
+        public readonly RectTransform? Rect;
+        public readonly CanvasGroup? Group;
+        public readonly RectMask? Mask;
+        public readonly LayoutGroup[] LayoutGroups;
+        public readonly Graphic[] Graphics;
 
-    private static RectMask? MaskOf(GameObject obj)
-    {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        public UiParts(GameObject obj)
         {
-            if (comps[i] is RectMask m)
+            Version = obj.ComponentsVersion;
+            var layoutGroups = new List<LayoutGroup>();
+            var graphics = new List<Graphic>();
+            foreach (var c in obj.ComponentList)
             {
-                return m;
+                switch (c)
+                {
+                    case RectTransform rt:
+                        Rect ??= rt;
+                        break;
+                    case CanvasGroup g:
+                        Group ??= g;
+                        break;
+                    case RectMask m:
+                        Mask ??= m;
+                        break;
+                    case LayoutGroup l:
+                        layoutGroups.Add(l);
+                        break;
+                    case Graphic graphic:
+                        graphics.Add(graphic);
+                        break;
+                }
             }
+            LayoutGroups = layoutGroups.ToArray();
+            Graphics = graphics.ToArray();
         }
-        return null;
     }
 
     private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
