@@ -135,9 +135,9 @@ public sealed partial class UiSystem : IEngineSystem
 
     // Layout, hit tests and drawing look these up on every node of every canvas each frame: they are found once per
     // change of the object's components.
-    private static RectTransform? RectOf(GameObject obj) => PartsOf(obj).Rect;
+    internal static RectTransform? RectOf(GameObject obj) => PartsOf(obj).Rect;
 
-    private static CanvasGroup? GroupOf(GameObject obj) => PartsOf(obj).Group;
+    internal static CanvasGroup? GroupOf(GameObject obj) => PartsOf(obj).Group;
 
     private static RectMask? MaskOf(GameObject obj) => PartsOf(obj).Mask;
 
