@@ -42,6 +42,10 @@ public sealed partial class UiSystem
 
     private static GameObject? RaycastNode(GameObject obj, UiSpace space, Vector2 size, Vector2 screen)
     {
+        if (!RaycastTargetsBelow(obj))
+        {
+            return null;
+        }
         var group = GroupOf(obj);
         if (group != null && group.Enabled && !group.BlocksRaycasts)
         {

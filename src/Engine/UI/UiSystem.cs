@@ -141,6 +141,51 @@ public sealed partial class UiSystem : IEngineSystem
 
     private static RectMask? MaskOf(GameObject obj) => PartsOf(obj).Mask;
 
+    /// <summary>
+    /// Whether the object or anything under it has a layout group. Layout does nothing in a subtree without one, and
+    /// most of the interface is such subtrees; the answer changes only with the hierarchy (components, parents).
+    /// </summary>
+    private static bool LayoutGroupsBelow(GameObject obj)
+    {
+        var parts = PartsOf(obj);
+        int version = World.HierarchyVersion;
+        if (parts.LayoutVersion != version)
+        {
+            bool any = parts.LayoutGroups.Length > 0;
+            foreach (var child in obj.Transform.ChildList)
+            {
+                any |= LayoutGroupsBelow(child.GameObject);
+            }
+            parts.LayoutGroupsBelow = any;
+            parts.LayoutVersion = version;
+        }
+        return parts.LayoutGroupsBelow;
+    }
+
+    /// <summary>Whether the object or anything under it has a graphic that catches the pointer; none means no hit there.</summary>
+    private static bool RaycastTargetsBelow(GameObject obj)
+    {
+        var parts = PartsOf(obj);
+        int version = World.HierarchyVersion;
+        int targets = Graphic.RaycastTargetsVersion;
+        if (parts.RaycastHierarchyVersion != version || parts.RaycastTargetsVersion != targets)
+        {
+            bool any = false;
+            foreach (var g in parts.Graphics)
+            {
+                any |= g.RaycastTarget;
+            }
+            foreach (var child in obj.Transform.ChildList)
+            {
+                any |= RaycastTargetsBelow(child.GameObject);
+            }
+            parts.RaycastTargetsBelow = any;
+            parts.RaycastHierarchyVersion = version;
+            parts.RaycastTargetsVersion = targets;
+        }
+        return parts.RaycastTargetsBelow;
+    }
+
     private static UiParts PartsOf(GameObject obj)
     {
         if (obj.ComponentCache is UiParts parts && parts.Version == obj.ComponentsVersion)
@@ -161,6 +206,13 @@ public sealed partial class UiSystem : IEngineSystem
         public readonly RectMask? Mask;
         public readonly LayoutGroup[] LayoutGroups;
         public readonly Graphic[] Graphics;
+
+        // Whether the subtree holds a layout group / a graphic that catches the pointer, as of these versions.
+        public int LayoutVersion = -1;
+        public bool LayoutGroupsBelow;
+        public int RaycastHierarchyVersion = -1;
+        public int RaycastTargetsVersion = -1;
+        public bool RaycastTargetsBelow;
 
         public UiParts(GameObject obj)
         {
@@ -198,7 +250,7 @@ public sealed partial class UiSystem : IEngineSystem
         foreach (var child in obj.Transform.ChildList)
         {
             var go = child.GameObject;
-            if (!go.ActiveSelf)
+            if (!go.ActiveSelf || !LayoutGroupsBelow(go))
             {
                 continue;
             }
