@@ -296,6 +296,14 @@ public partial class Animator
             binding = BindingOf(clip);
             layers[layer].Binding = binding;
         }
+        // A clip played to its end poses the same every frame: once written, it is written again only after
+        // something else moved one of its targets. (Sprite and colour tracks always write.)
+        bool atEnd = !clip.Loop && raw >= length && binding.TransformsOnly;
+        if (atEnd && layers[layer].Settled == binding && binding.TargetsUnchanged())
+        {
+            return;
+        }
+        layers[layer].Settled = null;
         var sprites = clip.SpriteTracks;
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -362,6 +370,11 @@ public partial class Animator
                 renderer.Color = Color.Lerp(a, b, f);
             }
         }
+        if (atEnd)
+        {
+            binding.RecordTargets();
+            layers[layer].Settled = binding;
+        }
     }
 
     /// <summary>What <paramref name="clip"/>'s tracks pose on this object, made on the clip's first play here.</summary>
@@ -420,6 +433,9 @@ public partial class Animator
         public SpriteRenderer? Renderer;
         public GameObject? RendererOwner;
         public int RendererVersion;
+
+        // The target's version right after a settled pose was written to it.
+        public int WrittenVersion;
     }
 
     /// <summary>The targets of one clip's tracks, slot for slot.</summary>
@@ -435,6 +451,42 @@ public partial class Animator
 
         /// <summary>False once tracks were added to the clip after this was made.</summary>
         public bool Fits(AnimationClip clip) => trackVersion == clip.TrackVersion;
+
+        /// <summary>Whether every track poses a transform (none writes a renderer's sprite or colour).</summary>
+        public bool TransformsOnly => Sprites.Length == 0 && Colors.Length == 0;
+
+        /// <summary>Notes each target's version after a pose was written.</summary>
+        public void RecordTargets()
+        {
+            Record(Positions);
+            Record(Scales);
+            Record(Rotations);
+        }
+
+        /// <summary>Whether every target was found and none changed since <see cref="RecordTargets"/>.</summary>
+        public bool TargetsUnchanged() => Unchanged(Positions) && Unchanged(Scales) && Unchanged(Rotations);
+
+        private static void Record(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                slots[i].WrittenVersion = slots[i].Transform?.Version ?? 0;
+            }
+        }
+
+        private static bool Unchanged(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ref var slot = ref slots[i];
+                var t = slot.Transform;
+                if (t == null ? !slot.Resolved : t.GameObject.IsDestroyed || t.Version != slot.WrittenVersion)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
     }
 
     private static float Wrap(float time, float length)

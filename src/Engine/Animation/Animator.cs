@@ -32,6 +32,9 @@ public partial class Animator : Component
 
         // The targets of the clip this layer played last, so a playing clip finds them without a lookup.
         public ClipBinding? Binding;
+
+        // Set while the end pose of that clip is what its targets hold.
+        public ClipBinding? Settled;
     }
 
     public AnimatorController? Controller

@@ -239,6 +239,34 @@ public class AnimatorSceneTests
     }
 
     [Fact]
+    public void A_clip_played_to_its_end_puts_its_end_pose_back_when_something_else_moves_a_target()
+    {
+        var c = new AnimatorController("Sprout");
+        c.BaseLayer.AddState("Grow", new AnimationClip("grow").AddScaleKeys("", (0f, new Vector2(0.5f)), (0.2f, Vector2.One)));
+        Transform sprout = null!;
+        using var world = new TestWorld(_ =>
+        {
+            var g = new GameObject("sprout");
+            sprout = g.Transform;
+            animator = g.AddComponent<Animator>();
+            animator.Controller = c;
+        }, frameSeconds: 0.1f);
+        world.Step(5);
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+
+        sprout.LocalScale = new Vector2(3f);
+        world.Step();
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+
+        var pot = new GameObject("pot").Transform;
+        sprout.SetParent(pot, false);
+        pot.LocalScale = new Vector2(2f);
+        sprout.LocalScale = new Vector2(0.25f);
+        world.Step(2);
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+    }
+
+    [Fact]
     public void Copies_share_the_controller_but_not_parameters_or_state()
     {
         var controller = Controller();
