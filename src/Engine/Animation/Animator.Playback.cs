@@ -45,7 +45,7 @@ public partial class Animator
             }
             if (version == playVersion)
             {
-                var transition = FindTransitionIfAny(i, controller.Layers[i], state, after);
+                var transition = FindTransitionIfAny(i, controller.LayerList[i], state, after);
                 if (transition != null)
                 {
                     // The pose where the state was left stays for whatever the next state does not animate.
@@ -58,7 +58,7 @@ public partial class Animator
         }
     }
 
-    private AnimatorState? CurrentState(int layer) => layers[layer].State ?? controller?.Layers[layer].DefaultState;
+    private AnimatorState? CurrentState(int layer) => layers[layer].State ?? controller?.LayerList[layer].DefaultState;
 
     private static float Normalized(in LayerPlayback playback, AnimatorState state) => playback.Time / state.Length;
 
