@@ -16,7 +16,7 @@ internal static unsafe class AlphaSwizzle
     private const int One = 1;
     private const int Red = 0x1903;
 
-    private static readonly string[] Libraries = { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" };
+    private static readonly string[] libraries = { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" };
 
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int*, void> texParameteriv;
@@ -43,7 +43,7 @@ internal static unsafe class AlphaSwizzle
         {
             return false;
         }
-        foreach (var name in Libraries)
+        foreach (var name in libraries)
         {
             if (NativeLibrary.TryLoad(name, out var library)
                 && NativeLibrary.TryGetExport(library, "glBindTexture", out var bind)

@@ -13,7 +13,7 @@ namespace CrumbCoin.Desktop.Rendering;
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
-    private static readonly string[] RegularCandidates =
+    private static readonly string[] regularCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
@@ -22,7 +22,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans.ttf",
     };
 
-    private static readonly string[] BoldCandidates =
+    private static readonly string[] boldCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -32,8 +32,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     };
 
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
-    private static readonly string? regularPath = RegularCandidates.FirstOrDefault(File.Exists);
-    private static readonly string? boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
+    private static readonly string? regularPath = regularCandidates.FirstOrDefault(File.Exists);
+    private static readonly string? boldPath = boldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
@@ -102,16 +102,16 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             return null;
         }
-        const int padding = 4;
+        const int Padding = 4;
         Rectangle* recs;
-        var packed = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, padding, 0);
+        var packed = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, Padding, 0);
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var font = new Font { BaseSize = px, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
-        return new Rasterised(font, AlphaOnly(packed, recs, codepoints.Length, padding));
+        var font = new Font { BaseSize = px, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, AlphaOnly(packed, recs, codepoints.Length, Padding));
     }
 
     /// <summary>

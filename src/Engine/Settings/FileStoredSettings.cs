@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CrumbCoin.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Engine.Settings;
 
@@ -18,7 +19,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     /// <summary>Far above what the game writes (the save's backup is its largest value); a larger file is damaged.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions options = new()
     {
         // Floats written by the game may be NaN or infinite; they must survive rather than fail the whole save.
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -26,6 +27,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private readonly Func<string, byte[]?> readFile;
     private bool unreadable;
+    private Action<Exception?>? written;
 
     public FileStoredSettings(string path)
         : this(path, file => BoundedFile.ReadAllBytes(file, MaxFileBytes))
@@ -64,20 +66,43 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            WriteBehind.Write(FilePath, Serialize(), written ??= Written);
             base.Save();
-            StorageHealth.Succeeded(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (StorageHealth.Failed(FilePath, e))
-            {
-                Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
-            }
-            else
-            {
-                Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
-            }
+            Failed(e);
+        }
+    }
+
+    /// <summary>How a write went, told on the main thread; a failed one is written again at the next save.</summary>
+    private void Written(Exception? e)
+    {
+        if (e == null)
+        {
+            StorageHealth.Succeeded(FilePath);
+        }
+        else if (e is IOException or UnauthorizedAccessException)
+        {
+            changes++;
+            Failed(e);
+        }
+        else
+        {
+            changes++;
+            Log.Exception(e, $"Writing the stored settings to {FilePath}");
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (StorageHealth.Failed(FilePath, e))
+        {
+            Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
+        }
+        else
+        {
+            Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
         }
     }
 
@@ -94,7 +119,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
                 case float f: file.floats[key] = f; break;
             }
         }
-        return JsonSerializer.SerializeToUtf8Bytes(file, Options);
+        return JsonSerializer.SerializeToUtf8Bytes(file, options);
     }
 
     private void Load()
@@ -175,6 +200,23 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         return read.Count > 0;
     }
 
+    /// <summary>
+    /// Damage the reader could not see but its user did (a key name mangled, say): each problem is logged and the file
+    /// as it was read is copied aside before a save replaces it.
+    /// </summary>
+    public void ReportDamage(IReadOnlyList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return;
+        }
+        foreach (var problem in problems)
+        {
+            Log.Error($"Stored settings {FilePath}: {problem}");
+        }
+        KeepDamagedCopy(move: false);
+    }
+
     private void KeepDamagedCopy(bool move)
     {
         var copy = DamagedCopies.Keep(FilePath, move);
@@ -187,8 +229,11 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private sealed class SettingsFile
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, string?> strings { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, int> ints { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, float> floats { get; set; } = new(StringComparer.Ordinal);
     }
 }

@@ -1,8 +1,7 @@
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Dialogs.LevelUp;
-using CrumbCoin.Game.Dialogs.NewCookbook;
-using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Economy;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Flow;
 
@@ -21,25 +20,14 @@ public sealed partial class GameManager
     {
         OfferLevelOutfits(level);
         var current = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : level;
+        Tutorial.EnterShopLevel(current);
         switch (current)
         {
-            case 3:
-                newTutorialLevel = 0;
-                break;
-            case 4:
-                newTutorialLevel = 5;
-                NewCookbookDialogManager.ShowDialog(SecondRecipe, ActionExtensions.EmptyAction);
-                break;
-            case 5:
-                newTutorialLevel = 9;
-                break;
             case 6:
-                newTutorialLevel = 10;
                 FacilityAreaExpansionObj?.SetActive(true);
                 FacilityAreaVendingMachineObj?.SetActive(true);
                 break;
             case 7:
-                newTutorialLevel = 11;
                 decorationButtonObj?.SetActive(true);
                 ShowDecorationCorners(current);
                 break;
@@ -55,6 +43,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The attribution tokens for reaching shop levels 2 to 11, in level order (from the service settings).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public IReadOnlyList<string> adjustEventsKey => ServiceSettings.Current.LevelAttributionTokens;
 
     private void SendLevelAttribution(int level)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
@@ -34,6 +35,18 @@ public sealed partial class GameManager
         GameDataManager.SaveGameData();
     }
 
+    /// <summary>
+    /// The movement input steers only while neither a dialog that holds it (<see cref="MovementInputSwitch"/>) nor a
+    /// tutorial camera flight does: whichever ends first leaves it off for the other.
+    /// </summary>
+    internal void ApplyMovementInput()
+    {
+        if (controller != null)
+        {
+            controller.IsEnable = MovementInputSwitch.IsEnabled && !Tutorial.IsCameraFlying;
+        }
+    }
+
     /// <summary>Asks the kitchen to cook again (a full shelf got room, a thrown-away dish is wanted again).</summary>
     public void BeginCooking() => CookingRequested?.Invoke();
 
@@ -42,7 +55,7 @@ public sealed partial class GameManager
     {
         CoinEffect? popup = coinEffectTemplate != null ? GameObject.Instantiate(coinEffectTemplate, Transform) : null;
         var target = girl != null ? girl.Transform : Transform;
-        CoinManager.Instance.AddCoinEffect(fromPosition, target, reward, isManyCoin ? 12 : 5, running =>
+        CoinManager.RequiredInstance.AddCoinEffect(fromPosition, target, reward, isManyCoin ? 12 : 5, running =>
         {
             if (popup != null && popup.IsAlive)
             {

@@ -8,6 +8,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Facilities;
@@ -28,17 +29,17 @@ public class FieldSceneTests
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
 
         // Each plant sprouts within ±10% of the show time and ripens within ±10% of the grow time after that.
-        const float show = FieldsBuilder.PlantShowSeconds, grow = FieldsBuilder.PlantGrowSeconds, spread = 0.1f;
-        world.StepSeconds(show * (1 - spread) - 0.1f);
+        const float Show = FieldsBuilder.PlantShowSeconds, Grow = FieldsBuilder.PlantGrowSeconds, Spread = 0.1f;
+        world.StepSeconds(Show * (1 - Spread) - 0.1f);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
-        float elapsed = show * (1 + spread) + 0.1f;
-        world.StepSeconds(elapsed - (show * (1 - spread) - 0.1f));
+        float elapsed = Show * (1 + Spread) + 0.1f;
+        world.StepSeconds(elapsed - (Show * (1 - Spread) - 0.1f));
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Growing, p.State));
         Assert.All(plants, p => Assert.Equal("Growing", AnimatorState(p)));
-        float earliestRipe = (show + grow) * (1 - spread);
+        float earliestRipe = (Show + Grow) * (1 - Spread);
         world.StepSeconds(earliestRipe - 0.1f - elapsed);
         Assert.All(plants, p => Assert.False(p.GetPlantGrow()));
-        world.StepSeconds((show + grow) * (1 + spread) + 0.1f - (earliestRipe - 0.1f));
+        world.StepSeconds((Show + Grow) * (1 + Spread) + 0.1f - (earliestRipe - 0.1f));
         Assert.All(plants, p => Assert.True(p.GetPlantGrow()));
         Assert.All(plants, p => Assert.Equal("Ripe", AnimatorState(p)));
     }
@@ -89,7 +90,7 @@ public class FieldSceneTests
         group.AreaEnter(world.Girl);
         Assert.Equal(2, world.Girl.StackedCount);
         Assert.True(group.IsRipe);
-        Assert.False(GameManager.Instance.GirlAddFieldMaterial("Material_flour", false));
+        Assert.False(GameManager.RequiredInstance.GirlAddFieldMaterial("Material_flour", false));
         Assert.Equal("Food_donut", world.Girl.GetLastStackName());
     }
 
@@ -231,8 +232,8 @@ public class FieldSceneTests
     {
         using var world = new FieldWorld(fieldCount: 2);
         int advanced = 0;
-        FieldArea.Tutorial.Level = () => 1;
-        FieldArea.Tutorial.CocoaHarvested = () => advanced++;
+        TutorialHooks.Field.Level = () => 1;
+        TutorialHooks.Field.CocoaHarvested = () => advanced++;
         var cocoa = world.Fields[1];
         cocoa.Initialize(0);
         cocoa.Install(false);
@@ -253,7 +254,7 @@ public class FieldSceneTests
         using var world = new FieldWorld(fieldCount: 2);
         GameManager.newTutorialLevel = 1;
         // The game manager wires the tutorial's own step at start; this is the field's fallback.
-        FieldArea.Tutorial.CocoaHarvested = null!;
+        TutorialHooks.Field.CocoaHarvested = null!;
         try
         {
             var cocoa = world.Fields[1];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Runtime;
@@ -14,11 +15,11 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// <summary>The vending machine: bought at its spot, earning in real time, and what it earned while the game was closed.</summary>
 public sealed class VendingMachineSceneTests : IDisposable
 {
-    private static readonly DateTime Now = new(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime now = new(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc);
     private readonly ShopHost shop = new();
     private readonly Func<DateTime> clock = AllDataManager.Hooks.UtcNow;
 
-    public VendingMachineSceneTests() => AllDataManager.Hooks.UtcNow = () => Now;
+    public VendingMachineSceneTests() => AllDataManager.Hooks.UtcNow = () => now;
 
     public void Dispose()
     {
@@ -26,11 +27,11 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.Dispose();
     }
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
-    private static FacilityAreaVendingMachine Machine => GameManager.Instance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
+    private static FacilityAreaVendingMachine Machine => GameManager.RequiredInstance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
 
-    private static bool FullMarkShown => GameManager.Instance.VEMTipsObj!.Transform.Parent!.GameObject.ActiveSelf;
+    private static bool FullMarkShown => GameManager.RequiredInstance.VEMTipsObj!.Transform.Parent!.GameObject.ActiveSelf;
 
     [Fact]
     public void Bought_at_its_spot_it_stands_earns_at_once_and_tells_analytics()
@@ -39,7 +40,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         GroundsSave.AtLevelSix(coins: 700);
         shop.Step(2);
         Assert.False(Machine.IsInstalled);
-        Assert.False(GameManager.Instance.IsVendingIncomeRunning);
+        Assert.False(GameManager.RequiredInstance.IsVendingIncomeRunning);
         Assert.Equal(0, Data.CurrentVendingMachineCount);
         // Before it is bought, stopping at its place opens no dialog.
         Machine.StoppedInArea();
@@ -50,12 +51,16 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.WalkWithKeys(new System.Numerics.Vector2(ShopLayout.AisleX, GroundsLayout.VendingSpot.Y), horizontalFirst: false);
         shop.WalkWithKeys(GroundsLayout.VendingSpot);
         Assert.True(shop.RunUntil(() => Machine.IsInstalled, 6f), "the machine was not bought");
-        Assert.Equal(100, CoinManager.Instance.OwnCoin);
+        Assert.Equal(100, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(GameObject.Find("VendingMachineBody")!.ActiveInHierarchy);
+        // The payment spot is gone; a rug marks where to stand to use the machine.
+        var pad = Machine.Transform.Find(GroundsBuilder.VendingPadName)!;
+        Assert.True(pad.GameObject.ActiveInHierarchy);
+        Assert.NotNull(pad.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Null(Machine.paymentAreaForExpansion);
         Assert.False(GameDataManager.GameData.ExistsFacilityRemainingAmount(GroundsBuilder.VendingMachineId));
         Assert.Contains("Unlocked_vending_machines:default=1", analytics.Events);
-        Assert.True(GameManager.Instance.IsVendingIncomeRunning);
+        Assert.True(GameManager.RequiredInstance.IsVendingIncomeRunning);
         Assert.Equal(5, Data.CurrentVendingMachineCount);
     }
 
@@ -116,13 +121,13 @@ public sealed class VendingMachineSceneTests : IDisposable
     {
         GroundsSave.AtLevelSix(coins: 0, vendingMachine: true);
         string stored = double.TryParse(closedSeconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            ? (Now - TimeSpan.FromSeconds(seconds)).Ticks.ToString(CultureInfo.InvariantCulture)
+            ? (now - TimeSpan.FromSeconds(seconds)).Ticks.ToString(CultureInfo.InvariantCulture)
             : closedSeconds;
         PlayerPrefs.SetString(AllDataManager.SAVE_VEM_LAST_TIME, stored);
         shop.Step(2);
         Assert.Equal(expected, Data.CurrentVendingMachineCount);
         // From then on it counts from now.
-        Assert.Equal(Now.Ticks.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(AllDataManager.SAVE_VEM_LAST_TIME));
+        Assert.Equal(now.Ticks.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(AllDataManager.SAVE_VEM_LAST_TIME));
         shop.Host.RunFor(30.05f);
         Assert.Equal(Math.Min(100, expected + 5), Data.CurrentVendingMachineCount);
     }
@@ -134,7 +139,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.Step(2);
         shop.Host.RunFor(60.05f);
         Assert.Equal(15, Data.CurrentVendingMachineCount);
-        AllDataManager.Hooks.UtcNow = () => Now.AddHours(1);
+        AllDataManager.Hooks.UtcNow = () => now.AddHours(1);
         using var again = shop.Restart();
         again.Step(2);
         Assert.Equal(1, Machine.Level);

@@ -17,7 +17,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// <summary>The tutorial in the whole shop on the headless host, played with the keyboard.</summary>
 public class TutorialSceneTests
 {
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static Girl Girl => Manager.girl!;
 
@@ -109,7 +109,7 @@ public class TutorialSceneTests
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
         GameDataManager.GameData.NextTutorial(TutorialState.ReleaseSecondTable);
         shop.Step(2);
-        CoinManager.Instance.ChangeCoin(500);
+        CoinManager.RequiredInstance.ChangeCoin(500);
         AssertArrowAt(Table(1).paymentAreaForInstallation!);
 
         shop.WalkWithKeys(Table(1).paymentAreaForInstallation!.Transform.Position);
@@ -175,7 +175,7 @@ public class TutorialSceneTests
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstOpenCookbookSetting, 3 * Manager.waitForSeconds + 1f), "the new recipe did not come");
         Assert.Equal(3, GameManager.newTutorialLevel);
         Assert.Equal(3, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
-        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetFoodData("Food_croissant")!.isUnlock);
+        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.RequiredInstance.GetFoodData("Food_croissant")!.isUnlock);
         AssertArrowAt(Manager.tutorialFirstOpenCookbookSetting!.GetComponent<CrumbCoin.Game.Facilities.CookbookSettingArea>()!);
     }
 
@@ -268,5 +268,33 @@ public class TutorialSceneTests
         Assert.True(shop.RunUntil(() => GameManager.newTutorialLevel == 99, Manager.waitForSeconds + 1f), "the stage step did not run after the dialog");
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(99, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
+    }
+
+    [Theory]
+    [InlineData(2, 4)]
+    [InlineData(3, 0)]
+    [InlineData(4, 5)]
+    [InlineData(5, 9)]
+    [InlineData(6, 10)]
+    [InlineData(7, 11)]
+    public void Closing_a_level_up_sets_the_stage_the_level_begins_and_level_four_starts_the_second_recipe(int level, int stage)
+    {
+        using var shop = new ShopHost();
+        GameDataManager.GameData.NextTutorial(TutorialState.None);
+        shop.Step(2);
+        // Between guided stages, as after the first cookbook visit.
+        GameManager.newTutorialLevel = 4;
+        ShopLevels.Set(level);
+        Manager.ShopLevelUp(level);
+        shop.Step(2);
+        shop.Host.TapObject("OkButton");
+        shop.Step(18);
+        Assert.Equal(stage, GameManager.newTutorialLevel);
+        if (level == 4)
+        {
+            // The second recipe's dialog opens at stage 5 and sends her to the cookbook setting.
+            Assert.True(shop.RunUntil(() => State == TutorialState.SecondOpenCookbookSetting, 3f), "the second recipe's lesson did not begin");
+            Assert.Equal(5, GameManager.newTutorialLevel);
+        }
     }
 }
