@@ -1,0 +1,262 @@
+using System.Globalization;
+using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Dialogs.Decoration;
+using CrumbCoin.Game.Dialogs.FacilityStore;
+using CrumbCoin.Game.Dialogs.WoodworkingStore;
+using CrumbCoin.Game.Economy;
+using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Flow;
+
+namespace CrumbCoin.Game.Autoplay;
+
+/// <summary>
+/// What the bot buys, and in which order: everything the shop has on sale now (the floor's payment spots, the general
+/// store's upgrades and menus, the woodshop's rows, the decoration store's looks), read from what the shop shows a
+/// player, and the next purchase: the cheapest of them, with the prices weighed as a steady player weighs them. What
+/// makes the girl serve faster (shoes, trays, cooks) and the grounds' expansion (room for more guests, and fields)
+/// count at half their price, since guests served are what raise the shop's level; the vending machine's bonus and
+/// the decorations count half again their price, bought once the café's needs of the level are met. She buys the next purchase as soon as the purse pays it, so coins never wait long; a costly
+/// thing comes once the cheaper ones are bought, instead of holding every cheaper menu and upgrade back while the
+/// purse fills up for it.
+/// The buying goals buy only <see cref="Due"/>; the simulator reads <see cref="Next"/> to tell saving from hoarding.
+/// </summary>
+public sealed class PurchasePlan
+{
+    /// <summary>Game seconds the list of things on sale is kept before it is read again (sooner when the purse, the
+    /// level or what is owned changes).</summary>
+    public const double RefreshSeconds = 1;
+
+    /// <summary>Game seconds the next purchase may stay paid for but not bought (a spot she cannot reach, a row that
+    /// does not react) before the plan passes it over for <see cref="PassOverSeconds"/>.</summary>
+    public const double GiveUpSeconds = 90;
+
+    public const double PassOverSeconds = 180;
+
+    /// <summary>How the plan weighs the price of what makes her faster, and of bonuses and looks.</summary>
+    public const double FasterWeight = 0.5;
+
+    public const double ExtrasWeight = 1.5;
+
+    private readonly ShopView shop;
+    private readonly List<PlannedPurchase> onSale = new();
+    private readonly Dictionary<string, double> passedOverUntil = new(StringComparer.Ordinal);
+    private double nextRefresh = double.NegativeInfinity;
+    private long signature = long.MinValue;
+    private PlannedPurchase? next;
+    private string? paidForKey;
+    private DecorationStoreArea? decorationStore;
+    private double paidForSince;
+
+    public PurchasePlan(ShopView shop) => this.shop = shop;
+
+    /// <summary>Everything on sale now that the bot would buy, by weighed price, cheapest first.</summary>
+    public IReadOnlyList<PlannedPurchase> OnSale
+    {
+        get
+        {
+            Refresh();
+            return onSale;
+        }
+    }
+
+    /// <summary>What the bot is saving for or about to buy: the first thing on sale by weighed price; null when nothing is.</summary>
+    public PlannedPurchase? Next
+    {
+        get
+        {
+            Refresh();
+            return next;
+        }
+    }
+
+    /// <summary>The next purchase when it is sold at <paramref name="source"/> and the purse pays it now, else null.</summary>
+    public PlannedPurchase? Due(PurchaseSource source)
+    {
+        var n = Next;
+        return n != null && n.Source == source && n.Price <= shop.OwnCoin ? n : null;
+    }
+
+    /// <summary>Reads the shop again at the next question (after a purchase that left the purse as it was: a free menu).</summary>
+    public void Invalidate() => nextRefresh = double.NegativeInfinity;
+
+    private void Refresh()
+    {
+        double now = Time.TimeAsDouble;
+        long sig = Signature();
+        if (now < nextRefresh && sig == signature)
+        {
+            return;
+        }
+        nextRefresh = now + RefreshSeconds;
+        signature = sig;
+        Gather();
+        onSale.Sort((a, b) => a.WeighedPrice != b.WeighedPrice ? a.WeighedPrice.CompareTo(b.WeighedPrice) : a.Source.CompareTo(b.Source));
+        next = Choose(now);
+    }
+
+    private PlannedPurchase? Choose(double now)
+    {
+        PlannedPurchase? chosen = null;
+        foreach (var p in onSale)
+        {
+            if (passedOverUntil.TryGetValue(p.Key, out var until) && now < until)
+            {
+                continue;
+            }
+            if (p.Spot != null && shop.IsBlocked(p.Spot))
+            {
+                continue;
+            }
+            chosen = p;
+            break;
+        }
+        if (chosen == null || chosen.Price > shop.OwnCoin)
+        {
+            paidForKey = null;
+            return chosen;
+        }
+        if (paidForKey != chosen.Key)
+        {
+            paidForKey = chosen.Key;
+            paidForSince = now;
+        }
+        else if (now - paidForSince > GiveUpSeconds)
+        {
+            Engine.Logging.Log.Info($"Bot: {chosen.Name} stayed unbought for {GiveUpSeconds:0} s with the coins at hand; passed over for now");
+            passedOverUntil[chosen.Key] = now + PassOverSeconds;
+            paidForKey = null;
+            return Choose(now);
+        }
+        return chosen;
+    }
+
+    /// <summary>The purse, the level and the counts of what is owned: a change in any means the list is stale.</summary>
+    private long Signature()
+    {
+        var record = GameDataManager.GameData;
+        int level = KitchenSupply.ShopLevel;
+        int menus = 0;
+        if (AllDataManager.ExistsInstance)
+        {
+            foreach (var f in AllDataManager.Instance.GetFoodDataList())
+            {
+                if (f.isUnlock)
+                {
+                    menus++;
+                }
+            }
+        }
+        int owned = record.storeProductIdList.Count + record.decorationDataIdList.Count * 64 + menus * 4096 + level * 262144;
+        return ((long)shop.OwnCoin << 32) ^ (uint)(owned ^ (record.woodworkingDataIdList.Count << 27) ^ (shop.PaymentAreas.Count << 22));
+    }
+
+    private void Gather()
+    {
+        onSale.Clear();
+        AddFloorSpots();
+        if (!AllDataManager.ExistsInstance)
+        {
+            return;
+        }
+        var data = AllDataManager.Instance;
+        var record = GameDataManager.GameData;
+        int level = KitchenSupply.ShopLevel;
+        if (GeneralStoreIsOpen())
+        {
+            foreach (var o in FacilityStoreOffers.CharacterTab(FacilityGeneralStore.ProductTable(), record))
+            {
+                if (!o.IsOwned && o.Data.shopLevel <= level)
+                {
+                    onSale.Add(new PlannedPurchase("upgrade:" + Id(o.Data.id), FacilityStoreDialogManager.UpgradesSpending, o.Data.iconName,
+                        o.Data.price, PurchaseSource.GeneralStore) { RowId = o.Data.id, Weight = FasterWeight });
+                }
+            }
+            foreach (var f in FacilityStoreOffers.MenuTab(data.GetFoodDataList()))
+            {
+                if (!f.isUnlock && f.foodLevel <= level)
+                {
+                    onSale.Add(new PlannedPurchase("menu:" + f.prefabName, FacilityStoreDialogManager.MenusSpending, f.prefabName,
+                        f.menuUnlockingPrice, PurchaseSource.GeneralStore));
+                }
+            }
+        }
+        if (WoodshopIsOpen())
+        {
+            bool machine = VendingMachineStands();
+            foreach (var (row, owned) in WoodworkingStoreDialogManager.Offers(data.GetWoodworkingDataList(), record.HasWoodworkingData))
+            {
+                // The vending machine's upgrades are worth nothing before the machine stands.
+                bool forMachine = row.category is WoodworkingDataCategory.vendingMachineQuick or WoodworkingDataCategory.vendingMachineSum;
+                if (!owned && row.shopLevel <= level && (machine || !forMachine))
+                {
+                    onSale.Add(new PlannedPurchase("woodworking:" + Id(row.id), PurchaseKinds.Woodworking, row.iconName + " " + Id(row.level),
+                        row.price, PurchaseSource.Woodshop) { RowId = row.id, Weight = forMachine ? ExtrasWeight : 1 });
+                }
+            }
+        }
+        if (DecorationStoreStands())
+        {
+            foreach (var row in data.GetDecorationDataList())
+            {
+                if (row.category == DecorationSlots.ShopCategory && row.price > 0 && !record.HasDecorationData(row.id))
+                {
+                    onSale.Add(new PlannedPurchase("decoration:" + Id(row.id), PurchaseKinds.Decorations, row.iconName,
+                        row.price, PurchaseSource.DecorationStore) { RowId = row.id, Weight = ExtrasWeight });
+                }
+            }
+        }
+    }
+
+    private void AddFloorSpots()
+    {
+        foreach (var spot in shop.PaymentAreas)
+        {
+            if (spot.IsAlive && spot.IsActiveAndEnabled && spot.RemainingAmount > 0)
+            {
+                onSale.Add(new PlannedPurchase("floor:" + spot.PaidForId, spot.PurchaseKind, spot.PaidForId, spot.RemainingAmount,
+                    PurchaseSource.Floor) { Spot = spot, Weight = FloorWeight(spot.PurchaseKind) });
+            }
+        }
+    }
+
+    private static double FloorWeight(string kind) => kind switch
+    {
+        PurchaseKinds.VendingMachine => ExtrasWeight,
+        PurchaseKinds.Expansion => FasterWeight,
+        _ => 1,
+    };
+
+    private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The general store stands from shop level 5, once the road to the street is open.</summary>
+    public static bool GeneralStoreIsOpen()
+    {
+        int level = KitchenSupply.ShopLevel;
+        return level > 4 && RoadOuterWall.IsRoadOpen(level, GameDataManager.GameData.tutorialState);
+    }
+
+    /// <summary>The woodshop stands on the street from shop level <see cref="BuyWoodworking.OpensAtLevel"/>.</summary>
+    public static bool WoodshopIsOpen()
+    {
+        int level = KitchenSupply.ShopLevel;
+        return level >= BuyWoodworking.OpensAtLevel && RoadOuterWall.IsRoadOpen(level, GameDataManager.GameData.tutorialState);
+    }
+
+    private static bool VendingMachineStands()
+    {
+        var obj = GameManager.ExistsInstance ? GameManager.Instance.FacilityAreaVendingMachineObj : null;
+        return obj != null && obj.ActiveInHierarchy && obj.GetComponent<FacilityAreaVendingMachine>() is { IsInstalled: true };
+    }
+
+    private bool DecorationStoreStands()
+    {
+        if (decorationStore == null || !decorationStore.IsAlive)
+        {
+            decorationStore = GameObject.FindObjectOfType<DecorationStoreArea>(true);
+        }
+        return decorationStore != null && decorationStore.IsActiveAndEnabled;
+    }
+}
