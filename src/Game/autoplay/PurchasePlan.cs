@@ -17,8 +17,9 @@ namespace CrumbCoin.Game.Autoplay;
 /// store's upgrades and menus, the woodshop's rows, the decoration store's looks), read from what the shop shows a
 /// player, and the next purchase: the cheapest of them, with the prices weighed as a steady player weighs them. What
 /// makes the girl serve faster (shoes, trays, cooks) and the grounds' expansion (room for more guests, and fields)
-/// count at half their price, since guests served are what raise the shop's level; the vending machine's bonus and
-/// the decorations count half again their price, bought once the café's needs of the level are met. She buys the next purchase as soon as the purse pays it, so coins never wait long; a costly
+/// count at half their price, since guests served are what raise the shop's level; the decorations count at three
+/// quarters of theirs: they earn nothing, but a cozy café's player wants the shop to look nice before it has every
+/// menu, and at full price they would wait behind the endless menus and rows of levels 7-10 for good. She buys the next purchase as soon as the purse pays it, so coins never wait long; a costly
 /// thing comes once the cheaper ones are bought, instead of holding every cheaper menu and upgrade back while the
 /// purse fills up for it.
 /// The buying goals buy only <see cref="Due"/>; the simulator reads <see cref="Next"/> to tell saving from hoarding.
@@ -35,10 +36,10 @@ public sealed class PurchasePlan
 
     public const double PassOverSeconds = 180;
 
-    /// <summary>How the plan weighs the price of what makes her faster, and of bonuses and looks.</summary>
+    /// <summary>How the plan weighs the price of what makes her faster, and of looks.</summary>
     public const double FasterWeight = 0.5;
 
-    public const double ExtrasWeight = 1.5;
+    public const double LooksWeight = 0.5;
 
     private readonly ShopView shop;
     private readonly List<PlannedPurchase> onSale = new();
@@ -193,7 +194,7 @@ public sealed class PurchasePlan
                 if (!owned && row.shopLevel <= level && (machine || !forMachine))
                 {
                     onSale.Add(new PlannedPurchase("woodworking:" + Id(row.id), PurchaseKinds.Woodworking, row.iconName + " " + Id(row.level),
-                        row.price, PurchaseSource.Woodshop) { RowId = row.id, Weight = forMachine ? ExtrasWeight : 1 });
+                        row.price, PurchaseSource.Woodshop) { RowId = row.id, });
                 }
             }
         }
@@ -204,7 +205,7 @@ public sealed class PurchasePlan
                 if (row.category == DecorationSlots.ShopCategory && row.price > 0 && !record.HasDecorationData(row.id))
                 {
                     onSale.Add(new PlannedPurchase("decoration:" + Id(row.id), PurchaseKinds.Decorations, row.iconName,
-                        row.price, PurchaseSource.DecorationStore) { RowId = row.id, Weight = ExtrasWeight });
+                        row.price, PurchaseSource.DecorationStore) { RowId = row.id, Weight = LooksWeight });
                 }
             }
         }
@@ -224,7 +225,6 @@ public sealed class PurchasePlan
 
     private static double FloorWeight(string kind) => kind switch
     {
-        PurchaseKinds.VendingMachine => ExtrasWeight,
         PurchaseKinds.Expansion => FasterWeight,
         _ => 1,
     };
