@@ -19,8 +19,8 @@ namespace CrumbCoin.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    private static readonly Raylib_cs.Color MarginColor = new(58, 42, 33, 255);
-    private static readonly Raylib_cs.Color MarginPattern = new(70, 52, 40, 255);
+    private static readonly Raylib_cs.Color marginColor = new(58, 42, 33, 255);
+    private static readonly Raylib_cs.Color marginPattern = new(70, 52, 40, 255);
     private static bool gallery;
 
     // The view's place in the window; the game may draw it smaller (the render scale) and have it stretched there.
@@ -260,7 +260,7 @@ public static class DesktopHost
 
     private static void DrawMargins(ViewLayout view)
     {
-        Raylib.ClearBackground(MarginColor);
+        Raylib.ClearBackground(marginColor);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (view.Width >= w && view.Height >= h)
         {
@@ -269,7 +269,7 @@ public static class DesktopHost
         // A quiet diagonal stripe, like café wallpaper, so the margin reads as a frame, not an error.
         for (int x = -h; x < w; x += 36)
         {
-            Raylib.DrawLineEx(new Vector2(x, h), new Vector2(x + h, 0), 10, MarginPattern);
+            Raylib.DrawLineEx(new Vector2(x, h), new Vector2(x + h, 0), 10, marginPattern);
         }
     }
 

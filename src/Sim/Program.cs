@@ -9,7 +9,7 @@ namespace CrumbCoin.Sim;
 /// <summary>The simulator: the shop played by the bot on a virtual clock, with a summary and an optional JSON report.</summary>
 public static class Program
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions jsonOptions = new() { WriteIndented = true };
 
     public static int Main(string[] args)
     {
@@ -91,7 +91,7 @@ public static class Program
                 {
                     Directory.CreateDirectory(dir);
                 }
-                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(result, JsonOptions));
+                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(result, jsonOptions));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -134,7 +134,7 @@ public static class Program
                 {
                     Directory.CreateDirectory(dir);
                 }
-                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(new MultiSimReport { Runs = reports, FailedSeeds = failed, Medians = medians }, JsonOptions));
+                File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(new MultiSimReport { Runs = reports, FailedSeeds = failed, Medians = medians }, jsonOptions));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -113,13 +113,13 @@ public static class SimPlots
                 continue;
             }
             // Five-minute windows: a single minute is too few guests to read a rate from.
-            const int window = 5;
+            const int Window = 5;
             var xs = new List<double>();
             var ys = new List<double>();
-            for (int i = window; i < t.Count; i++)
+            for (int i = Window; i < t.Count; i++)
             {
                 xs.Add(t[i].GameMinutes);
-                ys.Add((t[i].CustomersServed - t[i - window].CustomersServed) / (t[i].GameMinutes - t[i - window].GameMinutes));
+                ys.Add((t[i].CustomersServed - t[i - Window].CustomersServed) / (t[i].GameMinutes - t[i - Window].GameMinutes));
             }
             if (xs.Count == 0)
             {

@@ -10,7 +10,7 @@ namespace CrumbCoin.Benchmarks;
 [MemoryDiagnoser]
 public class DrawingBenchmarks
 {
-    private static readonly CharacterLook Girl = CharacterArt.Outfits["Girl_default"];
+    private static readonly CharacterLook girl = CharacterArt.Outfits["Girl_default"];
 
     [Benchmark]
     public Image FilledAndStrokedCircle()
@@ -28,7 +28,7 @@ public class DrawingBenchmarks
 
     [Benchmark]
     public Image GirlFrame256() =>
-        Paint(c => CharacterPainter.Paint(c, Girl, new Pose(Facing.Down, 1, Holding: true)), CharacterPainter.BoxWidth, CharacterPainter.BoxHeight);
+        Paint(c => CharacterPainter.Paint(c, girl, new Pose(Facing.Down, 1, Holding: true)), CharacterPainter.BoxWidth, CharacterPainter.BoxHeight);
 
     [Benchmark]
     public Image SoftShadow256()

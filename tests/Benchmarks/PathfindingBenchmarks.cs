@@ -15,8 +15,8 @@ namespace CrumbCoin.Benchmarks;
 [MemoryDiagnoser]
 public class PathfindingBenchmarks
 {
-    private static readonly Vector2 From = new(-9, -7);
-    private static readonly Vector2 To = new(9, 7);
+    private static readonly Vector2 from = new(-9, -7);
+    private static readonly Vector2 to = new(9, 7);
     private PathGrid grid = null!;
     private int[] queue = Array.Empty<int>();
     private bool[] seen = Array.Empty<bool>();
@@ -41,7 +41,7 @@ public class PathfindingBenchmarks
         grid.Scan();
         queue = new int[grid.Width * grid.Height];
         seen = new bool[grid.Width * grid.Height];
-        if (grid.FindPathImmediate(From, To).Error)
+        if (grid.FindPathImmediate(from, to).Error)
         {
             throw new InvalidOperationException("benchmark scene has no route");
         }
@@ -62,7 +62,7 @@ public class PathfindingBenchmarks
     {
         int w = grid.Width, h = grid.Height;
         Array.Clear(seen);
-        var (sx, sy) = grid.NodeAt(From);
+        var (sx, sy) = grid.NodeAt(from);
         int head = 0, tail = 0;
         queue[tail++] = sy * w + sx;
         seen[sy * w + sx] = true;
@@ -87,5 +87,5 @@ public class PathfindingBenchmarks
     }
 
     [Benchmark]
-    public int PathAcrossTheShop() => grid.FindPathImmediate(From, To).VectorPath.Count;
+    public int PathAcrossTheShop() => grid.FindPathImmediate(from, to).VectorPath.Count;
 }

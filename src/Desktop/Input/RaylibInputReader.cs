@@ -8,7 +8,7 @@ namespace CrumbCoin.Desktop.Input;
 /// <summary>Reads the window's mouse, keyboard and gamepad into the engine's input snapshot, before any game logic runs.</summary>
 public sealed class RaylibInputReader
 {
-    private static readonly (Key key, KeyboardKey ray)[] Keys = BuildKeyMap();
+    private static readonly (Key key, KeyboardKey ray)[] keys = BuildKeyMap();
 
     private readonly InputFrame frame = new();
 
@@ -28,7 +28,7 @@ public sealed class RaylibInputReader
         frame.KeysDown.Clear();
         frame.KeysPressed.Clear();
         AnyActivity = frame.PointerPressedThisFrame;
-        foreach (var (key, ray) in Keys)
+        foreach (var (key, ray) in keys)
         {
             if (Raylib.IsKeyDown(ray))
             {

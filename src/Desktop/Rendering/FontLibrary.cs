@@ -13,7 +13,7 @@ namespace CrumbCoin.Desktop.Rendering;
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
-    private static readonly string[] RegularCandidates =
+    private static readonly string[] regularCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
@@ -22,7 +22,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans.ttf",
     };
 
-    private static readonly string[] BoldCandidates =
+    private static readonly string[] boldCandidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -39,8 +39,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public FontLibrary()
     {
-        regularPath = RegularCandidates.FirstOrDefault(File.Exists);
-        boldPath = BoldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
+        regularPath = regularCandidates.FirstOrDefault(File.Exists);
+        boldPath = boldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
         codepoints = (characters ?? Task.FromResult(CollectCodepoints())).Result;
         if (regularPath == null)
         {

@@ -118,15 +118,15 @@ public static partial class World
         RunSystems(FramePhase.EndFrame);
         if (compactNeeded)
         {
-            live.RemoveAll(IsGone);
-            updating.RemoveAll(IsGone);
-            fixedStepping.RemoveAll(IsGone);
-            lateUpdating.RemoveAll(IsGone);
+            live.RemoveAll(isGone);
+            updating.RemoveAll(isGone);
+            fixedStepping.RemoveAll(isGone);
+            lateUpdating.RemoveAll(isGone);
             compactNeeded = false;
         }
     }
 
-    private static readonly Predicate<Component> IsGone = static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created;
+    private static readonly Predicate<Component> isGone = static c => c.Stage == LifecycleStage.Destroyed || c.Stage == LifecycleStage.Created;
 
     private static void RunSystems(FramePhase phase)
     {

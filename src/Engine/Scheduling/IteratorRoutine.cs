@@ -18,7 +18,7 @@ public sealed class IteratorRoutine : Routine
     {
         if (!Advance())
         {
-            Running = false;
+            running = false;
         }
     }
 

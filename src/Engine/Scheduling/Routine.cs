@@ -12,18 +12,18 @@ public enum RoutineTiming { Frame, FixedStep }
 /// </summary>
 public abstract class Routine
 {
-    internal Component? Owner;
-    internal long StartMark;
-    internal bool Running;
+    internal Component? owner;
+    internal long startMark;
+    internal bool running;
 
     protected Routine(RoutineTiming timing = RoutineTiming.Frame) => Timing = timing;
 
     public RoutineTiming Timing { get; protected set; }
 
-    public bool IsRunning => Running;
+    public bool IsRunning => running;
 
     /// <summary>Ends the routine from inside; it makes no further calls.</summary>
-    protected void Finish() => Running = false;
+    protected void Finish() => running = false;
 
     /// <summary>Runs inside the starting call (the place for calls that happen "at once").</summary>
     protected internal virtual void OnStart() { }

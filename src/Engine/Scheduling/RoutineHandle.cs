@@ -11,7 +11,7 @@ public readonly struct RoutineHandle : IEquatable<RoutineHandle>
 
     public bool IsEmpty => routine == null;
 
-    public bool IsRunning => routine is { Running: true };
+    public bool IsRunning => routine is { running: true };
 
     public void Stop()
     {

@@ -26,11 +26,11 @@ public static class Scheduler
             Log.Warning($"Routine {routine.GetType().Name} not started: {owner} is inactive or destroyed");
             return RoutineHandle.None;
         }
-        routine.Owner = owner;
-        routine.Running = true;
-        routine.StartMark = routine.Timing == RoutineTiming.Frame ? framePass : fixedPass;
+        routine.owner = owner;
+        routine.running = true;
+        routine.startMark = routine.Timing == RoutineTiming.Frame ? framePass : fixedPass;
         routine.OnStart();
-        if (routine.Running)
+        if (routine.running)
         {
             (routine.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(routine);
         }
@@ -39,7 +39,7 @@ public static class Scheduler
 
     internal static void Stop(Routine routine)
     {
-        routine.Running = false;
+        routine.running = false;
     }
 
     /// <summary>Ends, without further calls, every routine that <paramref name="owner"/> started.</summary>
@@ -61,9 +61,9 @@ public static class Scheduler
     {
         for (int i = 0; i < list.Count; i++)
         {
-            if (ReferenceEquals(list[i].Owner, owner))
+            if (ReferenceEquals(list[i].owner, owner))
             {
-                list[i].Running = false;
+                list[i].running = false;
             }
         }
     }
@@ -85,13 +85,13 @@ public static class Scheduler
         for (int i = 0; i < count; i++)
         {
             var r = list[i];
-            if (!r.Running || r.StartMark >= pass)
+            if (!r.running || r.startMark >= pass)
             {
                 continue;
             }
-            if (r.Owner == null || !r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)
+            if (r.owner == null || !r.owner.IsAlive || !r.owner.GameObject.ActiveInHierarchy)
             {
-                r.Running = false;
+                r.running = false;
                 continue;
             }
             bool more;
@@ -101,25 +101,25 @@ public static class Scheduler
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Routine {r.GetType().Name} of {r.Owner}");
+                Log.Exception(e, $"Routine {r.GetType().Name} of {r.owner}");
                 more = false;
             }
             if (!more)
             {
-                r.Running = false;
+                r.running = false;
             }
-            if (r.Timing != timing && r.Running)
+            if (r.Timing != timing && r.running)
             {
                 // An iterator switched between frame and fixed stepping: move it to the other list.
-                r.StartMark = r.Timing == RoutineTiming.Frame ? framePass : fixedPass;
+                r.startMark = r.Timing == RoutineTiming.Frame ? framePass : fixedPass;
                 (r.Timing == RoutineTiming.Frame ? frameRoutines : fixedRoutines).Add(r);
-                list[i] = Dead;
+                list[i] = dead;
             }
         }
-        list.RemoveAll(static r => !r.Running || ReferenceEquals(r, Dead));
+        list.RemoveAll(static r => !r.running || ReferenceEquals(r, dead));
     }
 
-    private static readonly Routine Dead = new DeadRoutine();
+    private static readonly Routine dead = new DeadRoutine();
 
     private sealed class DeadRoutine : Routine
     {

@@ -9,10 +9,10 @@ namespace CrumbCoin.Engine.Settings;
 /// </summary>
 public static class AtomicFile
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without byte-order mark.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, utf8NoBom.GetBytes(text));
 
     /// <summary>Replaces the file with <paramref name="bytes"/>; on failure the old file is left as it was and the error propagates.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)

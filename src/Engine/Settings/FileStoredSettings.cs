@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CrumbCoin.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Engine.Settings;
 
@@ -18,7 +19,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     /// <summary>Far above what the game writes (the save's backup is its largest value); a larger file is damaged.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions options = new()
     {
         // Floats written by the game may be NaN or infinite; they must survive rather than fail the whole save.
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -94,7 +95,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
                 case float f: file.floats[key] = f; break;
             }
         }
-        return JsonSerializer.SerializeToUtf8Bytes(file, Options);
+        return JsonSerializer.SerializeToUtf8Bytes(file, options);
     }
 
     private void Load()
@@ -187,8 +188,11 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private sealed class SettingsFile
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, string?> strings { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, int> ints { get; set; } = new(StringComparer.Ordinal);
+        [SuppressMessage("Style", "IDE1006", Justification = "Section name in the stored settings file")]
         public Dictionary<string, float> floats { get; set; } = new(StringComparer.Ordinal);
     }
 }

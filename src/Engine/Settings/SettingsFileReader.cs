@@ -10,7 +10,7 @@ namespace CrumbCoin.Engine.Settings;
 /// </summary>
 internal static class SettingsFileReader
 {
-    private static readonly string[] Sections = { "strings", "ints", "floats" };
+    private static readonly string[] sections = { "strings", "ints", "floats" };
 
     public static void Read(ReadOnlySpan<byte> bytes, Dictionary<string, object> values, List<string> problems)
     {
@@ -49,7 +49,7 @@ internal static class SettingsFileReader
                     problems.Add($"a section with an unreadable name skipped ({e.Message})");
                 }
             }
-            foreach (var missing in Sections.Where(s => !seen.Contains(s)))
+            foreach (var missing in sections.Where(s => !seen.Contains(s)))
             {
                 problems.Add($"section \"{missing}\" missing");
             }
@@ -58,7 +58,7 @@ internal static class SettingsFileReader
 
     private static void ReadSection(JsonProperty section, Dictionary<string, object> values, List<string> problems, HashSet<string> seen)
     {
-        var name = Array.Find(Sections, s => string.Equals(s, section.Name, StringComparison.OrdinalIgnoreCase));
+        var name = Array.Find(sections, s => string.Equals(s, section.Name, StringComparison.OrdinalIgnoreCase));
         if (name == null)
         {
             problems.Add($"unknown section \"{section.Name}\" skipped");

@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Lib;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Ads;
 
@@ -16,12 +17,19 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
 
     private string interstitialAdUnitId = "";
     private string rewardedAdUnitId = "";
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private DateTime _interstitialViewTime = DateTime.Now;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private Action<bool>? _rewardAdCallback;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private int _async_frame_count;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private bool _rewardAdOpen;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private bool _rewardAdClose;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private bool _rewardAdFinish;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private float _timeScale;
     private int retryAttempt;
     private IAdsService? ads;
@@ -116,6 +124,7 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     }
 
     /// <summary>Pauses the music, stops the effects and freezes game time (remembering its scale).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public void pauseGame()
     {
         if (Device.SoundManager.ExistsInstance)
@@ -131,6 +140,7 @@ public sealed partial class AdManager : SingletonComponent<AdManager>
     }
 
     /// <summary>Restarts the music from its beginning and gives game time its scale back.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public void resumeGame()
     {
         if (Device.SoundManager.ExistsInstance)

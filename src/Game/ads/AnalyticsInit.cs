@@ -2,6 +2,7 @@ using System.Globalization;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Ads.Local;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Ads;
 
@@ -23,6 +24,7 @@ public sealed class AnalyticsInit : Component
     private float pollTimer;
 
     /// <summary>Result of the dependency check: "Available" once it has run and found everything; "Unavailable" before.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public string dependencyStatus { get; private set; } = "UnavailableOther";
 
     public LocalRemoteConfig RemoteConfig { get; } = new();

@@ -99,10 +99,10 @@ public static class ShopFloorBuilder
     {
         var entrance = new GameObject("Entrance");
         entrance.Transform.Position = new Vector2(0f, ShopLayout.Bottom);
-        const float pavementDepth = 3f, pavementWidth = 16f;
-        if (FloorArt.Tiled("Shop/Tile/Street", (int)(pavementWidth * 100), (int)(pavementDepth * 100)) is { } street)
+        const float PavementDepth = 3f, PavementWidth = 16f;
+        if (FloorArt.Tiled("Shop/Tile/Street", (int)(PavementWidth * 100), (int)(PavementDepth * 100)) is { } street)
         {
-            Picture(entrance, street, new Vector2(0f, -pavementDepth / 2f), FloorLayer);
+            Picture(entrance, street, new Vector2(0f, -PavementDepth / 2f), FloorLayer);
         }
         foreach (var side in new[] { -1f, 1f })
         {

@@ -42,7 +42,7 @@ public sealed class CustomerLook : Component
     }
 
     /// <summary>The walking frames' names, made once: the look is chosen every frame for every guest.</summary>
-    private static readonly string[][] WalkFrames =
+    private static readonly string[][] walkFrames =
     {
         new[] { "walk_side_0", "walk_side_1", "walk_side_2" },
         new[] { "walk_up_0", "walk_up_1", "walk_up_2" },
@@ -50,7 +50,7 @@ public sealed class CustomerLook : Component
     };
 
     private static string WalkFrame(string facing, int step) =>
-        WalkFrames[facing switch { "up" => 1, "down" => 2, _ => 0 }][step];
+        walkFrames[facing switch { "up" => 1, "down" => 2, _ => 0 }][step];
 
     protected override void LateUpdate()
     {

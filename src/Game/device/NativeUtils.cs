@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Audio;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Device;
 
@@ -11,10 +12,15 @@ namespace CrumbCoin.Game.Device;
 /// </summary>
 public static class NativeUtils
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the Android vibration effect field it stands for")]
     public const string vEffectOneShot = "EFFECT_DEFAULT_AMPLITUDE";
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the Android vibration effect field it stands for")]
     public const string vEffectClick = "EFFECT_CLICK";
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the Android vibration effect field it stands for")]
     public const string vEffectDClick = "EFFECT_DOUBLE_CLICK";
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the Android vibration effect field it stands for")]
     public const string vEffectHClick = "EFFECT_HEAVY_CLICK";
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the Android vibration effect field it stands for")]
     public const string vEffectTick = "EFFECT_TICK";
 
     /// <summary>Gamepad motors cannot render pulses much shorter than this; shorter kinds are stretched to it.</summary>
@@ -49,27 +55,36 @@ public static class NativeUtils
     public static void PlayVibrationTriple() => Vibrate(vEffectOneShot, 200);
 
     /// <summary>0: this is not an Android system.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int androidOSVersion() => 0;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int getAndroidApiLevel() => 0;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int getWidth() => Screen.Width;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int getHeight() => Screen.Height;
 
     /// <summary>The view's width in points (pixels at 96 dots per inch).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int getPointWidth() => (int)(Screen.Width * 96f / MathF.Max(1f, Screen.Dpi));
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static int getPointHeight() => (int)(Screen.Height * 96f / MathF.Max(1f, Screen.Dpi));
 
     /// <summary>The desktop view is always portrait; asking for landscape is noted and changes nothing.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static void forceOrientationLandscape() => Log.Info("The desktop view keeps its portrait layout");
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static void forceOrientationPortrait()
     {
     }
 
     /// <summary>Milliseconds since the system started, like a phone's elapsed real time.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static long systemClockTime() => Environment.TickCount64;
 
     /// <summary>The desktop has no native alert box here; the message reaches the log so it is not lost.</summary>
@@ -91,8 +106,10 @@ public static class NativeUtils
     {
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static bool enableReviewWindow() => false;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name of the platform bridge call it stands for")]
     public static void reviewWindow(string appid)
     {
     }

@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Game.Lib;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Dialogs;
 
@@ -67,6 +68,7 @@ public sealed class TransitionManager : SingletonComponent<TransitionManager>
         callback();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private IEnumerator<object?> _ResetScene()
     {
         var started = new List<RoutineHandle>();

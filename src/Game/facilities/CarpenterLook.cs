@@ -16,7 +16,7 @@ public sealed class CarpenterLook : Component
     public const float StrokesPerSecond = 3f;
 
     /// <summary>Made once: the frame is chosen every frame.</summary>
-    private static readonly string[][] WalkFrames =
+    private static readonly string[][] walkFrames =
     {
         new[] { "walk_side_0", "walk_side_1", "walk_side_2" },
         new[] { "walk_up_0", "walk_up_1", "walk_up_2" },
@@ -53,7 +53,7 @@ public sealed class CarpenterLook : Component
                 facing = MathF.Abs(d.X) > MathF.Abs(d.Y) ? "side" : d.Y > 0 ? "up" : "down";
             }
             int step = ((int)(clock * StepsPerSecond) % 4) switch { 1 => 1, 3 => 2, _ => 0 };
-            Frame = WalkFrames[facing switch { "up" => 1, "down" => 2, _ => 0 }][step];
+            Frame = walkFrames[facing switch { "up" => 1, "down" => 2, _ => 0 }][step];
         }
         else
         {

@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Facilities;
 
@@ -37,8 +38,10 @@ public abstract class Facility : Component
 
     public virtual void Show() => GameObject.SetActive(true);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     protected abstract void _Initialize(int level);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     protected abstract void _LevelUp(int level);
 
     public void Initialize(int level)

@@ -22,7 +22,7 @@ public class IceboxTips : Component
 
     public bool isRefesh;
 
-    private static readonly int[] FirstSlot = { 0, 1, 3, 6 };
+    private static readonly int[] firstSlot = { 0, 1, 3, 6 };
 
     public void Init()
     {
@@ -53,7 +53,7 @@ public class IceboxTips : Component
             return;
         }
         planeObj?.SetActive(true);
-        int first = FirstSlot[layout];
+        int first = firstSlot[layout];
         for (int i = 0; i < Math.Min(3, names.Count); i++)
         {
             int slot = first + i;

@@ -3,6 +3,7 @@ using CrumbCoin.Game.Dialogs.LevelUp;
 using CrumbCoin.Game.Dialogs.NewCookbook;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Economy;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Flow;
 
@@ -55,6 +56,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The attribution tokens for reaching shop levels 2 to 11, in level order (from the service settings).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public IReadOnlyList<string> adjustEventsKey => ServiceSettings.Current.LevelAttributionTokens;
 
     private void SendLevelAttribution(int level)

@@ -10,12 +10,12 @@ namespace CrumbCoin.Game.Lib;
 /// <summary>Text operations: data-contract XML of records, version strings, and deflate-and-base64 packing.</summary>
 public static partial class StringExtensions
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     // Building a serializer inspects the whole type; saves happen often, so each type's serializer is built once.
-    private static readonly ConcurrentDictionary<Type, DataContractSerializer> Serializers = new();
+    private static readonly ConcurrentDictionary<Type, DataContractSerializer> serializers = new();
 
-    private static readonly XmlDictionaryReaderQuotas ReaderQuotas = new()
+    private static readonly XmlDictionaryReaderQuotas readerQuotas = new()
     {
         MaxDepth = 32,
         MaxStringContentLength = 1 << 20,
@@ -28,11 +28,11 @@ public static partial class StringExtensions
     public static string DataToXML<T>(this T data, bool isShorten = false)
     {
         using var stream = new MemoryStream();
-        using (var writer = XmlDictionaryWriter.CreateTextWriter(stream, Utf8, ownsStream: false))
+        using (var writer = XmlDictionaryWriter.CreateTextWriter(stream, utf8, ownsStream: false))
         {
             SerializerFor(typeof(T)).WriteObject(writer, data);
         }
-        return Utf8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+        return utf8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
     }
 
     /// <summary>
@@ -41,8 +41,8 @@ public static partial class StringExtensions
     /// </summary>
     public static T? XMLToData<T>(this string xml) where T : class
     {
-        var bytes = Utf8.GetBytes(xml);
-        using var reader = XmlDictionaryReader.CreateTextReader(bytes, ReaderQuotas);
+        var bytes = utf8.GetBytes(xml);
+        using var reader = XmlDictionaryReader.CreateTextReader(bytes, readerQuotas);
         var serializer = SerializerFor(typeof(T));
         reader.MoveToContent();
         if (!serializer.IsStartObject(reader))
@@ -112,7 +112,7 @@ public static partial class StringExtensions
         using var output = new MemoryStream();
         using (var deflate = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true))
         {
-            deflate.Write(Utf8.GetBytes(str));
+            deflate.Write(utf8.GetBytes(str));
         }
         return Convert.ToBase64String(output.GetBuffer(), 0, (int)output.Length, Base64FormattingOptions.InsertLineBreaks);
     }
@@ -122,11 +122,11 @@ public static partial class StringExtensions
     {
         using var input = new MemoryStream(Convert.FromBase64String(str));
         using var deflate = new DeflateStream(input, CompressionMode.Decompress);
-        using var reader = new StreamReader(deflate, Utf8);
+        using var reader = new StreamReader(deflate, utf8);
         return reader.ReadToEnd();
     }
 
-    private static DataContractSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, static t => new DataContractSerializer(t));
+    private static DataContractSerializer SerializerFor(Type type) => serializers.GetOrAdd(type, static t => new DataContractSerializer(t));
 
     [GeneratedRegex("[0-9]+\\.[0-9]+\\.[0-9]+")]
     private static partial Regex VersionPattern();

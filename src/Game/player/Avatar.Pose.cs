@@ -15,7 +15,7 @@ public partial class Avatar
     /// <summary>Seconds of the little pop when the outfit changes.</summary>
     public const float ChangeSkinSeconds = 0.25f;
 
-    private static readonly int[] WalkCycle = { 1, 0, 2, 0 };
+    private static readonly int[] walkCycle = { 1, 0, 2, 0 };
 
     /// <summary>The figure.</summary>
     public SpriteRenderer? body;
@@ -110,7 +110,7 @@ public partial class Avatar
         {
             return;
         }
-        int step = isWalk ? WalkCycle[(int)(walkClock * StepRate) % WalkCycle.Length] : 0;
+        int step = isWalk ? walkCycle[(int)(walkClock * StepRate) % walkCycle.Length] : 0;
         // Runs every frame while she walks: the frame's name is put together only when one of its parts changed.
         if (shownFrame.Length > 0 && step == shownStep && isHave == shownHave && ReferenceEquals(facing, shownFacing) &&
             ReferenceEquals(outfitName, shownOutfit))

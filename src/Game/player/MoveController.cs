@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.UI;
 using EngineInput = CrumbCoin.Engine.Input.Input;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Player;
 
@@ -62,6 +63,7 @@ public partial class MoveController : Component
     public MoveSignal OnMoveBegin => onMoveBegin;
 
     /// <summary>Velocity requests, every frame.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public MoveEvent onMove => moveEvent;
 
     /// <summary>Raised when a move ends (the girl calls it "stopped").</summary>

@@ -21,7 +21,7 @@ public static partial class KevraStorageManager
         public void Save<T>(string tag, T value)
         {
             this.tag = tag;
-            data = JsonSerializer.Serialize(new Serialization<T>(new List<T>(1) { value }), JsonOptions);
+            data = JsonSerializer.Serialize(new Serialization<T>(new List<T>(1) { value }), jsonOptions);
         }
 
         /// <summary>The value; fails when <see cref="data"/> does not hold one <typeparamref name="T"/>.</summary>

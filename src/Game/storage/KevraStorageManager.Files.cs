@@ -15,10 +15,10 @@ public static partial class KevraStorageManager
     /// <summary>Far above any save the game writes; a larger file is damaged and is never loaded into memory.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Invalid UTF-8 is damage, not something to read past with replacement characters.</summary>
-    private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The text of the disk-full alert.</summary>
     public static string DiskFullMessage =>
@@ -32,7 +32,7 @@ public static partial class KevraStorageManager
 
     /// <summary>The whole file as UTF-8 text (at most <see cref="MaxFileBytes"/>); does not touch the cache.</summary>
     public static string LoadRawString(KevraStorageFilename filename) =>
-        Utf8.GetString(BoundedFile.ReadAllBytes(ToPath(filename), MaxFileBytes)
+        utf8.GetString(BoundedFile.ReadAllBytes(ToPath(filename), MaxFileBytes)
             ?? throw new FileNotFoundException($"{ToPath(filename)} does not exist", ToPath(filename)));
 
     /// <summary>Replaces the whole file with <paramref name="str"/> as UTF-8; does not touch the cache.</summary>
@@ -60,7 +60,7 @@ public static partial class KevraStorageManager
             return new List<DataSet>();
         }
         // An editor may have added a byte-order mark; the text is the same without it.
-        var text = Utf8Strict.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+        var text = utf8Strict.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
         var list = SerializationToList(Deserialize<Serialization<DataSet>>(text));
         foreach (var entry in list)
         {
@@ -72,10 +72,10 @@ public static partial class KevraStorageManager
         return list;
     }
 
-    internal static string LoadJson(FileInfo fileInfo) => File.ReadAllText(fileInfo.FullName, Utf8);
+    internal static string LoadJson(FileInfo fileInfo) => File.ReadAllText(fileInfo.FullName, utf8);
 
     internal static T Deserialize<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException("The JSON text is null");
+        JsonSerializer.Deserialize<T>(json, jsonOptions) ?? throw new JsonException("The JSON text is null");
 
     internal static List<T> SerializationToList<T>(Serialization<T> serialization) => serialization.ToList();
 
@@ -88,7 +88,7 @@ public static partial class KevraStorageManager
         var path = ToPath(filename);
         try
         {
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), JsonOptions));
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), jsonOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

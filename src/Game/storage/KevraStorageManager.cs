@@ -23,7 +23,7 @@ public static partial class KevraStorageManager
     /// One writer for every file: no white space, quotes escaped as \" (not \u0022) so the files read as plain JSON,
     /// public fields persisted, and NaN or infinite floats written as names instead of failing the save.
     /// </summary>
-    internal static readonly JsonSerializerOptions JsonOptions = new()
+    internal static readonly JsonSerializerOptions jsonOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         IncludeFields = true,

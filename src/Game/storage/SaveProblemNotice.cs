@@ -25,11 +25,11 @@ public sealed class SaveProblemNotice : Component
     /// <summary>Above the shop and its dialogs, below a playing break.</summary>
     public const int OverlayOrder = 90_000;
 
-    private static readonly Color Card = new(0.36f, 0.14f, 0.10f, 0.94f);
-    private static readonly Color Edge = Color.FromHex("#F2B24C")!.Value;
-    private static readonly Color Cream = Color.FromHex("#FFF4E0")!.Value;
-    private static readonly Color Soft = new(1f, 0.90f, 0.78f);
-    private static readonly Color SavedCard = new(0.20f, 0.38f, 0.22f, 0.94f);
+    private static readonly Color failingCard = new(0.36f, 0.14f, 0.10f, 0.94f);
+    private static readonly Color edge = Color.FromHex("#F2B24C")!.Value;
+    private static readonly Color cream = Color.FromHex("#FFF4E0")!.Value;
+    private static readonly Color soft = new(1f, 0.90f, 0.78f);
+    private static readonly Color savedCard = new(0.20f, 0.38f, 0.22f, 0.94f);
 
     private float retryTimer;
     private float recoveredTimer;
@@ -174,8 +174,8 @@ public sealed class SaveProblemNotice : Component
         }
         float height = pad * 2 + rows.Sum(r => r.Title ? titleSize + 20 * s : lineSize + 12 * s);
         card = card with { Y = h - height - 36 * s, Height = height };
-        b.FillRect(new RectF(card.X - 6 * s, card.Y - 6 * s, card.Width + 12 * s, card.Height + 12 * s), failing ? Edge : Cream);
-        b.FillRect(card, failing ? Card : SavedCard);
+        b.FillRect(new RectF(card.X - 6 * s, card.Y - 6 * s, card.Width + 12 * s, card.Height + 12 * s), failing ? edge : cream);
+        b.FillRect(card, failing ? failingCard : savedCard);
         if (failing)
         {
             DrawWarningSign(b, new Vector2(card.X + pad + 24 * s, card.Y + pad + 26 * s), s);
@@ -184,7 +184,7 @@ public sealed class SaveProblemNotice : Component
         foreach (var (text, title) in rows)
         {
             float size = title ? titleSize : lineSize;
-            b.DrawText(new TextDraw(text, new Vector2(x, y), size, title ? Cream : Soft, 0, title));
+            b.DrawText(new TextDraw(text, new Vector2(x, y), size, title ? cream : soft, 0, title));
             y += size + (title ? 20 * s : 12 * s);
         }
     }
@@ -214,9 +214,9 @@ public sealed class SaveProblemNotice : Component
     private static void DrawWarningSign(IRenderBackend b, Vector2 centre, float s)
     {
         var disc = new RectF(centre.X - 26 * s, centre.Y - 26 * s, 52 * s, 52 * s);
-        b.FillRect(disc, Edge);
-        b.FillRect(new RectF(centre.X - 5 * s, centre.Y - 18 * s, 10 * s, 24 * s), Card);
-        b.FillRect(new RectF(centre.X - 5 * s, centre.Y + 10 * s, 10 * s, 9 * s), Card);
+        b.FillRect(disc, edge);
+        b.FillRect(new RectF(centre.X - 5 * s, centre.Y - 18 * s, 10 * s, 24 * s), failingCard);
+        b.FillRect(new RectF(centre.X - 5 * s, centre.Y + 10 * s, 10 * s, 9 * s), failingCard);
     }
 
     private static string FitWhere(string where, float width, float size)

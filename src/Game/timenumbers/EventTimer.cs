@@ -8,7 +8,7 @@ namespace CrumbCoin.Game.TimeNumbers;
 /// </summary>
 public static class EventTimer
 {
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The clock read (tests replace it); UTC unless asked for local time.</summary>
     public static Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
@@ -24,7 +24,7 @@ public static class EventTimer
     public static long ToSeconds(DateTime time) => (long)Since(time).TotalSeconds;
 
     public static DateTime FromSeconds(long seconds, bool local = false) =>
-        DateTime.SpecifyKind(Epoch.AddSeconds(seconds), local ? DateTimeKind.Local : DateTimeKind.Utc);
+        DateTime.SpecifyKind(epoch.AddSeconds(seconds), local ? DateTimeKind.Local : DateTimeKind.Utc);
 
     /// <summary>The time written in <paramref name="format"/>, or null when the text is not such a time.</summary>
     public static DateTime? Parse(string? text, string format) =>
@@ -32,5 +32,5 @@ public static class EventTimer
 
     private static DateTime Now(bool local) => local ? UtcNow().ToLocalTime() : UtcNow();
 
-    private static TimeSpan Since(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Unspecified) - Epoch;
+    private static TimeSpan Since(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Unspecified) - epoch;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.TimeNumbers;
 
@@ -24,6 +25,7 @@ public partial struct InfiniteFloat
 
     public readonly string ToChineseNumeralsInt(string[] unitTable, string lastUnit) => _ToChineseNumerals("{0:F0}", unitTable, lastUnit, true);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     internal readonly string _ToString(string[] unitTable, bool isInt, int decimalCount, int minIndex)
     {
         var culture = CultureInfo.CurrentCulture;
@@ -47,6 +49,7 @@ public partial struct InfiniteFloat
         return Trunc(a, decimalCount).ToString(n, culture) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     internal readonly string _ToChineseNumerals(string zeroIndexFormat, string[] unitTable, string lastUnit, bool isInt)
     {
         var culture = CultureInfo.CurrentCulture;
@@ -109,8 +112,8 @@ public partial struct InfiniteFloat
         {
             return 0;
         }
-        const double limit = 7.9e27;
-        if (Math.Abs(x) >= limit)
+        const double Limit = 7.9e27;
+        if (Math.Abs(x) >= Limit)
         {
             return x > 0 ? decimal.MaxValue / 10 : decimal.MinValue / 10;
         }

@@ -12,11 +12,11 @@ public static class NtpPacket
 
     private const int ServerMode = 4;
     private const int BroadcastMode = 5;
-    private static readonly DateTime Era0 = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime era0 = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     // The 32-bit seconds wrap on 2036-02-07; a value with the top bit clear is read as the next era, as SNTP clients
     // do, so the clock keeps working after the wrap while times back to 1968 still read right.
-    private static readonly DateTime Era1 = Era0.AddSeconds(4294967296d);
+    private static readonly DateTime era1 = era0.AddSeconds(4294967296d);
 
     public static byte[] CreateRequest()
     {
@@ -56,7 +56,7 @@ public static class NtpPacket
             return null;
         }
         ulong milliseconds = seconds * 1000UL + fraction * 1000UL / 0x1_0000_0000UL;
-        var era = (seconds & 0x8000_0000) != 0 ? Era0 : Era1;
+        var era = (seconds & 0x8000_0000) != 0 ? era0 : era1;
         return era.AddMilliseconds(milliseconds);
     }
 
@@ -66,7 +66,7 @@ public static class NtpPacket
         var packet = new byte[Length];
         packet[0] = 0x1C; // version 3, mode 4 (server)
         packet[1] = 2;
-        var era = utc >= Era1 ? Era1 : Era0;
+        var era = utc >= era1 ? era1 : era0;
         var since = utc.ToUniversalTime() - era;
         ulong ms = (ulong)since.TotalMilliseconds;
         uint seconds = (uint)(ms / 1000);

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scheduling;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.TimeNumbers;
 
@@ -85,6 +86,7 @@ public sealed class NtpRequest
         Volatile.Write(ref threadRunning, 0);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private void _threadStart()
     {
         string entry = NTP_SERVER[retryCount];

@@ -67,14 +67,14 @@ public sealed class TimeValidator : SingletonComponent<TimeValidator>
         {
             Finish(TimeValidateState.Failed, TimeValidationResult.OffLine, TimeSpan.Zero);
             // Headless runs (tests, the simulator) never ask the network; that is no news worth a line.
-            const string line = LogPrefix + "no network; the device clock is used as it is";
+            const string Line = LogPrefix + "no network; the device clock is used as it is";
             if (Application.IsHeadless)
             {
-                Log.Debug(line);
+                Log.Debug(Line);
             }
             else
             {
-                Log.Info(line);
+                Log.Info(Line);
             }
             return RoutineHandle.None;
         }

@@ -100,21 +100,21 @@ public class CanvasTests
     {
         // Band area of a stroke of width w along a closed outline: perimeter × w, plus the round corners' extra.
         var canvas = new Canvas(100, 100);
-        const float w = 4;
+        const float W = 4;
         float expected;
         switch (shape)
         {
             case "circle":
-                canvas.Stroke(DrawPath.Circle(50, 50, 30), w, Color.White);
-                expected = 2 * MathF.PI * 30 * w;
+                canvas.Stroke(DrawPath.Circle(50, 50, 30), W, Color.White);
+                expected = 2 * MathF.PI * 30 * W;
                 break;
             case "square":
-                canvas.Stroke(DrawPath.Rect(20, 20, 60, 60), w, Color.White);
-                expected = 4 * 60 * w + MathF.PI * (w / 2) * (w / 2);
+                canvas.Stroke(DrawPath.Rect(20, 20, 60, 60), W, Color.White);
+                expected = 4 * 60 * W + MathF.PI * (W / 2) * (W / 2);
                 break;
             default:
-                canvas.Stroke(DrawPath.RoundedRect(20, 20, 60, 60, 15), w, Color.White);
-                expected = (4 * 30 + 2 * MathF.PI * 15) * w;
+                canvas.Stroke(DrawPath.RoundedRect(20, 20, 60, 60, 15), W, Color.White);
+                expected = (4 * 30 + 2 * MathF.PI * 15) * W;
                 break;
         }
         Assert.InRange(AlphaSum(canvas.Image), expected * 0.97f, expected * 1.03f);

@@ -7,8 +7,8 @@ namespace CrumbCoin.Engine.Tests.UI;
 public class PointerRoutingSceneTests
 {
     // On the 540 × 960 view the canvas scale is 0.5: a 400 × 200 button in the middle covers (170, 430)–(370, 530).
-    private static readonly Vector2 OnButton = new(270, 480);
-    private static readonly Vector2 OffButton = new(270, 800);
+    private static readonly Vector2 onButton = new(270, 480);
+    private static readonly Vector2 offButton = new(270, 800);
 
     private Button button = null!;
     private int clicks;
@@ -23,7 +23,7 @@ public class PointerRoutingSceneTests
     public void A_press_on_a_button_is_the_interfaces_from_press_to_release_and_clicks_once()
     {
         using var ui = new UiHost(BuildButton);
-        ui.Down(OnButton);
+        ui.Down(onButton);
         Assert.True(UiInput.PointerConsumed);
         Assert.True(UiInput.IsPointerOverUi);
         Assert.Equal(SelectionState.Pressed, button.State);
@@ -39,10 +39,10 @@ public class PointerRoutingSceneTests
     public void A_press_beside_the_controls_belongs_to_the_floor()
     {
         using var ui = new UiHost(BuildButton);
-        ui.Down(OffButton);
+        ui.Down(offButton);
         Assert.False(UiInput.PointerConsumed);
         Assert.False(UiInput.IsPointerOverUi);
-        ui.MoveTo(OnButton);
+        ui.MoveTo(onButton);
         Assert.False(UiInput.PointerConsumed);
         ui.Up();
         Assert.Equal(0, clicks);
@@ -56,11 +56,11 @@ public class PointerRoutingSceneTests
     {
         using var ui = new UiHost(BuildButton);
         button.Interactable = interactable;
-        ui.Down(OnButton);
+        ui.Down(onButton);
         Assert.True(UiInput.PointerConsumed);
         if (!stayOnButton)
         {
-            ui.MoveTo(OffButton);
+            ui.MoveTo(offButton);
         }
         ui.Up();
         Assert.Equal(expected, clicks);
@@ -81,10 +81,10 @@ public class PointerRoutingSceneTests
     public void Hover_highlights_and_leaving_restores_the_look()
     {
         using var ui = new UiHost(BuildButton);
-        ui.MoveTo(OnButton);
+        ui.MoveTo(onButton);
         Assert.Equal(SelectionState.Highlighted, button.State);
         Assert.Equal(Selectable.HighlightedTint, button.TargetGraphic!.StateTint);
-        ui.MoveTo(OffButton);
+        ui.MoveTo(offButton);
         Assert.Equal(SelectionState.Normal, button.State);
         button.Interactable = false;
         Assert.Equal(Selectable.DisabledTint, button.TargetGraphic.StateTint);
@@ -101,13 +101,13 @@ public class PointerRoutingSceneTests
             group = dialog.GameObject.AddComponent<CanvasGroup>();
             UiBuild.Blocker(dialog);
         });
-        ui.Down(OnButton);
+        ui.Down(onButton);
         ui.Up();
         Assert.Equal(0, clicks);
         Assert.True(UiInput.PointerConsumed);
 
         group!.BlocksRaycasts = false;
-        ui.Down(OnButton);
+        ui.Down(onButton);
         ui.Up();
         Assert.Equal(1, clicks);
     }
@@ -285,7 +285,7 @@ public class PointerRoutingSceneTests
         Assert.False(stick.Background.GameObject.ActiveSelf);
 
         // A press on a control does not move the joystick.
-        ui.Down(OnButton);
+        ui.Down(onButton);
         Assert.False(stick.IsHeld);
         ui.Up();
     }

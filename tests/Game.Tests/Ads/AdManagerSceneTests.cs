@@ -12,7 +12,7 @@ public class AdManagerSceneTests : IDisposable
 {
     private readonly SceneHost scene;
 
-    private HeadlessHost host => scene.Host;
+    private HeadlessHost Host => scene.Host;
     private DateTime now = new(2026, 5, 1, 12, 0, 0);
 
     public AdManagerSceneTests()
@@ -29,7 +29,7 @@ public class AdManagerSceneTests : IDisposable
         });
         AdManager.Clock = () => now;
         Fake.CompleteInit(true);
-        host.Step();
+        Host.Step();
     }
 
     public void Dispose()
@@ -84,7 +84,7 @@ public class AdManagerSceneTests : IDisposable
             Fake.Interstitial.RaiseLoadFailed("unit", new AdError(1, "no fill"));
             while (Fake.Calls.Count(c => c.what == "loadInterstitial") == loads)
             {
-                host.StepSeconds(0.25f);
+                Host.StepSeconds(0.25f);
             }
             delays.Add(Math.Round(Time.TimeAsDouble - before));
         }
@@ -101,15 +101,15 @@ public class AdManagerSceneTests : IDisposable
         Time.TimeScale = 1f;
         Ads.ShowRewardVideo(r => result = r);
         Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
-        host.Step();
+        Host.Step();
         Assert.Equal(0f, Time.TimeScale);
         Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
-        host.Step(framesLate);
+        Host.Step(framesLate);
         if (result == null)
         {
             Fake.Rewarded.RaiseRewardReceived("unit", new AdReward("coins", 1), FakeAdsService.Info);
         }
-        host.Step(3);
+        Host.Step(3);
         Assert.Equal(expected, result);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -121,11 +121,11 @@ public class AdManagerSceneTests : IDisposable
         var viewTime = Ads.InterstitialViewTime;
         Ads.ShowRewardVideo(r => result = r);
         Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
-        host.Step();
+        Host.Step();
         Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
-        host.Step(60);
+        Host.Step(60);
         Assert.Null(result);
-        host.Step();
+        Host.Step();
         Assert.False(result);
         Assert.Equal(viewTime, Ads.InterstitialViewTime);
     }
@@ -145,7 +145,7 @@ public class AdManagerSceneTests : IDisposable
         Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
         Fake.Rewarded.RaiseRewardReceived("unit", new AdReward("coins", 1), FakeAdsService.Info);
         Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
-        host.Step(3);
+        Host.Step(3);
         Assert.Null(older);
         Assert.True(newer);
     }
@@ -163,10 +163,10 @@ public class AdManagerSceneTests : IDisposable
             paid += r ? 1 : 0;
         });
         Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
-        host.Step();
+        Host.Step();
         Fake.Rewarded.RaiseRewardReceived("unit", new AdReward("coins", 1), FakeAdsService.Info);
         Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
-        host.Step();
+        Host.Step();
         Assert.Equal(1, paid);
 
         var later = new List<bool>();
@@ -178,10 +178,10 @@ public class AdManagerSceneTests : IDisposable
         {
             Ads.ShowRewardVideo(later.Add);
             Fake.Rewarded.RaiseDisplayed("unit", FakeAdsService.Info);
-            host.Step();
+            Host.Step();
             Fake.Rewarded.RaiseHidden("unit", FakeAdsService.Info);
         }
-        host.Step(AdManager.ASYNC_FRAME_LIMIT + 5);
+        Host.Step(AdManager.ASYNC_FRAME_LIMIT + 5);
         Assert.Equal(1, paid);
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(what.StartsWith("a later", StringComparison.Ordinal) ? new[] { false } : Array.Empty<bool>(), later);

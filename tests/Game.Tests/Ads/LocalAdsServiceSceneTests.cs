@@ -13,7 +13,7 @@ public class LocalAdsServiceSceneTests : IDisposable
 {
     private readonly SceneHost scene;
 
-    private HeadlessHost host => scene.Host;
+    private HeadlessHost Host => scene.Host;
 
     public LocalAdsServiceSceneTests()
     {
@@ -25,7 +25,7 @@ public class LocalAdsServiceSceneTests : IDisposable
             data.AddComponent<ShopExpManager>();
             new GameObject("ads").AddComponent<AdManager>();
         }, render: true);
-        host.Step(60);
+        Host.Step(60);
     }
 
     public void Dispose() => World.Reset();
@@ -36,14 +36,14 @@ public class LocalAdsServiceSceneTests : IDisposable
         Assert.True(AdManager.Instance.IsLoadedRewardVideo());
         bool? result = null;
         AdManager.Instance.ShowRewardVideo(r => result = r);
-        host.Step(2);
+        Host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Contains(host.Backend!.Texts, t => t.Text == "Bonus break!");
-        host.RunFor(5f);
+        Assert.Contains(Host.Backend!.Texts, t => t.Text == "Bonus break!");
+        Host.RunFor(5f);
         Assert.True(result);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.DoesNotContain(host.Backend.Texts, t => t.Text == "Bonus break!");
-        host.Step(60);
+        Assert.DoesNotContain(Host.Backend.Texts, t => t.Text == "Bonus break!");
+        Host.Step(60);
         Assert.True(AdManager.Instance.IsLoadedRewardVideo());
     }
 
@@ -54,9 +54,9 @@ public class LocalAdsServiceSceneTests : IDisposable
         service.FailLoads = true;
         bool? result = null;
         AdManager.Instance.ShowRewardVideo(r => result = r);
-        host.RunFor(6f);
+        Host.RunFor(6f);
         Assert.True(result);
-        host.RunFor(2f);
+        Host.RunFor(2f);
         Assert.False(AdManager.Instance.IsLoadedRewardVideo());
         AdManager.Instance.ShowRewardVideo(r => result = r);
         Assert.False(result);
@@ -69,13 +69,13 @@ public class LocalAdsServiceSceneTests : IDisposable
         AdManager.Clock = () => DateTime.Now.AddHours(1);
         AdManager.Instance.isShowInterstitial_ABTest = true;
         AdManager.Instance.ShowInterstitial();
-        host.Step();
+        Host.Step();
         var service = GameObject.FindObjectOfType<LocalAdsService>()!;
         Assert.NotNull(service.Showing);
-        host.Tap(BreakView.CloseButton().Center);
+        Host.Tap(BreakView.CloseButton().Center);
         Assert.NotNull(service.Showing);
-        host.RunFor(1.2f);
-        host.Tap(BreakView.CloseButton().Center);
+        Host.RunFor(1.2f);
+        Host.Tap(BreakView.CloseButton().Center);
         Assert.Null(service.Showing);
     }
 }

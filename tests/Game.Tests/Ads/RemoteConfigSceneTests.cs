@@ -12,7 +12,7 @@ public class RemoteConfigSceneTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "crumbcoin-tests", Guid.NewGuid().ToString("N"));
     private readonly SceneHost scene;
 
-    private HeadlessHost host => scene.Host;
+    private HeadlessHost Host => scene.Host;
 
     public RemoteConfigSceneTests()
     {
@@ -26,7 +26,7 @@ public class RemoteConfigSceneTests : IDisposable
             ads.AddComponent<AdManager>();
             new GameObject("GameAnalytic").AddComponent<AnalyticsInit>();
         });
-        host.Step(2);
+        Host.Step(2);
     }
 
     public void Dispose()
@@ -40,7 +40,7 @@ public class RemoteConfigSceneTests : IDisposable
     public void The_file_is_created_with_the_defaults_and_leaves_the_scene_values_alone_until_edited()
     {
         Assert.True(File.Exists(LocalRemoteConfig.FilePath));
-        host.Step(180);
+        Host.Step(180);
         Assert.Equal(180, AdManager.Instance.interstitial_time);
         Assert.False(AdManager.Instance.isShowInterstitial_ABTest);
         Assert.Contains(LocalEventLog.Shared.Recent, line => line.Contains("\"startGames\""));
@@ -53,7 +53,7 @@ public class RemoteConfigSceneTests : IDisposable
     public void An_edit_while_running_applies_both_values(string json, int expectedTime, bool expectedSwitch)
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, json);
-        host.Step(90);
+        Host.Step(90);
         Assert.Equal(expectedTime, AdManager.Instance.interstitial_time);
         Assert.Equal(expectedSwitch, AdManager.Instance.isShowInterstitial_ABTest);
     }
@@ -63,7 +63,7 @@ public class RemoteConfigSceneTests : IDisposable
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, "{ not json");
         int errors = Engine.Logging.Log.ErrorCount;
-        host.Step(90);
+        Host.Step(90);
         Assert.True(Engine.Logging.Log.ErrorCount > errors);
         Assert.Equal(180, AdManager.Instance.interstitial_time);
     }
@@ -85,7 +85,7 @@ public class RemoteConfigSceneTests : IDisposable
         try
         {
             File.WriteAllText(LocalRemoteConfig.FilePath, $"{{\"interstitial_time\": {value}, \"ABTest_Ad_Bool\": true}}");
-            host.Step(90);
+            Host.Step(90);
         }
         finally
         {
@@ -105,7 +105,7 @@ public class RemoteConfigSceneTests : IDisposable
     public void An_interstitial_time_in_range_is_taken(string value, int expected)
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, $"{{\"interstitial_time\": {value}}}");
-        host.Step(90);
+        Host.Step(90);
         Assert.Equal(expected, AdManager.Instance.interstitial_time);
     }
 
@@ -113,9 +113,9 @@ public class RemoteConfigSceneTests : IDisposable
     public void A_switch_that_is_not_yes_or_no_is_refused_and_kept()
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, "{\"ABTest_Ad_Bool\": true}");
-        host.Step(90);
+        Host.Step(90);
         File.WriteAllText(LocalRemoteConfig.FilePath, "{\"ABTest_Ad_Bool\": \"maybe\"}");
-        host.Step(90);
+        Host.Step(90);
         Assert.True(AdManager.Instance.isShowInterstitial_ABTest);
     }
 
@@ -138,13 +138,13 @@ public class RemoteConfigSceneTests : IDisposable
                 big.Write("{\"interstitial_time\": 90, \"pad\": \""u8);
                 big.SetLength(LocalRemoteConfig.MaxFileBytes * 16);
             }
-            host.Step(60 * 6);
+            Host.Step(60 * 6);
             Assert.Single(warnings);
             Assert.Equal(180, AdManager.Instance.interstitial_time);
 
             // Put right, it applies at the next look.
             File.WriteAllText(LocalRemoteConfig.FilePath, "{\"interstitial_time\": 90}");
-            host.Step(90);
+            Host.Step(90);
             Assert.Equal(90, AdManager.Instance.interstitial_time);
         }
         finally

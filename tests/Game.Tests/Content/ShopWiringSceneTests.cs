@@ -15,7 +15,7 @@ namespace CrumbCoin.Game.Tests.Content;
 public class ShopWiringSceneTests
 {
     /// <summary>Static hooks the shop's build leaves as they are, each with the reason.</summary>
-    private static readonly HashSet<string> HooksLeftAsTheyAre = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> hooksLeftAsTheyAre = new(StringComparer.Ordinal)
     {
         // Clocks and the network check: the real ones in play, replaced only by tests.
         "TrustedTime.DeviceNow",
@@ -39,7 +39,7 @@ public class ShopWiringSceneTests
     };
 
     /// <summary>Scene references of the game manager that stay empty in the shop as built, each with the reason.</summary>
-    private static readonly HashSet<string> ReferencesLeftEmpty = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> referencesLeftEmpty = new(StringComparer.Ordinal)
     {
         // The main screen has no cookbook icon: the cookbook is opened at the kitchen's setting spot
         // (tutorialFirstOpenCookbookSetting), which the tutorial shows instead.
@@ -49,7 +49,7 @@ public class ShopWiringSceneTests
     [Fact]
     public void Building_the_shop_fills_every_hook_and_every_scene_reference_of_the_game_manager()
     {
-        var slots = HookSlots().Where(s => !HooksLeftAsTheyAre.Contains(s.Name)).ToList();
+        var slots = HookSlots().Where(s => !hooksLeftAsTheyAre.Contains(s.Name)).ToList();
         var originals = slots.Select(s => s.Get()).ToList();
         var sentinels = slots.Select(s => Sentinel(s.Type)).ToList();
         // The host's boot resets the world, and with it every hook that has a reset of its own: the sentinels go in
@@ -77,7 +77,7 @@ public class ShopWiringSceneTests
             Assert.True(unfilled.Count == 0, "hooks left unfilled by the shop's build: " + string.Join(", ", unfilled));
 
             var manager = GameManager.Instance;
-            var empty = SceneReferences().Where(f => !ReferencesLeftEmpty.Contains(f.Name) && IsEmpty(f.GetValue(manager))).Select(f => f.Name).ToList();
+            var empty = SceneReferences().Where(f => !referencesLeftEmpty.Contains(f.Name) && IsEmpty(f.GetValue(manager))).Select(f => f.Name).ToList();
             Assert.True(empty.Count == 0, "game manager references left empty: " + string.Join(", ", empty));
         }
         finally
@@ -94,9 +94,9 @@ public class ShopWiringSceneTests
     public void The_lists_of_slots_left_as_they_are_name_only_slots_that_exist()
     {
         var hooks = HookSlots().Select(s => s.Name).ToHashSet();
-        Assert.Equal(Array.Empty<string>(), HooksLeftAsTheyAre.Where(n => !hooks.Contains(n)).ToArray());
+        Assert.Equal(Array.Empty<string>(), hooksLeftAsTheyAre.Where(n => !hooks.Contains(n)).ToArray());
         var references = SceneReferences().Select(f => f.Name).ToHashSet();
-        Assert.Equal(Array.Empty<string>(), ReferencesLeftEmpty.Where(n => !references.Contains(n)).ToArray());
+        Assert.Equal(Array.Empty<string>(), referencesLeftEmpty.Where(n => !references.Contains(n)).ToArray());
     }
 
     private sealed record Slot(string Name, Type Type, Func<object?> Get, Action<object?> Set);
@@ -104,18 +104,18 @@ public class ShopWiringSceneTests
     /// <summary>Every public static settable delegate of the game: properties and plain fields, nested classes included.</summary>
     private static IEnumerable<Slot> HookSlots()
     {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        const BindingFlags Flags = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var type in GameTypes())
         {
             var owner = type.FullName![(type.Namespace!.Length + 1)..];
-            foreach (var p in type.GetProperties(flags))
+            foreach (var p in type.GetProperties(Flags))
             {
                 if (typeof(Delegate).IsAssignableFrom(p.PropertyType) && p.GetMethod != null && p.SetMethod is { IsPublic: true })
                 {
                     yield return new Slot($"{owner}.{p.Name}", p.PropertyType, () => p.GetValue(null), v => p.SetValue(null, v));
                 }
             }
-            foreach (var f in type.GetFields(flags))
+            foreach (var f in type.GetFields(Flags))
             {
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral)
                 {

@@ -28,17 +28,17 @@ public class FieldSceneTests
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
 
         // Each plant sprouts within ±10% of the show time and ripens within ±10% of the grow time after that.
-        const float show = FieldsBuilder.PlantShowSeconds, grow = FieldsBuilder.PlantGrowSeconds, spread = 0.1f;
-        world.StepSeconds(show * (1 - spread) - 0.1f);
+        const float Show = FieldsBuilder.PlantShowSeconds, Grow = FieldsBuilder.PlantGrowSeconds, Spread = 0.1f;
+        world.StepSeconds(Show * (1 - Spread) - 0.1f);
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Empty, p.State));
-        float elapsed = show * (1 + spread) + 0.1f;
-        world.StepSeconds(elapsed - (show * (1 - spread) - 0.1f));
+        float elapsed = Show * (1 + Spread) + 0.1f;
+        world.StepSeconds(elapsed - (Show * (1 - Spread) - 0.1f));
         Assert.All(plants, p => Assert.Equal(FieldMaterial.Growing, p.State));
         Assert.All(plants, p => Assert.Equal("Growing", AnimatorState(p)));
-        float earliestRipe = (show + grow) * (1 - spread);
+        float earliestRipe = (Show + Grow) * (1 - Spread);
         world.StepSeconds(earliestRipe - 0.1f - elapsed);
         Assert.All(plants, p => Assert.False(p.GetPlantGrow()));
-        world.StepSeconds((show + grow) * (1 + spread) + 0.1f - (earliestRipe - 0.1f));
+        world.StepSeconds((Show + Grow) * (1 + Spread) + 0.1f - (earliestRipe - 0.1f));
         Assert.All(plants, p => Assert.True(p.GetPlantGrow()));
         Assert.All(plants, p => Assert.Equal("Ripe", AnimatorState(p)));
     }

@@ -46,9 +46,9 @@ public class FieldShopSceneTests
             shop.WalkWithKeys(tableSide, false);
             var before = CoinManager.Instance.OwnCoin;
             // Past the first lessons a guest may order two: then eating this donut and asking for the next will do.
-            bool eatenAndWantsMore() => Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer
+            bool EatenAndWantsMore() => Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer
                 && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
-            Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || eatenAndWantsMore(), 40f), "the guest never paid: " + what);
+            Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || EatenAndWantsMore(), 40f), "the guest never paid: " + what);
             shop.WalkWithKeys(aisle);
         }
 

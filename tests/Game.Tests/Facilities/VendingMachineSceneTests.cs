@@ -14,11 +14,11 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// <summary>The vending machine: bought at its spot, earning in real time, and what it earned while the game was closed.</summary>
 public sealed class VendingMachineSceneTests : IDisposable
 {
-    private static readonly DateTime Now = new(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime now = new(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc);
     private readonly ShopHost shop = new();
     private readonly Func<DateTime> clock = AllDataManager.Hooks.UtcNow;
 
-    public VendingMachineSceneTests() => AllDataManager.Hooks.UtcNow = () => Now;
+    public VendingMachineSceneTests() => AllDataManager.Hooks.UtcNow = () => now;
 
     public void Dispose()
     {
@@ -116,13 +116,13 @@ public sealed class VendingMachineSceneTests : IDisposable
     {
         GroundsSave.AtLevelSix(coins: 0, vendingMachine: true);
         string stored = double.TryParse(closedSeconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            ? (Now - TimeSpan.FromSeconds(seconds)).Ticks.ToString(CultureInfo.InvariantCulture)
+            ? (now - TimeSpan.FromSeconds(seconds)).Ticks.ToString(CultureInfo.InvariantCulture)
             : closedSeconds;
         PlayerPrefs.SetString(AllDataManager.SAVE_VEM_LAST_TIME, stored);
         shop.Step(2);
         Assert.Equal(expected, Data.CurrentVendingMachineCount);
         // From then on it counts from now.
-        Assert.Equal(Now.Ticks.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(AllDataManager.SAVE_VEM_LAST_TIME));
+        Assert.Equal(now.Ticks.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(AllDataManager.SAVE_VEM_LAST_TIME));
         shop.Host.RunFor(30.05f);
         Assert.Equal(Math.Min(100, expected + 5), Data.CurrentVendingMachineCount);
     }
@@ -134,7 +134,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.Step(2);
         shop.Host.RunFor(60.05f);
         Assert.Equal(15, Data.CurrentVendingMachineCount);
-        AllDataManager.Hooks.UtcNow = () => Now.AddHours(1);
+        AllDataManager.Hooks.UtcNow = () => now.AddHours(1);
         using var again = shop.Restart();
         again.Step(2);
         Assert.Equal(1, Machine.Level);

@@ -17,7 +17,7 @@ public class TutorialPlaythroughSceneTests
     private sealed record Step(int Stage, TutorialState State, bool Guiding, Vector2? Arrow, Vector2? Target);
 
     /// <summary>The stages in the order the tutorial passes them, each with the state it shows its guide for (none: no guide).</summary>
-    private static readonly (int stage, TutorialState? guided)[] Expected =
+    private static readonly (int stage, TutorialState? guided)[] expected =
     {
         (1, TutorialState.FirstNewCocoaField),
         (2, TutorialState.FirstNewCocoaToIcebox),
@@ -42,8 +42,8 @@ public class TutorialPlaythroughSceneTests
         var steps = new List<Step>();
         var manager = GameManager.Instance;
         (int, TutorialState)? last = null;
-        const int maxFrames = 60 * 60 * 70;
-        for (int frame = 0; frame < maxFrames && GameManager.newTutorialLevel != 99; frame++)
+        const int MaxFrames = 60 * 60 * 70;
+        for (int frame = 0; frame < MaxFrames && GameManager.newTutorialLevel != 99; frame++)
         {
             bot.Think(shop.Host.Input);
             shop.Step();
@@ -63,7 +63,7 @@ public class TutorialPlaythroughSceneTests
 
         // Every stage comes, in order, and each guided step points at its own spot.
         int from = 0;
-        foreach (var (stage, guided) in Expected)
+        foreach (var (stage, guided) in expected)
         {
             int at = steps.FindIndex(from, s => s.Stage == stage && (guided == null || s.State == guided));
             Assert.True(at >= 0, $"stage {stage} ({guided}) never came: {trace}");

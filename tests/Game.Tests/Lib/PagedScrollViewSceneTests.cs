@@ -10,7 +10,7 @@ namespace CrumbCoin.Game.Tests.Lib;
 public class PagedScrollViewSceneTests
 {
     // Canvas scale 0.5: the 800 × 600 view covers screen x 70–470; a page is 800 + 40 spacing = 840 canvas units (420 px).
-    private static readonly Vector2 Middle = new(270, 480);
+    private static readonly Vector2 middle = new(270, 480);
 
     private PageScrollRect view = null!;
     private Button prev = null!, next = null!;
@@ -54,10 +54,10 @@ public class PagedScrollViewSceneTests
     /// <summary>Drags left by <paramref name="pixels"/> in ten equal moves, then holds still for <paramref name="stillFrames"/> frames.</summary>
     private static void DragLeft(SceneHost host, float pixels, int stillFrames)
     {
-        host.Down(Middle);
+        host.Down(middle);
         for (int i = 1; i <= 10; i++)
         {
-            host.MoveTo(Middle - new Vector2(pixels * i / 10, 0));
+            host.MoveTo(middle - new Vector2(pixels * i / 10, 0));
         }
         host.Step(stillFrames);
         host.Up();
@@ -132,7 +132,7 @@ public class PagedScrollViewSceneTests
         using var host = Build();
         view.ChangePage(3);
         host.Step(10);
-        host.Down(Middle);
+        host.Down(middle);
         float held = X;
         host.Step(30);
         Assert.Equal(held, X);

@@ -6,7 +6,7 @@ namespace CrumbCoin.Game.Tests.Localization;
 
 public class LocalizationManagerTests
 {
-    private static readonly Dictionary<string, string> Packs = new()
+    private static readonly Dictionary<string, string> packs = new()
     {
         ["Localization/en.json"] = "{\"rightToLeft\":false,\"terms\":{\"Hello\":\"Hello\",\"OnlyEnglish\":\"Only\"}}",
         ["Localization/ar.json"] = "{\"rightToLeft\":true,\"terms\":{\"Hello\":\"مرحبا\"}}",
@@ -16,7 +16,7 @@ public class LocalizationManagerTests
     [Fact]
     public void Stored_language_is_used_and_missing_terms_fall_back_to_english_with_one_log_line()
     {
-        using var data = new DataFixture(Packs);
+        using var data = new DataFixture(packs);
         PlayerPrefs.SetString(LocalizationManager.LanguageKey, "ar");
         Assert.Equal("مرحبا", LocalizationManager.GetTerm("Hello"));
         Assert.True(LocalizationManager.IsRight2Left);
@@ -32,7 +32,7 @@ public class LocalizationManagerTests
     [InlineData("xx")]
     public void Unknown_or_broken_stored_language_falls_back_to_english(string code)
     {
-        using var data = new DataFixture(Packs);
+        using var data = new DataFixture(packs);
         PlayerPrefs.SetString(LocalizationManager.LanguageKey, code);
         Assert.Equal("Hello", LocalizationManager.GetTerm("Hello"));
         Assert.Equal("en", LocalizationManager.CurrentLanguage);

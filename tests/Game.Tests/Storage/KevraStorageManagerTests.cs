@@ -221,10 +221,10 @@ public sealed class KevraStorageManagerTests : IDisposable
     public void MapWrapperKeepsOnlyCompletePairs()
     {
         var json = "{\"keys\":[1,2,3],\"values\":[\"a\",\"b\"]}";
-        var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<int, string>>(json, KevraStorageManager.JsonOptions)!;
+        var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<int, string>>(json, KevraStorageManager.jsonOptions)!;
         Assert.Equal(new Dictionary<int, string> { [1] = "a", [2] = "b" }, map.ToDictionary());
 
-        var written = System.Text.Json.JsonSerializer.Serialize(new Serialization<int, string>(new Dictionary<int, string> { [5] = "e" }), KevraStorageManager.JsonOptions);
+        var written = System.Text.Json.JsonSerializer.Serialize(new Serialization<int, string>(new Dictionary<int, string> { [5] = "e" }), KevraStorageManager.jsonOptions);
         Assert.Equal("{\"keys\":[5],\"values\":[\"e\"]}", written);
     }
 }

@@ -224,8 +224,8 @@ public class InfiniteFloatTests
             using var reader = XmlReader.Create(new StringReader(xml));
             Assert.Equal(n, (InfiniteFloat)serializer.ReadObject(reader)!);
         }
-        const string damaged = "<InfiniteFloat xmlns=\"http://schemas.datacontract.org/2004/07/\"><index>0</index><value>1500</value></InfiniteFloat>";
-        using var damagedReader = XmlReader.Create(new StringReader(damaged));
+        const string Damaged = "<InfiniteFloat xmlns=\"http://schemas.datacontract.org/2004/07/\"><index>0</index><value>1500</value></InfiniteFloat>";
+        using var damagedReader = XmlReader.Create(new StringReader(Damaged));
         Near(1.5f, 3, (InfiniteFloat)serializer.ReadObject(damagedReader)!);
     }
 }

@@ -6,7 +6,7 @@ namespace CrumbCoin.Game.Tests.TimeNumbers;
 /// <summary>The network time query against time servers on the loopback address; short time-outs keep it quick.</summary>
 public class NtpRequestTests
 {
-    private static readonly DateTime Told = new(2026, 3, 14, 15, 9, 26, 535, DateTimeKind.Utc);
+    private static readonly DateTime told = new(2026, 3, 14, 15, 9, 26, 535, DateTimeKind.Utc);
 
     /// <summary>Runs a query to its end, stepping frames while the real network does its part.</summary>
     private static (DateTime? Time, bool Failed, NtpRequest Request, int Frames) Ask(int timeoutMilliseconds, params string[] servers)
@@ -32,38 +32,38 @@ public class NtpRequestTests
     [Fact]
     public void A_correct_reply_gives_the_servers_transmit_time()
     {
-        using var server = LoopbackTimeServer.Telling(Told);
+        using var server = LoopbackTimeServer.Telling(told);
         var (time, failed, request, frames) = Ask(2000, server.Address);
         Assert.False(failed);
-        Assert.Equal(Told, time);
-        Assert.Equal(Told, request.ntpDateTime);
+        Assert.Equal(told, time);
+        Assert.Equal(told, request.ntpDateTime);
         Assert.True(frames > 0, "the answer arrives on a later frame, never inside the call");
     }
 
     [Fact]
     public void A_late_first_server_is_abandoned_and_its_answer_never_used()
     {
-        using var late = LoopbackTimeServer.Telling(Told.AddYears(5), delayMilliseconds: 400);
-        using var good = LoopbackTimeServer.Telling(Told);
+        using var late = LoopbackTimeServer.Telling(told.AddYears(5), delayMilliseconds: 400);
+        using var good = LoopbackTimeServer.Telling(told);
         var (time, failed, request, _) = Ask(100, late.Address, good.Address);
         Assert.False(failed);
-        Assert.Equal(Told, time);
+        Assert.Equal(told, time);
         Assert.Equal(1, request.retryCount);
         Assert.Contains(request.Problems, p => p.Contains("no answer within 100 ms"));
         // The late answer arrives while nobody listens any more; it changes nothing.
         Thread.Sleep(450);
-        Assert.Equal(Told, request.ntpDateTime);
+        Assert.Equal(told, request.ntpDateTime);
     }
 
     public static TheoryData<string, byte[]> Garbage
     {
         get
         {
-            var wrongMode = NtpPacket.CreateReply(Told);
+            var wrongMode = NtpPacket.CreateReply(told);
             wrongMode[0] = 0x1B;
-            var refused = NtpPacket.CreateReply(Told);
+            var refused = NtpPacket.CreateReply(told);
             refused[1] = 0;
-            var empty = NtpPacket.CreateReply(Told);
+            var empty = NtpPacket.CreateReply(told);
             Array.Clear(empty, 40, 8);
             return new()
             {
@@ -109,9 +109,9 @@ public class NtpRequestTests
     [Fact]
     public void A_bad_entry_is_skipped_for_the_next_server()
     {
-        using var good = LoopbackTimeServer.Telling(Told);
+        using var good = LoopbackTimeServer.Telling(told);
         var (time, _, request, _) = Ask(2000, "no such host:99999", good.Address);
-        Assert.Equal(Told, time);
+        Assert.Equal(told, time);
         Assert.Contains("not a server name", request.Problems[0]);
     }
 
@@ -148,7 +148,7 @@ public class NtpRequestTests
     [Fact]
     public void Timestamps_of_both_eras_read_back()
     {
-        foreach (var t in new[] { Told, new DateTime(2036, 2, 7, 6, 28, 15, DateTimeKind.Utc), new DateTime(2040, 1, 1, 0, 0, 0, 250, DateTimeKind.Utc) })
+        foreach (var t in new[] { told, new DateTime(2036, 2, 7, 6, 28, 15, DateTimeKind.Utc), new DateTime(2040, 1, 1, 0, 0, 0, 250, DateTimeKind.Utc) })
         {
             Assert.Equal(t, NtpPacket.ReadTransmitTime(NtpPacket.CreateReply(t), out _));
         }

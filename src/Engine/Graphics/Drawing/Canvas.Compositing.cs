@@ -107,8 +107,8 @@ public sealed partial class Canvas
             px[i + 3] = 255;
             return;
         }
-        const float inv255 = 1f / 255f;
-        float da = px[i + 3] * inv255;
+        const float Inv255 = 1f / 255f;
+        float da = px[i + 3] * Inv255;
         float keep = da * (1 - sa);
         float oa = sa + keep;
         if (oa <= 0)
@@ -116,9 +116,9 @@ public sealed partial class Canvas
             return;
         }
         float k = 1f / oa;
-        px[i] = ToByte((c.R * sa + px[i] * inv255 * keep) * k);
-        px[i + 1] = ToByte((c.G * sa + px[i + 1] * inv255 * keep) * k);
-        px[i + 2] = ToByte((c.B * sa + px[i + 2] * inv255 * keep) * k);
+        px[i] = ToByte((c.R * sa + px[i] * Inv255 * keep) * k);
+        px[i + 1] = ToByte((c.G * sa + px[i + 1] * Inv255 * keep) * k);
+        px[i + 2] = ToByte((c.B * sa + px[i + 2] * Inv255 * keep) * k);
         px[i + 3] = ToByte(oa);
     }
 

@@ -74,7 +74,7 @@ internal static class Rasterizer
         var crossX = new float[16];
         var crossDir = new int[16];
         int next = 0;
-        const float weight = 1f / SubRows;
+        const float Weight = 1f / SubRows;
         for (int row = 0; row < mask.Height; row++)
         {
             int py = mask.Y + row;
@@ -126,7 +126,7 @@ internal static class Rasterizer
                     winding += crossDir[i];
                     if (evenOdd ? (winding & 1) != 0 : winding != 0)
                     {
-                        AddSpan(direct, delta, w, crossX[i], crossX[i + 1], weight);
+                        AddSpan(direct, delta, w, crossX[i], crossX[i + 1], Weight);
                         touched = true;
                     }
                 }

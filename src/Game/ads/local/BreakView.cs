@@ -12,14 +12,14 @@ public sealed class BreakView
     /// <summary>Drawn above everything, the user interface included.</summary>
     public const int OverlayOrder = 100_000;
 
-    private static readonly Color Dim = new(0.12f, 0.07f, 0.04f, 0.78f);
+    private static readonly Color dim = new(0.12f, 0.07f, 0.04f, 0.78f);
 
     /// <summary>The picture both cards show.</summary>
     public const string CupPicture = "StackableObjectIcons/Food_hotcocoa";
-    private static readonly Color Cream = Color.FromHex("#FFF4E0")!.Value;
-    private static readonly Color Brown = Color.FromHex("#5B3A29")!.Value;
-    private static readonly Color Caramel = Color.FromHex("#D98E48")!.Value;
-    private static readonly Color Berry = Color.FromHex("#C8485A")!.Value;
+    private static readonly Color cream = Color.FromHex("#FFF4E0")!.Value;
+    private static readonly Color brown = Color.FromHex("#5B3A29")!.Value;
+    private static readonly Color caramel = Color.FromHex("#D98E48")!.Value;
+    private static readonly Color berry = Color.FromHex("#C8485A")!.Value;
 
     private readonly float duration;
     private float elapsed;
@@ -92,17 +92,17 @@ public sealed class BreakView
 
     private void DrawRewarded(IRenderBackend b, float w, float h, float s)
     {
-        b.FillRect(new RectF(0, 0, w, h), Dim);
+        b.FillRect(new RectF(0, 0, w, h), dim);
         var card = new RectF(w * 0.1f, h * 0.28f, w * 0.8f, h * 0.44f);
         DrawPanel(b, card, s);
-        Centered(b, BreakTexts.RewardedTitle, card.Y + 70 * s, 84 * s, Brown, bold: true);
+        Centered(b, BreakTexts.RewardedTitle, card.Y + 70 * s, 84 * s, brown, bold: true);
         DrawCup(b, new Vector2(card.Center.X, card.Y + card.Height * 0.46f), s);
-        Centered(b, SecondsLeft.ToString(), card.Y + card.Height * 0.62f, 120 * s, Caramel, bold: true);
-        Centered(b, BreakTexts.RewardedLine, card.Bottom - 150 * s, 46 * s, Brown);
+        Centered(b, SecondsLeft.ToString(), card.Y + card.Height * 0.62f, 120 * s, caramel, bold: true);
+        Centered(b, BreakTexts.RewardedLine, card.Bottom - 150 * s, 46 * s, brown);
         // A filling bar so the wait feels short.
         var bar = new RectF(card.X + 80 * s, card.Bottom - 70 * s, card.Width - 160 * s, 22 * s);
         b.FillRect(bar, new Color(0.85f, 0.75f, 0.62f));
-        b.FillRect(bar with { Width = bar.Width * Math.Clamp(elapsed / duration, 0f, 1f) }, Caramel);
+        b.FillRect(bar with { Width = bar.Width * Math.Clamp(elapsed / duration, 0f, 1f) }, caramel);
     }
 
     private void DrawCard(IRenderBackend b, float w, float h, float s)
@@ -112,17 +112,17 @@ public sealed class BreakView
         int stripes = 8;
         for (int i = 0; i < stripes; i++)
         {
-            b.FillRect(new RectF(i * w / stripes, 0, w / stripes, 260 * s), i % 2 == 0 ? Berry : Cream);
+            b.FillRect(new RectF(i * w / stripes, 0, w / stripes, 260 * s), i % 2 == 0 ? berry : cream);
         }
-        Centered(b, BreakTexts.CardTitle, h * 0.24f, 110 * s, Brown, bold: true);
+        Centered(b, BreakTexts.CardTitle, h * 0.24f, 110 * s, brown, bold: true);
         DrawCup(b, new Vector2(w / 2, h * 0.47f), s * 1.6f);
-        Centered(b, BreakTexts.CardLine1, h * 0.66f, 56 * s, Brown);
-        Centered(b, BreakTexts.CardLine2, h * 0.66f + 80 * s, 56 * s, Brown);
+        Centered(b, BreakTexts.CardLine1, h * 0.66f, 56 * s, brown);
+        Centered(b, BreakTexts.CardLine2, h * 0.66f + 80 * s, 56 * s, brown);
         if (CanClose)
         {
             var c = CloseButton();
-            b.FillRect(c, Brown);
-            Centered(b, "X", c.Y + c.Height * 0.18f, c.Height * 0.62f, Cream, bold: true, centerX: c.Center.X);
+            b.FillRect(c, brown);
+            Centered(b, "X", c.Y + c.Height * 0.18f, c.Height * 0.62f, cream, bold: true, centerX: c.Center.X);
         }
     }
 
@@ -140,8 +140,8 @@ public sealed class BreakView
 
     private static void DrawPanel(IRenderBackend b, RectF r, float s)
     {
-        b.FillRect(new RectF(r.X - 8 * s, r.Y - 8 * s, r.Width + 16 * s, r.Height + 16 * s), Brown);
-        b.FillRect(r, Cream);
+        b.FillRect(new RectF(r.X - 8 * s, r.Y - 8 * s, r.Width + 16 * s, r.Height + 16 * s), brown);
+        b.FillRect(r, cream);
     }
 
     private static void Centered(IRenderBackend b, string text, float y, float size, Color color, bool bold = false, float? centerX = null)

@@ -251,13 +251,13 @@ public sealed class LocalRemoteConfig
         }
     }
 
-    private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static string ReadText()
     {
         var bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes) ?? throw new FileNotFoundException("No remote configuration file", FilePath);
         var span = bytes.AsSpan();
-        return Utf8Strict.GetString(span.StartsWith("\uFEFF"u8) ? span[3..] : span);
+        return utf8Strict.GetString(span.StartsWith("\uFEFF"u8) ? span[3..] : span);
     }
 
     private static bool TryRead(out Dictionary<string, JsonElement> values, out string? error, out string text)

@@ -33,14 +33,14 @@ public static partial class ArtLibrary
     public const string WardrobeFigurePrefix = "Wardrobe/Girl/";
 
     // Characters stand on their feet: the pivot sits just above the bottom edge, under the shoes.
-    private static readonly System.Numerics.Vector2 FeetPivot = new(0.5f, 0.06f);
+    private static readonly System.Numerics.Vector2 feetPivot = new(0.5f, 0.06f);
 
     private static void Character(string group, string path, CharacterLook look, Pose pose, Action<Engine.Graphics.Drawing.Canvas>? after = null) =>
         Add(group, path, CharW, CharH, c =>
         {
             CharacterPainter.Paint(c, look, pose);
             after?.Invoke(c);
-        }, CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, FeetPivot);
+        }, CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, feetPivot);
 
     private static void RegisterCharacters()
     {
@@ -51,7 +51,7 @@ public static partial class ArtLibrary
             AddSquare("Girl", "Textures/Decoration/Icon/icon_" + name, IconSize, c => PortraitArt.Badge(c, look, ArtPalette.Pink));
             // The wardrobe's large figure, painted at four times the floor size so it stays crisp.
             Add("Girl", WardrobeFigurePrefix + name, CharW * 4, CharH * 4, c => CharacterPainter.Paint(c, look, new Pose(Facing.Down)),
-                CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, FeetPivot);
+                CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, feetPivot);
             foreach (var (frame, pose) in CharacterArt.GirlFrames())
             {
                 Character("Girl", $"Shop/Girl/{name}/{frame}", look, pose);

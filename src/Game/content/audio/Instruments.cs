@@ -9,8 +9,8 @@ internal static class Instruments
     /// <summary>Two-operator FM piano: a 1:1 modulator whose index fades gives the bell-like bark, a faint 14:1 tine the strike.</summary>
     public static float[] ElectricPiano(float freq, float length, float velocity)
     {
-        const float release = 0.25f;
-        var o = new float[Synth.Samples(length + release)];
+        const float Release = 0.25f;
+        var o = new float[Synth.Samples(length + Release)];
         float dt = 1f / Synth.SampleRate;
         float tineFreq = freq * 14f < 16000f ? freq * 14f : 0f;
         float decay = 1.6f - MathF.Min(1f, freq / 1000f);
@@ -24,7 +24,7 @@ internal static class Instruments
             float body = Osc.Sin(freq * t + mod);
             float tl = tineLevel.Next();
             float tine = tineFreq > 0f && tl > 1e-4f ? Osc.Sin(tineFreq * t) * tl : 0f;
-            o[i] = (body + tine) * level.Next() * Envelope.Attack(t, 0.003f) * Envelope.Release(t, length, release);
+            o[i] = (body + tine) * level.Next() * Envelope.Attack(t, 0.003f) * Envelope.Release(t, length, Release);
         }
         return o;
     }
@@ -32,8 +32,8 @@ internal static class Instruments
     /// <summary>Marimba: a sine bar with its two inharmonic overtones, which die away much faster than the fundamental.</summary>
     public static float[] Marimba(float freq, float length, float velocity)
     {
-        const float release = 0.12f;
-        float ring = MathF.Min(length, 0.9f) + release;
+        const float Release = 0.12f;
+        float ring = MathF.Min(length, 0.9f) + Release;
         var o = new float[Synth.Samples(ring + 0.4f)];
         float dt = 1f / Synth.SampleRate;
         float p2 = freq * 3.93f < 18000f ? 0.22f : 0f;
@@ -73,9 +73,9 @@ internal static class Instruments
     /// <summary>A warm pad: two slightly detuned voices with a gentle FM brightness, slow swell and fade.</summary>
     public static float[] Pad(float freq, float length, float velocity)
     {
-        const float attack = 0.5f;
-        const float release = 0.6f;
-        var o = new float[Synth.Samples(length + release)];
+        const float Attack = 0.5f;
+        const float Release = 0.6f;
+        var o = new float[Synth.Samples(length + Release)];
         float dt = 1f / Synth.SampleRate;
         float f1 = freq * 1.0023f;
         float f2 = freq * 0.9977f;
@@ -85,7 +85,7 @@ internal static class Instruments
             float m1 = Osc.Sin(f1 * t) * 0.09f;
             float m2 = Osc.Sin(f2 * t + 0.3f) * 0.09f;
             float s = Osc.Sin(f1 * t + m1) + Osc.Sin(f2 * t + m2);
-            o[i] = s * 0.5f * velocity * Envelope.Attack(t, attack) * Envelope.Release(t, length, release);
+            o[i] = s * 0.5f * velocity * Envelope.Attack(t, Attack) * Envelope.Release(t, length, Release);
         }
         return o;
     }
@@ -93,8 +93,8 @@ internal static class Instruments
     /// <summary>Round upright-style bass: sine with a little second and third harmonic, plucked.</summary>
     public static float[] Bass(float freq, float length, float velocity)
     {
-        const float release = 0.08f;
-        var o = new float[Synth.Samples(length + release)];
+        const float Release = 0.08f;
+        var o = new float[Synth.Samples(length + Release)];
         float dt = 1f / Synth.SampleRate;
         var level = new Decay(velocity, 0.9f);
         var h2 = new Decay(0.3f, 0.15f);
@@ -104,7 +104,7 @@ internal static class Instruments
             float t = i * dt;
             float ph = freq * t;
             float s = Osc.Sin(ph) + h2.Next() * Osc.Sin(2f * ph) + h3.Next() * Osc.Sin(3f * ph);
-            o[i] = s * level.Next() * Envelope.Attack(t, 0.006f) * Envelope.Release(t, length, release);
+            o[i] = s * level.Next() * Envelope.Attack(t, 0.006f) * Envelope.Release(t, length, Release);
         }
         return o;
     }

@@ -6,11 +6,11 @@ namespace CrumbCoin.Game.Data.Master;
 /// <summary>Reads a sheet's JSON array of rows into row objects (public fields, by field name).</summary>
 public static class JsonHelper
 {
-    internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    internal static readonly JsonSerializerOptions options = new() { IncludeFields = true };
 
     public static T[] JsonToArray<T>(string json)
     {
-        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>("{ \"array\": " + json + "}", Options);
+        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>("{ \"array\": " + json + "}", options);
         return wrapper?.array ?? Array.Empty<T>();
     }
 
@@ -29,7 +29,7 @@ public static class JsonHelper
     public static object[] GetJsonArray(string json, Type type)
     {
         var wrapperType = typeof(Wrapper<>).MakeGenericType(type);
-        var wrapper = JsonSerializer.Deserialize("{ \"array\": " + json + "}", wrapperType, Options);
+        var wrapper = JsonSerializer.Deserialize("{ \"array\": " + json + "}", wrapperType, options);
         if (wrapperType.GetField("array")?.GetValue(wrapper) is not Array array)
         {
             return Array.Empty<object>();

@@ -35,33 +35,33 @@ public sealed class PlayerDecorationData
 
     public bool Init(string line)
     {
-        const string log = StoreDecorationData.RowLog;
-        var f = BaseData.Fields(line, Columns, log);
+        const string RowLog = StoreDecorationData.RowLog;
+        var f = BaseData.Fields(line, Columns, RowLog);
         if (f == null)
         {
             return false;
         }
         if (!ConfigTable.TryId(f, out id))
         {
-            return BaseData.Reject(log, 0);
+            return BaseData.Reject(RowLog, 0);
         }
         iconName = f[1];
         if (!ConfigTable.TryInt(f[2], out acquisitionCondition))
         {
-            return BaseData.Reject(log, 2);
+            return BaseData.Reject(RowLog, 2);
         }
         if (!ConfigTable.TryInt(f[3], out shopLevel))
         {
-            return BaseData.Reject(log, 3);
+            return BaseData.Reject(RowLog, 3);
         }
         silhouette = f[4] == "TRUE";
         if (!ConfigTable.TryInt(f[5], out price))
         {
-            return BaseData.Reject(log, 5);
+            return BaseData.Reject(RowLog, 5);
         }
         if (!ConfigTable.TryInt(f[6], out diamond))
         {
-            return BaseData.Reject(log, 6);
+            return BaseData.Reject(RowLog, 6);
         }
         detailKey = f[7];
         return true;

@@ -7,7 +7,7 @@ namespace CrumbCoin.Game.Data.Save;
 // The shop level reached with the record's experience.
 public sealed partial class GameData
 {
-    private static readonly IReadOnlyList<int> NoRows = Array.Empty<int>();
+    private static readonly IReadOnlyList<int> noRows = Array.Empty<int>();
 
     private static int[]? shippedRowExps;
 
@@ -28,7 +28,7 @@ public sealed partial class GameData
         var json = SpreadsheetDataManager.ReadSheet(Const.ShopLevelDataSheet);
         if (json.Length == 0)
         {
-            return NoRows;
+            return noRows;
         }
         try
         {
@@ -37,13 +37,13 @@ public sealed partial class GameData
         catch (JsonException e)
         {
             Engine.Logging.Log.Exception(e, "GameData shop level sheet");
-            return NoRows;
+            return noRows;
         }
         return shippedRowExps;
     }
 
     /// <summary>The shop level reached with <see cref="shopExp"/>.</summary>
-    public int ShopLevel => ComputeShopLevel(shopExp, ShopLevelRowExps() ?? NoRows);
+    public int ShopLevel => ComputeShopLevel(shopExp, ShopLevelRowExps() ?? noRows);
 
     /// <summary>
     /// Row i holds the experience needed to go from level i to i + 1 (row 0 is never read); the highest level is the

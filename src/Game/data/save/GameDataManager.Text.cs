@@ -8,7 +8,7 @@ namespace CrumbCoin.Game.Data.Save;
 public static partial class GameDataManager
 {
     /// <summary>Long element names and their short forms, replaced in this order when writing and reading.</summary>
-    private static readonly (string Long, string Short)[] Substitutions =
+    private static readonly (string Long, string Short)[] substitutions =
     {
         ("KeyValueOfintint", "KVOii"),
         ("KeyValueOfintlong", "KVOil"),
@@ -31,7 +31,7 @@ public static partial class GameDataManager
     internal static string Shorten(string xml)
     {
         var text = new StringBuilder(xml);
-        foreach (var (longForm, shortForm) in Substitutions)
+        foreach (var (longForm, shortForm) in substitutions)
         {
             text.Replace(longForm, shortForm);
         }
@@ -41,7 +41,7 @@ public static partial class GameDataManager
     internal static string Lengthen(string text)
     {
         var xml = new StringBuilder(text);
-        foreach (var (longForm, shortForm) in Substitutions)
+        foreach (var (longForm, shortForm) in substitutions)
         {
             xml.Replace(shortForm, longForm);
         }

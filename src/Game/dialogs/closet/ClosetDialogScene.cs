@@ -30,7 +30,7 @@ public static class ClosetDialogScene
     public static readonly Vector2 WindowSize = new(960, 1620);
     public static readonly Vector2 TileSize = new(196, 186);
     public static readonly Vector2 PageSize = new(880, 600);
-    private static readonly Color Rug = Color.FromHex("#F8C8D4")!.Value;
+    private static readonly Color rugColor = Color.FromHex("#F8C8D4")!.Value;
 
     public static void Build(Scene scene)
     {
@@ -65,7 +65,7 @@ public static class ClosetDialogScene
     {
         var fitting = UiBuild.Panel(window, "Fitting", UiSkin.PanelInner).At(UiAnchor.StretchTop, new Vector2(0, 170), new Vector2(-80, 600));
         fitting.RaycastTarget = false;
-        var rug = UiBuild.Image(fitting, "Rug", UiSkin.Disc, Rug).At(UiAnchor.BottomLeft, new Vector2(50, -40), new Vector2(330, 110));
+        var rug = UiBuild.Image(fitting, "Rug", UiSkin.Disc, rugColor).At(UiAnchor.BottomLeft, new Vector2(50, -40), new Vector2(330, 110));
         rug.RaycastTarget = false;
         var mirror = UiBuild.Image(fitting, "Mirror", UiSkin.Disc, Color.FromHex("#DDEFF6")).At(UiAnchor.TopLeft, new Vector2(55, 30), new Vector2(320, 430));
         mirror.RaycastTarget = false;

@@ -10,6 +10,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs.Icebox;
 using CrumbCoin.Game.Flow;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Dialogs.Cookbook;
 
@@ -60,6 +61,7 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
 
     private readonly List<RecipeItem> recipeItems = new();
     private RecipeItem? mRecipeItem;
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private string NewRecipeName = Croissant;
     private int newGuideStep;
     private Action callback = Lib.ActionExtensions.EmptyAction;

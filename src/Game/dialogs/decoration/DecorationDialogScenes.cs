@@ -16,7 +16,7 @@ public static class DecorationDialogScenes
     /// <summary>The pictures of the parts of the shop, in slot order, after "btn_DecShop_" (store) or "btn_dec_" (decorate).</summary>
     public static readonly string[] ButtonNames = { "shop_wall", "shop_beam", "shop_floor", "shop_door", "shop_win", "shop_TableChair" };
 
-    private static readonly Vector2 TabSize = new(132, 136);
+    private static readonly Vector2 tabSize = new(132, 136);
 
     public static void BuildStore(Scene scene)
     {
@@ -58,7 +58,7 @@ public static class DecorationDialogScenes
     /// <summary>A tab with the part's picture above its name.</summary>
     private static void Picture(Toggle tab, string path)
     {
-        tab.GetComponent<RectTransform>()!.SizeDelta = TabSize;
+        tab.GetComponent<RectTransform>()!.SizeDelta = tabSize;
         var icon = UiBuild.Image(tab, "Icon", ResourceStore.Load<Sprite>(path), null).At(UiAnchor.Top, new Vector2(0, 10), new Vector2(78, 78));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

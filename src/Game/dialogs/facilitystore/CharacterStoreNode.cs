@@ -6,6 +6,7 @@ using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Economy;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Dialogs.FacilityStore;
 
@@ -23,18 +24,25 @@ public sealed class CharacterStoreNode : Component
 
     public int Level => level;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiImage? icon => row?.picture;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? levelText => row?.badgeText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? explanationText => row?.descriptionText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? priceText => row?.priceText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public Button? buyButton => row?.priceButton;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? lockObject => row?.lockObject;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? lockText => row?.lockText;
 
     /// <summary>An offer to buy. Locked by shop level it cannot be bought; without enough coins its price is red.</summary>

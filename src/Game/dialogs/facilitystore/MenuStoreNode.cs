@@ -5,6 +5,7 @@ using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Platform.Localization;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Dialogs.FacilityStore;
 
@@ -20,18 +21,25 @@ public sealed class MenuStoreNode : Component
 
     public FoodData? FoodData => foodData;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiImage? icon => row?.picture;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? explanationText => row?.descriptionText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? priceText => row?.priceText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public Button? buyButton => row?.priceButton;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? soldImageObj => row?.ownedObject;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? lockObj => row?.lockObject;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? lockLevelText => row?.lockText;
 
     /// <summary>Fills the node for <paramref name="data"/>; <paramref name="callback"/> buys it.</summary>

@@ -22,7 +22,7 @@ public static class MainScreenBuilder
     public const string DecorKey = "MainScreen_Decor";
     public const string GiftKey = "MainScreen_Gift";
 
-    private static readonly Color Gold = Color.FromHex("#F6C945")!.Value;
+    private static readonly Color gold = Color.FromHex("#F6C945")!.Value;
 
     /// <summary>The button column: where it starts below the top bar, its width and each button's height.</summary>
     public const float ColumnTop = 186;
@@ -95,7 +95,7 @@ public static class MainScreenBuilder
         var pill = UiBuild.Panel(top, "CoinBar").At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(380, 120));
         pill.RaycastTarget = false;
         var coinArt = Content.Art.ArtLibrary.Get("Shop/UI/Coin");
-        var coin = UiBuild.Image(pill, "CoinIcon", coinArt ?? UiSkin.DiscOutlined, coinArt != null ? Color.White : Gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
+        var coin = UiBuild.Image(pill, "CoinIcon", coinArt ?? UiSkin.DiscOutlined, coinArt != null ? Color.White : gold).At(UiAnchor.Left, new Vector2(14, 0), new Vector2(92, 92));
         coin.RaycastTarget = false;
         hud.coinIcon = coin.RectTransform;
         var text = UiBuild.Text(pill, "CoinText", "0", 60, UiSkin.TextDark, TextAnchor.MiddleRight).Filling(120, 10, 28, 10);

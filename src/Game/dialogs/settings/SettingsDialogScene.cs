@@ -25,9 +25,9 @@ public static class SettingsDialogScene
     private const float RowHeight = 150;
     private const float RowStep = 174;
 
-    private static readonly Color TwitterColor = Color.FromHex("#2B2B2B")!.Value;
-    private static readonly Color LineColor = Color.FromHex("#2DBE5A")!.Value;
-    private static readonly Color FacebookColor = Color.FromHex("#3B6FD8")!.Value;
+    private static readonly Color twitterColor = Color.FromHex("#2B2B2B")!.Value;
+    private static readonly Color lineColor = Color.FromHex("#2DBE5A")!.Value;
+    private static readonly Color facebookColor = Color.FromHex("#3B6FD8")!.Value;
 
     public static void Build(Scene scene)
     {
@@ -71,9 +71,9 @@ public static class SettingsDialogScene
             .At(UiAnchor.StretchTop, new Vector2(0, 190 + 5 * RowStep + 10), new Vector2(-100, 60));
         LocalizedLabel.Bind(follow, FollowKey);
         float socialY = 190 + 5 * RowStep + 84;
-        manager.twitterButton = Social(panel, "TwitterButton", "X", TwitterColor, -210, socialY, null);
-        Social(panel, "LineButton", "LINE", LineColor, 0, socialY, manager.OnOpenLine);
-        Social(panel, "FacebookButton", "f", FacebookColor, 210, socialY, manager.OnOpenFacebook);
+        manager.twitterButton = Social(panel, "TwitterButton", "X", twitterColor, -210, socialY, null);
+        Social(panel, "LineButton", "LINE", lineColor, 0, socialY, manager.OnOpenLine);
+        Social(panel, "FacebookButton", "f", facebookColor, 210, socialY, manager.OnOpenFacebook);
         manager.linkNotice = UiBuild.Text(panel, "LinkNotice", "", UiSkin.SmallSize, UiSkin.TextDark)
             .At(UiAnchor.StretchTop, new Vector2(0, socialY + 120), new Vector2(-100, 90));
         manager.linkNotice.GameObject.SetActive(false);

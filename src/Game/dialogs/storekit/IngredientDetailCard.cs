@@ -13,7 +13,7 @@ public sealed record IngredientDetailCard(GameObject Plane, GameObject Panel, Ui
     GameObject[] KindMarks, UiText Kind, UiText Way)
 {
     /// <summary>Kind marks in order: dairy, meat, plant.</summary>
-    private static readonly Color[] KindColors =
+    private static readonly Color[] kindColors =
     {
         new(0.98f, 0.95f, 0.82f, 1f), new(0.88f, 0.45f, 0.42f, 1f), new(0.55f, 0.78f, 0.4f, 1f),
     };
@@ -45,10 +45,10 @@ public sealed record IngredientDetailCard(GameObject Plane, GameObject Panel, Ui
 
         UiBuild.Text(panel, "KindCaption", DialogTexts.Get("Icebox_Kind"), UiSkin.SmallSize, UiSkin.TextDark.WithAlpha(0.7f), TextAnchor.MiddleLeft)
             .At(UiAnchor.TopLeft, new Vector2(70, 470 + room), new Vector2(260, 60));
-        var marks = new GameObject[KindColors.Length];
+        var marks = new GameObject[kindColors.Length];
         for (int i = 0; i < marks.Length; i++)
         {
-            var mark = UiBuild.Image(panel, "TypeMark" + (i + 1), UiSkin.DiscOutlined, KindColors[i]).At(UiAnchor.TopLeft, new Vector2(340, 474 + room), new Vector2(52, 52));
+            var mark = UiBuild.Image(panel, "TypeMark" + (i + 1), UiSkin.DiscOutlined, kindColors[i]).At(UiAnchor.TopLeft, new Vector2(340, 474 + room), new Vector2(52, 52));
             mark.RaycastTarget = false;
             marks[i] = mark.GameObject;
         }

@@ -6,6 +6,7 @@ using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Dialogs.StoreKit;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Platform.Localization;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CrumbCoin.Game.Dialogs.WoodworkingStore;
 
@@ -21,18 +22,25 @@ public sealed class StoreItemNode : Component
 
     public WoodworkingData? Data => data;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiImage? icon => row?.picture;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? levelText => row?.badgeText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? explanationText => row?.descriptionText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? priceText => row?.priceText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public Button? buyButton => row?.priceButton;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? lockObject => row?.lockObject;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? lockText => row?.lockText;
 
     /// <summary>Fills the node for <paramref name="item"/>; <paramref name="buy"/> buys it (a node of an owned row has none).</summary>

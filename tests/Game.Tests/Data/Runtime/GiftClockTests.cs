@@ -8,15 +8,15 @@ namespace CrumbCoin.Game.Tests.Data.Runtime;
 /// <summary>The daily gifts under clocks that are turned back and forth: they never refill early.</summary>
 public class GiftClockTests
 {
-    private static readonly DateTime Day = new(2024, 4, 1, 10, 0, 0);
+    private static readonly DateTime day = new(2024, 4, 1, 10, 0, 0);
 
     private static DateTime StoredDay() =>
         DateTime.ParseExact(PlayerPrefs.GetString(AllDataManager.SAVE_VIDEO_GIFT_DAY), AllDataManager.DayFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>The data manager on <see cref="Day"/> with every gift of the day used.</summary>
+    /// <summary>The data manager on <see cref="day"/> with every gift of the day used.</summary>
     private static (AllDataManager Manager, Action<DateTime> SetClock) UsedUp(DataFixture data)
     {
-        var clock = Day;
+        var clock = day;
         AllDataManager.Hooks.LocalNow = () => clock;
         var manager = data.Boot();
         manager.RefillIfNewDay();
@@ -31,11 +31,11 @@ public class GiftClockTests
         var (manager, setClock) = UsedUp(data);
         foreach (var (clock, gifts) in new[]
         {
-            (Day.AddDays(-1), 0),
-            (Day.AddDays(-30), 0),
-            (Day.AddHours(-9), 0),
-            (Day.AddHours(13).AddMinutes(59), 0),
-            (Day.AddHours(14), 3),
+            (day.AddDays(-1), 0),
+            (day.AddDays(-30), 0),
+            (day.AddHours(-9), 0),
+            (day.AddHours(13).AddMinutes(59), 0),
+            (day.AddHours(14), 3),
         })
         {
             setClock(clock);
@@ -49,16 +49,16 @@ public class GiftClockTests
     {
         using var data = new DataFixture();
         var (manager, setClock) = UsedUp(data);
-        setClock(Day.AddDays(1));
+        setClock(day.AddDays(1));
         manager.RefillIfNewDay();
         Assert.Equal(3, manager.VideoGiftCount);
         manager.VideoGiftCount = 0;
 
-        setClock(Day);
+        setClock(day);
         manager.RefillIfNewDay();
         Assert.Equal(0, manager.VideoGiftCount);
         Assert.Equal(24 * 3600 + 14 * 3600, manager.SecondsUntilNextGiftDay());
-        setClock(Day.AddDays(1).AddHours(1));
+        setClock(day.AddDays(1).AddHours(1));
         manager.RefillIfNewDay();
         Assert.Equal(0, manager.VideoGiftCount);
     }
@@ -68,16 +68,16 @@ public class GiftClockTests
     {
         using var data = new DataFixture();
         var (manager, setClock) = UsedUp(data);
-        setClock(Day.AddYears(4));
+        setClock(day.AddYears(4));
         manager.RefillIfNewDay();
         manager.VideoGiftCount = 0;
-        setClock(Day);
+        setClock(day);
 
         TrustedTime.Record(TimeValidationResult.Success, TimeSpan.Zero);
         Assert.Equal(0, manager.VideoGiftCount);
-        Assert.Equal(Day, StoredDay());
+        Assert.Equal(day, StoredDay());
         Assert.Equal(14 * 3600, manager.SecondsUntilNextGiftDay());
-        setClock(Day.AddHours(14));
+        setClock(day.AddHours(14));
         manager.RefillIfNewDay();
         Assert.Equal(3, manager.VideoGiftCount);
     }
@@ -86,7 +86,7 @@ public class GiftClockTests
     public void A_device_clock_found_ahead_of_network_time_does_not_start_the_next_day()
     {
         using var data = new DataFixture();
-        var device = Day.AddHours(13);
+        var device = day.AddHours(13);
         TrustedTime.DeviceNow = () => device;
         AllDataManager.Hooks.LocalNow = () => TrustedTime.LocalNow;
         var manager = data.Boot();
@@ -94,7 +94,7 @@ public class GiftClockTests
         manager.VideoGiftCount = 0;
 
         // Two hours past midnight by the device, but network time says it is still 23:00.
-        device = Day.AddHours(16);
+        device = day.AddHours(16);
         TrustedTime.Record(TimeValidationResult.HardwareTimeShiftFaster, TimeSpan.FromHours(-3));
         Assert.Equal(0, manager.VideoGiftCount);
         Assert.Equal(3600, manager.SecondsUntilNextGiftDay());

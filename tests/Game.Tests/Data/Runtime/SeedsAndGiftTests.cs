@@ -19,9 +19,9 @@ public class SeedsAndGiftTests
         var manager = data.Boot();
         Assert.Equal(new[] { "Material_flour", "Material_cocoa", "Material_apple", "Material_strawberry" }, manager.SplitSeedNames());
         manager.SaveCurrentFeildSeeds(1, "Material_apple");
-        const string expected = "Material_flour|Material_apple|Material_apple|Material_strawberry|";
-        Assert.Equal(expected, PlayerPrefs.GetString("save_seeds_names"));
-        Assert.Contains(AllDataManager.SavedSeedsLog + expected, data.Lines.Select(l => l.Message));
+        const string Expected = "Material_flour|Material_apple|Material_apple|Material_strawberry|";
+        Assert.Equal(Expected, PlayerPrefs.GetString("save_seeds_names"));
+        Assert.Contains(AllDataManager.SavedSeedsLog + Expected, data.Lines.Select(l => l.Message));
         Assert.Equal("Material_apple", manager.GetCurrentFeildSeed(1));
         Assert.Equal("", manager.GetCurrentFeildSeed(9));
     }

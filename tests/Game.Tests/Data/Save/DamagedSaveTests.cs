@@ -406,28 +406,28 @@ public sealed class DamagedSaveTests : IDisposable
 
     public static IEnumerable<string> DamagedRemoteConfigs()
     {
-        const string good = "{\n  \"interstitial_time\": 120,\n  \"ABTest_Ad_Bool\": true\n}";
-        foreach (var cut in Spread(good.Length, 20))
+        const string Good = "{\n  \"interstitial_time\": 120,\n  \"ABTest_Ad_Bool\": true\n}";
+        foreach (var cut in Spread(Good.Length, 20))
         {
-            yield return good[..cut];
+            yield return Good[..cut];
         }
-        foreach (var at in Spread(good.Length, 30))
+        foreach (var at in Spread(Good.Length, 30))
         {
-            var chars = good.ToCharArray();
+            var chars = Good.ToCharArray();
             chars[at] = (char)(chars[at] ^ (1 << (at % 6)));
             yield return new string(chars);
         }
         foreach (var time in new[] { "-100", "4294967295", "-4294967295", "9223372036854775807", "1e400", "90.5", "\"NaN\"", "null", "[]", "{}", "\"abc\"", "true", "86401" })
         {
-            yield return good.Replace("120", time);
+            yield return Good.Replace("120", time);
         }
         foreach (var flag in new[] { "\"yes\"", "2", "null", "{}", "\"TRUE\"", "0" })
         {
-            yield return good.Replace("true", flag);
+            yield return Good.Replace("true", flag);
         }
-        yield return "\uFEFF" + good;
-        yield return "[" + good + "]";
-        yield return good + good;
+        yield return "\uFEFF" + Good;
+        yield return "[" + Good + "]";
+        yield return Good + Good;
         yield return "{\"interstitial_time\": \"" + new string('9', 70_000) + "\"}";
     }
 

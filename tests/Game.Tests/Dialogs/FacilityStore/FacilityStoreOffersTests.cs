@@ -8,7 +8,7 @@ public sealed class FacilityStoreOffersTests
     private static StoreProductData Row(int id, StoreProductCategory category, int shopLevel, int price = 10) =>
         new() { id = id, category = category, shopLevel = shopLevel, price = price };
 
-    private static readonly StoreProductData[] Table =
+    private static readonly StoreProductData[] table =
     {
         Row(1, StoreProductCategory.Shoes, 1),
         Row(2, StoreProductCategory.Shoes, 2),
@@ -19,7 +19,7 @@ public sealed class FacilityStoreOffersTests
     };
 
     private static List<CharacterOffer> Tab(params int[] owned) =>
-        FacilityStoreOffers.OnePerCategory(FacilityStoreOffers.SortedOffers(Table, id => owned.Contains(id)));
+        FacilityStoreOffers.OnePerCategory(FacilityStoreOffers.SortedOffers(table, id => owned.Contains(id)));
 
     public static TheoryData<int[], int, int, bool> ShoesOffers => new()
     {
