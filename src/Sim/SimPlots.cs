@@ -87,6 +87,14 @@ public static class SimPlots
         held.LineWidth = 3;
         held.MarkerSize = 0;
         held.Color = Colors.Black;
+        // What the bot saves for, beside what it holds: the purse should stay under it, not pile up above it.
+        var planned = MedianTimeline(runs, s => s.NextPrice ?? 0, out var px);
+        var next = plot.Add.Scatter(px, planned);
+        next.LegendText = "price of the next planned purchase (median)";
+        next.LineWidth = 2;
+        next.MarkerSize = 0;
+        next.Color = Colors.Gray;
+        next.LinePattern = LinePattern.Dashed;
         foreach (var kind in runs.SelectMany(r => r.SpentByKind.Keys).Distinct().Order())
         {
             var spent = MedianTimeline(runs, s => s.SpentByKind.GetValueOrDefault(kind), out var kx);

@@ -11,6 +11,10 @@ public sealed record PlannedPurchase(string Key, string Kind, string Name, int P
 {
     public PaymentArea? Spot { get; init; }
 
+    /// <summary>False for what is on sale but worth nothing yet: a menu while the cookbook has no room for another dish,
+    /// a vending machine upgrade before the machine stands. The plan never chooses it.</summary>
+    public bool Wanted { get; init; } = true;
+
     /// <summary>How much the plan counts the price: below 1 for what makes her serve faster, above 1 for bonuses and looks.</summary>
     public double Weight { get; init; } = 1;
 

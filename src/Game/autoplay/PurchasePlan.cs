@@ -15,13 +15,15 @@ namespace CrumbCoin.Game.Autoplay;
 /// <summary>
 /// What the bot buys, and in which order: everything the shop has on sale now (the floor's payment spots, the general
 /// store's upgrades and menus, the woodshop's rows, the decoration store's looks), read from what the shop shows a
-/// player, and the next purchase: the cheapest of them, with the prices weighed as a steady player weighs them. What
-/// makes the girl serve faster (shoes, trays, cooks) and the grounds' expansion (room for more guests, and fields)
-/// count at half their price, since guests served are what raise the shop's level; the decorations count at three
-/// quarters of theirs: they earn nothing, but a cozy café's player wants the shop to look nice before it has every
-/// menu, and at full price they would wait behind the endless menus and rows of levels 7-10 for good. She buys the next purchase as soon as the purse pays it, so coins never wait long; a costly
-/// thing comes once the cheaper ones are bought, instead of holding every cheaper menu and upgrade back while the
-/// purse fills up for it.
+/// player, and the next purchase: the first of them by price, weighed as a steady player weighs it. What makes the
+/// girl serve faster (shoes, trays, cooks), the grounds' expansion (room for more guests, and fields), a new dish
+/// and the cookbook room for it, and the looks count at half their price: guests served raise the shop's level,
+/// dearer dishes raise what each pays, and a cozy café's player wants the shop to look nice before every table and
+/// row is bought. Tables, fields, the icebox and shelf rows and the vending machine count in full: from the third
+/// table on the girl, not the room, limits the guests. A menu with no room left in the cookbook waits for the
+/// cookbook row, and the vending machine's rows for the machine.
+/// She buys the next purchase as soon as the purse pays it, so coins never wait long; a costly thing comes once
+/// the cheaper ones are bought, instead of holding every cheaper menu and upgrade back while the purse fills up.
 /// The buying goals buy only <see cref="Due"/>; the simulator reads <see cref="Next"/> to tell saving from hoarding.
 /// </summary>
 public sealed class PurchasePlan
@@ -36,10 +38,8 @@ public sealed class PurchasePlan
 
     public const double PassOverSeconds = 180;
 
-    /// <summary>How the plan weighs the price of what makes her faster, and of looks.</summary>
-    public const double FasterWeight = 0.5;
-
-    public const double LooksWeight = 0.5;
+    /// <summary>How the plan weighs the price of what a steady player is eager for (see the class comment).</summary>
+    public const double EagerWeight = 0.5;
 
     private readonly ShopView shop;
     private readonly List<PlannedPurchase> onSale = new();
@@ -53,7 +53,7 @@ public sealed class PurchasePlan
 
     public PurchasePlan(ShopView shop) => this.shop = shop;
 
-    /// <summary>Everything on sale now that the bot would buy, by weighed price, cheapest first.</summary>
+    /// <summary>Everything on sale now, by weighed price, cheapest first (also what the bot does not want yet).</summary>
     public IReadOnlyList<PlannedPurchase> OnSale
     {
         get
@@ -63,7 +63,7 @@ public sealed class PurchasePlan
         }
     }
 
-    /// <summary>What the bot is saving for or about to buy: the first thing on sale by weighed price; null when nothing is.</summary>
+    /// <summary>What the bot is saving for or about to buy: the first thing it wants by weighed price; null when nothing is.</summary>
     public PlannedPurchase? Next
     {
         get
@@ -103,7 +103,7 @@ public sealed class PurchasePlan
         PlannedPurchase? chosen = null;
         foreach (var p in onSale)
         {
-            if (passedOverUntil.TryGetValue(p.Key, out var until) && now < until)
+            if (!p.Wanted || (passedOverUntil.TryGetValue(p.Key, out var until) && now < until))
             {
                 continue;
             }
@@ -172,15 +172,17 @@ public sealed class PurchasePlan
                 if (!o.IsOwned && o.Data.shopLevel <= level)
                 {
                     onSale.Add(new PlannedPurchase("upgrade:" + Id(o.Data.id), FacilityStoreDialogManager.UpgradesSpending, o.Data.iconName,
-                        o.Data.price, PurchaseSource.GeneralStore) { RowId = o.Data.id, Weight = FasterWeight });
+                        o.Data.price, PurchaseSource.GeneralStore) { RowId = o.Data.id, Weight = EagerWeight });
                 }
             }
+            // A dish bought goes on the menu only while the cookbook has a free place for it.
+            bool room = data.GetFoodDataList().Count(f => f.isUnlock) < data.CookbookCountMax;
             foreach (var f in FacilityStoreOffers.MenuTab(data.GetFoodDataList()))
             {
                 if (!f.isUnlock && f.foodLevel <= level)
                 {
                     onSale.Add(new PlannedPurchase("menu:" + f.prefabName, FacilityStoreDialogManager.MenusSpending, f.prefabName,
-                        f.menuUnlockingPrice, PurchaseSource.GeneralStore));
+                        f.menuUnlockingPrice, PurchaseSource.GeneralStore) { Weight = EagerWeight, Wanted = room });
                 }
             }
         }
@@ -189,12 +191,16 @@ public sealed class PurchasePlan
             bool machine = VendingMachineStands();
             foreach (var (row, owned) in WoodworkingStoreDialogManager.Offers(data.GetWoodworkingDataList(), record.HasWoodworkingData))
             {
-                // The vending machine's upgrades are worth nothing before the machine stands.
                 bool forMachine = row.category is WoodworkingDataCategory.vendingMachineQuick or WoodworkingDataCategory.vendingMachineSum;
-                if (!owned && row.shopLevel <= level && (machine || !forMachine))
+                if (!owned && row.shopLevel <= level)
                 {
                     onSale.Add(new PlannedPurchase("woodworking:" + Id(row.id), PurchaseKinds.Woodworking, row.iconName + " " + Id(row.level),
-                        row.price, PurchaseSource.Woodshop) { RowId = row.id, });
+                        row.price, PurchaseSource.Woodshop)
+                    {
+                        RowId = row.id,
+                        Weight = row.category == WoodworkingDataCategory.cookbook ? EagerWeight : 1,
+                        Wanted = machine || !forMachine,
+                    });
                 }
             }
         }
@@ -205,7 +211,7 @@ public sealed class PurchasePlan
                 if (row.category == DecorationSlots.ShopCategory && row.price > 0 && !record.HasDecorationData(row.id))
                 {
                     onSale.Add(new PlannedPurchase("decoration:" + Id(row.id), PurchaseKinds.Decorations, row.iconName,
-                        row.price, PurchaseSource.DecorationStore) { RowId = row.id, Weight = LooksWeight });
+                        row.price, PurchaseSource.DecorationStore) { RowId = row.id, Weight = EagerWeight });
                 }
             }
         }
@@ -225,7 +231,7 @@ public sealed class PurchasePlan
 
     private static double FloorWeight(string kind) => kind switch
     {
-        PurchaseKinds.Expansion => FasterWeight,
+        PurchaseKinds.Expansion => EagerWeight,
         _ => 1,
     };
 

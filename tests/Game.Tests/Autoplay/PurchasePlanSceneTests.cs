@@ -1,4 +1,6 @@
 using CrumbCoin.Game.Autoplay;
+using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Dialogs.FacilityStore;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
@@ -41,23 +43,38 @@ public sealed class PurchasePlanSceneTests : IDisposable
         Assert.Equal(sale.Select(p => p.WeighedPrice).Order(), sale.Select(p => p.WeighedPrice));
         Assert.Same(sale[0], plan.Next);
 
-        // What makes her faster counts at half its price, and so do looks: the wooden tray (100) comes before the hot
-        // cocoa menu (60), the dark beam (1200) before the omelette menu (650).
+        // What makes her faster and the cookbook's room count at half their price, the icebox and the shelf in full:
+        // the wooden tray (100) comes before the first icebox row (100), the first cookbook row (200) before the first shelf (350).
         int Index(string name) => sale.ToList().FindIndex(p => p.Name == name);
-        Assert.True(Index("tray_wood") < Index("Food_hotcocoa"));
-        Assert.True(Index("shop_Beam_dark") < Index("Food_baconomelette"));
+        Assert.True(Index("tray_wood") < Index("woodworking_icebox 1"));
+        Assert.True(Index("woodworking_cookbook 1") < Index("woodworking_table 1"));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_vending_machine_rows_are_on_sale_but_wanted_only_once_the_machine_stands(bool machine, bool wanted)
+    {
+        var rows = Boot(coins: 0, vendingMachine: machine).OnSale.Where(p => p.Name.StartsWith("woodworking_vem", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, p => Assert.Equal(wanted, p.Wanted));
     }
 
     [Fact]
-    public void The_vending_machine_rows_wait_for_the_machine()
+    public void With_the_cookbook_full_no_menu_is_wanted_and_the_plan_goes_on_with_the_rest()
     {
-        Assert.DoesNotContain(Boot(coins: 0).OnSale, p => p.Name.StartsWith("woodworking_vem", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void With_the_machine_standing_its_rows_are_on_sale()
-    {
-        Assert.Contains(Boot(coins: 0, vendingMachine: true).OnSale, p => p.Name.StartsWith("woodworking_vem", StringComparison.Ordinal));
+        var plan = Boot(coins: 0);
+        var data = AllDataManager.Instance;
+        foreach (var food in data.GetFoodDataList().Where(f => !f.isUnlock).Take(Math.Max(0, data.CookbookCountMax - data.GetFoodDataList().Count(f => f.isUnlock))))
+        {
+            food.isUnlock = true;
+        }
+        plan.Invalidate();
+        var menus = plan.OnSale.Where(p => p.Kind == FacilityStoreDialogManager.MenusSpending).ToList();
+        Assert.NotEmpty(menus);
+        Assert.All(menus, p => Assert.False(p.Wanted));
+        Assert.NotNull(plan.Next);
+        Assert.NotEqual(FacilityStoreDialogManager.MenusSpending, plan.Next!.Kind);
     }
 
     [Fact]
