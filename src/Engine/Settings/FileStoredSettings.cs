@@ -176,6 +176,23 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         return read.Count > 0;
     }
 
+    /// <summary>
+    /// Damage the reader could not see but its user did (a key name mangled, say): each problem is logged and the file
+    /// as it was read is copied aside before a save replaces it.
+    /// </summary>
+    public void ReportDamage(IReadOnlyList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return;
+        }
+        foreach (var problem in problems)
+        {
+            Log.Error($"Stored settings {FilePath}: {problem}");
+        }
+        KeepDamagedCopy(move: false);
+    }
+
     private void KeepDamagedCopy(bool move)
     {
         var copy = DamagedCopies.Keep(FilePath, move);

@@ -37,7 +37,7 @@ public static partial class GroundsBuilder
         expansion.expansionEffect = Effect(root, "ExpansionEffect", opening - GroundsLayout.ExpansionSpot, "Shop/Effect/Confetti", 3f);
 
         var shown = new List<GameObject> { area.Root };
-        shown.AddRange(BuildOpeningWall());
+        shown.AddRange(BuildOpeningWall(area.Pieces));
         expansion.showObjectArray = shown.ToArray();
         expansion.hideObjectArray = new[] { floor.Walls.Count > 2 ? floor.Walls[2].GameObject : null, floor.RightShade, site }
             .OfType<GameObject>().ToArray();
@@ -80,6 +80,9 @@ public static partial class GroundsBuilder
         return root;
     }
 
+    /// <summary>The rug that marks the bought machine's spot.</summary>
+    public const string VendingPadName = "VendingPad";
+
     private static FacilityAreaVendingMachine BuildVendingMachine(GameManager manager)
     {
         var root = new GameObject(VendingMachineId);
@@ -113,7 +116,12 @@ public static partial class GroundsBuilder
         manager.VEMTipsObj = hint.GameObject;
         vending.expansionEffect = Effect(machine, "InstallSparkle", new Vector2(0f, 0.8f), "Shop/Effect/Sparkle", 2.4f);
         machine.SetActive(false);
-        vending.showObjectArray = new[] { machine };
+        // Where to stand to use it: a rug over its trigger, like the store corners', in the machine's red.
+        var pad = Picture(root, VendingPadName, Vector2.Zero, Art.ArtLibrary.Get(Art.ArtLibrary.StoreCornerMat), ShopFloorBuilder.FloorLayer + 5);
+        pad.SlicedSize = zone.Size;
+        pad.Color = Color.Lerp(Art.ArtPalette.Red, Color.White, 0.45f);
+        pad.GameObject.SetActive(false);
+        vending.showObjectArray = new[] { machine, pad.GameObject };
         root.SetActive(false);
         return vending;
     }

@@ -4,6 +4,7 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -11,7 +12,7 @@ namespace CrumbCoin.Game.Content;
 public static partial class GroundsBuilder
 {
     /// <summary>The second area's root (hidden until the grounds grow) with the tables and fields it holds.</summary>
-    public sealed record SecondArea(GameObject Root, List<FacilityTable> Tables, List<FacilityField> Fields);
+    public sealed record SecondArea(GameObject Root, List<FacilityTable> Tables, List<FacilityField> Fields, List<DecorationPiece> Pieces);
 
     private static SecondArea BuildSecondArea()
     {
@@ -20,9 +21,12 @@ public static partial class GroundsBuilder
         float left = GroundsLayout.Left, right = GroundsLayout.Right, width = GroundsLayout.Width;
         int floorLayer = ShopFloorBuilder.FloorLayer;
 
+        int floorW = (int)(width * 100), floorH = (int)(ShopLayout.FloorHeight * 100);
         var floor = Picture(root, "Floor", new Vector2(GroundsLayout.CenterX, 0f),
-            FloorArt.Tiled("Shop/Tile/shop_Floor_normal", (int)(width * 100), (int)(ShopLayout.FloorHeight * 100)), floorLayer);
+            FloorArt.Tiled("Shop/Tile/shop_Floor_normal", floorW, floorH), floorLayer);
         floor.Transform.Position = new Vector2(GroundsLayout.CenterX, 0f);
+        // The chosen floor and walls restyle this area as much as the first room.
+        var pieces = new List<DecorationPiece> { Piece(floor, GameManager.FloorSlot, style => FloorArt.Tiled("Shop/Tile/" + style, floorW, floorH)) };
         var walls = new[]
         {
             Wall("WallTop2", new Vector2((left + GroundsLayout.OuterRight) / 2f, top + t / 2f), new Vector2(width + t, t), null, floorLayer + 1),
@@ -34,13 +38,20 @@ public static partial class GroundsBuilder
         {
             var r = wall.GetComponent<SpriteRenderer>()!;
             var size = wall.GetComponent<BoxCollider2D>()!.Size;
-            r.Sprite ??= Art.ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round(size.X * 100), (int)MathF.Round(size.Y * 100));
+            int w = (int)MathF.Round(size.X * 100), h = (int)MathF.Round(size.Y * 100);
+            bool side = wall.Name == "WallRight2";
+            r.Sprite ??= Art.ArtLibrary.WallPiece(DefaultWall, w, h);
+            pieces.Add(Piece(r, GameManager.WallSlot, side
+                ? style => ResourceStore.Load<Sprite>(DecorationSprites + style + "_c")
+                : style => Art.ArtLibrary.WallPiece(style, w, h)));
             wall.Transform.SetParent(root.Transform, true);
         }
         // The back wall's face, as in the first room, with a window.
         float faceHeight = ShopFloorBuilder.BackWallFaceHeight;
+        int faceW = (int)MathF.Round((width + t) * 100), faceH = (int)MathF.Round(faceHeight * 100);
         var face = Picture(root, "BackWallFace2", new Vector2((left + GroundsLayout.OuterRight) / 2f, top + t - faceHeight / 2f),
-            Art.ArtLibrary.WallPiece(DefaultWall, (int)MathF.Round((width + t) * 100), (int)MathF.Round(faceHeight * 100)), floorLayer + 2);
+            Art.ArtLibrary.WallPiece(DefaultWall, faceW, faceH), floorLayer + 2);
+        pieces.Add(Piece(face, GameManager.WallSlot, style => Art.ArtLibrary.WallPiece(style, faceW, faceH)));
         foreach (var x in new[] { -1.6f, 1.6f })
         {
             Picture(face.GameObject, "Window", new Vector2(x, faceHeight / 2f - 0.62f), Load(DecorationSprites + "shop_Window_arch"), floorLayer + 3)
@@ -80,7 +91,16 @@ public static partial class GroundsBuilder
             fields[i].chainFacilityArray = new Facility[] { fields[i + 1] };
         }
         root.SetActive(false);
-        return new SecondArea(root, tables, fields);
+        return new SecondArea(root, tables, fields, pieces);
+    }
+
+    private static DecorationPiece Piece(SpriteRenderer renderer, int slot, Func<string, Sprite?> paint)
+    {
+        var piece = renderer.GameObject.AddComponent<DecorationPiece>();
+        piece.secCategory = slot;
+        piece.spriteRenderer = renderer;
+        piece.paint = paint;
+        return piece;
     }
 
     /// <summary>A rug along the aisle, plants in the corners by the back wall and a flowerbed between the fields.</summary>

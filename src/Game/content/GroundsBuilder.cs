@@ -31,6 +31,7 @@ public static partial class GroundsBuilder
         BuildWoodworkingCorner(manager);
         BuildFrontage(manager);
 
+        manager.decorationPieces = manager.decorationPieces.Concat(area.Pieces).ToArray();
         manager.FacilityAreaExpansionObj = expansion.GameObject;
         manager.FacilityAreaVendingMachineObj = vending.GameObject;
         var facilities = new List<Facility>(manager.allFacilities) { expansion, vending };
@@ -41,8 +42,11 @@ public static partial class GroundsBuilder
         manager.doorway?.tableArray.AddRange(area.Tables);
     }
 
-    /// <summary>The first room's right wall with its opening: two pieces of the same wall, shown once the grounds grow.</summary>
-    private static List<GameObject> BuildOpeningWall()
+    /// <summary>
+    /// The first room's right wall with its opening: two pieces of the same wall, shown once the grounds grow. They
+    /// and the floor through the opening follow the chosen decorations: each is added to <paramref name="decorated"/>.
+    /// </summary>
+    private static List<GameObject> BuildOpeningWall(List<DecorationPiece> decorated)
     {
         var pieces = new List<GameObject>();
         var path = DecorationSprites + DefaultWall + "_c";
@@ -57,13 +61,17 @@ public static partial class GroundsBuilder
                 ?? Art.ArtLibrary.WallPiece(DefaultWall, (int)(ShopLayout.WallThickness * 100), toPx - fromPx);
             var piece = Wall(name, new Vector2(x, (from + to) / 2f), new Vector2(ShopLayout.WallThickness, from - to), sprite, ShopFloorBuilder.FloorLayer + 4);
             pieces.Add(piece);
+            decorated.Add(Piece(piece.GetComponent<SpriteRenderer>()!, GameManager.WallSlot,
+                style => FloorArt.Band(DecorationSprites + style + "_c", fromPx, toPx, new Vector2(0.5f, 0.5f))));
         }
         // The floor runs on through the opening.
         var sill = new GameObject("OpeningFloor");
         sill.Transform.Position = new Vector2(x, GroundsLayout.OpeningY);
         var r = sill.AddComponent<SpriteRenderer>();
-        r.Sprite = FloorArt.Tiled("Shop/Tile/shop_Floor_normal", (int)(ShopLayout.WallThickness * 100), (int)(2 * GroundsLayout.OpeningHalfHeight * 100));
+        int sillW = (int)(ShopLayout.WallThickness * 100), sillH = (int)(2 * GroundsLayout.OpeningHalfHeight * 100);
+        r.Sprite = FloorArt.Tiled("Shop/Tile/shop_Floor_normal", sillW, sillH);
         r.SortingOrder = ShopFloorBuilder.FloorLayer;
+        decorated.Add(Piece(r, GameManager.FloorSlot, style => FloorArt.Tiled("Shop/Tile/" + style, sillW, sillH)));
         pieces.Add(sill);
         foreach (var piece in pieces)
         {

@@ -28,7 +28,7 @@ public static class KitchenCornersBuilder
         manager.tutorialFirstOpenCookbookSetting = cookbook.GameObject;
 
         var order = StoreCornerBuilder.Build<OrderStoreArea>(OrderStoreCornerName, OrderStoreSpot,
-            DialogTexts.Get("OrderStore_Title"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
+            DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
         manager.tutorialFirstOpenOrderStore = order.GameObject;
     }
 }

@@ -1,5 +1,4 @@
 using CrumbCoin.Game.Dialogs;
-using CrumbCoin.Game.Dialogs.Decoration;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Flow;
 
@@ -17,13 +16,13 @@ public static class LooksCornersBuilder
     public static void Build(GameManager manager)
     {
         var store = StoreCornerBuilder.Build<DecorationStoreArea>(DecorationStoreCornerName, StoreCornerBuilder.Spots.DecorationStore,
-            DialogTexts.Get(DecorationDialogTexts.StoreTitleKey), "Textures/Decoration/Icon/icon_shop_Wall_brick", StoreCornerBuilder.Tints.DecorationStore);
+            DialogTexts.Get("Corner_DecorationStore"), "Textures/Decoration/Icon/icon_shop_Wall_brick", StoreCornerBuilder.Tints.DecorationStore);
         // Shown with its store building, from the level that opens it.
         store.GameObject.SetActive(false);
         manager.decorationStoreObj = store.GameObject;
         manager.tutorialFirstOpenDecorationStore = store.GameObject;
 
         StoreCornerBuilder.Build<ClosetArea>(ClosetCornerName, StoreCornerBuilder.Spots.Closet,
-            DialogTexts.Get(Dialogs.Closet.ClosetDialogScene.TitleKey), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
+            DialogTexts.Get("Corner_Closet"), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
     }
 }

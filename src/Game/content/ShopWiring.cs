@@ -6,6 +6,7 @@ using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Flow.Tutorial;
 
 namespace CrumbCoin.Game.Content;
 
@@ -120,24 +121,24 @@ public static class ShopWiring
     /// <summary>The fields and the ingredient counter ask the tutorial for its stage and move its lessons on.</summary>
     private static void WireTutorial(GameManager manager)
     {
-        FieldArea.Tutorial.Level = static () => GameManager.newTutorialLevel;
-        FieldArea.Tutorial.CocoaHarvested = static () =>
+        TutorialHooks.Field.Level = static () => GameManager.newTutorialLevel;
+        TutorialHooks.Field.CocoaHarvested = static () =>
         {
             if (GameManager.ExistsInstance)
             {
                 GameManager.Instance.UpdateNewTutorialLevel(TutorialState.FirstNewCocoaToIcebox, 2, true);
             }
         };
-        MixServeArea.Tutorial.Level = static () => GameManager.newTutorialLevel;
-        MixServeArea.Tutorial.WaitForSeconds = manager.waitForSeconds;
-        MixServeArea.Tutorial.ShowNewShelf = static () =>
+        TutorialHooks.Counter.Level = static () => GameManager.newTutorialLevel;
+        TutorialHooks.Counter.WaitForSeconds = manager.waitForSeconds;
+        TutorialHooks.Counter.ShowNewShelf = static () =>
         {
             if (GameManager.ExistsInstance)
             {
                 GameManager.Instance.NewShelfImage(true);
             }
         };
-        MixServeArea.Tutorial.IceboxIntakeDone = static () =>
+        TutorialHooks.Counter.IceboxIntakeDone = static () =>
         {
             if (GameManager.ExistsInstance)
             {

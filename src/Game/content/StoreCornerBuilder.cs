@@ -72,25 +72,26 @@ public static class StoreCornerBuilder
         matRenderer.Color = Color.Lerp(tint, Color.White, 0.25f);
         matRenderer.SortingOrder = ShopFloorBuilder.FloorLayer + 5;
 
-        var sign = Child(root, "Sign", new Vector2(0.45f, MatSize.Y / 2f - 0.05f));
+        // Behind the rug's middle: side by side, two corners' signs then just meet, and the one by the wall stays off it.
+        var sign = Child(root, "Sign", new Vector2(0f, MatSize.Y / 2f - 0.05f));
         sign.AddComponent<SortingGroup>().SortingOrder = DepthSort.OrderAt(sign.Transform.Position.Y);
         var board = sign.AddComponent<SpriteRenderer>();
         board.Sprite = ArtLibrary.Get(ArtLibrary.StoreCornerSign);
-        sign.Transform.LocalScale = new Vector2(0.8f, 0.8f);
         if (iconPath != null && ResourceStore.Load<Sprite>(iconPath) is { } iconSprite)
         {
-            var icon = Child(sign, "Icon", new Vector2(0, 0.92f));
+            // On the board's top edge, so the name has the whole board.
+            var icon = Child(sign, "Icon", new Vector2(0, 1.4f));
             var iconRenderer = icon.AddComponent<SpriteRenderer>();
             iconRenderer.Sprite = iconSprite;
             iconRenderer.SortingOrder = 1;
             float fit = 0.5f / MathF.Max(iconSprite.WorldSize.X, iconSprite.WorldSize.Y);
             icon.Transform.LocalScale = new Vector2(fit, fit);
         }
-        var text = Child(sign, "Label", new Vector2(0, 0.52f)).AddComponent<WorldText>();
+        var text = Child(sign, "Label", new Vector2(0, 0.86f)).AddComponent<WorldText>();
         text.Text = label;
-        text.Size = 0.15f;
+        text.Size = LabelSize(label);
         text.Bold = true;
-        text.MaxWidth = 1.0f;
+        text.MaxWidth = LabelWidth;
         text.Color = ArtPalette.Outline;
         text.SortingOrder = 2;
 
@@ -98,6 +99,22 @@ public static class StoreCornerBuilder
         zone.Size = MatSize;
         zone.IsTrigger = true;
         return root.AddComponent<T>();
+    }
+
+    /// <summary>The width the name may fill on the board, in world units.</summary>
+    public const float LabelWidth = 1.3f;
+
+    /// <summary>The name's height: large enough to read from across the shop; a long word is set smaller so it stays on the board.</summary>
+    public const float LabelMaxSize = 0.28f;
+
+    /// <summary>
+    /// The height at which <paramref name="label"/>'s longest word fits <see cref="LabelWidth"/>, at most
+    /// <see cref="LabelMaxSize"/> (bold letters run about 0.6 of their height wide); shorter words wrap onto a second line.
+    /// </summary>
+    public static float LabelSize(string label)
+    {
+        int longest = label.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w.Length).DefaultIfEmpty(1).Max();
+        return MathF.Min(LabelMaxSize, LabelWidth / (longest * 0.6f));
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 at)

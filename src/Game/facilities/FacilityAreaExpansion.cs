@@ -51,6 +51,7 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
     private RoutineHandle workTimer;
     private RoutineHandle zoom;
     private bool started;
+    private bool rescanWhenShown;
 
     public int PaymentCost => expansionCost;
 
@@ -69,6 +70,18 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
             CallCarpenter();
         }
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (rescanWhenShown)
+        {
+            rescanWhenShown = false;
+            ScanAgainNextFrame();
+        }
+    }
+
+    private void ScanAgainNextFrame() => this.CallWaitForOneFrame(() => doorway?.ScanAstar());
 
     protected override void _Initialize(int level)
     {
@@ -123,7 +136,16 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
         }
         doorway?.ScanAstar();
         // Colliders switched on just now take their places in the physics world with the next step: scan again then.
-        this.CallWaitForOneFrame(() => doorway?.ScanAstar());
+        // Grounds bought earlier are opened while this spot is still hidden (it shows with the shop level a moment
+        // later), and a hidden object runs no routines: the scan waits until it shows.
+        if (GameObject.ActiveInHierarchy)
+        {
+            ScanAgainNextFrame();
+        }
+        else
+        {
+            rescanWhenShown = true;
+        }
         if (cameraPivot != null && cameraFollowBand is { } band)
         {
             cameraPivot.FollowAcross(band);

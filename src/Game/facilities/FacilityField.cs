@@ -53,6 +53,9 @@ public class FacilityField : Facility, IFacilityPaymentInfo, ISeedField
 
     public bool IsInstalled => isInstalled;
 
+    /// <summary>The ingredient a harvest yields now: the chosen seed's, or the one the field was built with while none is chosen.</summary>
+    public string CropName => stackableObjectTemplate?.Name ?? "";
+
     protected override void _Initialize(int level)
     {
         if (level > 0)

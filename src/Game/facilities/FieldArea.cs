@@ -2,6 +2,7 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;
@@ -63,7 +64,7 @@ public partial class FieldArea : Component, IActionArea
 
     private void Harvest(Girl girl)
     {
-        int level = Tutorial.Level();
+        int level = TutorialHooks.Field.Level();
         bool cocoaLesson = level == CocoaTutorialLevel && YieldName == CocoaMaterial;
         if (!girl.IsPickUpable)
         {
@@ -76,7 +77,7 @@ public partial class FieldArea : Component, IActionArea
                 }
                 HarvestRipePlants();
                 CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_TAKING_COCOA_BEANS, "default", "1");
-                Tutorial.CocoaHarvested();
+                TutorialHooks.Field.CocoaHarvested();
             }
             return;
         }
@@ -91,7 +92,7 @@ public partial class FieldArea : Component, IActionArea
         CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_HARVEST, "default", "1");
         if (cocoaLesson)
         {
-            Tutorial.CocoaHarvested();
+            TutorialHooks.Field.CocoaHarvested();
         }
     }
 

@@ -1,5 +1,6 @@
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Runtime;
+using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -105,7 +106,7 @@ public partial class MixServeArea : CounterArea
             TakeIntoIcebox(data, girl);
             return;
         }
-        int level = Tutorial.Level();
+        int level = TutorialHooks.Counter.Level();
         if (objectStack.StackedCount < orderCount)
         {
             string? name = MaterialToPlace(data, girl, level);
@@ -139,9 +140,9 @@ public partial class MixServeArea : CounterArea
         {
             servedEvent.Invoke();
             servedCallback();
-            if (Tutorial.Level() == IceboxTutorialLevel)
+            if (TutorialHooks.Counter.Level() == IceboxTutorialLevel)
             {
-                Tutorial.IceboxIntakeDone();
+                TutorialHooks.Counter.IceboxIntakeDone();
             }
         }
         else
@@ -192,7 +193,7 @@ public partial class MixServeArea : CounterArea
         if (level == CocoaTutorialLevel && obj.GameObject.Name == CocoaMaterial && !cocoaShownThisVisit)
         {
             cocoaShownThisVisit = true;
-            this.CallWaitForSeconds(Tutorial.WaitForSeconds, Tutorial.ShowNewShelf);
+            this.CallWaitForSeconds(TutorialHooks.Counter.WaitForSeconds, TutorialHooks.Counter.ShowNewShelf);
         }
         servedEvent.Invoke();
         servedCallback();

@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.UI;
+using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs.MainScreen;
 using CrumbCoin.Game.Dialogs.Settings;
@@ -53,6 +54,9 @@ public sealed partial class GameManager
         }
         videoGiftBuutonObj.Transform.Find(GiftTimeName)?.GameObject.SetActive(left <= 0);
     }
+
+    /// <summary>True while an ordinary or an overlay dialog is showing.</summary>
+    public bool IsDialogShowing() => DialogManager.IsShowing || OverwrapDialogManager.IsShowing;
 
     public void OnOpenSettings() => SettingsDialogManager.ShowDialog(ActionExtensions.EmptyAction);
 

@@ -1,7 +1,5 @@
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Dialogs.LevelUp;
-using CrumbCoin.Game.Dialogs.NewCookbook;
-using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Economy;
 using System.Diagnostics.CodeAnalysis;
 
@@ -22,25 +20,14 @@ public sealed partial class GameManager
     {
         OfferLevelOutfits(level);
         var current = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : level;
+        Tutorial.EnterShopLevel(current);
         switch (current)
         {
-            case 3:
-                newTutorialLevel = 0;
-                break;
-            case 4:
-                newTutorialLevel = 5;
-                NewCookbookDialogManager.ShowDialog(SecondRecipe, ActionExtensions.EmptyAction);
-                break;
-            case 5:
-                newTutorialLevel = 9;
-                break;
             case 6:
-                newTutorialLevel = 10;
                 FacilityAreaExpansionObj?.SetActive(true);
                 FacilityAreaVendingMachineObj?.SetActive(true);
                 break;
             case 7:
-                newTutorialLevel = 11;
                 decorationButtonObj?.SetActive(true);
                 ShowDecorationCorners(current);
                 break;

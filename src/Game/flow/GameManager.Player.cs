@@ -1,6 +1,7 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Game.Data.Save;
+using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Lib;
@@ -32,6 +33,18 @@ public sealed partial class GameManager
             GameDataManager.GameData.coin = CoinManager.Instance.OwnCoin;
         }
         GameDataManager.SaveGameData();
+    }
+
+    /// <summary>
+    /// The movement input steers only while neither a dialog that holds it (<see cref="MovementInputSwitch"/>) nor a
+    /// tutorial camera flight does: whichever ends first leaves it off for the other.
+    /// </summary>
+    internal void ApplyMovementInput()
+    {
+        if (controller != null)
+        {
+            controller.IsEnable = MovementInputSwitch.IsEnabled && !Tutorial.IsCameraFlying;
+        }
     }
 
     /// <summary>Asks the kitchen to cook again (a full shelf got room, a thrown-away dish is wanted again).</summary>

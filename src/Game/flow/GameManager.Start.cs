@@ -3,7 +3,6 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Device;
 using CrumbCoin.Game.Dialogs.MainScreen;
-using CrumbCoin.Game.Dialogs.NewCookbook;
 using CrumbCoin.Game.Economy;
 
 namespace CrumbCoin.Game.Flow;
@@ -46,31 +45,9 @@ public sealed partial class GameManager
 
     protected override void Start()
     {
-        var record = GameDataManager.GameData;
         newTutorialLevel = PlayerPrefs.GetInt(NewTutorialLevelKey, 0);
         InitializeFacilities();
-        if (record.TutorialState is TutorialState.ReleaseFirstTable or TutorialState.FirstPickUpFood)
-        {
-            kitchen?.ImmediateCooked(firstCookedCount);
-        }
-        if (newTutorialLevel is 99 or 4)
-        {
-            record.NextTutorial(TutorialState.None);
-        }
-        if (newTutorialLevel is 6 or 7 or 8)
-        {
-            newTutorialLevel = 6;
-            record.NextTutorial(TutorialState.FirstOpenOrderStore);
-        }
-        else if (newTutorialLevel == 5 && AllDataManager.ExistsInstance && AllDataManager.Instance.GetFoodData(SecondRecipe) is { isUnlock: false })
-        {
-            NewCookbookDialogManager.ShowDialog(SecondRecipe, Lib.ActionExtensions.EmptyAction);
-        }
-        else if (newTutorialLevel == 2)
-        {
-            NewShelfImage(false);
-        }
-        RestoreTutorial();
+        Tutorial.Restore();
 
         // A restart at stage 2 has shown the new shelf (the cocoa may have been brought before): the newer rules and
         // the icebox button go with it, or the shop would show the button over a hidden shelf and the old rules.

@@ -64,7 +64,7 @@ public sealed partial class GameManager
     /// The street during a store introduction: shown for the camera's flight to the store, hidden again afterwards
     /// unless the girl was already out there.
     /// </summary>
-    private Action? ShowStreetForFlight()
+    internal Action? ShowStreetForFlight()
     {
         if (roadOuterWall == null || !roadOuterWall.IsAlive)
         {

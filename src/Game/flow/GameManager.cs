@@ -8,6 +8,7 @@ using CrumbCoin.Game.Data;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
+using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Player;
 
@@ -125,28 +126,22 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     private bool streetCamera;
     private System.Numerics.Vector2? shopCameraBand;
 
-    // Tutorial Camera (behaviour in GameManager.Tutorial.Camera.cs)
-    private RoutineHandle cameraFlight;
-    private bool isCameraFlying;
+    // Tutorial (behaviour in tutorial/TutorialSequence.cs; the entry points other code calls in GameManager.Tutorial.cs)
+    /// <summary>The tutorial this manager runs: the guide, the first lessons, the stage steps and their camera flights.</summary>
+    public TutorialSequence Tutorial { get; }
 
-    // Tutorial (behaviour in GameManager.Tutorial.cs)
     /// <summary>The spots the later stages point at: the cookbook setting spot, the order store, and the three store corners.</summary>
     public GameObject? tutorialFirstOpenCookbookSetting;
     public GameObject? tutorialFirstOpenOrderStore;
     public GameObject? tutorialFirstOpenFacilityStoreField;
     public GameObject? tutorialFirstOpenWoodworkingStore;
     public GameObject? tutorialFirstOpenDecorationStore;
-    private RoutineHandle stageStepRoutine;
-
-    /// <summary>The payment spot the arrow points at, if the current step is a purchase.</summary>
-    private PaymentArea? guidedSpot;
-
-    /// <summary>Set once the start-up has shown the restored step; later stage changes happen in play.</summary>
-    private bool isTutorialRestored;
 
     // Housekeeping
     /// <summary>Seconds since the last release of unused assets.</summary>
     private float periodicUnloadAssetsTimer;
+
+    public GameManager() => Tutorial = new TutorialSequence(this);
 
     protected override void Awake()
     {

@@ -11,6 +11,8 @@ public static class InitializeAppSettings
 
     public static void Initialize()
     {
+        // Before anything reads a stored setting: a key name whose case was mangled would read as never set.
+        Storage.StoredSettingsKeys.RepairKeyNames(Engine.Settings.PlayerPrefs.Store);
         var template = ResourceStore.Load<GameObject>(DontDestroyObjectPath);
         if (template == null)
         {

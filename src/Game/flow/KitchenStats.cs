@@ -28,9 +28,10 @@ public static class KitchenStats
         }
         foreach (var field in GameManager.Instance.facilityFields)
         {
-            if (field != null && field.IsAlive && field.IsInstalled)
+            // A field with no seed chosen grows what it was built with, not nothing.
+            if (field != null && field.IsAlive && field.IsInstalled && field.CropName.Length > 0)
             {
-                seeds.Add(AllDataManager.Instance.GetCurrentFeildSeed(field.number));
+                seeds.Add(field.CropName);
             }
         }
         return seeds;

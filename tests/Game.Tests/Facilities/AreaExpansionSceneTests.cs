@@ -190,6 +190,34 @@ public class AreaExpansionSceneTests
         Assert.DoesNotContain(analytics.Events, e => e.StartsWith(CrumbCoin.Game.Ads.AnalyticConstants.FIRST_TABLE + ":", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Loaded_expanded_the_second_area_blocks_the_grid_and_nothing_is_warned()
+    {
+        var warnings = new List<string>();
+        void Listen(Engine.Logging.LogEntry e)
+        {
+            if (e.Level >= Engine.Logging.LogLevel.Warning)
+            {
+                warnings.Add(e.Message);
+            }
+        }
+        Engine.Logging.Log.AddListener(Listen);
+        try
+        {
+            using var shop = new ShopHost();
+            GroundsSave.AtLevelSix(coins: 0, expanded: true);
+            shop.Step(3);
+            // The potted plant by the second area's back wall only blocks the grid once its collider stands.
+            var plant = new Vector2(GroundsLayout.Left + 0.45f, ShopLayout.Top - 1.6f + 0.15f);
+            Assert.False(GameManager.Instance.astarPath!.IsWalkable(plant));
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveListener(Listen);
+        }
+        Assert.Empty(warnings);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.015625f)]

@@ -8,6 +8,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Facilities;
@@ -231,8 +232,8 @@ public class FieldSceneTests
     {
         using var world = new FieldWorld(fieldCount: 2);
         int advanced = 0;
-        FieldArea.Tutorial.Level = () => 1;
-        FieldArea.Tutorial.CocoaHarvested = () => advanced++;
+        TutorialHooks.Field.Level = () => 1;
+        TutorialHooks.Field.CocoaHarvested = () => advanced++;
         var cocoa = world.Fields[1];
         cocoa.Initialize(0);
         cocoa.Install(false);
@@ -253,7 +254,7 @@ public class FieldSceneTests
         using var world = new FieldWorld(fieldCount: 2);
         GameManager.newTutorialLevel = 1;
         // The game manager wires the tutorial's own step at start; this is the field's fallback.
-        FieldArea.Tutorial.CocoaHarvested = null!;
+        TutorialHooks.Field.CocoaHarvested = null!;
         try
         {
             var cocoa = world.Fields[1];

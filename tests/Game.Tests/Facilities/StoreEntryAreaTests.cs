@@ -89,4 +89,30 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
         Assert.Equal("Wardrobe", sign.Find("Label")!.GameObject.GetComponent<WorldText>()!.Text);
         Assert.NotNull(sign.Find("Icon")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void Every_corner_name_in_the_shop_reads_at_least_ten_pixels_high_in_the_widest_view(string language)
+    {
+        Assert.True(CrumbCoin.Game.Platform.Localization.LocalizationManager.SetLanguage(language));
+        try
+        {
+            using var again = shop.Restart();
+            again.Step(2);
+            // The expanded grounds show 22 world units over a 960 px high window.
+            const float PixelsPerUnit = 960f / (2 * GroundsLayout.ExpandedCameraSize);
+            var labels = GameObject.FindObjectsOfType<StoreEntryArea>(includeInactive: true)
+                .Select(a => a.Transform.Find("Sign")?.Find("Label")?.GameObject.GetComponent<WorldText>())
+                .OfType<WorldText>()
+                .ToList();
+            Assert.True(labels.Count >= 6, $"only {labels.Count} corner signs found");
+            Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * PixelsPerUnit >= 10f,
+                $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * PixelsPerUnit:0.0} px high"));
+        }
+        finally
+        {
+            CrumbCoin.Game.Platform.Localization.LocalizationManager.SetLanguage("en");
+        }
+    }
 }

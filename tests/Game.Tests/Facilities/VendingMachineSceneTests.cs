@@ -1,5 +1,6 @@
 using System.Globalization;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Settings;
 using CrumbCoin.Game.Content;
 using CrumbCoin.Game.Data.Runtime;
@@ -52,6 +53,10 @@ public sealed class VendingMachineSceneTests : IDisposable
         Assert.True(shop.RunUntil(() => Machine.IsInstalled, 6f), "the machine was not bought");
         Assert.Equal(100, CoinManager.Instance.OwnCoin);
         Assert.True(GameObject.Find("VendingMachineBody")!.ActiveInHierarchy);
+        // The payment spot is gone; a rug marks where to stand to use the machine.
+        var pad = Machine.Transform.Find(GroundsBuilder.VendingPadName)!;
+        Assert.True(pad.GameObject.ActiveInHierarchy);
+        Assert.NotNull(pad.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Null(Machine.paymentAreaForExpansion);
         Assert.False(GameDataManager.GameData.ExistsFacilityRemainingAmount(GroundsBuilder.VendingMachineId));
         Assert.Contains("Unlocked_vending_machines:default=1", analytics.Events);

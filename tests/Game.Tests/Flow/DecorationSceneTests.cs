@@ -115,4 +115,30 @@ public sealed class DecorationSceneTests
         Assert.Equal("shop_Wall_mint_a,shop_Wall_mint_b,shop_Wall_mint_c", Looks()[0]);
         Assert.Equal(new[] { 1002, 2001, 3003, 4001, 5001, 6002 }, Enumerable.Range(1, 6).Select(GameDataManager.GameData.GetDecorationShopSaveId));
     }
+
+    [Fact]
+    public void The_second_area_wears_the_chosen_floor_and_walls_as_the_first_room_does_across_a_restart()
+    {
+        var shop = new ShopHost();
+        GroundsSave.AtLevelSix(coins: 100000, expanded: true);
+        shop.Step(2);
+        Assert.True(GameManager.Instance.BuyDecoration(Row(3002)));
+        Assert.True(GameManager.Instance.BuyDecoration(Row(1003)));
+
+        // The second area's floor and the floor through the opening; its three walls, its back wall's face and the
+        // two pieces of the first room's right wall beside the opening.
+        static IEnumerable<string> Pictures(int slot) => GameManager.Instance.decorationPieces
+            .Where(p => p.secCategory == slot && p.Transform.Position.X > ShopLayoutRight).Select(p => p.spriteRenderer!.Sprite!.Name);
+        Assert.Equal(2, Pictures(GameManager.FloorSlot).Count());
+        Assert.All(Pictures(GameManager.FloorSlot), n => Assert.Contains("shop_Floor_checker", n));
+        Assert.Equal(6, Pictures(GameManager.WallSlot).Count());
+        Assert.All(Pictures(GameManager.WallSlot), n => Assert.Contains("shop_Wall_brick", n));
+
+        using var again = shop.Restart();
+        again.Step(2);
+        Assert.All(Pictures(GameManager.FloorSlot), n => Assert.Contains("shop_Floor_checker", n));
+        Assert.All(Pictures(GameManager.WallSlot), n => Assert.Contains("shop_Wall_brick", n));
+    }
+
+    private static float ShopLayoutRight => CrumbCoin.Game.Content.ShopLayout.Right;
 }

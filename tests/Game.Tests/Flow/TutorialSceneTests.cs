@@ -269,4 +269,32 @@ public class TutorialSceneTests
         Assert.Equal(TutorialState.None, State);
         Assert.Equal(99, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
     }
+
+    [Theory]
+    [InlineData(2, 4)]
+    [InlineData(3, 0)]
+    [InlineData(4, 5)]
+    [InlineData(5, 9)]
+    [InlineData(6, 10)]
+    [InlineData(7, 11)]
+    public void Closing_a_level_up_sets_the_stage_the_level_begins_and_level_four_starts_the_second_recipe(int level, int stage)
+    {
+        using var shop = new ShopHost();
+        GameDataManager.GameData.NextTutorial(TutorialState.None);
+        shop.Step(2);
+        // Between guided stages, as after the first cookbook visit.
+        GameManager.newTutorialLevel = 4;
+        ShopLevels.Set(level);
+        Manager.ShopLevelUp(level);
+        shop.Step(2);
+        shop.Host.TapObject("OkButton");
+        shop.Step(18);
+        Assert.Equal(stage, GameManager.newTutorialLevel);
+        if (level == 4)
+        {
+            // The second recipe's dialog opens at stage 5 and sends her to the cookbook setting.
+            Assert.True(shop.RunUntil(() => State == TutorialState.SecondOpenCookbookSetting, 3f), "the second recipe's lesson did not begin");
+            Assert.Equal(5, GameManager.newTutorialLevel);
+        }
+    }
 }

@@ -9,6 +9,6 @@ public static partial class ArtLibrary
     {
         const string G = "Shop";
         Px(G, StoreCornerMat, 150, 110, StoreCornerArt.Mat);
-        Px(G, StoreCornerSign, 120, 130, StoreCornerArt.Sign, new System.Numerics.Vector2(0.5f, 0.05f));
+        Px(G, StoreCornerSign, 160, 150, StoreCornerArt.Sign, new System.Numerics.Vector2(0.5f, 0.04f));
     }
 }

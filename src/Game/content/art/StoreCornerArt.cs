@@ -24,15 +24,15 @@ public static class StoreCornerArt
         }
     }
 
-    /// <summary>The sign, 120 × 130 px: a wooden board on a post; the corner's icon and name are laid over it.</summary>
+    /// <summary>The sign, 160 × 150 px: a wide wooden board on a post; the corner's icon sits on its top edge and its name fills it.</summary>
     public static void Sign(Canvas c)
     {
-        c.FloorShadow(60, 124, 18, 5);
-        c.Part(DrawPath.RoundedRect(54, 70, 12, 56, 3), DarkWood);
-        var board = DrawPath.RoundedRect(6, 6, 108, 78, 12);
+        c.FloorShadow(80, 144, 20, 5);
+        c.Part(DrawPath.RoundedRect(74, 86, 12, 58, 3), DarkWood);
+        var board = DrawPath.RoundedRect(6, 10, 148, 86, 12);
         c.DropShadow(board);
         c.Part(board, LightWood);
-        c.Stroke(DrawPath.RoundedRect(13, 13, 94, 64, 8), 2.5f, Wood);
-        c.Gloss(36, 20, 16, 4, 0.35f);
+        c.Stroke(DrawPath.RoundedRect(13, 17, 134, 72, 8), 2.5f, Wood);
+        c.Gloss(40, 24, 18, 4, 0.35f);
     }
 }

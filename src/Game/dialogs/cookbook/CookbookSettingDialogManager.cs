@@ -401,7 +401,7 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
             2 => 1,
             4 => 2,
             5 => 3,
-            6 => 4,
+            3 or 6 or 10 => 4,
             8 => 5,
             9 => 6,
             _ => -1,

@@ -26,6 +26,12 @@ public sealed class IceboxDialogManager : DialogManagerParent
     public Button? vegetableButton;
     public Button? useButton;
 
+    /// <summary>
+    /// The tab of the unfiltered view, which the dialog opens on: without it no tab would look chosen while every
+    /// ingredient is shown. Lies flat (hidden) while every ingredient is shown, like any chosen tab.
+    /// </summary>
+    public Button? allButton;
+
     /// <summary>The detail panel and its backdrop.</summary>
     public GameObject? IngredientInfo;
     public GameObject? ingredientInfoPlaneObj;
@@ -67,6 +73,7 @@ public sealed class IceboxDialogManager : DialogManagerParent
         Bind(meatButton, 2);
         Bind(vegetableButton, 3);
         Bind(useButton, 0);
+        allButton?.OnClick.AddListener(() => NoSortIceboxIngredientList(-1));
     }
 
     private void Bind(Button? tab, int type) => tab?.OnClick.AddListener(() =>
@@ -115,6 +122,15 @@ public sealed class IceboxDialogManager : DialogManagerParent
             _ => null,
         };
         tab?.GameObject.SetActive(true);
+        if (allButton != null)
+        {
+            // "All" is the chosen tab now: every kind's tab stands up again.
+            allButton.GameObject.SetActive(false);
+            foreach (var kind in new[] { useButton, milkButton, meatButton, vegetableButton })
+            {
+                kind?.GameObject.SetActive(true);
+            }
+        }
         RebuildLayout();
     }
 
@@ -125,6 +141,7 @@ public sealed class IceboxDialogManager : DialogManagerParent
         meatButton?.GameObject.SetActive(type != 2);
         vegetableButton?.GameObject.SetActive(type != 3);
         useButton?.GameObject.SetActive(type != 0);
+        allButton?.GameObject.SetActive(true);
         foreach (var shelf in shelfList)
         {
             shelf.GameObject.SetActive(false);

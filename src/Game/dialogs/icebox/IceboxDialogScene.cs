@@ -8,7 +8,7 @@ using CrumbCoin.Game.Dialogs.StoreKit;
 namespace CrumbCoin.Game.Dialogs.Icebox;
 
 /// <summary>
-/// The icebox dialog: four tabs (the three kinds and what the menu needs; the chosen one lies flat, the others stand
+/// The icebox dialog: five tabs (all, the three kinds and what the menu needs; the chosen one lies flat, the others stand
 /// as buttons), a column of wooden shelves holding four ingredient cards each, and a detail card that slides over
 /// the shelves when an ingredient is tapped.
 /// </summary>
@@ -19,6 +19,8 @@ public static class IceboxDialogScene
     public static readonly Vector2 WindowSize = new(960, 1560);
     public static readonly Vector2 ItemSize = new(190, 236);
     private const float ShelfWidth = 840;
+    private const int TabCount = 5;
+    private const float AllTabShare = 0.6f;
 
     public static void Build(Scene scene)
     {
@@ -28,10 +30,11 @@ public static class IceboxDialogScene
         frame.Title(DialogTexts.Get(TitleKey));
 
         var tabs = UiBuild.Rect(frame.Window, "Tabs").Place(UiAnchor.Top, new Vector2(0, 175), new Vector2(ShelfWidth + 20, 110));
-        manager.useButton = Tab(tabs, "UseTab", "Icebox_TabUse", 0);
-        manager.milkButton = Tab(tabs, "MilkTab", "materialType_other", 1);
-        manager.meatButton = Tab(tabs, "MeatTab", "materialType_meat", 2);
-        manager.vegetableButton = Tab(tabs, "VegetableTab", "materialType_vegetable", 3);
+        manager.allButton = Tab(tabs, "AllTab", "Icebox_TabAll", 0);
+        manager.useButton = Tab(tabs, "UseTab", "Icebox_TabUse", 1);
+        manager.milkButton = Tab(tabs, "MilkTab", "materialType_other", 2);
+        manager.meatButton = Tab(tabs, "MeatTab", "materialType_meat", 3);
+        manager.vegetableButton = Tab(tabs, "VegetableTab", "Icebox_TabVegetable", 4);
 
         var book = UiBuild.Panel(frame.Window, "Shelves", UiSkin.PanelInner).At(UiAnchor.Top, new Vector2(0, 300), new Vector2(ShelfWidth + 40, 1020));
         book.RaycastTarget = false;
@@ -56,17 +59,22 @@ public static class IceboxDialogScene
     /// <summary>A tab: a flat orange label (the chosen look) under a cream button that hides while its tab is chosen.</summary>
     private static Button Tab(RectTransform tabs, string name, string key, int slot)
     {
-        float width = (ShelfWidth + 20) / 4f;
-        var offset = new Vector2(slot * width + 4, 0);
-        var size = new Vector2(width - 8, 104);
+        // "All" is a short word: its tab is narrower, so the kinds' names have room to stay whole.
+        float width = (ShelfWidth + 20) / (TabCount - 1 + AllTabShare);
+        float left = slot == 0 ? 0 : width * (AllTabShare + slot - 1);
+        float own = slot == 0 ? width * AllTabShare : width;
+        var offset = new Vector2(left + 4, 0);
+        var size = new Vector2(own - 8, 104);
         var chosen = UiBuild.Image(tabs, name + "Chosen", UiSkin.ButtonPrimary, null, ImageType.Sliced).At(UiAnchor.TopLeft, offset, size);
         chosen.RaycastTarget = false;
         Label(chosen, DialogTexts.Get(key), UiSkin.TextLight);
         var button = UiBuild.Button(tabs, name, DialogTexts.Get(key), null, ButtonStyle.Neutral).At(UiAnchor.TopLeft, offset, size);
         foreach (var text in button.GetComponentsInChildren<UiText>())
         {
+            // Five tabs share the bar: a two-word name takes two lines rather than shrinking out of sight.
             text.AutoSize = true;
-            text.MinFontSize = 22;
+            text.Wrap = true;
+            text.MinFontSize = 26;
             text.FontSize = UiSkin.SmallSize;
         }
         return button;
@@ -78,8 +86,8 @@ public static class IceboxDialogScene
         label.RectTransform.Fill(8, 6, 8, 8);
         label.Bold = true;
         label.AutoSize = true;
-        label.MinFontSize = 22;
-        label.Wrap = false;
+        label.MinFontSize = 26;
+        label.Wrap = true;
     }
 
     private static IceboxItemShelf BuildShelfTemplate()

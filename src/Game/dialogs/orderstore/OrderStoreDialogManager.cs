@@ -127,6 +127,12 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         {
             return false;
         }
+        // The icebox would refuse it at the kitchen and she would end up throwing it away: the coins stay hers.
+        if (!guided && IceboxRoom(material.prefabName) <= 0)
+        {
+            Log.Info($"Order store: no room in the icebox for {material.prefabName}, not bought");
+            return false;
+        }
         if (!GameManager.ExistsInstance || !GameManager.Instance.GirlAddFieldMaterial(material.prefabName, guided))
         {
             return false;
@@ -143,11 +149,38 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
         foreach (var other in orderStoreNodes)
         {
             other.RefreshPriceText(coins, IsGuidedPurchase);
+            other.RefreshRoom(IceboxRoom(other.PrefabName), IsGuidedPurchase);
         }
         StoreDialogLayout.ShowCoins(coinText);
         AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
         KitchenStats.Ordered();
         return true;
+    }
+
+    /// <summary>
+    /// How many more units of <paramref name="prefabName"/> the icebox would take once she has put away what she
+    /// already carries of it. Under the kitchen's earlier rules (before the icebox) there is no such limit.
+    /// </summary>
+    public static int IceboxRoom(string prefabName)
+    {
+        if (!AllDataManager.ExistsInstance || !AllDataManager.Instance.IsNewLogic)
+        {
+            return int.MaxValue;
+        }
+        var data = AllDataManager.Instance;
+        int room = data.IceboxCountMax - (data.GetIngredientInfo(prefabName)?.count ?? 0);
+        var girl = GameManager.ExistsInstance ? GameManager.Instance.girl : null;
+        if (girl != null && girl.pickUpStack != null)
+        {
+            for (int i = 0; i < girl.StackedCount; i++)
+            {
+                if (girl.GetStackedName(i) == prefabName)
+                {
+                    room--;
+                }
+            }
+        }
+        return room;
     }
 
     /// <summary>The close control: it waits for the guided purchase, and after it moves the tutorial on.</summary>
@@ -204,6 +237,7 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
             var node = row.GetComponent<OrderStoreNode>()!;
             node.GameObject.SetActive(true);
             node.Initialize(material, coins, level, IsGuidedPurchase, () => Buy(node));
+            node.RefreshRoom(IceboxRoom(material.prefabName), IsGuidedPurchase);
             orderStoreNodes.Add(node);
         }
     }

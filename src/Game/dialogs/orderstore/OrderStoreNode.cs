@@ -47,6 +47,19 @@ public sealed class OrderStoreNode : Component
 
     public const string StockKey = "OrderStore_InStock";
 
+    /// <summary>The line of a row whose ingredient the icebox has no room for (counting what she already carries).</summary>
+    public const string IceboxFullKey = "OrderStore_IceboxFull";
+
+    /// <summary>Whether the row is held back because the icebox has no room for another unit.</summary>
+    public bool IsIceboxFull => row?.BlockedReason != null;
+
+    /// <summary>
+    /// Holds the row back while the icebox has no room left for its ingredient; the guided purchase is the lesson's
+    /// and is never held back.
+    /// </summary>
+    public void RefreshRoom(int room, bool guided) =>
+        row?.SetBlocked(!guided && room <= 0 ? DialogTexts.Get(IceboxFullKey) : null);
+
     /// <summary>
     /// Marks the price red once the coins no longer reach it; a mark is never taken away while the store is open.
     /// The guided purchase is free, so its price reads so and its button stays usable.

@@ -36,6 +36,7 @@ public sealed class OfferRow : Component
     private bool affordable = true;
     private int lockLevel;
     private bool owned;
+    private string? blockedReason;
 
     public bool IsOwned => owned;
 
@@ -47,7 +48,10 @@ public sealed class OfferRow : Component
     public int LockLevel => lockLevel;
 
     /// <summary>Whether a press on the price button buys the offer now.</summary>
-    public bool CanBuy => !owned && lockLevel <= 0 && affordable && buyAction != null;
+    public bool CanBuy => !owned && lockLevel <= 0 && affordable && blockedReason == null && buyAction != null;
+
+    /// <summary>Why the offer cannot be bought even with the coins (no room for it, say); null when nothing stands in the way.</summary>
+    public string? BlockedReason => blockedReason;
 
     /// <summary>The price as shown, with its red marks when it cannot be paid.</summary>
     public string PriceLabel => priceText?.Text ?? "";
@@ -105,6 +109,14 @@ public sealed class OfferRow : Component
         return this;
     }
 
+    /// <summary>Holds the price button back for <paramref name="reason"/>, which the row shows; null lets it be bought again.</summary>
+    public OfferRow SetBlocked(string? reason)
+    {
+        blockedReason = string.IsNullOrEmpty(reason) ? null : reason;
+        Refresh();
+        return this;
+    }
+
     /// <summary>Marks the offer as bought: the mark replaces the price button.</summary>
     public OfferRow SetOwned(bool isOwned, string? label = null)
     {
@@ -137,21 +149,23 @@ public sealed class OfferRow : Component
         if (priceButton != null)
         {
             priceButton.GameObject.SetActive(showPrice);
-            priceButton.Interactable = affordable && buyAction != null;
+            priceButton.Interactable = affordable && blockedReason == null && buyAction != null;
             if (priceButton.TargetGraphic is UiImage face)
             {
-                face.Sprite = affordable ? UiSkin.ButtonPositive : UiSkin.ButtonNeutral;
+                face.Sprite = affordable && blockedReason == null ? UiSkin.ButtonPositive : UiSkin.ButtonNeutral;
             }
         }
         if (priceText != null)
         {
             priceText.Text = StoreTexts.PriceText(price, affordable);
-            priceText.Color = affordable ? UiSkin.TextLight : UiSkin.TextDark;
-            priceText.ShadowColor = affordable ? UiSkin.Outline.WithAlpha(0.45f) : null;
+            bool live = affordable && blockedReason == null;
+            priceText.Color = live ? UiSkin.TextLight : UiSkin.TextDark;
+            priceText.ShadowColor = live ? UiSkin.Outline.WithAlpha(0.45f) : null;
         }
         if (reasonText != null)
         {
-            reasonText.Text = owned ? "" : lockLevel > 0 ? StoreTexts.LockedReason(lockLevel) : !affordable ? StoreTexts.Get(StoreTexts.NotEnoughCoinsKey) : "";
+            reasonText.Text = owned ? "" : lockLevel > 0 ? StoreTexts.LockedReason(lockLevel) : blockedReason
+                ?? (!affordable ? StoreTexts.Get(StoreTexts.NotEnoughCoinsKey) : "");
         }
     }
 }

@@ -4,7 +4,10 @@ using CrumbCoin.Game.Data.Save;
 
 namespace CrumbCoin.Game.Flow.Tutorial;
 
-/// <summary>The rules of the tutorial that need no scene: where guidance ends when a step cannot be shown, and the camera's flight curve.</summary>
+/// <summary>
+/// The rules of the tutorial that need no scene: the stage each shop level begins, where guidance ends when a step
+/// cannot be shown, and the camera's flight curve.
+/// </summary>
 public static class TutorialSteps
 {
     /// <summary>Stage after the first cookbook lesson.</summary>
@@ -15,6 +18,9 @@ public static class TutorialSteps
 
     /// <summary>The guided stages are over.</summary>
     public const int FinishedStage = 99;
+
+    /// <summary>Stage of the second recipe's lesson, which shop level 4 begins with the recipe's dialog.</summary>
+    public const int SecondRecipeStage = 5;
 
     /// <summary>The first lessons: table, food, serving, coins, second table, field, kitchen.</summary>
     public static bool IsFirstLesson(TutorialState state) => state <= TutorialState.FirstServeFoodMaterial;
@@ -38,6 +44,21 @@ public static class TutorialSteps
         };
         return (TutorialState.None, Math.Max(stage, end));
     }
+
+    /// <summary>
+    /// The stage a shop level begins once its level-up dialog closes: 3 the cocoa field (stage 0 until its step runs),
+    /// 4 the second recipe, 5 the facility store, 6 the woodworking store, 7 the decoration store; other levels keep
+    /// the stage.
+    /// </summary>
+    public static int? StageAtShopLevel(int level) => level switch
+    {
+        3 => 0,
+        4 => SecondRecipeStage,
+        5 => 9,
+        6 => 10,
+        7 => 11,
+        _ => null,
+    };
 
     /// <summary>Cubic ease-in-out: slow start, fast middle, slow arrival.</summary>
     public static float EaseInOutCubic(float t)

@@ -56,13 +56,18 @@ public sealed class CookbookGuidePointerSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_first_visit_points_at_the_new_dish_then_at_its_select_button()
+    public void The_first_visit_points_at_the_new_dish_its_select_button_then_the_close_button()
     {
         var dialog = Open(3, TutorialState.FirstOpenCookbookSetting, 0, "Food_croissant");
         var card = dialog.RecipeItems.Single(r => r.prefabName == "Food_croissant");
         AssertPointsAt(dialog, 0, card.GetComponent<RectTransform>()!);
         TapCard(dialog, "Food_croissant");
         AssertPointsAt(dialog, 1, dialog.selectButton!.GetComponent<RectTransform>()!);
+        // The croissants need cocoa had once before they can go on the menu.
+        AllDataManager.Instance.IsAddIngredientCount("Material_cocoa", 0);
+        shop.Tap(dialog.selectButton!);
+        shop.Step(2);
+        AssertPointsAt(dialog, 4, GameObject.Find("CloseButton")!.GetComponent<RectTransform>()!);
     }
 
     [Fact]

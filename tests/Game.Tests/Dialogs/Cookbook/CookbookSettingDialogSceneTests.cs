@@ -164,7 +164,8 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         Assert.Equal(3, dialog.NewGuideStep);
         Assert.Equal(3, PlayerPrefs.GetInt(CookbookSettingDialogManager.SaveGuideStep, 0));
         Assert.Equal("", PlayerPrefs.GetString(CookbookSettingDialogManager.SaveNewRecipe, "x"));
-        Assert.Equal(-1, Pointer(dialog));
+        // All that is left is to close: the arrow says where.
+        Assert.Equal(4, Pointer(dialog));
 
         Close();
         Assert.False(IsOpen);
@@ -220,6 +221,7 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         Assert.Equal(6, Pointer(dialog));
         shop.Tap(dialog.selectButton!);
         Assert.Equal(10, dialog.NewGuideStep);
+        Assert.Equal(4, Pointer(dialog));
         Assert.Contains("Food_pancake", Menu);
         Close();
         Assert.False(IsOpen);

@@ -100,8 +100,12 @@ public sealed class IceboxDialogSceneTests : IDisposable
         Stock(14);
         var dialog = Open();
         Assert.Equal(new[] { 0, 1, 2, 3 }, ShownShelves(dialog));
+        // It opens on everything, and the "All" tab is the one that lies flat.
+        Assert.False(dialog.allButton!.GameObject.ActiveSelf);
+        Assert.All(new[] { dialog.useButton!, dialog.milkButton!, dialog.meatButton!, dialog.vegetableButton! }, t => Assert.True(t.GameObject.ActiveSelf));
 
         shop.Tap(dialog.vegetableButton!);
+        Assert.True(dialog.allButton.GameObject.ActiveSelf);
         Assert.False(dialog.vegetableButton!.GameObject.ActiveSelf);
         Assert.True(dialog.milkButton!.GameObject.ActiveSelf);
         var crops = Data.CurrentIceboxIngredientList.Where(e => e.type == 3).Select(e => e.prefabName).ToList();
@@ -120,9 +124,11 @@ public sealed class IceboxDialogSceneTests : IDisposable
         shop.Tap(dialog.meatButton!);
         Assert.Equal(new[] { "Material_ham", "Material_bacon", "Material_sausage" }, Shelf(dialog, 0));
 
-        // Back to everything, in inventory order again.
-        dialog.NoSortIceboxIngredientList(1);
+        // Back to everything, in inventory order again, through the "All" tab.
+        shop.Tap(dialog.allButton);
         Assert.Equal(Data.CurrentIceboxIngredientList.Select(e => e.prefabName), Enumerable.Range(0, 4).SelectMany(i => Shelf(dialog, i)));
+        Assert.False(dialog.allButton.GameObject.ActiveSelf);
+        Assert.True(dialog.meatButton!.GameObject.ActiveSelf);
     }
 
     [Fact]

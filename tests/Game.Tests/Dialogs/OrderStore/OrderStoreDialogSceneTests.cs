@@ -103,6 +103,38 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         Assert.Equal("Material_milk", Manager.girl.GetLastStackName());
     }
 
+    [Theory]
+    [InlineData(5, 0, 0)]
+    [InlineData(3, 0, 2)]
+    [InlineData(2, 2, 1)]
+    public void Milk_the_icebox_has_no_room_for_is_not_sold_and_the_row_says_why(int stored, int carried, int sold)
+    {
+        Boot(99, 100, level: 5);
+        AllDataManager.Instance.IsAddIngredientCount("Material_milk", 0);
+        AllDataManager.Instance.GetIngredientInfo("Material_milk")!.count = stored;
+        for (int i = 0; i < carried; i++)
+        {
+            Manager.GirlAddFieldMaterial("Material_milk", false);
+        }
+        var dialog = Open();
+        var milk = Node(dialog, "Material_milk");
+        Assert.Equal(sold == 0, milk.IsIceboxFull);
+        for (int i = 0; i < 4; i++)
+        {
+            Buy(dialog, "Material_milk");
+        }
+
+        int price = Material("Material_milk").materialPrice;
+        Assert.Equal(100 - sold * price, CoinManager.Instance.OwnCoin);
+        Assert.Equal(carried + sold, Manager.girl!.pickUpStack!.Objects.Count(o => o.GameObject.Name == "Material_milk"));
+        Assert.True(milk.IsIceboxFull);
+        Assert.False(milk.row!.priceButton!.Interactable);
+        Assert.Equal(DialogTexts.Get(OrderStoreNode.IceboxFullKey), milk.row.reasonText!.Text);
+        // Other ingredients still have room.
+        Buy(dialog, "Material_butter");
+        Assert.Equal("Material_butter", Manager.girl.GetLastStackName());
+    }
+
     [Fact]
     public void Tabs_show_one_kind_or_all_and_the_store_opens_on_dairy()
     {

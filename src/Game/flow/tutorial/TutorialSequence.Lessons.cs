@@ -2,42 +2,42 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Facilities;
 
-namespace CrumbCoin.Game.Flow;
+namespace CrumbCoin.Game.Flow.Tutorial;
 
 // The first lessons: which event completes each step, and the handlers that move the save record's state on.
 // The handlers change the state without saving; the next save point (the coin pick-up, an installation) writes it.
-public sealed partial class GameManager
+public sealed partial class TutorialSequence
 {
     private void ListenForLesson(TutorialState state)
     {
         switch (state)
         {
             case TutorialState.ReleaseFirstTable:
-                tutorialFirstTable?.AddEnableCallback(FirstTableReleased);
+                manager.tutorialFirstTable?.AddEnableCallback(FirstTableReleased);
                 break;
             case TutorialState.FirstPickUpFood:
-                tutorialFirstPickUpArea?.OnPicked.AddListener(FirstPicked);
+                manager.tutorialFirstPickUpArea?.OnPicked.AddListener(FirstPicked);
                 break;
             case TutorialState.FirstServeFood:
-                tutorialFirstServeArea?.OnServed.AddListener(FirstServed);
+                manager.tutorialFirstServeArea?.OnServed.AddListener(FirstServed);
                 break;
             case TutorialState.FirstCollectCoin:
-                if (tutorialFirstTable != null)
+                if (manager.tutorialFirstTable != null)
                 {
-                    tutorialFirstTable.OnCollectCoin += FirstCollectCoin;
+                    manager.tutorialFirstTable.OnCollectCoin += FirstCollectCoin;
                 }
                 break;
             case TutorialState.ReleaseSecondTable:
-                tutorialSecondTable?.AddEnableCallback(SecondTableReleased);
+                manager.tutorialSecondTable?.AddEnableCallback(SecondTableReleased);
                 break;
             case TutorialState.FirstPickUpFoodMaterial:
-                girl?.OnPickUpFoodMaterial.AddListener(FirstPickedFoodMaterial);
+                manager.girl?.OnPickUpFoodMaterial.AddListener(FirstPickedFoodMaterial);
                 break;
             case TutorialState.FirstServeFoodMaterial:
-                tutorialFirstFoodMaterialServeArea?.OnServed.AddListener(FirstServedFoodMaterial);
+                manager.tutorialFirstFoodMaterialServeArea?.OnServed.AddListener(FirstServedFoodMaterial);
                 break;
             case TutorialState.FirstNewCocoaToIcebox:
-                tutorialFirstFoodMaterialServeArea?.OnServed.AddListener(FirstNewCocoaToIcebox);
+                manager.tutorialFirstFoodMaterialServeArea?.OnServed.AddListener(FirstNewCocoaToIcebox);
                 break;
         }
     }
@@ -45,15 +45,15 @@ public sealed partial class GameManager
     /// <summary>Drops every lesson listener, so showing a step again never listens twice.</summary>
     private void RemoveLessonListeners()
     {
-        tutorialFirstPickUpArea?.OnPicked.RemoveListener(FirstPicked);
-        tutorialFirstServeArea?.OnServed.RemoveListener(FirstServed);
-        if (tutorialFirstTable != null)
+        manager.tutorialFirstPickUpArea?.OnPicked.RemoveListener(FirstPicked);
+        manager.tutorialFirstServeArea?.OnServed.RemoveListener(FirstServed);
+        if (manager.tutorialFirstTable != null)
         {
-            tutorialFirstTable.OnCollectCoin -= FirstCollectCoin;
+            manager.tutorialFirstTable.OnCollectCoin -= FirstCollectCoin;
         }
-        girl?.OnPickUpFoodMaterial.RemoveListener(FirstPickedFoodMaterial);
-        tutorialFirstFoodMaterialServeArea?.OnServed.RemoveListener(FirstServedFoodMaterial);
-        tutorialFirstFoodMaterialServeArea?.OnServed.RemoveListener(FirstNewCocoaToIcebox);
+        manager.girl?.OnPickUpFoodMaterial.RemoveListener(FirstPickedFoodMaterial);
+        manager.tutorialFirstFoodMaterialServeArea?.OnServed.RemoveListener(FirstServedFoodMaterial);
+        manager.tutorialFirstFoodMaterialServeArea?.OnServed.RemoveListener(FirstNewCocoaToIcebox);
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed partial class GameManager
         {
             return false;
         }
-        girl?.HideGuid();
+        manager.girl?.HideGuid();
         RemoveLessonListeners();
         return true;
     }
@@ -84,7 +84,8 @@ public sealed partial class GameManager
         {
             return;
         }
-        tutorialFirstTable?.RemoveAllEnableCallback();
+        manager.tutorialFirstTable?.RemoveAllEnableCallback();
+        var girl = manager.girl;
         NextLesson(girl == null || girl.IsEmptyStack ? TutorialState.FirstPickUpFood : TutorialState.FirstServeFood);
     }
 
@@ -119,7 +120,7 @@ public sealed partial class GameManager
         {
             return;
         }
-        tutorialSecondTable?.RemoveAllEnableCallback();
+        manager.tutorialSecondTable?.RemoveAllEnableCallback();
         NextLesson(TutorialState.FirstPickUpFoodMaterial);
         if (FirstFieldTarget is { } field)
         {
@@ -149,8 +150,9 @@ public sealed partial class GameManager
     /// </summary>
     private void FirstNewCocoaToIcebox()
     {
+        var counter = manager.tutorialFirstFoodMaterialServeArea;
         // Only the lesson's cocoa completes it: another ingredient put down first leaves the lesson waiting.
-        if (tutorialFirstFoodMaterialServeArea != null && !tutorialFirstFoodMaterialServeArea.Exists(MixServeArea.CocoaMaterial))
+        if (counter != null && !counter.Exists(MixServeArea.CocoaMaterial))
         {
             return;
         }

@@ -1,14 +1,13 @@
 using System.Numerics;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Scheduling;
-using CrumbCoin.Game.Dialogs;
-using CrumbCoin.Game.Flow.Tutorial;
 using CrumbCoin.Game.Lib;
 
-namespace CrumbCoin.Game.Flow;
+namespace CrumbCoin.Game.Flow.Tutorial;
 
-// The tutorial's camera flights: the rig leaves the girl, flies to a place, rests there and flies back.
-public sealed partial class GameManager
+// The tutorial's camera flights: the rig leaves the girl, flies to a place, rests there and flies back. The flights are
+// the game manager's routines, so they end with it.
+public sealed partial class TutorialSequence
 {
     /// <summary>Whether a tutorial camera flight is running (the movement input is off meanwhile).</summary>
     public bool IsCameraFlying => isCameraFlying;
@@ -19,17 +18,17 @@ public sealed partial class GameManager
     /// <summary>A flight to a place read on every step (it may move), back to the girl, then the input and the follow return.</summary>
     private void LookCamera(Func<Vector2> target, Action? action)
     {
-        var rig = cameraPivot;
+        var rig = manager.cameraPivot;
         if (rig == null || !rig.IsAlive)
         {
             action?.Invoke();
             return;
         }
         // A flight already under way is replaced; the new one starts where the camera is.
-        this.SafeStopRoutine(cameraFlight);
+        manager.SafeStopRoutine(cameraFlight);
         HoldInput(true);
         rig.IsActiveConstraint = false;
-        cameraFlight = this.StartRoutine(Flight(rig, target, action));
+        cameraFlight = manager.StartRoutine(Flight(rig, target, action));
     }
 
     private IEnumerator<object?> Flight(CameraPivot rig, Func<Vector2> target, Action? action)
@@ -39,7 +38,7 @@ public sealed partial class GameManager
         for (float elapsed = 0; ;)
         {
             elapsed += Time.DeltaTime;
-            float t = lookCameraMoveTime > 0 ? Math.Min(1f, elapsed / lookCameraMoveTime) : 1f;
+            float t = manager.lookCameraMoveTime > 0 ? Math.Min(1f, elapsed / manager.lookCameraMoveTime) : 1f;
             rig.Transform.Position = TutorialSteps.FlightPoint(from, target(), t);
             if (t >= 1f)
             {
@@ -47,11 +46,12 @@ public sealed partial class GameManager
             }
             yield return null;
         }
-        yield return Wait.Seconds(lookCameraWaitTime);
+        yield return Wait.Seconds(manager.lookCameraWaitTime);
         for (float elapsed = 0; ;)
         {
             elapsed += Time.DeltaTime;
-            float t = lookCameraMoveTime > 0 ? Math.Min(1f, elapsed / lookCameraMoveTime) : 1f;
+            float t = manager.lookCameraMoveTime > 0 ? Math.Min(1f, elapsed / manager.lookCameraMoveTime) : 1f;
+            var girl = manager.girl;
             var girlAt = girl != null && girl.IsAlive ? girl.Transform.Position : home;
             var back = TutorialSteps.FollowPoint(rig.positionConstraint, girlAt, home);
             rig.Transform.Position = TutorialSteps.FlightPoint(target(), back, t);
@@ -76,21 +76,9 @@ public sealed partial class GameManager
         isCameraFlying = hold;
         if (hold)
         {
-            controller?.Stop();
-            girl?.Move(Vector3.Zero);
+            manager.controller?.Stop();
+            manager.girl?.Move(Vector3.Zero);
         }
-        ApplyMovementInput();
-    }
-
-    /// <summary>
-    /// The movement input steers only while neither a dialog that holds it (<see cref="MovementInputSwitch"/>) nor a
-    /// camera flight does: whichever ends first leaves it off for the other.
-    /// </summary>
-    internal void ApplyMovementInput()
-    {
-        if (controller != null)
-        {
-            controller.IsEnable = MovementInputSwitch.IsEnabled && !isCameraFlying;
-        }
+        manager.ApplyMovementInput();
     }
 }
