@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 21.4), (6, 35.4), (7, 51.4), (8, 69.9), (9, 92.2), (10, 118.0),
-        (11, 154.7), (12, 201.4), (13, 261.4), (14, 334.7),
+        (1, 0), (2, 1.2), (3, 3.9), (4, 9.9), (5, 21.0), (6, 35.6), (7, 53.2), (8, 69.1), (9, 88.6), (10, 113.5),
+        (11, 147.9), (12, 191.5), (13, 247.7), (14, 316.3),
     };
 
     private const int Width = 1000;
