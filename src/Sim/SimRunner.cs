@@ -221,7 +221,7 @@ public sealed class SimRunner
         int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0;
         int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
         return $"{100.0 * frame / total,5:0.0}%  game {gameMinutes,6:0.0} min  wall {wallSeconds,6:0.0} s  level {level}  coins {coins}  " +
-               $"served {GameStats.CustomersServed}  doing: {bot.Activity}";
+               $"served {GameStats.CustomersServed}  doing: {bot.Activity}  saving for: {(bot.NextPurchase is { } next ? $"{next.Name} ({next.Price})" : "nothing on sale")}";
     }
 
     /// <summary>The purse against the bot's next planned purchase, and what each level puts on sale and what is bought.</summary>

@@ -45,7 +45,7 @@ public sealed class PurchasePlan
     private readonly List<PlannedPurchase> onSale = new();
     private readonly Dictionary<string, double> passedOverUntil = new(StringComparer.Ordinal);
     private double nextRefresh = double.NegativeInfinity;
-    private long signature = long.MinValue;
+    private int? signature;
     private PlannedPurchase? next;
     private string? paidForKey;
     private DecorationStoreArea? decorationStore;
@@ -86,7 +86,7 @@ public sealed class PurchasePlan
     private void Refresh()
     {
         double now = Time.TimeAsDouble;
-        long sig = Signature();
+        int sig = Signature();
         if (now < nextRefresh && sig == signature)
         {
             return;
@@ -94,8 +94,20 @@ public sealed class PurchasePlan
         nextRefresh = now + RefreshSeconds;
         signature = sig;
         Gather();
-        onSale.Sort((a, b) => a.WeighedPrice != b.WeighedPrice ? a.WeighedPrice.CompareTo(b.WeighedPrice) : a.Source.CompareTo(b.Source));
+        onSale.Sort(Compare);
         next = Choose(now);
+    }
+
+    /// <summary>By weighed price; at the same, the floor first (no walk to the street), then by key, so the order never
+    /// depends on the order the shop was read in.</summary>
+    private static int Compare(PlannedPurchase a, PlannedPurchase b)
+    {
+        int c = a.WeighedPrice.CompareTo(b.WeighedPrice);
+        if (c == 0)
+        {
+            c = a.Source.CompareTo(b.Source);
+        }
+        return c != 0 ? c : string.CompareOrdinal(a.Key, b.Key);
     }
 
     private PlannedPurchase? Choose(double now)
@@ -134,11 +146,10 @@ public sealed class PurchasePlan
         return chosen;
     }
 
-    /// <summary>The purse, the level and the counts of what is owned: a change in any means the list is stale.</summary>
-    private long Signature()
+    /// <summary>The purse, the level and the counts of what is owned and on the floor: a change in any means the list is stale.</summary>
+    private int Signature()
     {
         var record = GameDataManager.GameData;
-        int level = KitchenSupply.ShopLevel;
         int menus = 0;
         if (AllDataManager.ExistsInstance)
         {
@@ -150,8 +161,8 @@ public sealed class PurchasePlan
                 }
             }
         }
-        int owned = record.storeProductIdList.Count + record.decorationDataIdList.Count * 64 + menus * 4096 + level * 262144;
-        return ((long)shop.OwnCoin << 32) ^ (uint)(owned ^ (record.woodworkingDataIdList.Count << 27) ^ (shop.PaymentAreas.Count << 22));
+        return HashCode.Combine(shop.OwnCoin, KitchenSupply.ShopLevel, menus, record.storeProductIdList.Count,
+            record.woodworkingDataIdList.Count, record.decorationDataIdList.Count, shop.PaymentAreas.Count);
     }
 
     private void Gather()
