@@ -155,6 +155,8 @@ public sealed class SimRunner
             BytesAllocatedPerFrameMedian = stats.AllocationPercentile(50),
             BytesAllocatedPerFrameMean = stats.MeanAllocation,
             PeakWorkingSetBytes = stats.PeakWorkingSet,
+            Collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
+            CollectionPauseMilliseconds = GC.GetTotalPauseDuration().TotalMilliseconds,
             MemoryTimeline = memory.ToList(),
             ErrorCount = errorCount,
             Errors = errors.ToList(),
@@ -227,7 +229,7 @@ public sealed class SimRunner
     /// <summary>The purse against the bot's next planned purchase, and what each level puts on sale and what is bought.</summary>
     private void WatchPurchases(double gameSeconds, AutoplayBot bot)
     {
-        if (!ShopExpManager.ExistsInstance || !bot.Shop.IsReady)
+        if (!ShopExpManager.ExistsInstance || !CoinManager.ExistsInstance || !bot.Shop.IsReady)
         {
             return;
         }

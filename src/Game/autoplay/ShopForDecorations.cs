@@ -54,7 +54,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         if (GameObject.FindObjectOfType<StoreDecorationDialogManager>() is not { IsHiding: false } dialog ||
             plan.Due(PurchaseSource.DecorationStore) is not { } due ||
             GameDataManager.GameData.HasDecorationData(due.RowId) ||
-            Data.Runtime.AllDataManager.Instance.GetDecorationDataList().FirstOrDefault(r => r.id == due.RowId) is not { } row)
+            Data.Runtime.AllDataManager.Instance?.GetDecorationDataList().FirstOrDefault(r => r.id == due.RowId) is not { } row)
         {
             return null;
         }

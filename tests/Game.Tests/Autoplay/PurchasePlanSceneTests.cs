@@ -20,7 +20,7 @@ public sealed class PurchasePlanSceneTests : IDisposable
         GroundsSave.AtLevelSix(coins, vendingMachine: vendingMachine);
         shop.Step(2);
         ShopLevels.Set(7);
-        GameManager.Instance.ShowDecorationCorners(7);
+        GameManager.RequiredInstance.ShowDecorationCorners(7);
         shop.Step();
         bot.Shop.Refresh(force: true);
         bot.Shop.Plan.Invalidate();
@@ -64,7 +64,7 @@ public sealed class PurchasePlanSceneTests : IDisposable
     public void With_the_cookbook_full_no_menu_is_wanted_and_the_plan_goes_on_with_the_rest()
     {
         var plan = Boot(coins: 0);
-        var data = AllDataManager.Instance;
+        var data = AllDataManager.RequiredInstance;
         foreach (var food in data.GetFoodDataList().Where(f => !f.isUnlock).Take(Math.Max(0, data.CookbookCountMax - data.GetFoodDataList().Count(f => f.isUnlock))))
         {
             food.isUnlock = true;
@@ -84,7 +84,7 @@ public sealed class PurchasePlanSceneTests : IDisposable
         var next = plan.Next!;
         Assert.All(Enum.GetValues<PurchaseSource>(), s => Assert.Null(plan.Due(s)));
 
-        CoinManager.Instance.ChangeCoin(next.Price);
+        CoinManager.RequiredInstance.ChangeCoin(next.Price);
         Assert.Equal(next.Key, plan.Due(next.Source)?.Key);
         Assert.All(Enum.GetValues<PurchaseSource>().Where(s => s != next.Source), s => Assert.Null(plan.Due(s)));
     }
