@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 1.2), (3, 3.9), (4, 9.9), (5, 21.0), (6, 35.6), (7, 53.2), (8, 69.1), (9, 88.6), (10, 113.5),
-        (11, 147.9), (12, 191.5), (13, 247.7), (14, 316.3),
+        (1, 0), (2, 1.2), (3, 3.9), (4, 9.9), (5, 21.0), (6, 36.0), (7, 53.5), (8, 70.3), (9, 89.7), (10, 115.0),
+        (11, 148.8), (12, 191.8), (13, 247.1), (14, 314.7),
     };
 
     private const int Width = 1000;
