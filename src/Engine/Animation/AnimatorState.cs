@@ -29,8 +29,19 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorStateEvent> Events => events;
 
+    // The lists themselves for the animator's every-frame walks: an interface call per item adds up.
+    internal List<AnimatorTransition> TransitionList => transitions;
+    internal List<AnimatorStateEvent> EventList => events;
+
     /// <summary>Seconds of one play at speed 1.</summary>
-    public float Length => Clip is { Length: > 0 } clip ? clip.Length : 1f;
+    public float Length
+    {
+        get
+        {
+            float length = Clip?.Length ?? 0;
+            return length > 0 ? length : 1f;
+        }
+    }
 
     public bool Loop => Clip?.Loop ?? false;
 

@@ -27,6 +27,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private readonly Func<string, byte[]?> readFile;
     private bool unreadable;
+    private Action<Exception?>? written;
 
     public FileStoredSettings(string path)
         : this(path, file => BoundedFile.ReadAllBytes(file, MaxFileBytes))
@@ -65,20 +66,43 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            WriteBehind.Write(FilePath, Serialize(), written ??= Written);
             base.Save();
-            StorageHealth.Succeeded(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (StorageHealth.Failed(FilePath, e))
-            {
-                Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
-            }
-            else
-            {
-                Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
-            }
+            Failed(e);
+        }
+    }
+
+    /// <summary>How a write went, told on the main thread; a failed one is written again at the next save.</summary>
+    private void Written(Exception? e)
+    {
+        if (e == null)
+        {
+            StorageHealth.Succeeded(FilePath);
+        }
+        else if (e is IOException or UnauthorizedAccessException)
+        {
+            changes++;
+            Failed(e);
+        }
+        else
+        {
+            changes++;
+            Log.Exception(e, $"Writing the stored settings to {FilePath}");
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (StorageHealth.Failed(FilePath, e))
+        {
+            Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
+        }
+        else
+        {
+            Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
         }
     }
 

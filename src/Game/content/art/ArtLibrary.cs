@@ -26,6 +26,9 @@ public static partial class ArtLibrary
     {
         /// <summary>Pixels of the picture per world unit: 100 for all but the characters on the floor.</summary>
         public float PixelsPerUnit { get; init; } = 100f;
+
+        /// <summary>The path of a picture these pixels repeat (see <see cref="Sprite.RepeatedTile"/>), or null.</summary>
+        public string? Repeats { get; init; }
     }
 
     /// <summary>Every registered path, in registration order grouped by family.</summary>
@@ -65,7 +68,11 @@ public static partial class ArtLibrary
             {
                 return null;
             }
-            s = new Sprite(path, e.Width, e.Height, () => Paint(e), e.PixelsPerUnit, e.Pivot, e.Border) { Cacheable = true };
+            s = new Sprite(path, e.Width, e.Height, () => Paint(e), e.PixelsPerUnit, e.Pivot, e.Border)
+            {
+                Cacheable = true,
+                RepeatedTile = e.Repeats != null ? Get(e.Repeats) : null,
+            };
             sprites[path] = s;
             return s;
         }
@@ -91,6 +98,13 @@ public static partial class ArtLibrary
     {
         entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group) { PixelsPerUnit = pixelsPerUnit };
     }
+
+    /// <summary>
+    /// Registers a picture that is the picture at <paramref name="tilePath"/> repeated from its top-left corner; its
+    /// painter must paint exactly that (renderers may draw the tile repeated instead).
+    /// </summary>
+    internal static void AddRepeated(string group, string path, int width, int height, string tilePath, Action<Canvas> paint) =>
+        entries[path] = new Entry(width, height, width, height, paint, new Vector2(0.5f, 0.5f), default, group) { Repeats = tilePath };
 
     /// <summary>Registers a square picture designed in the 100-unit box.</summary>
     internal static void AddSquare(string group, string path, int size, Action<Canvas> paint, Vector2? pivot = null) =>
