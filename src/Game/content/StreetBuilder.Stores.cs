@@ -47,9 +47,11 @@ public static partial class StreetBuilder
         facade.Sprite = ArtLibrary.Get(ArtLibrary.Storefronts[index >= 0 ? index : 3]);
         var title = Child(building, "Name", new Vector2(0, 2.05f)).AddComponent<WorldText>();
         title.Text = label;
-        title.Size = 0.22f;
+        // On one line across the name board (2.4 units): as large as the board's height allows, smaller only for a
+        // long name (bold letters run about 0.6 of their height wide).
+        title.Size = MathF.Min(0.32f, 2.2f / (Math.Max(1, label.Length) * 0.6f));
         title.Bold = true;
-        title.MaxWidth = 1.7f;
+        title.MaxWidth = 2.3f;
         title.Color = ArtPalette.Outline;
         title.SortingOrder = 3;
         building.SetActive(false);
