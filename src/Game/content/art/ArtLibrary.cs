@@ -22,7 +22,11 @@ public static partial class ArtLibrary
     /// <summary>Pixel size of dialog icons.</summary>
     public const int IconSize = 128;
 
-    private sealed record Entry(int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Paint, Vector2 Pivot, Border Border, string Group);
+    private sealed record Entry(int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Paint, Vector2 Pivot, Border Border, string Group)
+    {
+        /// <summary>The path of a picture these pixels repeat (see <see cref="Sprite.RepeatedTile"/>), or null.</summary>
+        public string? Repeats { get; init; }
+    }
 
     /// <summary>Every registered path, in registration order grouped by family.</summary>
     public static IReadOnlyList<string> Paths
@@ -61,7 +65,11 @@ public static partial class ArtLibrary
             {
                 return null;
             }
-            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border) { Cacheable = true };
+            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border)
+            {
+                Cacheable = true,
+                RepeatedTile = e.Repeats != null ? Get(e.Repeats) : null,
+            };
             sprites[path] = s;
             return s;
         }
@@ -87,6 +95,13 @@ public static partial class ArtLibrary
     {
         entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group);
     }
+
+    /// <summary>
+    /// Registers a picture that is the picture at <paramref name="tilePath"/> repeated from its top-left corner; its
+    /// painter must paint exactly that (renderers may draw the tile repeated instead).
+    /// </summary>
+    internal static void AddRepeated(string group, string path, int width, int height, string tilePath, Action<Canvas> paint) =>
+        entries[path] = new Entry(width, height, width, height, paint, new Vector2(0.5f, 0.5f), default, group) { Repeats = tilePath };
 
     /// <summary>Registers a square picture designed in the 100-unit box.</summary>
     internal static void AddSquare(string group, string path, int size, Action<Canvas> paint, Vector2? pivot = null) =>
