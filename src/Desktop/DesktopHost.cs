@@ -60,7 +60,7 @@ public static class DesktopHost
         // the boot has finished.
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
-        SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
+        SetView(gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height));
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
         string? spriteFolder = null;
@@ -153,27 +153,25 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView));
             host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
             DrawMargins(windowView);
-            bool scaled = sceneTarget.Begin(backend.View, windowView);
-            if (!scaled)
-            {
-                Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
-            }
+            // A lowered render scale draws only the scene into a smaller picture; the interface stays sharp on top.
             backend.Textures.NextFrame();
-            host.Render(backend);
-            if (scaled)
+            if (sceneTarget.Begin(windowView, gallery ? 1f : Game.Lib.RenderScale.Current))
             {
-                sceneTarget.End(windowView);
+                backend.View = new ViewLayout(0, 0, windowView.Width, windowView.Height);
             }
             else
             {
-                Raylib.EndScissorMode();
+                BeginViewScissor();
             }
+            host.Render(backend, () => EndScenePicture(sceneTarget, backend));
+            EndScenePicture(sceneTarget, backend);
+            Raylib.EndScissorMode();
 
             // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
@@ -233,14 +231,29 @@ public static class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
     }
 
+    /// <summary>After the scene: stretches its smaller picture (if it drew into one) and points the backend at the window again.</summary>
+    private static void EndScenePicture(SceneRenderTarget sceneTarget, RaylibRenderBackend backend)
+    {
+        if (!sceneTarget.Drawing)
+        {
+            return;
+        }
+        sceneTarget.End(windowView);
+        backend.View = windowView;
+        BeginViewScissor();
+    }
+
+    private static void BeginViewScissor() =>
+        Raylib.BeginScissorMode((int)windowView.X, (int)windowView.Y, (int)windowView.Width, (int)windowView.Height);
+
     private static void UpdateView(RaylibRenderBackend backend)
     {
         var view = gallery
             ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         windowView = view;
-        backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
-        SetView(backend.View);
+        backend.View = view;
+        SetView(view);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 

@@ -24,6 +24,9 @@ public static partial class ArtLibrary
 
     private sealed record Entry(int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Paint, Vector2 Pivot, Border Border, string Group)
     {
+        /// <summary>Pixels of the picture per world unit: 100 for all but the characters on the floor.</summary>
+        public float PixelsPerUnit { get; init; } = 100f;
+
         /// <summary>The path of a picture these pixels repeat (see <see cref="Sprite.RepeatedTile"/>), or null.</summary>
         public string? Repeats { get; init; }
     }
@@ -65,7 +68,7 @@ public static partial class ArtLibrary
             {
                 return null;
             }
-            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border)
+            s = new Sprite(path, e.Width, e.Height, () => Paint(e), e.PixelsPerUnit, e.Pivot, e.Border)
             {
                 Cacheable = true,
                 RepeatedTile = e.Repeats != null ? Get(e.Repeats) : null,
@@ -91,9 +94,9 @@ public static partial class ArtLibrary
 
     /// <summary>Registers a picture designed in a <paramref name="designW"/> × <paramref name="designH"/> box.</summary>
     internal static void Add(string group, string path, int width, int height, Action<Canvas> paint,
-        float designW = 100, float designH = 100, Vector2? pivot = null, Border border = default)
+        float designW = 100, float designH = 100, Vector2? pivot = null, Border border = default, float pixelsPerUnit = 100f)
     {
-        entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group);
+        entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group) { PixelsPerUnit = pixelsPerUnit };
     }
 
     /// <summary>
