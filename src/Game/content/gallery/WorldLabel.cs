@@ -44,9 +44,11 @@ public sealed class WorldLabel : Component, IWorldDrawable
         float room = MaxWidth * camera.PixelsPerUnit;
         if (MaxWidth > 0 && width > room && width > 0)
         {
-            // A long caption shrinks to its cell rather than running into its neighbour's.
-            px *= room / width;
-            width = room;
+            // A long caption shrinks towards its cell rather than running into its neighbour's, but by a fifth at
+            // most, so it stays as readable as the rest.
+            float shrink = MathF.Max(0.8f, room / width);
+            px *= shrink;
+            width *= shrink;
         }
         var centre = camera.WorldToScreen(Transform.Position);
         backend.DrawText(new TextDraw(Text, centre - new Vector2(width / 2, px / 2), px, Color, 0f, Bold));
