@@ -42,6 +42,10 @@ public sealed record SimReport
     public double BytesAllocatedPerFrameMedian { get; init; }
     public double BytesAllocatedPerFrameMean { get; init; }
     public long PeakWorkingSetBytes { get; init; }
+
+    /// <summary>Garbage collections of the run by generation (0, 1, 2; the memory timeline's full ones included) and their pauses.</summary>
+    public int[] Collections { get; init; } = Array.Empty<int>();
+    public double CollectionPauseMilliseconds { get; init; }
     public int ErrorCount { get; init; }
     public List<string> Errors { get; init; } = new();
 

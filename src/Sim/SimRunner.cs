@@ -148,6 +148,8 @@ public sealed class SimRunner
             BytesAllocatedPerFrameMedian = stats.AllocationPercentile(50),
             BytesAllocatedPerFrameMean = stats.MeanAllocation,
             PeakWorkingSetBytes = stats.PeakWorkingSet,
+            Collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
+            CollectionPauseMilliseconds = GC.GetTotalPauseDuration().TotalMilliseconds,
             MemoryTimeline = memory.ToList(),
             ErrorCount = errorCount,
             Errors = errors.ToList(),

@@ -19,6 +19,9 @@ public sealed class AnimationClip
     // The longest track, worked out again only after a track is added (every animator asks several times a frame).
     private float? trackLength;
 
+    /// <summary>Counts tracks added, so what was worked out from the tracks knows when to be made again.</summary>
+    internal int TrackVersion { get; private set; }
+
     public AnimationClip(string name, bool loop = false)
     {
         Name = name;
@@ -69,6 +72,7 @@ public sealed class AnimationClip
     {
         spriteTracks.Add(new SpriteTrack(path, frames.ToArray(), frameRate > 0 && float.IsFinite(frameRate) ? frameRate : 12f));
         trackLength = null;
+        TrackVersion++;
         return this;
     }
 
@@ -92,6 +96,7 @@ public sealed class AnimationClip
         var sorted = keys.OrderBy(k => k.Time).ToArray();
         tracks.Add(new KeyTrack<T>(path, sorted.Select(k => MathF.Max(0, k.Time)).ToArray(), sorted.Select(k => k.Value).ToArray()));
         trackLength = null;
+        TrackVersion++;
         return this;
     }
 

@@ -11,6 +11,7 @@ public partial class Animator
     private static readonly Dictionary<(Type, string), MethodInfo?> eventMethods = new();
 
     private Dictionary<string, Transform?> targets = new();
+    private Dictionary<AnimationClip, ClipBinding> bindings = new();
     private int playVersion;
     private readonly List<Component> eventReceivers = new();
 
@@ -44,7 +45,7 @@ public partial class Animator
             }
             if (version == playVersion)
             {
-                var transition = FindTransitionIfAny(i, controller.Layers[i], state, after);
+                var transition = FindTransitionIfAny(i, controller.LayerList[i], state, after);
                 if (transition != null)
                 {
                     // The pose where the state was left stays for whatever the next state does not animate.
@@ -57,7 +58,7 @@ public partial class Animator
         }
     }
 
-    private AnimatorState? CurrentState(int layer) => layers[layer].State ?? controller?.Layers[layer].DefaultState;
+    private AnimatorState? CurrentState(int layer) => layers[layer].State ?? controller?.LayerList[layer].DefaultState;
 
     private static float Normalized(in LayerPlayback playback, AnimatorState state) => playback.Time / state.Length;
 
@@ -87,8 +88,8 @@ public partial class Animator
     {
         ref var playback = ref layers[index];
         if (playback.QuietState == state && playback.QuietVersion == valuesVersion
-            && !PassesExitTime(layer.AnyStateTransitions, playback.QuietUntil, normalized)
-            && !PassesExitTime(state.Transitions, playback.QuietUntil, normalized))
+            && !PassesExitTime(layer.AnyStateTransitionList, playback.QuietUntil, normalized)
+            && !PassesExitTime(state.TransitionList, playback.QuietUntil, normalized))
         {
             playback.QuietUntil = MathF.Max(playback.QuietUntil, normalized);
             return null;
@@ -100,7 +101,7 @@ public partial class Animator
         return found;
     }
 
-    private static bool PassesExitTime(IReadOnlyList<AnimatorTransition> transitions, float from, float to)
+    private static bool PassesExitTime(List<AnimatorTransition> transitions, float from, float to)
     {
         for (int i = 0; i < transitions.Count; i++)
         {
@@ -115,18 +116,20 @@ public partial class Animator
 
     private AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float normalized)
     {
-        // Indexed loops here: a foreach over a read-only view boxes its enumerator, and this runs every frame.
-        for (int tIndex = 0; tIndex < layer.AnyStateTransitions.Count; tIndex++)
+        // The lists themselves, indexed: a read-only view costs an interface call per item, and this runs every frame.
+        var anyState = layer.AnyStateTransitionList;
+        for (int tIndex = 0; tIndex < anyState.Count; tIndex++)
         {
-            var t = layer.AnyStateTransitions[tIndex];
+            var t = anyState[tIndex];
             if ((t.CanTransitionToSelf || t.Destination != state) && Passes(t, normalized))
             {
                 return t;
             }
         }
-        for (int tIndex = 0; tIndex < state.Transitions.Count; tIndex++)
+        var own = state.TransitionList;
+        for (int tIndex = 0; tIndex < own.Count; tIndex++)
         {
-            var t = state.Transitions[tIndex];
+            var t = own[tIndex];
             if (Passes(t, normalized))
             {
                 return t;
@@ -138,7 +141,8 @@ public partial class Animator
     private bool Passes(AnimatorTransition t, float normalized)
     {
         // Without conditions and exit time a transition would fire every frame; such a transition is never taken.
-        if (t.Conditions.Count == 0 && !t.HasExitTime)
+        var conditions = t.ConditionList;
+        if (conditions.Count == 0 && !t.HasExitTime)
         {
             return false;
         }
@@ -146,9 +150,9 @@ public partial class Animator
         {
             return false;
         }
-        for (int cIndex = 0; cIndex < t.Conditions.Count; cIndex++)
+        for (int cIndex = 0; cIndex < conditions.Count; cIndex++)
         {
-            var c = t.Conditions[cIndex];
+            var c = conditions[cIndex];
             var p = controller!.FindParameter(c.Parameter);
             if (p == null)
             {
@@ -189,14 +193,15 @@ public partial class Animator
 
     private void RaiseEvents(AnimatorState state, float before, float after)
     {
-        if (state.Events.Count == 0 || after <= before)
+        var events = state.EventList;
+        if (events.Count == 0 || after <= before)
         {
             return;
         }
         int version = playVersion;
-        for (int eIndex = 0; eIndex < state.Events.Count; eIndex++)
+        for (int eIndex = 0; eIndex < events.Count; eIndex++)
         {
-            var e = state.Events[eIndex];
+            var e = events[eIndex];
             bool crossed = state.Loop
                 ? MathF.Floor(after - e.NormalizedTime) > MathF.Floor(before - e.NormalizedTime)
                 : before < e.NormalizedTime && e.NormalizedTime <= after;
@@ -285,9 +290,25 @@ public partial class Animator
         float raw = layers[layer].Time;
         float length = clip.Length;
         float time = length <= 0 ? 0 : clip.Loop ? Wrap(raw, length) : Math.Clamp(raw, 0, length);
-        foreach (var track in clip.SpriteTracks)
+        var binding = layers[layer].Binding;
+        if (binding == null || binding.Clip != clip || !binding.Fits(clip))
         {
-            if (RendererAt(track.Path) is { } renderer)
+            binding = BindingOf(clip);
+            layers[layer].Binding = binding;
+        }
+        // A clip played to its end poses the same every frame: once written, it is written again only after
+        // something else moved one of its targets. (Sprite and colour tracks always write.)
+        bool atEnd = !clip.Loop && raw >= length && binding.TransformsOnly;
+        if (atEnd && layers[layer].Settled == binding && binding.TargetsUnchanged())
+        {
+            return;
+        }
+        layers[layer].Settled = null;
+        var sprites = clip.SpriteTracks;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var track = sprites[i];
+            if (RendererOf(ref binding.Sprites[i], track.Path) is { } renderer)
             {
                 var frame = track.FrameAt(clip.Loop ? raw : Math.Min(raw, length), clip.Loop);
                 if (renderer.Sprite != frame)
@@ -296,34 +317,175 @@ public partial class Animator
                 }
             }
         }
-        ApplyKeys(clip.PositionTracks, time, Vector2.Lerp, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
-        ApplyKeys(clip.ScaleTracks, time, Vector2.Lerp, static t => t.LocalScale, static (t, v) => t.LocalScale = v);
-        ApplyKeys(clip.RotationTracks, time, static (a, b, f) => a + (b - a) * f, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v);
-        foreach (var track in clip.ColorTracks)
+        // Poses are written only on change, so an idle pose does not dirty the transform every frame.
+        var positions = clip.PositionTracks;
+        for (int i = 0; i < positions.Count; i++)
         {
-            if (RendererAt(track.Path) is { } renderer)
+            var track = positions[i];
+            if (TargetOf(ref binding.Positions[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = Vector2.Lerp(a, b, f);
+                if (!t.LocalPosition.Equals(v))
+                {
+                    t.LocalPosition = v;
+                }
+            }
+        }
+        var scales = clip.ScaleTracks;
+        for (int i = 0; i < scales.Count; i++)
+        {
+            var track = scales[i];
+            if (TargetOf(ref binding.Scales[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = Vector2.Lerp(a, b, f);
+                if (!t.LocalScale.Equals(v))
+                {
+                    t.LocalScale = v;
+                }
+            }
+        }
+        var rotations = clip.RotationTracks;
+        for (int i = 0; i < rotations.Count; i++)
+        {
+            var track = rotations[i];
+            if (TargetOf(ref binding.Rotations[i], track.Path) is { } t)
+            {
+                var (a, b, f) = track.Around(time);
+                var v = a + (b - a) * f;
+                if (!t.LocalRotation.Equals(v))
+                {
+                    t.LocalRotation = v;
+                }
+            }
+        }
+        var colors = clip.ColorTracks;
+        for (int i = 0; i < colors.Count; i++)
+        {
+            var track = colors[i];
+            if (RendererOf(ref binding.Colors[i], track.Path) is { } renderer)
             {
                 var (a, b, f) = track.Around(time);
                 renderer.Color = Color.Lerp(a, b, f);
             }
         }
+        if (atEnd)
+        {
+            binding.RecordTargets();
+            layers[layer].Settled = binding;
+        }
     }
 
-    // Writes only on change so an idle pose does not dirty the transform every frame.
-    private void ApplyKeys<T>(List<KeyTrack<T>> tracks, float time, Func<T, T, float, T> lerp, Func<Transform, T> get, Action<Transform, T> set)
-        where T : IEquatable<T>
+    /// <summary>What <paramref name="clip"/>'s tracks pose on this object, made on the clip's first play here.</summary>
+    private ClipBinding BindingOf(AnimationClip clip)
     {
-        foreach (var track in tracks)
+        if (!bindings.TryGetValue(clip, out var binding) || !binding.Fits(clip))
         {
-            if (Resolve(track.Path) is { } t)
+            binding = new ClipBinding(clip);
+            bindings[clip] = binding;
+        }
+        return binding;
+    }
+
+    /// <summary><see cref="Resolve"/> for one track, kept in the track's slot: the same answer without the lookup by path.</summary>
+    private Transform? TargetOf(ref TrackTarget slot, string path)
+    {
+        var t = slot.Transform;
+        if (t == null ? !slot.Resolved : t.GameObject.IsDestroyed)
+        {
+            t = Resolve(path);
+            slot.Transform = t;
+            slot.Resolved = true;
+        }
+        return t;
+    }
+
+    /// <summary>The target's first sprite renderer, looked up again only when the target or its components change.</summary>
+    private SpriteRenderer? RendererOf(ref TrackTarget slot, string path)
+    {
+        if (TargetOf(ref slot, path) is not { } t)
+        {
+            return null;
+        }
+        var owner = t.GameObject;
+        if (slot.RendererOwner != owner || slot.RendererVersion != owner.ComponentsVersion)
+        {
+            slot.Renderer = owner.GetComponent<SpriteRenderer>();
+            slot.RendererOwner = owner;
+            slot.RendererVersion = owner.ComponentsVersion;
+        }
+        return slot.Renderer;
+    }
+
+    /// <summary>Forgets every target found, with <see cref="targets"/>.</summary>
+    private void ForgetTargets()
+    {
+        targets.Clear();
+        bindings.Clear();
+    }
+
+    /// <summary>One track's target on this object, found on first use.</summary>
+    private struct TrackTarget
+    {
+        public Transform? Transform;
+        public bool Resolved;
+        public SpriteRenderer? Renderer;
+        public GameObject? RendererOwner;
+        public int RendererVersion;
+
+        // The target's version right after a settled pose was written to it.
+        public int WrittenVersion;
+    }
+
+    /// <summary>The targets of one clip's tracks, slot for slot.</summary>
+    private sealed class ClipBinding(AnimationClip clip)
+    {
+        public readonly AnimationClip Clip = clip;
+        private readonly int trackVersion = clip.TrackVersion;
+        public readonly TrackTarget[] Sprites = new TrackTarget[clip.SpriteTracks.Count];
+        public readonly TrackTarget[] Positions = new TrackTarget[clip.PositionTracks.Count];
+        public readonly TrackTarget[] Scales = new TrackTarget[clip.ScaleTracks.Count];
+        public readonly TrackTarget[] Rotations = new TrackTarget[clip.RotationTracks.Count];
+        public readonly TrackTarget[] Colors = new TrackTarget[clip.ColorTracks.Count];
+
+        /// <summary>False once tracks were added to the clip after this was made.</summary>
+        public bool Fits(AnimationClip clip) => trackVersion == clip.TrackVersion;
+
+        /// <summary>Whether every track poses a transform (none writes a renderer's sprite or colour).</summary>
+        public bool TransformsOnly => Sprites.Length == 0 && Colors.Length == 0;
+
+        /// <summary>Notes each target's version after a pose was written.</summary>
+        public void RecordTargets()
+        {
+            Record(Positions);
+            Record(Scales);
+            Record(Rotations);
+        }
+
+        /// <summary>Whether every target was found and none changed since <see cref="RecordTargets"/>.</summary>
+        public bool TargetsUnchanged() => Unchanged(Positions) && Unchanged(Scales) && Unchanged(Rotations);
+
+        private static void Record(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
             {
-                var (a, b, f) = track.Around(time);
-                var v = lerp(a, b, f);
-                if (!get(t).Equals(v))
+                slots[i].WrittenVersion = slots[i].Transform?.Version ?? 0;
+            }
+        }
+
+        private static bool Unchanged(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ref var slot = ref slots[i];
+                var t = slot.Transform;
+                if (t == null ? !slot.Resolved : t.GameObject.IsDestroyed || t.Version != slot.WrittenVersion)
                 {
-                    set(t, v);
+                    return false;
                 }
             }
+            return true;
         }
     }
 
@@ -332,8 +494,6 @@ public partial class Animator
         float t = time % length;
         return t < 0 ? t + length : t;
     }
-
-    private SpriteRenderer? RendererAt(string path) => Resolve(path)?.GameObject.GetComponent<SpriteRenderer>();
 
     private Transform? Resolve(string path)
     {

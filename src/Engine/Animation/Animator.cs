@@ -29,6 +29,12 @@ public partial class Animator : Component
         public AnimatorState? QuietState;
         public int QuietVersion;
         public float QuietUntil;
+
+        // The targets of the clip this layer played last, so a playing clip finds them without a lookup.
+        public ClipBinding? Binding;
+
+        // Set while the end pose of that clip is what its targets hold.
+        public ClipBinding? Settled;
     }
 
     public AnimatorController? Controller
@@ -45,7 +51,7 @@ public partial class Animator : Component
             valuesVersion++;
             ResetParameters();
             layers = new LayerPlayback[value?.Layers.Count ?? 0];
-            targets.Clear();
+            ForgetTargets();
         }
     }
 
@@ -131,7 +137,7 @@ public partial class Animator : Component
         {
             layers[i] = default;
         }
-        targets.Clear();
+        ForgetTargets();
     }
 
     protected internal override void Awake()
@@ -141,7 +147,7 @@ public partial class Animator : Component
         {
             layers[i] = default;
         }
-        targets.Clear();
+        ForgetTargets();
         if (controller != null)
         {
             foreach (var p in controller.Parameters)

@@ -29,6 +29,8 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorLayer> Layers => layers;
 
+    internal List<AnimatorLayer> LayerList => layers;
+
     public AnimatorLayer BaseLayer => layers[0];
 
     public AnimatorLayer AddLayer(string name)

@@ -24,6 +24,8 @@ public sealed class AnimatorLayer
     /// <summary>Transitions checked before the current state's own, from whatever state is playing.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
+    internal List<AnimatorTransition> AnyStateTransitionList => anyState;
+
     /// <summary>Where the layer starts; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 

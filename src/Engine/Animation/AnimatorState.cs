@@ -29,6 +29,10 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorStateEvent> Events => events;
 
+    // The lists themselves for the animator's every-frame walks: an interface call per item adds up.
+    internal List<AnimatorTransition> TransitionList => transitions;
+    internal List<AnimatorStateEvent> EventList => events;
+
     /// <summary>Seconds of one play at speed 1.</summary>
     public float Length => Clip is { Length: > 0 } clip ? clip.Length : 1f;
 

@@ -15,6 +15,8 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    internal List<AnimatorCondition> ConditionList => conditions;
+
     public bool HasExitTime { get; private set; }
 
     /// <summary>Normalized time of the source state at which the transition may be taken (1 = end of the first play).</summary>

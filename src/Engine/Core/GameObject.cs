@@ -11,6 +11,15 @@ namespace CrumbCoin.Engine.Core;
 public sealed class GameObject
 {
     private readonly List<Component> components = new();
+
+    /// <summary>Counts changes of this object's component list, so a component found on it can be kept until the next.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>
+    /// What a system worked out from this object's components, kept for it while <see cref="ComponentsVersion"/>
+    /// stays the same (the interface keeps the parts it looks up on every node each frame here).
+    /// </summary>
+    internal object? ComponentCache { get; set; }
     private bool activeSelf = true;
 
     /// <summary>Creates an object in the scene being built, or else in the active scene.</summary>
@@ -89,6 +98,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.HierarchyChanged();
         World.OnComponentAdded(component);
         return component;
@@ -244,6 +254,7 @@ public sealed class GameObject
     internal void RemoveComponentEntry(Component component)
     {
         components.Remove(component);
+        ComponentsVersion++;
         World.HierarchyChanged();
     }
 
@@ -257,6 +268,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.HierarchyChanged();
     }
 

@@ -12,6 +12,12 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    // Constructors found once per collection type: binding them by their arguments at every copy was most of the
+    // cost of making a guest or a dish.
+    private static readonly Dictionary<Type, ConstructorInfo?> sizedConstructors = new();
+    private static readonly Dictionary<Type, ConstructorInfo?> copyConstructors = new();
+    private static readonly Dictionary<Type, bool> plainRecords = new();
+
     public static GameObject Instantiate(GameObject original, Transform? parent, Vector2? position, bool worldPositionStays)
     {
         if (original.IsDestroyed)
@@ -134,7 +140,7 @@ internal static class ObjectCloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = (IList)New(sizedConstructors, value.GetType(), typeof(int), list.Count);
                 foreach (var item in list)
                 {
                     copy.Add(item != null && !item.GetType().IsValueType ? Remap(item, map, item.GetType()) : item);
@@ -142,13 +148,13 @@ internal static class ObjectCloner
                 return copy;
             }
             case IDictionary when IsGeneric(value, typeof(Dictionary<,>)) || IsGeneric(value, typeof(SortedDictionary<,>)):
-                return Activator.CreateInstance(value.GetType(), value)!;
+                return New(copyConstructors, value.GetType(), value.GetType(), value);
             default:
                 if (IsGeneric(value, typeof(HashSet<>)) || IsGeneric(value, typeof(Queue<>)))
                 {
-                    return Activator.CreateInstance(value.GetType(), value)!;
+                    return New(copyConstructors, value.GetType(), value.GetType(), value);
                 }
-                if (value.GetType().IsDefined(typeof(SerializableAttribute), false) && !value.GetType().IsValueType && value is not Delegate && value is not Type)
+                if (IsPlainRecord(value.GetType()) && value is not Delegate && value is not Type)
                 {
                     // Plain data records on a component belong to that component: each copy gets its own.
                     var copy = memberwiseClone.Invoke(value, null)!;
@@ -165,6 +171,30 @@ internal static class ObjectCloner
                 }
                 return value;
         }
+    }
+
+    /// <summary>
+    /// A new <paramref name="type"/> from the constructor taking one <paramref name="argument"/>, the one
+    /// <see cref="Activator.CreateInstance(Type, object[])"/> would choose, found once per type.
+    /// </summary>
+    private static object New(Dictionary<Type, ConstructorInfo?> cache, Type type, Type argumentType, object argument)
+    {
+        if (!cache.TryGetValue(type, out var constructor))
+        {
+            constructor = type.GetConstructor(new[] { argumentType });
+            cache[type] = constructor;
+        }
+        return constructor != null ? constructor.Invoke(new[] { argument }) : Activator.CreateInstance(type, argument)!;
+    }
+
+    private static bool IsPlainRecord(Type type)
+    {
+        if (!plainRecords.TryGetValue(type, out var plain))
+        {
+            plain = type.IsDefined(typeof(SerializableAttribute), false) && !type.IsValueType;
+            plainRecords[type] = plain;
+        }
+        return plain;
     }
 
     private static readonly MethodInfo memberwiseClone =

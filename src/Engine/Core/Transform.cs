@@ -38,6 +38,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Many components set a pose every frame that is mostly the one already there; only a change dirties
+            // the transform and its whole subtree. Bit for bit, so even the sign of a zero is kept as written.
+            if (Same(localPosition, value))
+            {
+                return;
+            }
             localPosition = value;
             MarkDirty();
         }
@@ -48,6 +54,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
             localScale = value;
             MarkDirty();
         }
@@ -59,6 +69,10 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (BitConverter.SingleToInt32Bits(localRotation) == BitConverter.SingleToInt32Bits(value))
+            {
+                return;
+            }
             localRotation = value;
             MarkDirty();
         }
@@ -220,6 +234,10 @@ public sealed class Transform
         Parent = null;
         World.HierarchyChanged();
     }
+
+    private static bool Same(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     internal void MarkDirty()
     {

@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Engine.Core;
 
@@ -165,12 +166,13 @@ public static partial class World
     {
         if (!includeInactive)
         {
-            for (int i = 0; i < live.Count; i++)
+            var matches = LiveOfType<T>.Get();
+            for (int i = 0; i < matches.Count; i++)
             {
-                var c = live[i];
-                if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
+                var c = matches[i];
+                if (c.IsAlive && c.GameObject.ActiveInHierarchy)
                 {
-                    return t;
+                    return (T)(object)c;
                 }
             }
             return null;
@@ -192,11 +194,13 @@ public static partial class World
     internal static void FindObjectsOfType<T>(List<T> results) where T : class
     {
         results.Clear();
-        foreach (var c in live)
+        var matches = LiveOfType<T>.Get();
+        for (int i = 0; i < matches.Count; i++)
         {
-            if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
+            var c = matches[i];
+            if (c.IsAlive && c.GameObject.ActiveInHierarchy)
             {
-                results.Add(t);
+                results.Add((T)(object)c);
             }
         }
     }
@@ -206,13 +210,7 @@ public static partial class World
         var list = new List<T>();
         if (!includeInactive)
         {
-            foreach (var c in live)
-            {
-                if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy)
-                {
-                    list.Add(t);
-                }
-            }
+            FindObjectsOfType(list);
             return list.ToArray();
         }
         foreach (var scene in SceneManager.AllScenes())
@@ -229,6 +227,46 @@ public static partial class World
             }
         }
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// The live components that are a <typeparamref name="T"/>, in creation order, kept beside the live list from the
+    /// first search for the type on: the bot and the camera look for objects by type every frame, and testing the
+    /// type of every live component each time was a good part of a frame.
+    /// </summary>
+    private sealed class LiveOfType<T> : LiveIndex where T : class
+    {
+        private static LiveOfType<T>? instance;
+
+        public static List<Component> Get()
+        {
+            if (instance == null)
+            {
+                instance = new LiveOfType<T>();
+                foreach (var c in live)
+                {
+                    instance.Added(c);
+                }
+                liveIndexes.Add(instance);
+            }
+            return instance.Items;
+        }
+
+        public override void Added(Component c)
+        {
+            if (c is T)
+            {
+                Items.Add(c);
+            }
+        }
+    }
+
+    /// <summary>A list that follows the live list: told of each component added, compacted and cleared with it.</summary>
+    private abstract class LiveIndex
+    {
+        public readonly List<Component> Items = new();
+
+        public abstract void Added(Component c);
     }
 
     internal static GameObject? FindByName(string name)
@@ -288,6 +326,10 @@ public static partial class World
     {
         Resetting?.Invoke();
         live.Clear();
+        foreach (var index in liveIndexes)
+        {
+            index.Items.Clear();
+        }
         updating.Clear();
         fixedStepping.Clear();
         lateUpdating.Clear();
@@ -327,6 +369,11 @@ public static partial class World
     /// <summary>Tells every live component that the window went to the background or came back.</summary>
     public static void NotifyPause(bool paused)
     {
+        if (paused)
+        {
+            // A game in the background may be closed without a word: what it saved goes to the disk now.
+            WriteBehind.Flush();
+        }
         foreach (var c in live.ToArray())
         {
             if (c.IsAlive)

@@ -2,6 +2,7 @@ using System.Reflection;
 using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.Scheduling;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Engine.Core;
 
@@ -27,6 +28,7 @@ public static partial class World
     private static int suspendDepth;
     private static float accumulator;
     private static bool compactNeeded;
+    private static readonly List<LiveIndex> liveIndexes = new();
 
     /// <summary>
     /// Counts changes of the object hierarchy anywhere (parents, activity, components, destruction), so that what is
@@ -75,6 +77,7 @@ public static partial class World
     public static void Frame(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
+        WriteBehind.DeliverCompleted();
         Scheduler.BeginFrame();
         SceneManager.ProcessPending();
         RunSystems(FramePhase.EarlyFrame);
@@ -119,6 +122,10 @@ public static partial class World
         if (compactNeeded)
         {
             live.RemoveAll(isGone);
+            foreach (var index in liveIndexes)
+            {
+                index.Items.RemoveAll(isGone);
+            }
             updating.RemoveAll(isGone);
             fixedStepping.RemoveAll(isGone);
             lateUpdating.RemoveAll(isGone);
@@ -262,6 +269,10 @@ public static partial class World
         c.Stage = LifecycleStage.Awake;
         c.HasAwoken = true;
         live.Add(c);
+        for (int i = 0; i < liveIndexes.Count; i++)
+        {
+            liveIndexes[i].Added(c);
+        }
         var steps = GetOverrides(c.GetType());
         if ((steps & Overrides.Update) != 0) updating.Add(c);
         if ((steps & Overrides.Fixed) != 0) fixedStepping.Add(c);

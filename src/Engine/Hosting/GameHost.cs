@@ -1,6 +1,7 @@
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Engine.Hosting;
 
@@ -80,5 +81,7 @@ public abstract class GameHost
         {
             Log.Exception(e, "Game shutdown");
         }
+        // Whatever the game saved on its way out reaches the disk before the process goes.
+        WriteBehind.Flush();
     }
 }

@@ -26,6 +26,9 @@ internal sealed class BroadphaseGrid
     private int[] oversized = Array.Empty<int>();
     private int oversizedCount;
     private CellBox[] boxes = Array.Empty<CellBox>();
+    // The bounds each box was made from: a shape that did not move keeps its box without working out its cells.
+    private Vector2[] boxMin = Array.Empty<Vector2>();
+    private Vector2[] boxMax = Array.Empty<Vector2>();
     private int[] stamps = Array.Empty<int>();
     private int stamp;
     private int itemCount;
@@ -46,6 +49,14 @@ internal sealed class BroadphaseGrid
         {
             for (int i = 0; i < itemCount; i++)
             {
+                var min = shapes[i].Min;
+                var max = shapes[i].Max;
+                if (min == boxMin[i] && max == boxMax[i])
+                {
+                    continue;
+                }
+                boxMin[i] = min;
+                boxMax[i] = max;
                 var box = BoxOf(shapes[i]);
                 ref var old = ref boxes[i];
                 if (box.X0 != old.X0 || box.Y0 != old.Y0 || box.X1 != old.X1 || box.Y1 != old.Y1)
@@ -76,12 +87,16 @@ internal sealed class BroadphaseGrid
         if (boxes.Length < itemCount)
         {
             boxes = new CellBox[Math.Max(itemCount, boxes.Length * 2)];
+            boxMin = new Vector2[boxes.Length];
+            boxMax = new Vector2[boxes.Length];
         }
         oversizedCount = 0;
         for (int i = 0; i < itemCount; i++)
         {
             var box = BoxOf(shapes[i]);
             boxes[i] = box;
+            boxMin[i] = shapes[i].Min;
+            boxMax[i] = shapes[i].Max;
             // Items arrive in ascending order, so appending keeps every bucket sorted.
             Insert(i, box);
         }

@@ -207,8 +207,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             var body = c.AttachedRigidbody;
-            changed |= stepColliders[count] != c;
-            stepColliders[count] = c;
+            if (stepColliders[count] != c)
+            {
+                // Stored only on a change: a store into an array of objects pays a type check every time.
+                stepColliders[count] = c;
+                changed = true;
+            }
             shapes[count] = shape;
             layerOf[count] = c.GameObject.Layer & 31;
             bodyOf[count] = body != null && body.StepIndex >= 0 && body.StepIndex < bodyCount && stepBodies[body.StepIndex] == body ? body.StepIndex : -1;

@@ -13,6 +13,8 @@ public static class BoundedFile
     /// </summary>
     public static byte[]? ReadAllBytes(string path, long maxBytes)
     {
+        // Bytes still queued for the file are its newest content.
+        WriteBehind.WaitFor(path);
         FileSystemInfo info = new FileInfo(path);
         if (info.LinkTarget != null)
         {

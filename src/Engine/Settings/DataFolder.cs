@@ -26,6 +26,8 @@ public static class DataFolder
     /// </summary>
     public static void Use(string? explicitPath)
     {
+        // Writes queued for the folder in use end first: their temporary files must not look like leftovers.
+        WriteBehind.Flush();
         path = Resolve(explicitPath);
         StorageHealth.Clear();
         if (Directory.Exists(path))

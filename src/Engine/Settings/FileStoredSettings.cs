@@ -32,6 +32,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private readonly Func<string, byte[]?> readFile;
     private bool unreadable;
+    private Action<Exception?>? written;
 
     /// <summary>The file was damaged at start-up: the next save must not turn it into the backup.</summary>
     private bool damagedAtLoad;
@@ -77,21 +78,45 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialize(), damagedAtLoad ? null : BackupPath);
-            damagedAtLoad = false;
+            WriteBehind.Write(FilePath, Serialize(), written ??= Written, damagedAtLoad ? null : BackupPath);
             base.Save();
-            StorageHealth.Succeeded(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (StorageHealth.Failed(FilePath, e))
-            {
-                Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
-            }
-            else
-            {
-                Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
-            }
+            Failed(e);
+        }
+    }
+
+    /// <summary>How a write went, told on the main thread; a failed one is written again at the next save.</summary>
+    private void Written(Exception? e)
+    {
+        if (e == null)
+        {
+            // The damaged file is gone now: from the next save on, the file each save replaces is the backup.
+            damagedAtLoad = false;
+            StorageHealth.Succeeded(FilePath);
+        }
+        else if (e is IOException or UnauthorizedAccessException)
+        {
+            changes++;
+            Failed(e);
+        }
+        else
+        {
+            changes++;
+            Log.Exception(e, $"Writing the stored settings to {FilePath}");
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (StorageHealth.Failed(FilePath, e))
+        {
+            Log.Error($"Stored settings not written to {FilePath}: {e.Message}");
+        }
+        else
+        {
+            Log.Debug($"Stored settings still not written to {FilePath}: {e.Message}");
         }
     }
 

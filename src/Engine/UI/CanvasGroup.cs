@@ -18,7 +18,8 @@ public sealed class CanvasGroup : Component
     {
         for (var t = component.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            // Asked for every button each frame: the object's group is found once per change of its components.
+            var g = UiSystem.GroupOf(t.GameObject);
             if (g != null && g.Enabled && !g.Interactable)
             {
                 return false;

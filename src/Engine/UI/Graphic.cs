@@ -14,7 +14,23 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget != value)
+            {
+                raycastTarget = value;
+                RaycastTargetsVersion++;
+            }
+        }
+    }
+
+    private bool raycastTarget = true;
+
+    /// <summary>Counts changes of any graphic's <see cref="RaycastTarget"/>, so hit tests can skip parts that catch nothing.</summary>
+    internal static int RaycastTargetsVersion { get; private set; }
 
     /// <summary>Multiplied into the colour by controls (hover, press, disabled looks).</summary>
     public Color StateTint { get; set; } = Color.White;

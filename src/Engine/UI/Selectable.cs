@@ -101,7 +101,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
                 _ => NormalTint,
             };
         }
-        var rect = GetComponent<RectTransform>();
+        var rect = UiSystem.RectOf(GameObject);
         if (rect != null)
         {
             rect.FeedbackScale = state == SelectionState.Pressed ? PressedScale : 1f;

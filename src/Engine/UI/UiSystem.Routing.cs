@@ -42,6 +42,10 @@ public sealed partial class UiSystem
 
     private static GameObject? RaycastNode(GameObject obj, UiSpace space, Vector2 size, Vector2 screen)
     {
+        if (!RaycastTargetsBelow(obj))
+        {
+            return null;
+        }
         var group = GroupOf(obj);
         if (group != null && group.Enabled && !group.BlocksRaycasts)
         {
@@ -52,7 +56,9 @@ public sealed partial class UiSystem
         {
             return null;
         }
-        var children = obj.Transform.Children;
+        // The lists themselves: this walks every node of every canvas each frame, and a read-only view costs an
+        // interface call per item.
+        var children = obj.Transform.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var go = children[i].GameObject;
@@ -67,10 +73,11 @@ public sealed partial class UiSystem
                 return hit;
             }
         }
-        var comps = obj.Components;
-        for (int i = comps.Count - 1; i >= 0; i--)
+        var graphics = PartsOf(obj).Graphics;
+        for (int i = graphics.Length - 1; i >= 0; i--)
         {
-            if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(space.ToLocal(screen), size))
+            var g = graphics[i];
+            if (g.RaycastTarget && g.IsActiveAndEnabled && g.HitTest(space.ToLocal(screen), size))
             {
                 return obj;
             }
@@ -83,7 +90,7 @@ public sealed partial class UiSystem
     {
         for (var t = from?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is T h && c.IsActiveAndEnabled)
                 {

@@ -114,60 +114,135 @@ public sealed partial class UiSystem : IEngineSystem
         }
     }
 
-    private static void RunGroups(GameObject obj, Vector2 size)
+    /// <summary>Applies the object's layout groups; false when it has none that runs.</summary>
+    private static bool RunGroups(GameObject obj, Vector2 size)
     {
-        foreach (var c in obj.ComponentList)
+        bool ran = false;
+        foreach (var group in PartsOf(obj).LayoutGroups)
         {
-            if (c is LayoutGroup group && group.IsActiveAndEnabled)
+            if (group.IsActiveAndEnabled)
             {
                 group.Apply(size);
+                ran = true;
             }
         }
+        return ran;
     }
 
     /// <summary>A child's space and size; a child without a rect transform shares its parent's.</summary>
     private static (UiSpace Space, Vector2 Size) ChildSpace(GameObject child, UiSpace space, Vector2 size) =>
         RectOf(child) is { } rt ? rt.ResolveIn(space, size) : (space, size);
 
-    // Layout, hit tests and drawing look these up on every node of every canvas each frame. A test against the sealed
-    // type is a single compare; the generic lookup pays a runtime cast helper for every component it passes.
-    private static RectTransform? RectOf(GameObject obj)
+    // Layout, hit tests and drawing look these up on every node of every canvas each frame: they are found once per
+    // change of the object's components.
+    internal static RectTransform? RectOf(GameObject obj) => PartsOf(obj).Rect;
+
+    internal static CanvasGroup? GroupOf(GameObject obj) => PartsOf(obj).Group;
+
+    private static RectMask? MaskOf(GameObject obj) => PartsOf(obj).Mask;
+
+    /// <summary>
+    /// Whether the object or anything under it has a layout group. Layout does nothing in a subtree without one, and
+    /// most of the interface is such subtrees; the answer changes only with the hierarchy (components, parents).
+    /// </summary>
+    private static bool LayoutGroupsBelow(GameObject obj)
     {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        var parts = PartsOf(obj);
+        int version = World.HierarchyVersion;
+        if (parts.LayoutVersion != version)
         {
-            if (comps[i] is RectTransform rt)
+            bool any = parts.LayoutGroups.Length > 0;
+            foreach (var child in obj.Transform.ChildList)
             {
-                return rt;
+                any |= LayoutGroupsBelow(child.GameObject);
             }
+            parts.LayoutGroupsBelow = any;
+            parts.LayoutVersion = version;
         }
-        return null;
+        return parts.LayoutGroupsBelow;
     }
 
-    private static CanvasGroup? GroupOf(GameObject obj)
+    /// <summary>Whether the object or anything under it has a graphic that catches the pointer; none means no hit there.</summary>
+    private static bool RaycastTargetsBelow(GameObject obj)
     {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        var parts = PartsOf(obj);
+        int version = World.HierarchyVersion;
+        int targets = Graphic.RaycastTargetsVersion;
+        if (parts.RaycastHierarchyVersion != version || parts.RaycastTargetsVersion != targets)
         {
-            if (comps[i] is CanvasGroup g)
+            bool any = false;
+            foreach (var g in parts.Graphics)
             {
-                return g;
+                any |= g.RaycastTarget;
             }
+            foreach (var child in obj.Transform.ChildList)
+            {
+                any |= RaycastTargetsBelow(child.GameObject);
+            }
+            parts.RaycastTargetsBelow = any;
+            parts.RaycastHierarchyVersion = version;
+            parts.RaycastTargetsVersion = targets;
         }
-        return null;
+        return parts.RaycastTargetsBelow;
     }
 
-    private static RectMask? MaskOf(GameObject obj)
+    private static UiParts PartsOf(GameObject obj)
     {
-        var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        if (obj.ComponentCache is UiParts parts && parts.Version == obj.ComponentsVersion)
         {
-            if (comps[i] is RectMask m)
-            {
-                return m;
-            }
+            return parts;
         }
-        return null;
+        parts = new UiParts(obj);
+        obj.ComponentCache = parts;
+        return parts;
+    }
+
+    /// <summary>An object's interface parts: the first rect transform, group and mask, and every layout group and graphic in order.</summary>
+    private sealed class UiParts
+    {
+        public readonly int Version;
+        public readonly RectTransform? Rect;
+        public readonly CanvasGroup? Group;
+        public readonly RectMask? Mask;
+        public readonly LayoutGroup[] LayoutGroups;
+        public readonly Graphic[] Graphics;
+
+        // Whether the subtree holds a layout group / a graphic that catches the pointer, as of these versions.
+        public int LayoutVersion = -1;
+        public bool LayoutGroupsBelow;
+        public int RaycastHierarchyVersion = -1;
+        public int RaycastTargetsVersion = -1;
+        public bool RaycastTargetsBelow;
+
+        public UiParts(GameObject obj)
+        {
+            Version = obj.ComponentsVersion;
+            var layoutGroups = new List<LayoutGroup>();
+            var graphics = new List<Graphic>();
+            foreach (var c in obj.ComponentList)
+            {
+                switch (c)
+                {
+                    case RectTransform rt:
+                        Rect ??= rt;
+                        break;
+                    case CanvasGroup g:
+                        Group ??= g;
+                        break;
+                    case RectMask m:
+                        Mask ??= m;
+                        break;
+                    case LayoutGroup l:
+                        layoutGroups.Add(l);
+                        break;
+                    case Graphic graphic:
+                        graphics.Add(graphic);
+                        break;
+                }
+            }
+            LayoutGroups = layoutGroups.ToArray();
+            Graphics = graphics.ToArray();
+        }
     }
 
     private static void LayoutChildren(GameObject obj, UiSpace space, Vector2 size)
@@ -175,7 +250,7 @@ public sealed partial class UiSystem : IEngineSystem
         foreach (var child in obj.Transform.ChildList)
         {
             var go = child.GameObject;
-            if (!go.ActiveSelf)
+            if (!go.ActiveSelf || !LayoutGroupsBelow(go))
             {
                 continue;
             }
@@ -185,9 +260,13 @@ public sealed partial class UiSystem : IEngineSystem
                 LayoutChildren(go, space, size);
                 continue;
             }
-            RunGroups(go, rt.ResolveIn(space, size).Size);
-            var (cs, csize) = rt.ResolveIn(space, size);
-            LayoutChildren(go, cs, csize);
+            var resolved = rt.ResolveIn(space, size);
+            // A group may fit its own element to its children, so the element is resolved again after one ran.
+            if (RunGroups(go, resolved.Size))
+            {
+                resolved = rt.ResolveIn(space, size);
+            }
+            LayoutChildren(go, resolved.Space, resolved.Size);
         }
     }
 }

@@ -75,7 +75,7 @@ public sealed class ChooseSeeds : IGoal
     }
 
     /// <summary>The seeds dialog opens on the stop; once it has, her work here is done.</summary>
-    public bool KeepStanding(ShopView shop, GoalTarget target) => !GameManager.Instance.IsDialogShowing() && KitchenSupply.GrownCrops().Contains(WantedSeed) == false
+    public bool KeepStanding(ShopView shop, GoalTarget target) => GameManager.ExistsInstance && !GameManager.Instance.IsDialogShowing() && KitchenSupply.GrownCrops().Contains(WantedSeed) == false
         && target.Owner is SeedsArea board && !board.IsOpenedForThisStop;
 
     private static int Level(AllDataManager data, string crop) =>

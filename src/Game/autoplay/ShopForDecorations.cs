@@ -104,7 +104,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
         }
         var record = GameDataManager.GameData;
         int spare = shop.OwnCoin - NextFacilityCost(shop);
-        return UnownedShopRows(record).FirstOrDefault(r => r.price <= spare);
+        return UnownedShopRows(AllDataManager.Instance, record).FirstOrDefault(r => r.price <= spare);
     }
 
     /// <summary>Coins the store and woodshop goals leave in the purse while the level's decoration is being saved for.</summary>
@@ -131,7 +131,7 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
             .Count(r => r.category == DecorationSlots.ShopCategory && r.price > 0 && record.HasDecorationData(r.id));
         // One at the store's level, then one every second level: the menus and the woodshop keep their turn.
         int due = level < TreatFromLevel ? 0 : 1 + (level - TreatFromLevel) / 2;
-        treat = paidOwned < due ? UnownedShopRows(record).FirstOrDefault(r => r.price > 0) : null;
+        treat = paidOwned < due ? UnownedShopRows(AllDataManager.Instance, record).FirstOrDefault(r => r.price > 0) : null;
         return treat;
     }
 
@@ -140,8 +140,8 @@ public sealed class ShopForDecorations : IGoal, IDialogWish
     private static int treatOwnedCount = -1;
     private static StoreDecorationData? treat;
 
-    private static IEnumerable<StoreDecorationData> UnownedShopRows(GameData record) =>
-        AllDataManager.Instance.GetDecorationDataList()
+    private static IEnumerable<StoreDecorationData> UnownedShopRows(AllDataManager data, GameData record) =>
+        data.GetDecorationDataList()
             .Where(r => r.category == DecorationSlots.ShopCategory && !record.HasDecorationData(r.id))
             .OrderBy(r => r.price).ThenBy(r => r.id);
 

@@ -35,6 +35,17 @@ public static class StoreOffers
     }
 
     /// <summary>Whether anything in the store is worth the walk: an upgrade, a menu, or the guided first menu.</summary>
-    public static bool AnythingToBuy(int coins) =>
-        AffordableUpgrades(coins).Count > 0 || AffordableMenus(coins).Count > 0;
+    /// <remarks>Asked while the bot thinks, often: it stops at the first offer instead of sorting them all.</remarks>
+    public static bool AnythingToBuy(int coins)
+    {
+        int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
+        if (FacilityStoreOffers.CharacterTab(FacilityGeneralStore.ProductTable(), GameDataManager.GameData)
+            .Any(o => !o.IsOwned && o.Data.shopLevel <= level && o.Data.price <= coins))
+        {
+            return true;
+        }
+        return AllDataManager.ExistsInstance
+            && FacilityStoreOffers.MenuTab(AllDataManager.Instance.GetFoodDataList())
+                .Any(f => !f.isUnlock && f.foodLevel <= level && f.menuUnlockingPrice <= coins);
+    }
 }

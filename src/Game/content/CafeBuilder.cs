@@ -14,39 +14,27 @@ namespace CrumbCoin.Game.Content;
 
 /// <summary>
 /// Lays the first area out as a café: the kitchen with its pick-up shelf and ingredient counter along the top wall, six
-/// tables either side of the central aisle, the trash, the doorway with its street points, and the camera rig. Wires
-/// everything into the game manager.
+/// tables either side of the central aisle, the trash, the doorway with its street points, and the camera rig.
 /// </summary>
 public static partial class CafeBuilder
 {
-    /// <summary>What the café hands on to the builders after it: the potted plants (the grounds move the one in the way).</summary>
-    public sealed record Parts(IReadOnlyList<GameObject> Plants);
+    /// <summary>
+    /// What the café hands on: the kitchen, the tables in number order, the doorway, the camera rig, and the potted
+    /// plants (the grounds move the one in the way).
+    /// </summary>
+    public sealed record Parts(FacilityKitchen Kitchen, IReadOnlyList<FacilityTable> Tables, Doorway Doorway, CameraPivot CameraRig,
+        IReadOnlyList<GameObject> Plants);
 
-    public static Parts Build(Camera camera, GameManager manager, FloorObjectsBuilder.Parts floor)
+    public static Parts Build(Camera camera, FloorObjectsBuilder.Parts floor)
     {
-        var grid = floor.Grid;
         var kitchen = BuildKitchen(floor.PickUpShelf, floor.IngredientCounter);
         var tables = BuildTables();
-        var trash = floor.Trash.GameObject;
-        var doorway = BuildDoorway(tables, grid);
+        var doorway = BuildDoorway(tables, floor.Grid);
         var rig = BuildCameraRig(camera);
         var plants = BuildPlants();
-
-        manager.kitchen = kitchen;
-        manager.doorway = doorway;
-        manager.cameraPivot = rig;
-        manager.astarPath = grid;
-        manager.trashObj = trash;
-        manager.tutorialFirstTable = tables[0];
-        manager.tutorialSecondTable = tables[1];
-        manager.tutorialFirstPickUpArea = kitchen.pickUpArea;
-        manager.tutorialFirstServeArea = tables[0].serveArea;
-        manager.tutorialFirstFoodMaterialServeArea = kitchen.serveArea;
-        var facilities = new List<Facility>(manager.allFacilities) { kitchen };
-        facilities.AddRange(tables);
-        manager.allFacilities = facilities.ToArray();
-        SortFloorObjects(manager, kitchen);
-        return new Parts(plants);
+        SortFloorObjects(floor, kitchen);
+        // A copy: the doorway keeps the list itself, and the grounds add their tables to it.
+        return new Parts(kitchen, tables.ToArray(), doorway, rig, plants);
     }
 
     /// <summary>Potted plants either side of the door and in the kitchen's corners: the room feels lived in.</summary>
@@ -124,13 +112,14 @@ public static partial class CafeBuilder
     }
 
     /// <summary>The girl and the floor's counters join the café's front-to-back drawing.</summary>
-    private static void SortFloorObjects(GameManager manager, FacilityKitchen kitchen)
+    private static void SortFloorObjects(FloorObjectsBuilder.Parts floor, FacilityKitchen kitchen)
     {
-        if (manager.girl != null && manager.girl.GetComponent<SortingGroup>() != null && manager.girl.GetComponent<DepthSort>() == null)
+        var girl = floor.Girl;
+        if (girl.GetComponent<SortingGroup>() != null && girl.GetComponent<DepthSort>() == null)
         {
-            manager.girl.GameObject.AddComponent<DepthSort>().bias = 1;
+            girl.GameObject.AddComponent<DepthSort>().bias = 1;
         }
-        foreach (var counter in new Component?[] { kitchen.pickUpArea, kitchen.serveArea, manager.trashObj?.GetComponent<TrashArea>() })
+        foreach (var counter in new Component?[] { kitchen.pickUpArea, kitchen.serveArea, floor.Trash })
         {
             if (counter == null)
             {

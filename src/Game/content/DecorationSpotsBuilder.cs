@@ -7,8 +7,8 @@ using CrumbCoin.Game.Flow;
 namespace CrumbCoin.Game.Content;
 
 /// <summary>
-/// Hands the game manager every picture a decoration restyles: the floor builder's floor, walls and windows, and the
-/// two parts only decorations need, the front door standing open beside the doorway and the beam along the back wall.
+/// Gathers every picture a decoration restyles: the floor builder's floor, walls and windows, and the two parts only
+/// decorations need, the front door standing open beside the doorway and the beam along the back wall.
 /// </summary>
 public static class DecorationSpotsBuilder
 {
@@ -17,15 +17,12 @@ public static class DecorationSpotsBuilder
     /// <summary>How much smaller than its picture the open door stands, so it reads as a door and leaves the entrance clear.</summary>
     public const float DoorScale = 0.62f;
 
-    public static void Build(GameManager manager, ShopFloorParts floor)
-    {
-        manager.decorationShopFloorSprites = floor.Floor;
-        manager.decorationShopWallSprites = floor.Walls.ToArray();
-        manager.decorationShopWinSprites = floor.Windows.ToArray();
-        manager.decorationPieces = floor.WallPieces.Select(WallPiece).ToArray();
-        manager.decorationShopDoorSprites = BuildDoor();
-        manager.decorationShopBeamSprites = BuildBeam();
-    }
+    /// <summary>The pictures the decoration slots restyle, as the game manager keeps them.</summary>
+    public sealed record Parts(SpriteRenderer? Floor, SpriteRenderer[] Walls, SpriteRenderer[] Windows, DecorationPiece[] Pieces,
+        SpriteRenderer Door, SpriteRenderer Beam);
+
+    public static Parts Build(ShopFloorParts floor) =>
+        new(floor.Floor, floor.Walls.ToArray(), floor.Windows.ToArray(), floor.WallPieces.Select(WallPiece).ToArray(), BuildDoor(), BuildBeam());
 
     /// <summary>A wall picture of its own size that repaints itself in the chosen wall style.</summary>
     private static DecorationPiece WallPiece(SpriteRenderer renderer)

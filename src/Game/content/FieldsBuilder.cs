@@ -7,7 +7,6 @@ using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Content.Art;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -58,7 +57,8 @@ public static class FieldsBuilder
 
     internal static void RegisterTemplates(TemplateProvider provider) => provider.AddPrefix(PlantPrefix, PlantTemplate);
 
-    public static void Build(GameManager manager)
+    /// <summary>The farm's fields in field-number order; the second is the cocoa lesson's field.</summary>
+    public static FacilityField[] Build()
     {
         var reference = new GameObject("PlantReference");
         var referenceAnimator = reference.AddComponent<Animator>();
@@ -76,10 +76,7 @@ public static class FieldsBuilder
         {
             fields[i].chainFacilityArray = new Facility[] { fields[i + 1] };
         }
-        manager.facilityFields = fields;
-        manager.tutorialFirstField = fields[0];
-        manager.tutorialFirstNewCocoaField = fields[1];
-        manager.allFacilities = manager.allFacilities.Concat(fields).ToArray();
+        return fields;
     }
 
     internal static FacilityField BuildField(int number) => BuildField(number, FieldCenters[number], FieldCosts[number]);

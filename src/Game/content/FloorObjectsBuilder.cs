@@ -7,7 +7,7 @@ using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Content;
 
@@ -18,26 +18,28 @@ namespace CrumbCoin.Game.Content;
 /// </summary>
 public static partial class FloorObjectsBuilder
 {
-    /// <summary>What the floor hands on to the café: the walking grid and the counters the kitchen is built on.</summary>
-    public sealed record Parts(PathGrid Grid, PickUpArea PickUpShelf, MixServeArea IngredientCounter, TrashArea Trash);
+    /// <summary>
+    /// What the floor hands on: the walking grid, the counters the kitchen is built on, the trash, the girl with her
+    /// movement input, and the "+N" pop-up that counts coins paid out by dialogs.
+    /// </summary>
+    public sealed record Parts(PathGrid Grid, PickUpArea PickUpShelf, MixServeArea IngredientCounter, TrashArea Trash,
+        Girl Girl, MoveController Controller, CoinEffect CoinPopup);
 
-    public static Parts Build(ShopFloorParts floor, GameManager manager)
+    public static Parts Build(ShopFloorParts floor)
     {
         MakeWallsSolid(floor);
         var grid = ShopPathGrid.Build(GirlRadius);
 
         BuildCoinManager();
         var girl = BuildGirl(out var controller);
-        manager.girl = girl;
-        manager.controller = controller;
-        manager.coinEffectTemplate = CoinEffectTemplate();
+        var popup = CoinEffectTemplate();
 
         var shelf = BuildPickUpShelf();
         var counter = BuildIngredientCounter();
         var trash = BuildTrash();
 
         new GameObject("FacilitiesStartup").AddComponent<FacilitiesStartup>();
-        return new Parts(grid, shelf, counter, trash);
+        return new Parts(grid, shelf, counter, trash, girl, controller, popup);
     }
 
     /// <summary>The walls that the floor builder draws get solid colliders of their drawn size.</summary>

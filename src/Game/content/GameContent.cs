@@ -32,5 +32,7 @@ public static class GameContent
         SceneManager.Register(nameof(Dialogs.GameScenes.ChangeDecorationDialog), Dialogs.Decoration.DecorationDialogScenes.BuildChange);
         SceneManager.Register(nameof(Dialogs.GameScenes.VendingMachineDialog), Dialogs.VendingMachine.VendingMachineDialogScene.Build);
         SceneManager.Register(nameof(Dialogs.GameScenes.WoodworkingStoreDialog), Dialogs.WoodworkingStore.WoodworkingStoreDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.SkinList), Dialogs.SkinList.SkinListDialogScene.Build);
+        SceneManager.Register(nameof(Dialogs.GameScenes.PlayerStoreDecorationDialog), Dialogs.Decoration.PlayerStoreDecorationDialogScene.Build);
     }
 }

@@ -4,7 +4,6 @@ using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Pathfinding;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Content;
@@ -14,7 +13,7 @@ public static partial class GroundsBuilder
 {
     public const float CarpenterSpeed = 1.6f;
 
-    private static FacilityAreaExpansion BuildExpansion(GameManager manager, SecondArea area, GameObject site, ShopFloorParts floor, CafeBuilder.Parts cafe)
+    private static FacilityAreaExpansion BuildExpansion(SecondArea area, GameObject site, ShopFloorParts floor, CafeBuilder.Parts cafe)
     {
         var root = new GameObject(ExpansionId);
         root.Transform.Position = GroundsLayout.ExpansionSpot;
@@ -23,8 +22,8 @@ public static partial class GroundsBuilder
         expansion.expansionCost = GroundsLayout.ExpansionCost;
         expansion.cameraSize = GroundsLayout.ExpandedCameraSize;
         expansion.cameraFollowBand = GroundsLayout.CameraBand;
-        expansion.cameraPivot = manager.cameraPivot;
-        expansion.doorway = manager.doorway;
+        expansion.cameraPivot = cafe.CameraRig;
+        expansion.doorway = cafe.Doorway;
         expansion.carpenterTemplate = CarpenterTemplate();
         expansion.carpenterPivot = Child(root, "CarpenterPivot", GroundsLayout.CarpenterPivot - GroundsLayout.ExpansionSpot).Transform;
         expansion.paymentAreaForExpansion = CafeBuilder.BuildPaymentSpot(root, "ExpansionSpot", Vector2.Zero, -1f);
@@ -83,14 +82,15 @@ public static partial class GroundsBuilder
     /// <summary>The rug that marks the bought machine's spot.</summary>
     public const string VendingPadName = "VendingPad";
 
-    private static FacilityAreaVendingMachine BuildVendingMachine(GameManager manager)
+    /// <summary>The vending machine, and its full-stock hint (hidden with its parent until the machine is full).</summary>
+    private static (FacilityAreaVendingMachine Machine, GameObject Hint) BuildVendingMachine(Customers.Doorway doorway)
     {
         var root = new GameObject(VendingMachineId);
         root.Transform.Position = GroundsLayout.VendingSpot;
         var vending = root.AddComponent<FacilityAreaVendingMachine>();
         vending.id = VendingMachineId;
         vending.expansionCost = GroundsLayout.VendingMachineCost;
-        vending.doorway = manager.doorway;
+        vending.doorway = doorway;
         var zone = root.AddComponent<BoxCollider2D>();
         zone.Size = new Vector2(1.0f, 0.9f);
         zone.IsTrigger = true;
@@ -113,7 +113,6 @@ public static partial class GroundsBuilder
         var hint = Picture(full, "Hint", Vector2.Zero, Load("Shop/Grounds/VendingFull"), 50);
         hint.Transform.LocalScale = new Vector2(0.9f, 0.9f);
         full.SetActive(false);
-        manager.VEMTipsObj = hint.GameObject;
         vending.expansionEffect = Effect(machine, "InstallSparkle", new Vector2(0f, 0.8f), "Shop/Effect/Sparkle", 2.4f);
         machine.SetActive(false);
         // Where to stand to use it: a rug over its trigger, like the store corners', in the machine's red.
@@ -123,6 +122,6 @@ public static partial class GroundsBuilder
         pad.GameObject.SetActive(false);
         vending.showObjectArray = new[] { machine, pad.GameObject };
         root.SetActive(false);
-        return vending;
+        return (vending, hint.GameObject);
     }
 }

@@ -3,7 +3,6 @@ using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Game.Dialogs.WoodworkingStore;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -13,28 +12,22 @@ public static partial class GroundsBuilder
     public const string WoodworkingCornerName = "WoodworkingStoreCorner";
 
     /// <summary>The woodshop's corner in front of the street's second building, shown with the building.</summary>
-    private static void BuildWoodworkingCorner(GameManager manager)
+    private static WoodworkingStoreArea BuildWoodworkingCorner(IReadOnlyList<GameObject> stores)
     {
         var corner = StoreCornerBuilder.Build<WoodworkingStoreArea>(WoodworkingCornerName, StoreCornerBuilder.Spots.WoodworkingStore,
             WoodworkingTexts.Get(WoodworkingTexts.CornerKey), "Textures/Woodworking/woodworking_table", StoreCornerBuilder.Tints.WoodworkingStore);
-        var stores = manager.roadOuterWall?.streetObjsStore ?? Array.Empty<GameObject>();
-        if (stores.Length > 1 && stores[1] != null)
+        if (stores.Count > 1)
         {
             corner.Transform.SetParent(stores[1].Transform, true);
         }
-        manager.tutorialFirstOpenWoodworkingStore = corner.GameObject;
+        return corner;
     }
 
     /// <summary>
     /// Flower boxes along the pavement in front of the second area: seen from the street once the grounds have grown.
     /// </summary>
-    private static void BuildFrontage(GameManager manager)
+    private static void BuildFrontage(RoadOuterWall wall)
     {
-        var wall = manager.roadOuterWall;
-        if (wall == null)
-        {
-            return;
-        }
         var front = new GameObject("SecondAreaFrontage");
         float y = StreetLayout.PavementTop - 0.35f;
         for (float x = GroundsLayout.Left + 1.2f; x < GroundsLayout.OuterRight - 0.8f; x += 2.4f)

@@ -22,24 +22,25 @@ public static partial class GroundsBuilder
     public const string DecorationSprites = "Textures/Decoration/Sprite/";
     public const string DefaultWall = "shop_Wall_normal";
 
-    public static void Build(GameManager manager, ShopFloorParts floor, CafeBuilder.Parts cafe)
+    /// <summary>
+    /// What the grounds hand on: the two facilities, the vending machine's full-stock hint, the second area's tables,
+    /// fields and decorated pictures, and the woodshop's corner.
+    /// </summary>
+    public sealed record Parts(FacilityAreaExpansion Expansion, FacilityAreaVendingMachine VendingMachine, GameObject VendingHint,
+        IReadOnlyList<FacilityTable> Tables, IReadOnlyList<FacilityField> Fields, DecorationPiece[] DecorationPieces,
+        WoodworkingStoreArea WoodworkingCorner);
+
+    public static Parts Build(ShopFloorParts floor, CafeBuilder.Parts cafe, StreetBuilder.Parts street)
     {
         var area = BuildSecondArea();
         var site = BuildSite();
-        var expansion = BuildExpansion(manager, area, site, floor, cafe);
-        var vending = BuildVendingMachine(manager);
-        BuildWoodworkingCorner(manager);
-        BuildFrontage(manager);
-
-        manager.decorationPieces = manager.decorationPieces.Concat(area.Pieces).ToArray();
-        manager.FacilityAreaExpansionObj = expansion.GameObject;
-        manager.FacilityAreaVendingMachineObj = vending.GameObject;
-        var facilities = new List<Facility>(manager.allFacilities) { expansion, vending };
-        facilities.AddRange(area.Tables);
-        facilities.AddRange(area.Fields);
-        manager.allFacilities = facilities.ToArray();
-        manager.facilityFields = manager.facilityFields.Concat(area.Fields).ToArray();
-        manager.doorway?.tableArray.AddRange(area.Tables);
+        var expansion = BuildExpansion(area, site, floor, cafe);
+        var (vending, hint) = BuildVendingMachine(cafe.Doorway);
+        var corner = BuildWoodworkingCorner(street.Stores);
+        BuildFrontage(street.Wall);
+        // The second area's tables take guests from the same doorway.
+        cafe.Doorway.tableArray.AddRange(area.Tables);
+        return new Parts(expansion, vending, hint, area.Tables, area.Fields, area.Pieces.ToArray(), corner);
     }
 
     /// <summary>

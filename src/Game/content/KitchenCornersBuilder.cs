@@ -1,6 +1,5 @@
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -19,16 +18,18 @@ public static class KitchenCornersBuilder
     public const string CookbookCornerName = "CookbookSettingCorner";
     public const string OrderStoreCornerName = "OrderStoreCorner";
 
-    public static void Build(GameManager manager)
+    /// <summary>The cookbook setting corner and the order store corner.</summary>
+    public sealed record Parts(CookbookSettingArea Cookbook, OrderStoreArea OrderStore);
+
+    public static Parts Build()
     {
         var cookbook = StoreCornerBuilder.Build<CookbookSettingArea>(CookbookCornerName, StoreCornerBuilder.Spots.CookbookSetting,
             DialogTexts.Get("Cookbook_Title"), "StackableObjectIcons/Food_pancake", StoreCornerBuilder.Tints.CookbookSetting);
         // Hidden until the first cookbook lesson: the start-up and the lesson show it.
         cookbook.GameObject.SetActive(false);
-        manager.tutorialFirstOpenCookbookSetting = cookbook.GameObject;
 
         var order = StoreCornerBuilder.Build<OrderStoreArea>(OrderStoreCornerName, OrderStoreSpot,
             DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
-        manager.tutorialFirstOpenOrderStore = order.GameObject;
+        return new Parts(cookbook, order);
     }
 }

@@ -1,6 +1,5 @@
 using CrumbCoin.Game.Dialogs;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -13,16 +12,16 @@ public static class LooksCornersBuilder
     public const string DecorationStoreCornerName = "DecorationStoreCorner";
     public const string ClosetCornerName = "ClosetCorner";
 
-    public static void Build(GameManager manager)
+    /// <summary>The decoration store's corner (the wardrobe's needs no one to point at it).</summary>
+    public static DecorationStoreArea Build()
     {
         var store = StoreCornerBuilder.Build<DecorationStoreArea>(DecorationStoreCornerName, StoreCornerBuilder.Spots.DecorationStore,
             DialogTexts.Get("Corner_DecorationStore"), "Textures/Decoration/Icon/icon_shop_Wall_brick", StoreCornerBuilder.Tints.DecorationStore);
         // Shown with its store building, from the level that opens it.
         store.GameObject.SetActive(false);
-        manager.decorationStoreObj = store.GameObject;
-        manager.tutorialFirstOpenDecorationStore = store.GameObject;
 
         StoreCornerBuilder.Build<ClosetArea>(ClosetCornerName, StoreCornerBuilder.Spots.Closet,
             DialogTexts.Get("Corner_Closet"), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
+        return store;
     }
 }

@@ -11,7 +11,8 @@ namespace CrumbCoin.Game.Content;
 
 /// <summary>
 /// Builds the shop scene "Main": camera, floor and walls, the game manager and its hooks (<see cref="ShopWiring"/>),
-/// and each subsystem's objects (one line per subsystem below), each builder handing what it makes to the next.
+/// and each subsystem's objects (one line per subsystem below), each builder handing what it makes to the next; at
+/// the end <see cref="ShopWiring.WireScene"/> hands the game manager its references to all of it.
 /// World units: 1 unit = 100 art pixels; the shop's origin is the floor's centre.
 /// </summary>
 public static class ShopScene
@@ -34,15 +35,16 @@ public static class ShopScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         ShopWiring.Wire(manager, exp);
-        var floorObjects = FloorObjectsBuilder.Build(floor, manager);
-        DecorationSpotsBuilder.Build(manager, floor);
-        manager.BindMainScreen(Dialogs.MainScreen.MainScreenBuilder.Build());
-        var cafe = CafeBuilder.Build(camera, manager, floorObjects);
-        FieldsBuilder.Build(manager);
-        StreetBuilder.Build(manager);
-        KitchenCornersBuilder.Build(manager);
-        LooksCornersBuilder.Build(manager);
+        var floorObjects = FloorObjectsBuilder.Build(floor);
+        var decorations = DecorationSpotsBuilder.Build(floor);
+        var hud = Dialogs.MainScreen.MainScreenBuilder.Build();
+        var cafe = CafeBuilder.Build(camera, floorObjects);
+        var fields = FieldsBuilder.Build();
+        var street = StreetBuilder.Build(floorObjects, cafe);
+        var kitchenCorners = KitchenCornersBuilder.Build();
+        var decorationStore = LooksCornersBuilder.Build();
         new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
-        GroundsBuilder.Build(manager, floor, cafe);
+        var grounds = GroundsBuilder.Build(floor, cafe, street);
+        ShopWiring.WireScene(manager, new ShopWiring.Parts(floorObjects, decorations, hud, cafe, fields, street, kitchenCorners, decorationStore, grounds));
     }
 }

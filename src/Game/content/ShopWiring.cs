@@ -11,18 +11,101 @@ using CrumbCoin.Game.Flow.Tutorial;
 namespace CrumbCoin.Game.Content;
 
 /// <summary>
-/// Every static hook through which the shop's facilities, dialogs and data managers call back into the game, filled in
-/// one place. It runs as soon as the game manager is added and before the builders (nothing in the scene wakes before
-/// its build ends): each hook reads the manager's references when it is called, so it reaches what a builder makes
-/// from the moment the builder has made it.
+/// The one place where the shop is wired. <see cref="Wire"/> fills every static hook through which the shop's
+/// facilities, dialogs and data managers call back into the game; it runs as soon as the game manager is added and
+/// before the builders, and each hook reads the manager's references when it is called. <see cref="WireScene"/> runs
+/// after the last builder and hands the game manager its references to what the builders made (nothing in the scene
+/// wakes before its build ends, so the manager has them all by its creation step).
 /// </summary>
 /// <remarks>
 /// Hooks that find the manager through its singleton instance keep working when the shop scene is built again while
-/// the first manager lives on; the ones that capture the manager built with the scene go quiet with it.
-/// The wiring scene test fails when a hook stays unfilled after the shop is built.
+/// the first manager lives on; the ones that capture the manager built with the scene go quiet with it (the save
+/// point then writes the record directly). References among the objects a builder makes, or is handed, stay with that
+/// builder; the game manager's are all set here. The wiring scene test fails when a hook or a scene reference of the game manager stays unfilled after the build.
 /// </remarks>
 public static class ShopWiring
 {
+    /// <summary>What the shop's builders made, as they handed it on.</summary>
+    public sealed record Parts(
+        FloorObjectsBuilder.Parts Floor,
+        DecorationSpotsBuilder.Parts Decorations,
+        MainScreenHud Hud,
+        CafeBuilder.Parts Cafe,
+        FacilityField[] Fields,
+        StreetBuilder.Parts Street,
+        KitchenCornersBuilder.Parts KitchenCorners,
+        DecorationStoreArea DecorationStore,
+        GroundsBuilder.Parts Grounds);
+
+    /// <summary>Hands the game manager its scene references, grouped as its fields are.</summary>
+    public static void WireScene(GameManager manager, Parts parts)
+    {
+        var (floor, cafe, street, grounds) = (parts.Floor, parts.Cafe, parts.Street, parts.Grounds);
+
+        // Player
+        manager.girl = floor.Girl;
+        manager.controller = floor.Controller;
+        manager.coinEffectTemplate = floor.CoinPopup;
+
+        // Cafe
+        manager.kitchen = cafe.Kitchen;
+        manager.doorway = cafe.Doorway;
+        manager.cameraPivot = cafe.CameraRig;
+        manager.astarPath = floor.Grid;
+        manager.trashObj = floor.Trash.GameObject;
+        manager.tutorialFirstTable = cafe.Tables[0];
+        manager.tutorialSecondTable = cafe.Tables[1];
+        manager.tutorialFirstPickUpArea = cafe.Kitchen.pickUpArea;
+        manager.tutorialFirstServeArea = cafe.Tables[0].serveArea;
+        manager.tutorialFirstFoodMaterialServeArea = cafe.Kitchen.serveArea;
+
+        // Decoration
+        var decorations = parts.Decorations;
+        manager.decorationShopFloorSprites = decorations.Floor;
+        manager.decorationShopWallSprites = decorations.Walls;
+        manager.decorationShopWinSprites = decorations.Windows;
+        // The first room's pictures, then the second area's.
+        manager.decorationPieces = decorations.Pieces.Concat(grounds.DecorationPieces).ToArray();
+        manager.decorationShopDoorSprites = decorations.Door;
+        manager.decorationShopBeamSprites = decorations.Beam;
+        manager.decorationStoreObj = parts.DecorationStore.GameObject;
+
+        // Fields: the first room's, then the second area's, in field-number order.
+        manager.facilityFields = parts.Fields.Concat(grounds.Fields).ToArray();
+        manager.tutorialFirstField = parts.Fields[0];
+        manager.tutorialFirstNewCocoaField = parts.Fields[1];
+
+        // Grounds
+        manager.FacilityAreaExpansionObj = grounds.Expansion.GameObject;
+        manager.FacilityAreaVendingMachineObj = grounds.VendingMachine.GameObject;
+        manager.VEMTipsObj = grounds.VendingHint;
+
+        // Store
+        manager.generalStore = street.GeneralStore;
+        manager.BindStreet(street.Wall);
+
+        // Tutorial: the spots the later stages point at.
+        manager.tutorialFirstOpenCookbookSetting = parts.KitchenCorners.Cookbook.GameObject;
+        manager.tutorialFirstOpenOrderStore = parts.KitchenCorners.OrderStore.GameObject;
+        manager.tutorialFirstOpenFacilityStoreField = street.FacilityStoreCorner.GameObject;
+        manager.tutorialFirstOpenWoodworkingStore = grounds.WoodworkingCorner.GameObject;
+        manager.tutorialFirstOpenDecorationStore = parts.DecorationStore.GameObject;
+
+        // Every facility, in the order the start-up initializes them.
+        var facilities = new List<Facility> { cafe.Kitchen };
+        facilities.AddRange(cafe.Tables);
+        facilities.AddRange(parts.Fields);
+        facilities.Add(street.GeneralStore);
+        facilities.Add(grounds.Expansion);
+        facilities.Add(grounds.VendingMachine);
+        facilities.AddRange(grounds.Tables);
+        facilities.AddRange(grounds.Fields);
+        manager.allFacilities = facilities.ToArray();
+
+        // Dialogs: the main screen's buttons.
+        manager.BindMainScreen(parts.Hud);
+    }
+
     public static void Wire(GameManager manager, ShopExpManager exp)
     {
         WireSaveAndInput(manager);
@@ -43,14 +126,26 @@ public static class ShopWiring
                 manager.ApplyMovementInput();
             }
         };
+        WireSavePoint(manager);
+    }
+
+    /// <summary>
+    /// The save point of the facilities, the girl and the data manager: the game manager's save, which copies the
+    /// coins first. Test worlds that stand in for the shop wire it too.
+    /// </summary>
+    internal static void WireSavePoint(GameManager manager) =>
         AllDataManager.Hooks.SaveGameData = () =>
         {
+            // A save asked for while the shop is torn down still keeps the record.
             if (manager.IsAlive)
             {
                 manager.SaveGameData();
             }
+            else
+            {
+                GameDataManager.SaveGameData();
+            }
         };
-    }
 
     /// <summary>
     /// The main screen reads the shop level from the experience manager (the level-up dialog reads the main screen's),

@@ -16,14 +16,14 @@ namespace CrumbCoin.Game.Content;
 /// <code>
 /// var area = StoreCornerBuilder.Build&lt;OrderStoreArea&gt;("OrderStoreCorner", StoreCornerBuilder.Spots.OrderStore,
 ///     DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_egg", StoreCornerBuilder.Tints.OrderStore);
-/// manager.tutorialFirstOpenOrderStore = area.GameObject;   // the tutorial points at the corner
+/// return area;   // handed on, so that ShopWiring points the tutorial at it
 /// </code>
 /// <see cref="Spots"/> keeps a place for every corner: the cookbook setting and the wardrobe inside the shop, to the
 /// right of the door; the order store on the street left of the shop (open from shop level 4); the facility store,
 /// the woodworking store and the decoration store in front of the street's three store buildings (from levels 5, 6
 /// and 7). Every spot stands in the open, so a corner never needs another object to be readable. A street store's
 /// corner belongs to its building, so that it appears with it: build it after <see cref="StreetBuilder"/> and parent it
-/// to <c>manager.roadOuterWall.streetObjsStore[1]</c> (woodworking) or <c>[2]</c> (decoration), keeping its world place.
+/// to the street's <c>Stores[1]</c> (woodworking) or <c>[2]</c> (decoration), keeping its world place.
 /// </summary>
 public static class StoreCornerBuilder
 {

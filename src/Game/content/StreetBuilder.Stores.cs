@@ -5,7 +5,6 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Content.Art;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -23,17 +22,18 @@ public static partial class StreetBuilder
     /// </summary>
     public static readonly (int MigrationId, int Cost)[] GeneralStoreLevels = { (-1, 0), (1, 40), (11, 100), (21, 120) };
 
-    private static GameObject[] BuildStores(GameObject street, GameObject view, GameManager manager)
+    private static (GameObject[] Buildings, FacilityGeneralStore Store, FacilityStoreArea Corner) BuildStores(GameObject street, GameObject view,
+        Player.Girl girl, FacilityKitchen kitchen)
     {
         var general = Storefront(street, "GeneralStoreBuilding", 0, StreetTexts.Get(StreetTexts.GeneralStoreKey));
-        BuildGeneralStore(general, manager);
+        var (store, corner) = BuildGeneralStore(general, girl, kitchen);
         var wood = Storefront(street, "WoodshopBuilding", 1, StreetTexts.Get(StreetTexts.WoodshopKey));
         var decor = Storefront(street, "DecorShopBuilding", 2, StreetTexts.Get(StreetTexts.DecorShopKey));
         var market = Storefront(street, "MarketBuilding", -1, StreetTexts.Get(StreetTexts.MarketKey));
         // The market is part of the street's view: it shows whenever the street does.
         market.SetActive(true);
         market.Transform.SetParent(view.Transform, true);
-        return new[] { general, wood, decor };
+        return (new[] { general, wood, decor }, store, corner);
     }
 
     /// <summary>A storefront standing on the pavement's top edge at store <paramref name="index"/>'s place (-1: the market left of the shop), hidden.</summary>
@@ -60,7 +60,7 @@ public static partial class StreetBuilder
     /// The general store in the first storefront: the clerk in its window (she hops when the girl comes near), the
     /// store's area on the pavement in front, and the corner that opens the facility store.
     /// </summary>
-    private static void BuildGeneralStore(GameObject building, GameManager manager)
+    private static (FacilityGeneralStore Store, FacilityStoreArea Corner) BuildGeneralStore(GameObject building, Player.Girl girl, FacilityKitchen kitchen)
     {
         var counter = Child(building, "StoreCounter", Vector2.Zero);
         var clerk = Child(counter, "Clerk", new Vector2(-0.6f, 0.55f));
@@ -85,18 +85,16 @@ public static partial class StreetBuilder
         {
             id = GeneralStoreId,
             facilityObject = counter,
-            girl = manager.girl,
+            girl = girl,
             clerkAnimator = animator,
-            kitchens = manager.kitchen != null ? new[] { manager.kitchen } : Array.Empty<FacilityKitchen>(),
+            kitchens = new[] { kitchen },
             productArray = GeneralStoreLevels.Select(l => new FacilityGeneralStore.Product { migrationStoreProductId = l.MigrationId, cost = l.Cost }).ToList(),
         };
         storeArea.AddComponent(store);
-        manager.generalStore = store;
-        manager.allFacilities = manager.allFacilities.Append(store).ToArray();
 
         var corner = StoreCornerBuilder.Build<FacilityStoreArea>(FacilityStoreCornerName, StoreCornerBuilder.Spots.FacilityStore,
             StreetTexts.Get(StreetTexts.FacilityCornerKey), "StoreProductIcons/shoes_canvas", StoreCornerBuilder.Tints.FacilityStore);
         corner.Transform.SetParent(building.Transform, true);
-        manager.tutorialFirstOpenFacilityStoreField = corner.GameObject;
+        return (store, corner);
     }
 }

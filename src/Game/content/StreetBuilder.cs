@@ -5,7 +5,6 @@ using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Content.Art;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Flow;
 
 namespace CrumbCoin.Game.Content;
 
@@ -24,14 +23,17 @@ public static partial class StreetBuilder
     /// <summary>Where the fence stands with no store open: right of the guests' street points, so it never cuts them off.</summary>
     public const float FirstFenceX = 5f;
 
-    public static RoadOuterWall Build(GameManager manager)
+    /// <summary>
+    /// What the street hands on: the wall, the three store buildings (general, woodworking, decoration; hidden until
+    /// their level), the general store and its facility store corner.
+    /// </summary>
+    public sealed record Parts(RoadOuterWall Wall, IReadOnlyList<GameObject> Stores, FacilityGeneralStore GeneralStore, FacilityStoreArea FacilityStoreCorner);
+
+    public static Parts Build(FloorObjectsBuilder.Parts floor, CafeBuilder.Parts cafe)
     {
-        if (manager.astarPath != null)
-        {
-            manager.astarPath.ObstacleLayerMask &= ~(1 << StreetBlockLayer);
-        }
+        floor.Grid.ObstacleLayerMask &= ~(1 << StreetBlockLayer);
         var street = new GameObject("Street");
-        var wall = BuildWall(manager);
+        var wall = BuildWall(floor.Girl);
         var view = BuildStreetView(street);
         wall.streetObjs = new[] { view };
         wall.wallObjs = BuildHedges(street);
@@ -39,15 +41,14 @@ public static partial class StreetBuilder
         wall.fencePositions = new[] { FirstFenceX, StreetLayout.FenceX[1], StreetLayout.FenceX[2], StreetLayout.FenceX[3] };
         wall.textMesh = BuildSign(street);
         BuildBounds(street);
-        var stores = BuildStores(street, view, manager);
+        var (stores, generalStore, corner) = BuildStores(street, view, floor.Girl, cafe.Kitchen);
         wall.streetObjsStore = stores;
-        manager.BindStreet(wall);
         wall.ShowStreet(false);
-        return wall;
+        return new Parts(wall, stores, generalStore, corner);
     }
 
     /// <summary>The wall's area across the doorway, turned so that its up points to the street, and the barrier just outside.</summary>
-    private static RoadOuterWall BuildWall(GameManager manager)
+    private static RoadOuterWall BuildWall(Player.Girl girl)
     {
         var root = new GameObject("RoadOuterWall");
         root.Transform.Position = new Vector2(0f, ShopLayout.Bottom - ShopLayout.WallThickness / 2f);
@@ -65,7 +66,7 @@ public static partial class StreetBuilder
 
         var wall = root.AddComponent<RoadOuterWall>();
         wall.collider2DObj = barrier;
-        wall.girl = manager.girl;
+        wall.girl = girl;
         return wall;
     }
 

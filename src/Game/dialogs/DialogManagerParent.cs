@@ -10,8 +10,8 @@ namespace CrumbCoin.Game.Dialogs;
 /// that the dialogs share. A typical dialog:
 /// <code>
 /// public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.IceboxDialog, CallbackTag, callback);
-/// protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance.SetAction(Hide); }
-/// public void OnHide() => BackButtonManager.Instance.PopAction();          // bound to the close controls
+/// protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance?.SetAction(Hide); }
+/// public void OnHide() => BackButtonManager.Instance?.PopAction();         // bound to the close controls
 /// protected override void Hide() { base.Hide(); OnHided(); }              // "immediate" dialogs
 /// public void OnHided() => FinishOrdinaryDialog(GameScenes.IceboxDialog, callback);
 /// </code>
@@ -46,7 +46,7 @@ public abstract class DialogManagerParent : Component
         DialogManager.ShowDialog(() =>
         {
             LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
-            TransitionManager.Instance.LoadSceneAdditive(scene, sceneType);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(scene, sceneType);
         }, DialogCategory.Other);
 
     /// <summary>The standard show action on the overlay queue.</summary>
@@ -54,7 +54,7 @@ public abstract class DialogManagerParent : Component
         OverwrapDialogManager.ShowDialog(() =>
         {
             LocalCacheManager.Save(callbackTag, callback ?? ActionExtensions.EmptyAction);
-            TransitionManager.Instance.LoadSceneAdditive(scene, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(scene, SceneType.Default);
         }, OverwrapDialogCategory.Other);
 
     /// <summary>The close callback stored under <paramref name="tag"/>; a missing or empty entry is the do-nothing action.</summary>

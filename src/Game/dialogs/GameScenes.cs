@@ -27,4 +27,5 @@ public enum GameScenes
     ChangeDecorationDialog = 21,
     VideoGiftDialog = 22,
     DebugOption = 23,
+    PlayerStoreDecorationDialog = 24,
 }

@@ -1,10 +1,10 @@
 using CrumbCoin.Game.Data.Save;
-using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Player;
 
 namespace CrumbCoin.Game.Facilities;
 
-/// <summary>Where facilities and payment spots keep their progress: the live save record, saved through the game manager.</summary>
+/// <summary>Where facilities and payment spots keep their progress: the live save record, saved through the data manager's save hook.</summary>
 internal static class FacilityRecords
 {
     public static GameData Record => GameDataManager.GameData;
@@ -13,14 +13,7 @@ internal static class FacilityRecords
     public static void RecordLevel(Facility facility)
     {
         Record.ChangeFacilityLevel(facility);
-        if (GameManager.ExistsInstance)
-        {
-            GameManager.Instance.SaveGameData();
-        }
-        else
-        {
-            GameDataManager.SaveGameData();
-        }
+        AllDataManager.Hooks.SaveGame();
         Feedback.VibrateDoubleStrong();
     }
 }

@@ -316,7 +316,7 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
             exp.AddExp(1);
             GameDataManager.GameData.shopExp = exp.CurrentExp;
         }
-        SaveGame();
+        AllDataManager.Hooks.SaveGame();
         CustomAnalytic.OnceCustomEvent(AnalyticConstants.FIRST_SERVING, "default", "1");
         if (expEffectTemplate != null)
         {
@@ -380,17 +380,5 @@ public sealed partial class FacilityTable : Facility, IActionArea, IFacilityPaym
 
     public void StoppedInArea()
     {
-    }
-
-    private static void SaveGame()
-    {
-        if (GameManager.ExistsInstance)
-        {
-            GameManager.Instance.SaveGameData();
-        }
-        else
-        {
-            GameDataManager.SaveGameData();
-        }
     }
 }

@@ -118,7 +118,7 @@ public class PaymentArea : Component, IActionArea
         if (startPaymentDelayTime == 0)
         {
             startPaymentDelayTime = Time.GameTime;
-            if (CoinManager.Instance.OwnCoin > 0 && progress != null)
+            if (CoinManager.RequiredInstance.OwnCoin > 0 && progress != null)
             {
                 progress.isRefresh = true;
                 progress.isOnce = false;
@@ -171,7 +171,8 @@ public class PaymentArea : Component, IActionArea
         }
         payingArea = this;
         paymentStack += Time.DeltaTime * defaultCost / paymentTime;
-        int coin = Math.Min(Math.Min((int)paymentStack, remainingAmount), CoinManager.Instance.OwnCoin);
+        var coins = CoinManager.RequiredInstance;
+        int coin = Math.Min(Math.Min((int)paymentStack, remainingAmount), coins.OwnCoin);
         if (coin > 0)
         {
             remainingAmount -= coin;
@@ -179,7 +180,7 @@ public class PaymentArea : Component, IActionArea
             ShowCost();
             using (GameStats.Buying(purchaseKind))
             {
-                CoinManager.Instance.SubCoinImmadiate(coin);
+                coins.SubCoinImmadiate(coin);
             }
             if (!isPayment)
             {

@@ -55,7 +55,7 @@ public sealed partial class GameManager
     {
         CoinEffect? popup = coinEffectTemplate != null ? GameObject.Instantiate(coinEffectTemplate, Transform) : null;
         var target = girl != null ? girl.Transform : Transform;
-        CoinManager.Instance.AddCoinEffect(fromPosition, target, reward, isManyCoin ? 12 : 5, running =>
+        CoinManager.RequiredInstance.AddCoinEffect(fromPosition, target, reward, isManyCoin ? 12 : 5, running =>
         {
             if (popup != null && popup.IsAlive)
             {

@@ -34,6 +34,7 @@ public static class GameShutdown
             }
         });
         Step("Stored settings flush at quit", PlayerPrefs.Save);
+        Step("Writing the saves to the disk at quit", WriteBehind.Flush);
         Step("Closing the event log", Ads.Local.LocalEventLog.Shared.Close);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.Logging;
 
@@ -16,8 +17,12 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     static SingletonComponent() => World.Resetting += static () => instance = null;
 
-    /// <summary>The live manager; when there is none, logs "<typeparamref name="T"/> is nothing." and answers null.</summary>
-    public static T Instance
+    /// <summary>
+    /// The live manager; when there is none, logs "<typeparamref name="T"/> is nothing." and answers null. Callers that
+    /// can run without one check <see cref="ExistsInstance"/> first (which also tells the compiler) or use <c>?.</c>;
+    /// callers that cannot go on without one use <see cref="RequiredInstance"/>.
+    /// </summary>
+    public static T? Instance
     {
         get
         {
@@ -29,11 +34,20 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             {
                 Log.Error(typeof(T).Name + MissingLog);
             }
-            return instance!;
+            return instance;
         }
     }
 
-    /// <summary>Whether a live manager exists (searching when none is remembered); never logs.</summary>
+    /// <summary>
+    /// The live manager for callers that cannot do their work without one: when there is none it logs the same line as
+    /// <see cref="Instance"/> and throws, so the failure names the missing manager instead of surfacing as a null
+    /// dereference further on.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No live manager of type <typeparamref name="T"/>.</exception>
+    public static T RequiredInstance => Instance ?? throw new InvalidOperationException(typeof(T).Name + MissingLog);
+
+    /// <summary>Whether a live manager exists (searching when none is remembered); never logs. When true, <see cref="Instance"/> is not null.</summary>
+    [MemberNotNullWhen(true, nameof(Instance))]
     public static bool ExistsInstance
     {
         get

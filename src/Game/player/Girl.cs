@@ -311,7 +311,7 @@ public partial class Girl : Component, IIngredientCarrier
     public void GetCoin(int reward, bool isManyCoin, Vector2 fromPosition)
     {
         CoinEffect? popup = coinEffectTemplate != null ? GameObject.Instantiate(coinEffectTemplate, Transform) : null;
-        CoinManager.Instance.AddCoinEffect(fromPosition, CenterPivot, reward, isManyCoin ? 12 : 5, running =>
+        CoinManager.RequiredInstance.AddCoinEffect(fromPosition, CenterPivot, reward, isManyCoin ? 12 : 5, running =>
         {
             CoinArrived();
             if (popup != null && popup.IsAlive)
@@ -320,6 +320,6 @@ public partial class Girl : Component, IIngredientCarrier
             }
             Feedback.Vibrate();
         }, ActionExtensions.EmptyAction);
-        Flow.GameManager.Instance.SaveGameData();
+        Data.Runtime.AllDataManager.Hooks.SaveGame();
     }
 }

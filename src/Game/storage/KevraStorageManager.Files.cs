@@ -36,7 +36,12 @@ public static partial class KevraStorageManager
             ?? throw new FileNotFoundException($"{ToPath(filename)} does not exist", ToPath(filename)));
 
     /// <summary>Replaces the whole file with <paramref name="str"/> as UTF-8; does not touch the cache.</summary>
-    public static void SaveRawString(KevraStorageFilename filename, string str) => AtomicFile.WriteAllText(ToPath(filename), str);
+    public static void SaveRawString(KevraStorageFilename filename, string str)
+    {
+        // Written at once, after whatever is still queued for the file, which must not overwrite it later.
+        WriteBehind.WaitFor(ToPath(filename));
+        AtomicFile.WriteAllText(ToPath(filename), str);
+    }
 
     /// <summary>
     /// For a failed file operation: a disk-full failure (platform codes 112 and 39, and ENOSPC or EDQUOT where the
@@ -80,25 +85,56 @@ public static partial class KevraStorageManager
     internal static List<T> SerializationToList<T>(Serialization<T> serialization) => serialization.ToList();
 
     /// <summary>
-    /// Writes the whole list to the file (atomically: readers see the old or the new file); failures propagate,
-    /// after they have been reported to <see cref="StorageHealth"/> and, for a full disk, raised the disk-full alert.
+    /// Writes the whole list to the file (atomically: readers see the old or the new file) through
+    /// <see cref="WriteBehind"/>. Every failure is reported to <see cref="StorageHealth"/> and, for a full disk,
+    /// raises the disk-full alert. A write done at once (write-behind off) lets its failure propagate; one done on the
+    /// writer thread is told a frame later, when nobody is left to catch it, so it is logged here instead.
     /// </summary>
     internal static void SaveList(KevraStorageFilename filename, List<DataSet> list)
     {
         var path = ToPath(filename);
         try
         {
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), jsonOptions));
+            WriteBehind.Write(path, JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(list), jsonOptions),
+                e => Written(path, e, log: true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (StorageHealth.Failed(path, e) && StorageHealth.IsDiskFull(e))
-            {
-                IsDiskFull(e, () => DiskFullMessage);
-            }
+            Written(path, e, log: false);
             throw;
         }
-        StorageHealth.Succeeded(path);
+    }
+
+    private static void Written(string path, Exception? e, bool log)
+    {
+        if (e == null)
+        {
+            StorageHealth.Succeeded(path);
+            return;
+        }
+        if (e is not (IOException or UnauthorizedAccessException))
+        {
+            Log.Exception(e, $"Writing {path}");
+            return;
+        }
+        bool isNew = StorageHealth.Failed(path, e);
+        if (isNew && StorageHealth.IsDiskFull(e))
+        {
+            IsDiskFull(e, () => DiskFullMessage);
+        }
+        if (!log)
+        {
+            return;
+        }
+        // Saves come at every coin: the same failure is an error once, then detail until it changes or ends.
+        if (isNew)
+        {
+            Log.Error($"{path} not written: {e.Message}");
+        }
+        else
+        {
+            Log.Debug($"{path} still not written: {e.Message}");
+        }
     }
 
     /// <summary>

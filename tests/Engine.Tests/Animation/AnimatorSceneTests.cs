@@ -205,6 +205,68 @@ public class AnimatorSceneTests
     }
 
     [Fact]
+    public void Targets_found_once_still_follow_a_renderer_added_later_and_a_child_made_again_at_the_same_path()
+    {
+        var frames = Enumerable.Range(0, 4).Select(i => new Sprite($"f{i}", new Image(1, 1))).ToArray();
+        var c = new AnimatorController("Pot");
+        c.BaseLayer.AddState("Bubble", new AnimationClip("bubble", loop: true)
+            .AddSpriteFrames(frames, frameRate: 10, path: "Body")
+            .AddPositionKeys("Body", (0f, new Vector2(0, 1)), (0.4f, new Vector2(0, 1))));
+        GameObject pot = null!;
+        using var world = new TestWorld(_ =>
+        {
+            pot = new GameObject("pot");
+            new GameObject("Body").Transform.SetParent(pot.Transform, false);
+            animator = pot.AddComponent<Animator>();
+            animator.Controller = c;
+        }, frameSeconds: 0.1f);
+        world.Step(2);
+        var body = pot.Transform.Find("Body")!;
+        Assert.Equal(new Vector2(0, 1), body.LocalPosition);
+
+        var renderer = body.GameObject.AddComponent<SpriteRenderer>();
+        world.Step();
+        Assert.Same(frames[3], renderer.Sprite);
+
+        GameObject.Destroy(body.GameObject);
+        world.Step();
+        var again = new GameObject("Body");
+        again.Transform.SetParent(pot.Transform, false);
+        var newRenderer = again.AddComponent<SpriteRenderer>();
+        world.Step();
+        Assert.Equal(new Vector2(0, 1), again.Transform.LocalPosition);
+        Assert.NotNull(newRenderer.Sprite);
+    }
+
+    [Fact]
+    public void A_clip_played_to_its_end_puts_its_end_pose_back_when_something_else_moves_a_target()
+    {
+        var c = new AnimatorController("Sprout");
+        c.BaseLayer.AddState("Grow", new AnimationClip("grow").AddScaleKeys("", (0f, new Vector2(0.5f)), (0.2f, Vector2.One)));
+        Transform sprout = null!;
+        using var world = new TestWorld(_ =>
+        {
+            var g = new GameObject("sprout");
+            sprout = g.Transform;
+            animator = g.AddComponent<Animator>();
+            animator.Controller = c;
+        }, frameSeconds: 0.1f);
+        world.Step(5);
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+
+        sprout.LocalScale = new Vector2(3f);
+        world.Step();
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+
+        var pot = new GameObject("pot").Transform;
+        sprout.SetParent(pot, false);
+        pot.LocalScale = new Vector2(2f);
+        sprout.LocalScale = new Vector2(0.25f);
+        world.Step(2);
+        Assert.Equal(Vector2.One, sprout.LocalScale);
+    }
+
+    [Fact]
     public void Copies_share_the_controller_but_not_parameters_or_state()
     {
         var controller = Controller();

@@ -37,7 +37,7 @@ public class AdManagerSceneTests : IDisposable
         World.Reset();
     }
 
-    private static AdManager Ads => AdManager.Instance;
+    private static AdManager Ads => AdManager.RequiredInstance;
 
     private static FakeAdsService Fake => GameObject.FindObjectOfType<FakeAdsService>()!;
 

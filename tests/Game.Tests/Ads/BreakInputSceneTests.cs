@@ -14,7 +14,7 @@ namespace CrumbCoin.Game.Tests.Ads;
 /// <summary>A bonus break or café card in the real shop: while it covers the shop, nothing beneath it hears a click or a key.</summary>
 public class BreakInputSceneTests
 {
-    private static Girl Girl => GameManager.Instance.girl!;
+    private static Girl Girl => GameManager.RequiredInstance.girl!;
 
     private static LocalAdsService Service => GameObject.FindObjectOfType<LocalAdsService>()!;
 
@@ -40,7 +40,7 @@ public class BreakInputSceneTests
         var at = Girl.Transform.Position;
         if (kind == BreakKind.Rewarded)
         {
-            AdManager.Instance.ShowRewardVideo(_ => { });
+            AdManager.RequiredInstance.ShowRewardVideo(_ => { });
         }
         else
         {

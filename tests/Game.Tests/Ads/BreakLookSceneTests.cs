@@ -19,7 +19,7 @@ public class BreakLookSceneTests
         var service = GameObject.FindObjectOfType<LocalAdsService>()!;
         if (kind == BreakKind.Rewarded)
         {
-            AdManager.Instance.ShowRewardVideo(_ => { });
+            AdManager.RequiredInstance.ShowRewardVideo(_ => { });
         }
         else
         {

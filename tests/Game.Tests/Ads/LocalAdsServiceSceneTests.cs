@@ -33,9 +33,9 @@ public class LocalAdsServiceSceneTests : IDisposable
     [Fact]
     public void A_bonus_break_pauses_the_shop_shows_a_countdown_and_pays_before_it_hides()
     {
-        Assert.True(AdManager.Instance.IsLoadedRewardVideo());
+        Assert.True(AdManager.RequiredInstance.IsLoadedRewardVideo());
         bool? result = null;
-        AdManager.Instance.ShowRewardVideo(r => result = r);
+        AdManager.RequiredInstance.ShowRewardVideo(r => result = r);
         Host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Contains(Host.Backend!.Texts, t => t.Text == "Bonus break!");
@@ -44,7 +44,7 @@ public class LocalAdsServiceSceneTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.DoesNotContain(Host.Backend.Texts, t => t.Text == "Bonus break!");
         Host.Step(60);
-        Assert.True(AdManager.Instance.IsLoadedRewardVideo());
+        Assert.True(AdManager.RequiredInstance.IsLoadedRewardVideo());
     }
 
     [Fact]
@@ -53,12 +53,12 @@ public class LocalAdsServiceSceneTests : IDisposable
         var service = GameObject.FindObjectOfType<LocalAdsService>()!;
         service.FailLoads = true;
         bool? result = null;
-        AdManager.Instance.ShowRewardVideo(r => result = r);
+        AdManager.RequiredInstance.ShowRewardVideo(r => result = r);
         Host.RunFor(6f);
         Assert.True(result);
         Host.RunFor(2f);
-        Assert.False(AdManager.Instance.IsLoadedRewardVideo());
-        AdManager.Instance.ShowRewardVideo(r => result = r);
+        Assert.False(AdManager.RequiredInstance.IsLoadedRewardVideo());
+        AdManager.RequiredInstance.ShowRewardVideo(r => result = r);
         Assert.False(result);
     }
 
@@ -67,8 +67,8 @@ public class LocalAdsServiceSceneTests : IDisposable
     {
         ShopLevels.Set(3);
         AdManager.Clock = () => DateTime.Now.AddHours(1);
-        AdManager.Instance.isShowInterstitial_ABTest = true;
-        AdManager.Instance.ShowInterstitial();
+        AdManager.RequiredInstance.isShowInterstitial_ABTest = true;
+        AdManager.RequiredInstance.ShowInterstitial();
         Host.Step();
         var service = GameObject.FindObjectOfType<LocalAdsService>()!;
         Assert.NotNull(service.Showing);

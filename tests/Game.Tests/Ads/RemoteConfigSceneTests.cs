@@ -41,8 +41,8 @@ public class RemoteConfigSceneTests : IDisposable
     {
         Assert.True(File.Exists(LocalRemoteConfig.FilePath));
         Host.Step(180);
-        Assert.Equal(180, AdManager.Instance.interstitial_time);
-        Assert.False(AdManager.Instance.isShowInterstitial_ABTest);
+        Assert.Equal(180, AdManager.RequiredInstance.interstitial_time);
+        Assert.False(AdManager.RequiredInstance.isShowInterstitial_ABTest);
         Assert.Contains(LocalEventLog.Shared.Recent, line => line.Contains("\"startGames\""));
     }
 
@@ -54,8 +54,8 @@ public class RemoteConfigSceneTests : IDisposable
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, json);
         Host.Step(90);
-        Assert.Equal(expectedTime, AdManager.Instance.interstitial_time);
-        Assert.Equal(expectedSwitch, AdManager.Instance.isShowInterstitial_ABTest);
+        Assert.Equal(expectedTime, AdManager.RequiredInstance.interstitial_time);
+        Assert.Equal(expectedSwitch, AdManager.RequiredInstance.isShowInterstitial_ABTest);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class RemoteConfigSceneTests : IDisposable
         int errors = Engine.Logging.Log.ErrorCount;
         Host.Step(90);
         Assert.True(Engine.Logging.Log.ErrorCount > errors);
-        Assert.Equal(180, AdManager.Instance.interstitial_time);
+        Assert.Equal(180, AdManager.RequiredInstance.interstitial_time);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public class RemoteConfigSceneTests : IDisposable
             Engine.Logging.Log.RemoveListener(OnLog);
         }
 
-        Assert.Equal(180, AdManager.Instance.interstitial_time);
-        Assert.True(AdManager.Instance.isShowInterstitial_ABTest);
+        Assert.Equal(180, AdManager.RequiredInstance.interstitial_time);
+        Assert.True(AdManager.RequiredInstance.isShowInterstitial_ABTest);
         Assert.Contains(lines, line => line.Contains("interstitial_time") && line.Contains("refused"));
     }
 
@@ -106,7 +106,7 @@ public class RemoteConfigSceneTests : IDisposable
     {
         File.WriteAllText(LocalRemoteConfig.FilePath, $"{{\"interstitial_time\": {value}}}");
         Host.Step(90);
-        Assert.Equal(expected, AdManager.Instance.interstitial_time);
+        Assert.Equal(expected, AdManager.RequiredInstance.interstitial_time);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class RemoteConfigSceneTests : IDisposable
         Host.Step(90);
         File.WriteAllText(LocalRemoteConfig.FilePath, "{\"ABTest_Ad_Bool\": \"maybe\"}");
         Host.Step(90);
-        Assert.True(AdManager.Instance.isShowInterstitial_ABTest);
+        Assert.True(AdManager.RequiredInstance.isShowInterstitial_ABTest);
     }
 
     [Fact]
@@ -140,12 +140,12 @@ public class RemoteConfigSceneTests : IDisposable
             }
             Host.Step(60 * 6);
             Assert.Single(warnings);
-            Assert.Equal(180, AdManager.Instance.interstitial_time);
+            Assert.Equal(180, AdManager.RequiredInstance.interstitial_time);
 
             // Put right, it applies at the next look.
             File.WriteAllText(LocalRemoteConfig.FilePath, "{\"interstitial_time\": 90}");
             Host.Step(90);
-            Assert.Equal(90, AdManager.Instance.interstitial_time);
+            Assert.Equal(90, AdManager.RequiredInstance.interstitial_time);
         }
         finally
         {

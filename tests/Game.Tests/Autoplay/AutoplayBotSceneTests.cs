@@ -35,7 +35,7 @@ public sealed class AutoplayBotSceneTests
         try
         {
             shop.Step();
-            var manager = GameManager.Instance;
+            var manager = GameManager.RequiredInstance;
             var flourField = manager.tutorialFirstField!;
             var counter = manager.kitchen!.serveArea!;
             float? installedAt = null, fieldAt = null, harvestedAt = null, fedAt = null, servedAt = null, levelTwoAt = null;
@@ -65,7 +65,7 @@ public sealed class AutoplayBotSceneTests
                 {
                     servedAt = now;
                 }
-                if (ShopExpManager.Instance.CurrentLevel >= 2 && !MoveInputGate.DialogShowing())
+                if (ShopExpManager.RequiredInstance.CurrentLevel >= 2 && !MoveInputGate.DialogShowing())
                 {
                     levelTwoAt = now;
                 }
@@ -76,7 +76,7 @@ public sealed class AutoplayBotSceneTests
             Assert.True(harvestedAt != null, "nothing was harvested; " + doing);
             Assert.True(fedAt != null, "the ingredient counter got nothing; " + doing);
             Assert.True(servedAt != null, "no meal cooked from the field's flour was paid; " + doing);
-            Assert.True(levelTwoAt != null, $"level {ShopExpManager.Instance.CurrentLevel} after {MinutesToLevelTwo} min, served {GameStats.CustomersServed}");
+            Assert.True(levelTwoAt != null, $"level {ShopExpManager.RequiredInstance.CurrentLevel} after {MinutesToLevelTwo} min, served {GameStats.CustomersServed}");
             Assert.True(fieldAt <= installedAt && installedAt < harvestedAt && harvestedAt < fedAt && fedAt < servedAt && servedAt <= levelTwoAt,
                 $"table {installedAt}, field {fieldAt}, harvest {harvestedAt}, counter {fedAt}, meal {servedAt}, level 2 {levelTwoAt}");
             // A level-up dialog that showed was closed through its button.

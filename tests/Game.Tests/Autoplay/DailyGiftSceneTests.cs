@@ -39,19 +39,19 @@ public sealed class DailyGiftSceneTests : IDisposable
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 99);
         shop.Step(2);
         ShopLevels.Set(TakeTheDailyGift.FromShopLevel);
-        GameManager.Instance.videoGiftBuutonObj!.SetActive(true);
-        GameManager.Instance.RefreshVideoGiftButtonPoint();
+        GameManager.RequiredInstance.videoGiftBuutonObj!.SetActive(true);
+        GameManager.RequiredInstance.RefreshVideoGiftButtonPoint();
         long earnedBefore = GameStats.CoinsEarned;
 
-        Assert.True(Play(() => AllDataManager.Instance.VideoGiftCount == 0, 3f), "the gifts were not all taken");
+        Assert.True(Play(() => AllDataManager.RequiredInstance.VideoGiftCount == 0, 3f), "the gifts were not all taken");
         Assert.True(Play(() => !MoveInputGate.DialogShowing(), 0.5f), "a dialog stayed open after the last gift");
         // The guests pay too, so the gifts are at least three times the gift's coins of what came in.
         Assert.True(GameStats.CoinsEarned - earnedBefore >= 3 * 200);
 
         int taps = bot.Dialogs.Taps;
         Play(() => false, 1f);
-        Assert.Equal(0, AllDataManager.Instance.VideoGiftCount);
-        Assert.False(GameManager.Instance.videoGiftBuutonObj!.GetComponent<CrumbCoin.Engine.UI.Button>()!.IsInteractable());
+        Assert.Equal(0, AllDataManager.RequiredInstance.VideoGiftCount);
+        Assert.False(GameManager.RequiredInstance.videoGiftBuutonObj!.GetComponent<CrumbCoin.Engine.UI.Button>()!.IsInteractable());
         Assert.True(bot.Dialogs.Taps - taps < 10, "she kept tapping after the day's gifts were gone");
     }
 }

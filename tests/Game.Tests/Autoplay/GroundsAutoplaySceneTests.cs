@@ -34,17 +34,17 @@ public sealed class GroundsAutoplaySceneTests
         try
         {
             shop.Step();
-            var manager = GameManager.Instance;
+            var manager = GameManager.RequiredInstance;
             var expansion = manager.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
             var machine = manager.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
             bool collected = false;
             int frames = (int)(Minutes * 60 / shop.Host.FrameSeconds);
             for (int i = 0; i < frames; i++)
             {
-                int before = AllDataManager.Instance.CurrentVendingMachineCount;
+                int before = AllDataManager.RequiredInstance.CurrentVendingMachineCount;
                 bot.Think(shop.Host.Input);
                 shop.Step();
-                collected |= machine.IsInstalled && before >= 50 && AllDataManager.Instance.CurrentVendingMachineCount == 0;
+                collected |= machine.IsInstalled && before >= 50 && AllDataManager.RequiredInstance.CurrentVendingMachineCount == 0;
                 if (collected && expansion.IsExpanded && WoodworkingOwned() >= 2)
                 {
                     break;
@@ -63,5 +63,5 @@ public sealed class GroundsAutoplaySceneTests
     }
 
     private static int WoodworkingOwned() =>
-        AllDataManager.Instance.GetWoodworkingDataList().Count(r => GameDataManager.GameData.HasWoodworkingData(r.id));
+        AllDataManager.RequiredInstance.GetWoodworkingDataList().Count(r => GameDataManager.GameData.HasWoodworkingData(r.id));
 }

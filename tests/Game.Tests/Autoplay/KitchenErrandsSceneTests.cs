@@ -17,7 +17,7 @@ public sealed class KitchenErrandsSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
     private void Boot(int level, int installedFields)
     {
@@ -34,8 +34,8 @@ public sealed class KitchenErrandsSceneTests : IDisposable
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 99);
         shop.Step(2);
         ShopLevels.Set(level);
-        GameManager.Instance.RefreshSeedBoard();
-        CoinManager.Instance.ChangeCoin(400);
+        GameManager.RequiredInstance.RefreshSeedBoard();
+        CoinManager.RequiredInstance.ChangeCoin(400);
     }
 
     private bool Play(Func<bool> done, float minutes)
@@ -76,7 +76,7 @@ public sealed class KitchenErrandsSceneTests : IDisposable
     public void The_bot_replants_a_field_for_a_crop_the_menu_needs()
     {
         Boot(9, 4);
-        CoinManager.Instance.ChangeCoin(0);
+        CoinManager.RequiredInstance.ChangeCoin(0);
         Assert.Equal(new[] { "Material_apple", "Material_cocoa", "Material_flour", "Material_strawberry" }, KitchenStats.PlantedSeeds());
         int chosen = KitchenStats.SeedsChosen;
         Data.UnlockNewFood("Food_tomatosoup");
@@ -88,7 +88,7 @@ public sealed class KitchenErrandsSceneTests : IDisposable
         Assert.True(Play(() => KitchenStats.PlantedSeeds().Contains("Material_tomato"), 4f), "no field grows tomatoes");
         // The donuts' flour stays; a crop no dish needs made way.
         Assert.Contains("Material_flour", KitchenStats.PlantedSeeds());
-        Assert.Equal(4, GameManager.Instance.facilityFields.Count(f => f.IsInstalled));
+        Assert.Equal(4, GameManager.RequiredInstance.facilityFields.Count(f => f.IsInstalled));
         Assert.True(KitchenStats.SeedsChosen > chosen);
     }
 }

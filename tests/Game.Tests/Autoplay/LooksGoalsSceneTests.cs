@@ -34,7 +34,7 @@ public sealed class LooksGoalsSceneTests : IDisposable
         var record = GameDataManager.GameData;
         Assert.True(Play(() => record.avatarId == 2 && !Engine.Scenes.SceneManager.LoadedScenes.Any(s => s.Name.Contains("Dialog")), 180));
         Assert.True(record.HasAvatar(2));
-        Assert.Equal("Girl_strawberry", GameManager.Instance.girl!.Avatar!.outfitName);
+        Assert.Equal("Girl_strawberry", GameManager.RequiredInstance.girl!.Avatar!.outfitName);
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public sealed class LooksGoalsSceneTests : IDisposable
         GameDataManager.GameData.NextTutorial(TutorialState.None);
         GameManager.newTutorialLevel = 99;
         ShopLevels.Set(7);
-        GameManager.Instance.ShowDecorationCorners(7);
-        CoinManager.Instance.ChangeCoin(20000);
+        GameManager.RequiredInstance.ShowDecorationCorners(7);
+        CoinManager.RequiredInstance.ChangeCoin(20000);
         var record = GameDataManager.GameData;
         // The cheapest decoration not owned is the dark beam (1200 coins). The bot buys every cheaper thing first (the
         // tables, the store's upgrades), each a walk across the street, which takes it about five minutes.
         Assert.True(Play(() => record.HasDecorationData(2002), 360));
         Assert.Equal(2002, record.GetDecorationShopSaveId(2));
-        Assert.EndsWith("shop_Beam_dark", GameManager.Instance.decorationShopBeamSprites!.Sprite!.Name);
+        Assert.EndsWith("shop_Beam_dark", GameManager.RequiredInstance.decorationShopBeamSprites!.Sprite!.Name);
     }
 }

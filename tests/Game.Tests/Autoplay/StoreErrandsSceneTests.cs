@@ -32,7 +32,7 @@ public sealed class StoreErrandsSceneTests : IDisposable
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         shop.Step(2);
         ShopLevels.Set(level);
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
     }
 
     private bool Play(Func<bool> done, float minutes)
@@ -51,9 +51,9 @@ public sealed class StoreErrandsSceneTests : IDisposable
         Boot(5, 600);
         var record = GameDataManager.GameData;
         Assert.True(Play(() => record.HasStoreProduct(1) && record.HasStoreProduct(11) && record.HasStoreProduct(21), 2f), "the upgrades were not bought");
-        Assert.True(Play(() => AllDataManager.Instance.GetFoodData("Food_hotcocoa")!.isUnlock, 1f), "no menu was bought");
-        Assert.True(GameManager.Instance.girl!.MoveSpeedMagnification > 1f);
-        Assert.True(CoinManager.Instance.OwnCoin >= 0);
+        Assert.True(Play(() => AllDataManager.RequiredInstance.GetFoodData("Food_hotcocoa")!.isUnlock, 1f), "no menu was bought");
+        Assert.True(GameManager.RequiredInstance.girl!.MoveSpeedMagnification > 1f);
+        Assert.True(CoinManager.RequiredInstance.OwnCoin >= 0);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class StoreErrandsSceneTests : IDisposable
         var goal = bot.Goals.OfType<BuyFromTheStore>().Single();
         Assert.Null(goal.Choose(bot.Shop));
         Play(() => false, 0.3f);
-        Assert.False(GameManager.Instance.IsGirlOutside() && GameManager.Instance.girl!.Transform.Position.X > 10f);
+        Assert.False(GameManager.RequiredInstance.IsGirlOutside() && GameManager.RequiredInstance.girl!.Transform.Position.X > 10f);
         Assert.Empty(GameDataManager.GameData.storeProductIdList);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ThrowAwayUnwantedFoodSceneTests
     {
         using var shop = new ShopHost(seed: 3);
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         manager.trashObj!.SetActive(true);
         foreach (var name in carriedBottomFirst)
         {

@@ -35,7 +35,7 @@ public class ArtPathTests
         using var data = new DataFixture();
         data.Boot();
         ArtSpriteProvider.Register();
-        var sheets = SpreadsheetDataManager.Instance;
+        var sheets = SpreadsheetDataManager.RequiredInstance;
         var paths = new List<string>();
         switch (table)
         {

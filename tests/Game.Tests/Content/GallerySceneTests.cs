@@ -82,4 +82,34 @@ public class GallerySceneTests
     [InlineData("Shop/UI/Close", "UI Close")]
     [InlineData("Shop/Coin", "Coin")]
     public void Captions_are_short(string path, string caption) => Assert.Equal(caption, GalleryScene.ShortName(path));
+
+    [Fact]
+    public void The_bar_opens_the_outfit_list_the_girls_decoration_store_and_the_outfit_tiles_and_the_back_key_closes_each()
+    {
+        using var shop = new ShopHost();
+        SceneManager.LoadScene(GalleryScene.Name);
+        shop.Step(2);
+        foreach (var (button, scene) in new[]
+        {
+            (GalleryPieces.SkinListButton, nameof(CrumbCoin.Game.Dialogs.GameScenes.SkinList)),
+            (GalleryPieces.PlayerStoreButton, nameof(CrumbCoin.Game.Dialogs.GameScenes.PlayerStoreDecorationDialog)),
+        })
+        {
+            shop.Host.TapObject(button);
+            Assert.True(shop.RunUntil(() => SceneManager.GetSceneByName(scene) != null, 2f), scene + " did not open");
+            shop.Step(3);
+            shop.Host.PressKey(Engine.Input.Key.Escape);
+            Assert.True(shop.RunUntil(() => SceneManager.GetSceneByName(scene) == null, 2f), scene + " did not close");
+            Assert.False(Engine.Core.Application.QuitRequested);
+        }
+        Assert.Null(GameObject.Find(GalleryPieces.TilesPanel));
+        shop.Host.TapObject(GalleryPieces.TilesButton);
+        shop.Step();
+        var tiles = GameObject.Find(GalleryPieces.TilesPanel)!;
+        Assert.True(tiles.ActiveSelf);
+        Assert.Equal(CrumbCoin.Game.Data.Master.PlayerDecorationData.LoadDecorationData().Count, GameObject.FindObjectsOfType<CrumbCoin.Game.Dialogs.SkinList.NewSkinNode>().Length);
+        shop.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(tiles.ActiveSelf);
+        Assert.False(Engine.Core.Application.QuitRequested);
+    }
 }

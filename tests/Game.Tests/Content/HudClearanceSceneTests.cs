@@ -37,7 +37,7 @@ public class HudClearanceSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         // Everything the shop grows into, shown at once: the newer shelf, the cook's request, every table, every button.
         manager.kitchen!.newShelf!.SetActive(true);
         manager.kitchen.cookTips!.planeObj!.SetActive(true);

@@ -31,7 +31,7 @@ public class ShopLookSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var furniture = GameManager.Instance.tutorialFirstTable!.facilityObject!;
+        var furniture = GameManager.RequiredInstance.tutorialFirstTable!.facilityObject!;
         var renderers = furniture.GetComponentsInChildren<SpriteRenderer>(true);
         var chair = renderers.Single(r => r.GameObject.Name == "Chair");
         var opposite = renderers.Single(r => r.GameObject.Name == "ChairOpposite");

@@ -3,6 +3,7 @@ using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Tests.Support;
 
@@ -88,6 +89,27 @@ public class ShopWiringSceneTests
                 slots[i].Set(originals[i]);
             }
         }
+    }
+
+    [Fact]
+    public void A_host_that_starts_after_a_shop_finds_the_data_managers_hooks_unwired()
+    {
+        using (var shop = new ShopHost())
+        {
+            Assert.True(shop.RunUntil(() => GameManager.ExistsInstance, 10f), "the shop was not built");
+            Assert.NotNull(AllDataManager.Hooks.SaveGameData);
+            // What a test of the clocks leaves behind.
+            AllDataManager.Hooks.LocalNow = static () => DateTime.MinValue;
+            AllDataManager.Hooks.WaitForSeconds = 0f;
+        }
+        using var next = new BareWorld();
+        Assert.Null(AllDataManager.Hooks.SaveGameData);
+        Assert.Null(AllDataManager.Hooks.AddTableSize);
+        Assert.Null(AllDataManager.Hooks.IsGirlOutside);
+        Assert.Null(AllDataManager.Hooks.VendingMachineFullMark);
+        Assert.Null(AllDataManager.Hooks.RefreshVideoGiftButtonPoint);
+        Assert.NotEqual(DateTime.MinValue, AllDataManager.Hooks.LocalNow());
+        Assert.Equal(1.5f, AllDataManager.Hooks.WaitForSeconds);
     }
 
     [Fact]

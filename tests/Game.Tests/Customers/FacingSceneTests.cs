@@ -25,7 +25,7 @@ public class FacingSceneTests
         using var shop = new ShopHost();
         GroundsSave.AtLevelSix(coins: 0);
         shop.Step(2);
-        var tables = GameManager.Instance.allFacilities.OfType<FacilityTable>().ToList();
+        var tables = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().ToList();
         var seatedTables = new HashSet<FacilityTable>();
         bool SeatedAtBothSides()
         {
@@ -47,7 +47,7 @@ public class FacingSceneTests
             Assert.True(towards == DrawnFacing(guest), $"the guest at {table.Name} looks away from it");
         }
 
-        var expansion = GameManager.Instance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
+        var expansion = GameManager.RequiredInstance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
         Assert.True(shop.RunUntil(() => expansion.paymentAreaForExpansion!.GameObject.ActiveInHierarchy, 40f));
         Assert.Equal(1, DrawnFacing(expansion.Carpenter!));
     }

@@ -29,7 +29,7 @@ public sealed class DeviceFixture : IDisposable
         Host = shop.Host;
         shop.Step();
         // The shop opens with its music; these tests start from silence and count what they play themselves.
-        SoundManager.Instance.StopBGM();
+        SoundManager.RequiredInstance.StopBGM();
         shop.Step();
         Device.Played.Clear();
     }
@@ -42,7 +42,7 @@ public sealed class DeviceFixture : IDisposable
 
     public string DataDir => shop.DataDir;
 
-    public SoundManager Sound => SoundManager.Instance;
+    public SoundManager Sound => SoundManager.RequiredInstance;
 
     /// <summary>Starts the game again on the same data folder, as a new process would (every cache is dropped).</summary>
     public void Restart()

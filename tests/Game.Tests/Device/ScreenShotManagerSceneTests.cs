@@ -13,7 +13,7 @@ public sealed class ScreenShotManagerSceneTests : IDisposable
     [Fact]
     public void ACaptureAsksTheHostAndFinishesOnceTheFileIsWritten()
     {
-        var shots = ScreenShotManager.Instance;
+        var shots = ScreenShotManager.RequiredInstance;
         var steps = new List<string>();
         shots.CaptureScreenShot(() => steps.Add("before"), () => steps.Add("after"), () => steps.Add("done"));
 
@@ -39,18 +39,18 @@ public sealed class ScreenShotManagerSceneTests : IDisposable
     public void WithoutAHostThatWritesTheCaptureStillEnds()
     {
         bool done = false;
-        ScreenShotManager.Instance.CaptureScreenShot(() => { }, () => { }, () => done = true);
+        ScreenShotManager.RequiredInstance.CaptureScreenShot(() => { }, () => { }, () => done = true);
 
         fx.Host.RunFor(6f);
 
         Assert.True(done);
-        Assert.False(ScreenShotManager.Instance.ExistsScreenShot);
+        Assert.False(ScreenShotManager.RequiredInstance.ExistsScreenShot);
     }
 
     [Fact]
     public void AnUnreadableScreenshotGivesTheDefaultPicture()
     {
-        var shots = ScreenShotManager.Instance;
+        var shots = ScreenShotManager.RequiredInstance;
         Directory.CreateDirectory(Path.GetDirectoryName(shots.ImagePath)!);
         File.WriteAllText(shots.ImagePath, "not a picture");
 
@@ -64,9 +64,9 @@ public sealed class ScreenShotManagerSceneTests : IDisposable
     public void TheShareAnswerReachesTheCallback(string result, bool expected)
     {
         bool? answer = null;
-        ShareManager.Instance.ShareTwitter("Come to my café!", ScreenShotManager.Instance.ImagePath, ok => answer = ok);
+        ShareManager.RequiredInstance.ShareTwitter("Come to my café!", ScreenShotManager.RequiredInstance.ImagePath, ok => answer = ok);
 
-        ShareManager.Instance.OnShareManagerResult(result);
+        ShareManager.RequiredInstance.OnShareManagerResult(result);
 
         Assert.Equal(expected, answer);
     }
@@ -76,10 +76,10 @@ public sealed class ScreenShotManagerSceneTests : IDisposable
     {
         bool? answer = null;
 
-        ShareManager.Instance.ShareFacebook("Look", Picture(4, 4), ok => answer = ok);
+        ShareManager.RequiredInstance.ShareFacebook("Look", Picture(4, 4), ok => answer = ok);
 
         Assert.True(answer);
-        Assert.Equal(4, PngFile.TryDecode(File.ReadAllBytes(ShareManager.Instance.TexturePath))!.Height);
+        Assert.Equal(4, PngFile.TryDecode(File.ReadAllBytes(ShareManager.RequiredInstance.TexturePath))!.Height);
     }
 
     internal static Image Picture(int w, int h)

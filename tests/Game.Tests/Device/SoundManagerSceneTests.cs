@@ -25,7 +25,7 @@ public sealed class SoundManagerSceneTests : IDisposable
 
         fx.Restart();
 
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.RequiredInstance;
         Assert.Equal(0.3f, sound.GetVolume(SoundType.BGM));
         Assert.Equal(0.25f, sound.GetVolume(SoundType.SE));
         Assert.Equal(0.6f, sound.GetVolume(SoundType.Voice));

@@ -19,17 +19,17 @@ public sealed class VibrationManagerSceneTests : IDisposable
     [Fact]
     public void WithTheSwitchOffNothingReachesTheGamepadAndTheSwitchSurvivesARestart()
     {
-        VibrationManager.Instance.SaveEnable(false);
+        VibrationManager.RequiredInstance.SaveEnable(false);
         foreach (var kind in Enum.GetValues<VibrationType>())
         {
-            VibrationManager.Instance.PlayVibration(kind);
+            VibrationManager.RequiredInstance.PlayVibration(kind);
         }
-        VibrationManager.Instance.PlayVibrationOnce();
+        VibrationManager.RequiredInstance.PlayVibrationOnce();
         Assert.Empty(fx.Rumbles.Rumbles);
 
         fx.Restart();
 
-        Assert.False(VibrationManager.Instance.IsEnable);
+        Assert.False(VibrationManager.RequiredInstance.IsEnable);
         Assert.False(KevraStorageManager.Load<bool>(KevraStorageFilename.Settings_Data, Const.VibrationTag));
     }
 
@@ -42,7 +42,7 @@ public sealed class VibrationManagerSceneTests : IDisposable
     [InlineData(VibrationType.Triple, 0.2f)]
     public void EachKindIsOneRumbleOfItsLength(VibrationType kind, float seconds)
     {
-        VibrationManager.Instance.PlayVibration(kind);
+        VibrationManager.RequiredInstance.PlayVibration(kind);
 
         var rumble = Assert.Single(fx.Rumbles.Rumbles);
         Assert.Equal(seconds, rumble.Seconds, 3);
@@ -52,7 +52,7 @@ public sealed class VibrationManagerSceneTests : IDisposable
     [Fact]
     public void NoneIsNoVibration()
     {
-        VibrationManager.Instance.PlayVibration(VibrationType.None);
+        VibrationManager.RequiredInstance.PlayVibration(VibrationType.None);
 
         Assert.Empty(fx.Rumbles.Rumbles);
     }
@@ -63,7 +63,7 @@ public sealed class VibrationManagerSceneTests : IDisposable
         var camera = Camera.Main!;
         var rest = camera.Transform.Position;
 
-        VibrationManager.Instance.PlayVibrationDoubleStrong();
+        VibrationManager.RequiredInstance.PlayVibrationDoubleStrong();
         fx.Host.Step(3);
         Assert.True(ScreenShake.IsShaking);
         Assert.NotEqual(rest, camera.Transform.Position);
@@ -79,9 +79,9 @@ public sealed class VibrationManagerSceneTests : IDisposable
         var camera = Camera.Main!;
         var rest = camera.Transform.Position;
 
-        VibrationManager.Instance.PlayVibrationOnceWeak();
+        VibrationManager.RequiredInstance.PlayVibrationOnceWeak();
         ScreenShake.SaveEnable(false);
-        VibrationManager.Instance.PlayVibrationTriple();
+        VibrationManager.RequiredInstance.PlayVibrationTriple();
         fx.Host.Step(3);
 
         Assert.Equal(rest, camera.Transform.Position);

@@ -33,7 +33,7 @@ public class BackButtonSceneTests
     {
         using var shop = Boot();
         var log = new List<string>();
-        var back = BackButtonManager.Instance;
+        var back = BackButtonManager.RequiredInstance;
         back.SetAction(() => log.Add("first"));
         back.SetAction(pressed => log.Add($"second:{pressed}"));
         shop.Host.PressKey(Key.Escape);
@@ -51,7 +51,7 @@ public class BackButtonSceneTests
     public void A_failing_back_action_is_dropped_without_an_interstitial()
     {
         using var shop = Boot();
-        var back = BackButtonManager.Instance;
+        var back = BackButtonManager.RequiredInstance;
         back.SetAction(() => throw new InvalidOperationException("broken"));
         back.PopAction();
         Assert.Equal(0, back.Count);
@@ -62,7 +62,7 @@ public class BackButtonSceneTests
     public void While_switched_off_the_back_key_does_nothing()
     {
         using var shop = Boot();
-        var back = BackButtonManager.Instance;
+        var back = BackButtonManager.RequiredInstance;
         int runs = 0;
         back.SetAction(() => runs++);
         back.SetDisable();
@@ -80,7 +80,7 @@ public class BackButtonSceneTests
         shop.Host.PressKey(Key.Escape);
         shop.Step(2);
         var extra = 0;
-        BackButtonManager.Instance.SetAction(() => extra++);
+        BackButtonManager.RequiredInstance.SetAction(() => extra++);
         interstitials = 0;
 
         CloseControlAndBackKeyTogether(shop, "CancelButton");

@@ -28,16 +28,16 @@ public class ExitConfirmSceneTests
         Assert.NotNull(SceneManager.GetSceneByName(Scene));
         Assert.Equal(0, Time.TimeScale);
         Assert.True(DialogManager.IsShowing);
-        Assert.Equal((SceneType.ManualUnloadOnly, GameScenes.ApplicationExitConfirmDialog), Assert.Single(TransitionManager.Instance.LoadedSceneList));
-        Assert.Equal(1, BackButtonManager.Instance.Count);
+        Assert.Equal((SceneType.ManualUnloadOnly, GameScenes.ApplicationExitConfirmDialog), Assert.Single(TransitionManager.RequiredInstance.LoadedSceneList));
+        Assert.Equal(1, BackButtonManager.RequiredInstance.Count);
 
         shop.Host.TapObject("CancelButton");
         shop.Step(3);
         Assert.Equal(1, Time.TimeScale);
         Assert.Null(SceneManager.GetSceneByName(Scene));
-        Assert.Empty(TransitionManager.Instance.LoadedSceneList);
+        Assert.Empty(TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.False(DialogManager.IsShowing);
-        Assert.Equal(0, BackButtonManager.Instance.Count);
+        Assert.Equal(0, BackButtonManager.RequiredInstance.Count);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class ExitConfirmSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(3);
-        CoinManager.Instance.ChangeCoin(777);
+        CoinManager.RequiredInstance.ChangeCoin(777);
         OpenWithBackKey(shop);
         shop.Host.TapObject("QuitButton");
         Assert.True(Application.QuitRequested);

@@ -23,7 +23,7 @@ public class FadeManagerSceneTests
         shop.Step(2);
         Assert.True(FadeDrawn(shop, out var alpha));
         Assert.Equal(1f, alpha);
-        var fade = FadeManager.Instance;
+        var fade = FadeManager.RequiredInstance;
         Assert.True(fade.IsFading);
 
         shop.Step(15);
@@ -42,7 +42,7 @@ public class FadeManagerSceneTests
     {
         using var shop = new ShopHost(render: true);
         shop.Step(40);
-        var fade = FadeManager.Instance;
+        var fade = FadeManager.RequiredInstance;
         int ended = 0, events = 0;
         fade.onFadeOutEnd.AddListener(() => events++);
         fade.FadeOut(0, () => ended++, new Engine.Graphics.Color(1, 1, 1));
@@ -61,7 +61,7 @@ public class FadeManagerSceneTests
     {
         using var shop = new ShopHost(render: true);
         shop.Step(40);
-        var fade = FadeManager.Instance;
+        var fade = FadeManager.RequiredInstance;
         fade.Show();
         shop.Step();
         Assert.Equal(1f, fade.FadeAlpha);

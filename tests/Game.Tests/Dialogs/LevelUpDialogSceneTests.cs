@@ -28,7 +28,7 @@ public class LevelUpDialogSceneTests
         shop.Step(2);
         var dialog = GameObject.FindObjectOfType<LevelUpDialogManager>()!;
         Assert.Equal("7", dialog.levelText!.Text);
-        Assert.Contains((SceneType.Default, GameScenes.LevelUpDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.Contains((SceneType.Default, GameScenes.LevelUpDialog), TransitionManager.RequiredInstance.LoadedSceneList);
 
         shop.Host.TapObject("OkButton");
         Assert.True(dialog.IsHiding);
@@ -40,7 +40,7 @@ public class LevelUpDialogSceneTests
         Assert.Equal(new[] { false, true }, switched);
         shop.Step(2);
         Assert.Null(SceneManager.GetSceneByName(Scene));
-        Assert.DoesNotContain((SceneType.Default, GameScenes.LevelUpDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.DoesNotContain((SceneType.Default, GameScenes.LevelUpDialog), TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.False(DialogManager.IsShowing);
     }
 
@@ -56,7 +56,7 @@ public class LevelUpDialogSceneTests
         {
             log.Add("next shown");
             LocalCacheManager.Save(LevelUpDialogManager.CallbackTag, (Action)(() => log.Add("second closed")));
-            TransitionManager.Instance.LoadSceneAdditive(GameScenes.LevelUpDialog, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.LevelUpDialog, SceneType.Default);
         }, DialogCategory.Other);
         shop.Step(2);
         Assert.Single(GameObject.FindObjectsOfType<LevelUpDialogManager>());
@@ -93,9 +93,9 @@ public class LevelUpDialogSceneTests
         public void Close(Action callback) => FinishOverlayDialog(GameScenes.VideoGiftDialog, callback);
     }
 
-    private static MoveController Controller => GameManager.Instance.controller!;
+    private static MoveController Controller => GameManager.RequiredInstance.controller!;
 
-    private static Girl Girl => GameManager.Instance.girl!;
+    private static Girl Girl => GameManager.RequiredInstance.girl!;
 
     /// <summary>Taps the open level-up dialog's button and waits until it has closed.</summary>
     private static void CloseLevelUp(ShopHost shop)
@@ -142,7 +142,7 @@ public class LevelUpDialogSceneTests
         }
         shop.Step(20);
         Assert.NotEqual(System.Numerics.Vector2.Zero, Girl._rigidbody!.Velocity);
-        GameManager.Instance.ShopLevelUp(2);
+        GameManager.RequiredInstance.ShopLevelUp(2);
         shop.Step(2);
         var at = Girl.Transform.Position;
         shop.Step(30);
@@ -159,18 +159,18 @@ public class LevelUpDialogSceneTests
         CrumbCoin.Game.Data.Save.GameDataManager.GameData.NextTutorial(CrumbCoin.Game.Data.Save.TutorialState.None);
         var corner = new GameObject("FacilityStoreCorner");
         corner.Transform.Position = new System.Numerics.Vector2(3f, -5f);
-        GameManager.Instance.tutorialFirstOpenFacilityStoreField = corner;
+        GameManager.RequiredInstance.tutorialFirstOpenFacilityStoreField = corner;
         shop.Step(3);
         ShopLevels.Set(5);
         GameManager.newTutorialLevel = 9;
-        GameManager.Instance.BeginNewTutoriale();
-        Assert.True(shop.RunUntil(() => GameManager.Instance.IsCameraFlying, 3f), "no flight began");
+        GameManager.RequiredInstance.BeginNewTutoriale();
+        Assert.True(shop.RunUntil(() => GameManager.RequiredInstance.IsCameraFlying, 3f), "no flight began");
         LevelUpDialogManager.ShowDialog(() => { });
         shop.Step(2);
         CloseLevelUp(shop);
-        Assert.True(GameManager.Instance.IsCameraFlying);
+        Assert.True(GameManager.RequiredInstance.IsCameraFlying);
         Assert.False(Controller.IsEnable, "the input came back during the flight");
-        Assert.True(shop.RunUntil(() => !GameManager.Instance.IsCameraFlying, 5f));
+        Assert.True(shop.RunUntil(() => !GameManager.RequiredInstance.IsCameraFlying, 5f));
         Assert.True(Controller.IsEnable);
     }
 }

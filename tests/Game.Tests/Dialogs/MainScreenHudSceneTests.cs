@@ -13,7 +13,7 @@ public class MainScreenHudSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var hud = MainScreenHud.Instance;
+        var hud = MainScreenHud.RequiredInstance;
         // A new game shows its starting coins through the coin manager.
         Assert.Equal(CrumbCoin.Game.Data.Const.InitOwnCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.coinText!.Text);
         Assert.Equal("1", hud.levelText!.Text);
@@ -37,7 +37,7 @@ public class MainScreenHudSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var hud = MainScreenHud.Instance;
+        var hud = MainScreenHud.RequiredInstance;
         Assert.False(hud.iceboxButtonObj!.ActiveSelf);
         Assert.False(hud.decorationButtonObj!.ActiveSelf);
         Assert.False(hud.videoGiftBuutonObj!.ActiveSelf);
@@ -55,11 +55,11 @@ public class MainScreenHudSceneTests
         var top = GameObject.Find("TopBar")!.GetComponent<RectTransform>()!;
         var home = top.ScreenRect;
         Engine.Core.Time.TimeScale = 0; // the slide runs on unscaled time
-        MainScreenHud.Instance.canvasAnimator!.SetBool(MainScreenAnimation.IsDialogHide, true);
+        MainScreenHud.RequiredInstance.canvasAnimator!.SetBool(MainScreenAnimation.IsDialogHide, true);
         shop.Step(20);
         Assert.Equal(home.Y - 130, top.ScreenRect.Y, 2); // 260 canvas units at the 0.5 scale
         Assert.True(top.ScreenRect.Bottom <= 0);
-        MainScreenHud.Instance.canvasAnimator.SetBool(MainScreenAnimation.IsDialogHide, false);
+        MainScreenHud.RequiredInstance.canvasAnimator.SetBool(MainScreenAnimation.IsDialogHide, false);
         shop.Step(20);
         Assert.Equal(home, top.ScreenRect);
     }
@@ -70,8 +70,8 @@ public class MainScreenHudSceneTests
         using var shop = new ShopHost();
         shop.Step(2);
         int opened = 0;
-        MainScreenHud.Instance.settingsButton!.OnClick.AddListener(() => opened++);
-        var settings = HostInput.CenterOf(MainScreenHud.Instance.settingsButton);
+        MainScreenHud.RequiredInstance.settingsButton!.OnClick.AddListener(() => opened++);
+        var settings = HostInput.CenterOf(MainScreenHud.RequiredInstance.settingsButton);
         shop.Down(settings);
         Assert.True(UiInput.PointerConsumed);
         shop.Up();

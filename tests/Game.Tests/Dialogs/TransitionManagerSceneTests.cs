@@ -22,7 +22,7 @@ public class TransitionManagerSceneTests
     public void Loads_join_the_list_when_done_and_unloads_leave_it_before_their_callback()
     {
         using var shop = BootWithScenes(GameScenes.SettingsDialog, GameScenes.IceboxDialog);
-        var tm = TransitionManager.Instance;
+        var tm = TransitionManager.RequiredInstance;
         tm.LoadSceneAdditive(GameScenes.SettingsDialog, SceneType.Default);
         tm.LoadSceneAdditive(GameScenes.IceboxDialog, SceneType.ManualUnloadOnly);
         Assert.Empty(tm.LoadedSceneList);
@@ -42,9 +42,9 @@ public class TransitionManagerSceneTests
     {
         using var shop = BootWithScenes();
         Log.ResetCounters();
-        TransitionManager.Instance.LoadSceneAdditive(GameScenes.DebugOption, SceneType.Default);
+        TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.DebugOption, SceneType.Default);
         shop.Step(2);
-        Assert.Empty(TransitionManager.Instance.LoadedSceneList);
+        Assert.Empty(TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.Equal(1, Log.ErrorCount);
     }
 
@@ -52,7 +52,7 @@ public class TransitionManagerSceneTests
     public void The_bulk_reset_keeps_only_manual_scenes()
     {
         using var shop = BootWithScenes(GameScenes.SettingsDialog, GameScenes.IceboxDialog, GameScenes.SeedsDialog);
-        var tm = TransitionManager.Instance;
+        var tm = TransitionManager.RequiredInstance;
         tm.LoadSceneAdditive(GameScenes.SettingsDialog, SceneType.Default);
         tm.LoadSceneAdditive(GameScenes.IceboxDialog, SceneType.ManualUnloadOnly);
         tm.LoadSceneAdditive(GameScenes.SeedsDialog, SceneType.Default);

@@ -123,10 +123,10 @@ public class CoinManagerSceneTests
     {
         using var shop = new CrumbCoin.Game.Tests.Support.ShopHost();
         shop.Step(3);
-        var hud = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance;
+        var hud = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.RequiredInstance;
         var icon = hud.coinIcon!.ScreenRect;
         var seen = new Dictionary<GameObject, Engine.Graphics.RectF>();
-        CoinManager.Instance.AddCoinEffect(new Vector2(x, y), 6, 3, () => { });
+        CoinManager.RequiredInstance.AddCoinEffect(new Vector2(x, y), 6, 3, () => { });
         for (int i = 0; i < 40; i++)
         {
             shop.Step();

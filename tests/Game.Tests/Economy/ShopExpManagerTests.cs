@@ -12,7 +12,7 @@ public class ShopExpManagerTests
     private static ShopExpManager Boot(DataFixture data, List<ShopLevelData> rows, int exp)
     {
         data.Boot(withExpManager: true);
-        var manager = ShopExpManager.Instance;
+        var manager = ShopExpManager.RequiredInstance;
         manager.SetLevelTable(rows);
         manager.Initialize(exp);
         return manager;
@@ -108,9 +108,9 @@ public class ShopExpManagerTests
     {
         using var data = new DataFixture();
         data.Boot(withExpManager: true);
-        Assert.Equal(15, ShopExpManager.Instance.ShopLevelDatas.Count);
-        ShopExpManager.Instance.Initialize(5);
-        Assert.Equal(2, ShopExpManager.Instance.CurrentLevel);
+        Assert.Equal(15, ShopExpManager.RequiredInstance.ShopLevelDatas.Count);
+        ShopExpManager.RequiredInstance.Initialize(5);
+        Assert.Equal(2, ShopExpManager.RequiredInstance.CurrentLevel);
         // The save record reads its level from the same rows: 5 + 12 points reach level 3.
         Assert.Equal(3, new GameData { shopExp = 17 }.ShopLevel);
     }

@@ -12,7 +12,7 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// <summary>The second area of the grounds: the carpenter, paying in visits, what changes when it opens, and a restart.</summary>
 public class AreaExpansionSceneTests
 {
-    private static FacilityAreaExpansion Expansion => GameManager.Instance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
+    private static FacilityAreaExpansion Expansion => GameManager.RequiredInstance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
 
     private static PaymentArea? Spot => Expansion.paymentAreaForExpansion;
 
@@ -32,9 +32,9 @@ public class AreaExpansionSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(120);
-        Assert.False(GameManager.Instance.FacilityAreaExpansionObj!.ActiveInHierarchy);
+        Assert.False(GameManager.RequiredInstance.FacilityAreaExpansionObj!.ActiveInHierarchy);
         Assert.Null(Expansion.Carpenter);
-        Assert.False(GameManager.Instance.isShowArea2);
+        Assert.False(GameManager.RequiredInstance.isShowArea2);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class AreaExpansionSceneTests
         using var shop = new ShopHost();
         GroundsSave.AtLevelSix(coins: 600);
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         Assert.True(manager.FacilityAreaExpansionObj!.ActiveInHierarchy);
         Assert.NotNull(Expansion.Carpenter);
         Assert.False(Spot!.GameObject.ActiveSelf);
@@ -56,7 +56,7 @@ public class AreaExpansionSceneTests
 
         // First visit: all her 600 coins go in, the carpenter hammers; she leaves with 400 still to pay.
         WalkToSpot(shop);
-        Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin == 0, 6f));
+        Assert.True(shop.RunUntil(() => CoinManager.RequiredInstance.OwnCoin == 0, 6f));
         Assert.True(CarpenterAnimator!.GetBool(FacilityAreaExpansion.WorkBool));
         Assert.Equal(400, Spot!.RemainingAmount);
         shop.WalkWithKeys(new Vector2(ShopLayout.AisleX, GroundsLayout.OpeningY));
@@ -67,8 +67,8 @@ public class AreaExpansionSceneTests
         Assert.Equal(0, Expansion.Level);
         Assert.True(CarpenterWaits(again));
         Assert.Equal(400, Spot!.RemainingAmount);
-        CoinManager.Instance.ChangeCoin(1000);
-        var grid = GameManager.Instance.astarPath!;
+        CoinManager.RequiredInstance.ChangeCoin(1000);
+        var grid = GameManager.RequiredInstance.astarPath!;
         var opening = new Vector2(ShopLayout.Right + ShopLayout.WallThickness / 2f, GroundsLayout.OpeningY);
         Assert.False(grid.IsWalkable(opening));
         int scans = grid.ScanCount;
@@ -78,8 +78,8 @@ public class AreaExpansionSceneTests
         Assert.True(again.RunUntil(() => Expansion.Level == 1, 6f), "the expansion was not bought");
 
         // What the purchase changes.
-        Assert.Equal(600, CoinManager.Instance.OwnCoin);
-        Assert.True(GameManager.Instance.isShowArea2);
+        Assert.Equal(600, CoinManager.RequiredInstance.OwnCoin);
+        Assert.True(GameManager.RequiredInstance.isShowArea2);
         Assert.Null(Spot);
         Assert.False(GameDataManager.GameData.ExistsFacilityRemainingAmount(GroundsBuilder.ExpansionId));
         Assert.False(rightWall.ActiveSelf);
@@ -91,11 +91,11 @@ public class AreaExpansionSceneTests
         Assert.True(grid.IsWalkable(opening));
         var planks = Expansion.Transform.Find("Planks")!;
         Assert.True(Vector2.Distance(GroundsLayout.PlanksAfter, planks.Position) < 0.01f);
-        var firstTable = GameManager.Instance.allFacilities.OfType<FacilityTable>().First(t => t.Name == CafeBuilder.TableName + (ShopLayout.Tables.Length + 1));
+        var firstTable = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().First(t => t.Name == CafeBuilder.TableName + (ShopLayout.Tables.Length + 1));
         Assert.True(firstTable.paymentAreaForInstallation!.GameObject.ActiveInHierarchy);
 
         // The camera zooms out over a second with the quintic ease; he puts his hammer down and walks out.
-        var rig = GameManager.Instance.CameraPivot!;
+        var rig = GameManager.RequiredInstance.CameraPivot!;
         again.Host.RunFor(0.5f);
         Assert.InRange(rig.Size, ShopLayout.ViewHalfHeight + 0.1f, GroundsLayout.ExpandedCameraSize - 0.1f);
         again.Host.RunFor(0.6f);
@@ -108,12 +108,12 @@ public class AreaExpansionSceneTests
         using var third = again.Restart();
         third.Step(2);
         Assert.Equal(1, Expansion.Level);
-        Assert.Equal(GroundsLayout.ExpandedCameraSize, GameManager.Instance.CameraPivot!.Size);
+        Assert.Equal(GroundsLayout.ExpandedCameraSize, GameManager.RequiredInstance.CameraPivot!.Size);
         Assert.Null(Expansion.Carpenter);
         Assert.Empty(GameObject.FindObjectsOfType<CarpenterLook>());
-        Assert.True(GameManager.Instance.isShowArea2);
+        Assert.True(GameManager.RequiredInstance.isShowArea2);
         Assert.True(GameObject.Find("SecondArea")!.ActiveInHierarchy);
-        Assert.True(GameManager.Instance.astarPath!.IsWalkable(opening));
+        Assert.True(GameManager.RequiredInstance.astarPath!.IsWalkable(opening));
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class AreaExpansionSceneTests
             GameDataManager.GameData.ChangeFacilityLevel(CafeBuilder.TableName + i, 1);
         }
         shop.Step(2);
-        var tenth = GameManager.Instance.allFacilities.OfType<FacilityTable>().Single(t => t.Name == CafeBuilder.TableName + 10);
+        var tenth = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().Single(t => t.Name == CafeBuilder.TableName + 10);
         var spot = tenth.paymentAreaForInstallation!;
         Assert.True(spot.GameObject.ActiveInHierarchy);
         Assert.True(shop.RunUntil(() =>
@@ -209,7 +209,7 @@ public class AreaExpansionSceneTests
             shop.Step(3);
             // The potted plant by the second area's back wall only blocks the grid once its collider stands.
             var plant = new Vector2(GroundsLayout.Left + 0.45f, ShopLayout.Top - 1.6f + 0.15f);
-            Assert.False(GameManager.Instance.astarPath!.IsWalkable(plant));
+            Assert.False(GameManager.RequiredInstance.astarPath!.IsWalkable(plant));
         }
         finally
         {

@@ -37,7 +37,7 @@ public class CounterSceneTests
         int picked = 0, cooks = 0;
         shelf.Initialize(4, () => picked++);
         world.Step();
-        GameManager.Instance.CookingRequested += () => cooks++;
+        GameManager.RequiredInstance.CookingRequested += () => cooks++;
         for (int i = 0; i < 4; i++)
         {
             shelf.AddStack(FloorWorld.Item("Food_donut"), true);

@@ -19,7 +19,7 @@ public class ExpansionTapWalkSceneTests
         using var shop = new ShopHost(frameSeconds: 1f / framesPerSecond);
         GroundsSave.AtLevelSix(coins: 600);
         shop.Step(2);
-        var expansion = GameManager.Instance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
+        var expansion = GameManager.RequiredInstance.FacilityAreaExpansionObj!.GetComponent<FacilityAreaExpansion>()!;
         var spot = expansion.paymentAreaForExpansion!;
         bool Open() => spot.GameObject.ActiveInHierarchy;
         if (afterCarpenter)
@@ -30,12 +30,12 @@ public class ExpansionTapWalkSceneTests
         shop.Press(GroundsLayout.ExpansionSpot);
         shop.Host.Step(Math.Max(1, framesPerSecond / 10));
         shop.Release();
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         bool Arrived() => System.Numerics.Vector2.Distance(girl.Transform.Position, GroundsLayout.ExpansionSpot) < 0.15f && !girl.controller!.IsMoveing;
         Assert.True(shop.RunUntil(Arrived, 20f * framesPerSecond / 60f), $"she stopped at {girl.Transform.Position}");
         Assert.Equal(!afterCarpenter, !Open());
         Assert.True(shop.RunUntil(Open, 40f * framesPerSecond / 60f), "the carpenter never opened the spot");
-        Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin < 600, 4f * framesPerSecond / 60f),
+        Assert.True(shop.RunUntil(() => CoinManager.RequiredInstance.OwnCoin < 600, 4f * framesPerSecond / 60f),
             $"standing on the open spot paid nothing: at {girl.Transform.Position} in {string.Join(", ", girl.ActionAreas)}");
     }
 }

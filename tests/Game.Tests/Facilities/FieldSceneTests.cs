@@ -90,7 +90,7 @@ public class FieldSceneTests
         group.AreaEnter(world.Girl);
         Assert.Equal(2, world.Girl.StackedCount);
         Assert.True(group.IsRipe);
-        Assert.False(GameManager.Instance.GirlAddFieldMaterial("Material_flour", false));
+        Assert.False(GameManager.RequiredInstance.GirlAddFieldMaterial("Material_flour", false));
         Assert.Equal("Food_donut", world.Girl.GetLastStackName());
     }
 

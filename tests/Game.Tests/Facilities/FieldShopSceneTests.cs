@@ -14,7 +14,7 @@ namespace CrumbCoin.Game.Tests.Facilities;
 /// <summary>The real shop on the headless host: the flour field keeps the kitchen cooking after the start-up donut.</summary>
 public class FieldShopSceneTests
 {
-    private static Girl Girl => GameManager.Instance.girl!;
+    private static Girl Girl => GameManager.RequiredInstance.girl!;
 
 
 
@@ -25,7 +25,7 @@ public class FieldShopSceneTests
         Log.ResetCounters();
         using var shop = new ShopHost();
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         var table = manager.allFacilities.OfType<FacilityTable>().First();
         var field = manager.tutorialFirstField!;
         var kitchen = manager.kitchen!;
@@ -44,11 +44,11 @@ public class FieldShopSceneTests
             shop.WalkWithKeys(shelfZone);
             Assert.True(shop.RunUntil(() => Girl.StackedCount == 1, 10f), "no food picked up: " + what);
             shop.WalkWithKeys(tableSide, false);
-            var before = CoinManager.Instance.OwnCoin;
+            var before = CoinManager.RequiredInstance.OwnCoin;
             // Past the first lessons a guest may order two: then eating this donut and asking for the next will do.
             bool EatenAndWantsMore() => Girl.StackedCount == 0 && table.TableState == TableState.VisitCustomer
                 && table.serveArea!.IsEmpty && !table.serveArea.IsEmptyOrder;
-            Assert.True(shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || EatenAndWantsMore(), 40f), "the guest never paid: " + what);
+            Assert.True(shop.RunUntil(() => CoinManager.RequiredInstance.OwnCoin > before || EatenAndWantsMore(), 40f), "the guest never paid: " + what);
             shop.WalkWithKeys(aisle);
         }
 
@@ -84,7 +84,7 @@ public class FieldShopSceneTests
 
         var saved = GameDataManager.GameData;
         Assert.Equal(1, field.Level);
-        Assert.Equal(CoinManager.Instance.OwnCoin, saved.coin);
+        Assert.Equal(CoinManager.RequiredInstance.OwnCoin, saved.coin);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -43,7 +43,7 @@ public sealed class FieldWorld : ITestHost, IDisposable
         }
         Exp.SetLevelTable(rows);
         Exp.Initialize(shopLevel - 1);
-        GameManager.Instance.facilityFields = Fields.ToArray();
+        GameManager.RequiredInstance.facilityFields = Fields.ToArray();
         Host.Step();
     }
 

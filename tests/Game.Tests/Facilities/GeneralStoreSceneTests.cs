@@ -14,7 +14,7 @@ public sealed class GeneralStoreSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static StoreProductData Row(int id) => FacilityGeneralStore.ProductTable().Single(r => r.id == id);
 
@@ -95,7 +95,7 @@ public sealed class GeneralStoreSceneTests : IDisposable
     public void A_new_outfit_keeps_the_bought_shoes_and_tray()
     {
         StartWith(1, 11);
-        var outfits = SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet);
+        var outfits = SpreadsheetDataManager.RequiredInstance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet);
         var other = outfits.First(a => a.id != GameDataManager.GameData.avatarId && a.GetTemplate() != null);
         Manager.ChangeAvatar(other, null, false);
         var avatar = Manager.girl!.Avatar!;

@@ -18,15 +18,15 @@ public sealed class LooksCornersSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static bool HudHidden => MainScreenHud.Instance.canvasAnimator!.GetBool(MainScreenAnimation.IsDialogHide);
+    private static bool HudHidden => MainScreenHud.RequiredInstance.canvasAnimator!.GetBool(MainScreenAnimation.IsDialogHide);
 
-    private static float CameraY => GameManager.Instance.CameraPivot!.mainCamera!.Transform.LocalPosition.Y;
+    private static float CameraY => GameManager.RequiredInstance.CameraPivot!.mainCamera!.Transform.LocalPosition.Y;
 
     [Fact]
     public void Stopping_on_the_wardrobe_corner_lowers_the_camera_and_opens_the_wardrobe_closing_it_brings_the_camera_back()
     {
         var corner = GameObject.FindObjectOfType<ClosetArea>()!;
-        corner.AreaEnter(GameManager.Instance.girl!);
+        corner.AreaEnter(GameManager.RequiredInstance.girl!);
         corner.StoppedInArea();
         shop.Host.RunFor(1f);
         Assert.NotNull(SceneManager.GetSceneByName(nameof(GameScenes.ClosetDialog)));
@@ -49,16 +49,16 @@ public sealed class LooksCornersSceneTests : IDisposable
     public void The_decoration_store_corner_and_the_decor_button_come_with_level_seven(int level, bool shown)
     {
         ShopLevels.Set(level);
-        GameManager.Instance.ShowDecorationCorners(level);
+        GameManager.RequiredInstance.ShowDecorationCorners(level);
         Assert.Equal(shown, GameObject.FindObjectsOfType<DecorationStoreArea>(true).Single().GameObject.ActiveSelf);
-        Assert.Equal(shown, GameManager.Instance.decorationButtonObj!.ActiveSelf);
+        Assert.Equal(shown, GameManager.RequiredInstance.decorationButtonObj!.ActiveSelf);
     }
 
     [Fact]
     public void Leaving_the_decoration_store_corner_ends_the_guided_tour()
     {
         var corner = GameObject.FindObjectsOfType<DecorationStoreArea>(true).Single();
-        corner.AreaEnter(GameManager.Instance.girl!);
+        corner.AreaEnter(GameManager.RequiredInstance.girl!);
         corner.AreaExit();
         Assert.Equal(99, GameManager.newTutorialLevel);
         Assert.Equal(TutorialState.None, GameDataManager.GameData.TutorialState);

@@ -16,7 +16,7 @@ public sealed class RoadOuterWallSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static RoadOuterWall Wall => GameManager.Instance.roadOuterWall!;
+    private static RoadOuterWall Wall => GameManager.RequiredInstance.roadOuterWall!;
 
     private static Vector2 Inside => new(0, ShopLayout.Bottom + 0.6f);
 
@@ -39,7 +39,7 @@ public sealed class RoadOuterWallSceneTests : IDisposable
         Assert.Equal(opens, RoadOuterWall.IsRoadOpen(level, (int)state));
         ShopLevels.Set(level);
         GameDataManager.GameData.NextTutorial(state);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         girl.Transform.Position = Outside;
         Wall.AreaEnter(girl);
         Assert.Equal(!opens, Wall.collider2DObj!.ActiveSelf);
@@ -51,13 +51,13 @@ public sealed class RoadOuterWallSceneTests : IDisposable
     [Fact]
     public void Outside_is_the_street_side_of_the_wall()
     {
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         girl.Transform.Position = Inside;
         Assert.False(Wall.IsOutside());
-        Assert.False(GameManager.Instance.IsGirlOutside());
+        Assert.False(GameManager.RequiredInstance.IsGirlOutside());
         girl.Transform.Position = Outside;
         Assert.True(Wall.IsOutside());
-        Assert.True(GameManager.Instance.IsGirlOutside());
+        Assert.True(GameManager.RequiredInstance.IsGirlOutside());
     }
 
     public static TheoryData<int, bool[], int, string> Streets => new()
@@ -110,7 +110,7 @@ public sealed class RoadOuterWallSceneTests : IDisposable
         Wall.streetObjsLevel6 = new[] { piece };
         Wall.ShowStreet(true);
         Assert.False(piece.ActiveSelf);
-        GameManager.Instance.isShowArea2 = true;
+        GameManager.RequiredInstance.isShowArea2 = true;
         Wall.ShowStreet(true);
         Assert.True(piece.ActiveSelf);
         Wall.ShowStreet(false);
@@ -124,7 +124,7 @@ public sealed class StoreIntroductionSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     [Fact]
     public void The_store_introduction_shows_the_street_for_the_flight_and_hides_it_again()
@@ -152,7 +152,7 @@ public sealed class StoreIntroductionSceneTests : IDisposable
     public void A_store_dialog_can_slide_the_main_screen_away_and_back()
     {
         shop.Step(2);
-        var animator = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance.canvasAnimator!;
+        var animator = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.RequiredInstance.canvasAnimator!;
         Manager.HideDialogUI();
         Assert.True(animator.GetBool(CrumbCoin.Game.Dialogs.MainScreen.MainScreenAnimation.IsDialogHide));
         Manager.ShowDialogUI();

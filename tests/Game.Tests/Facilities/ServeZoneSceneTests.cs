@@ -23,9 +23,9 @@ public class ServeZoneSceneTests
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
         GameDataManager.GameData.NextTutorial(TutorialState.None);
         shop.Step(2);
-        var table = GameManager.Instance.allFacilities.OfType<FacilityTable>().First();
+        var table = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().First();
         Assert.True(shop.RunUntil(() => table.TableState == TableState.VisitCustomer, 30f), "no guest sat down");
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         foreach (var (food, count) in table.CurrentCustomer!.OrderInfo)
         {
             for (int i = 0; i < count; i++)
@@ -44,7 +44,7 @@ public class ServeZoneSceneTests
         using var shop = new ShopHost();
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
         shop.Step(2);
-        var table = GameManager.Instance.allFacilities.OfType<FacilityTable>().First();
+        var table = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().First();
         var rug = table.facilityObject!.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "ServeRug");
         Assert.True(rug.IsActiveAndEnabled);
         Assert.Equal(CafeBuilder.ServeZoneSize, rug.SlicedSize);

@@ -21,10 +21,10 @@ public class ShopFloorSceneTests
         Log.ResetCounters();
         using var shop = new ShopHost();
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         var girl = manager.girl!;
         Assert.NotNull(girl.Avatar);
-        Assert.Equal(CrumbCoin.Game.Data.Const.InitOwnCoin, CoinManager.Instance.OwnCoin);
+        Assert.Equal(CrumbCoin.Game.Data.Const.InitOwnCoin, CoinManager.RequiredInstance.OwnCoin);
         var table = manager.allFacilities.OfType<FacilityTable>().First();
         Assert.Equal(0, table.Level);
         var paymentArea = table.paymentAreaForInstallation!;
@@ -50,7 +50,7 @@ public class ShopFloorSceneTests
         Assert.True(table.facilityObject!.ActiveInHierarchy);
         Assert.Equal(2, Engine.Pathfinding.PathGrid.Active!.ScanCount);
         var left = CrumbCoin.Game.Data.Const.InitOwnCoin - table.installationCost;
-        Assert.Equal(left, CoinManager.Instance.OwnCoin);
+        Assert.Equal(left, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(1, GameDataManager.GameData.GetFacilityLevel(table.ID));
         Assert.Equal(left, GameDataManager.GameData.coin);
         // The spot left with the payment; she is no longer inside it.
@@ -63,9 +63,9 @@ public class ShopFloorSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         var start = girl.Transform.Position;
-        var button = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.Instance.settingsButton!.GetComponent<Engine.UI.RectTransform>()!;
+        var button = CrumbCoin.Game.Dialogs.MainScreen.MainScreenHud.RequiredInstance.settingsButton!.GetComponent<Engine.UI.RectTransform>()!;
         shop.Host.PointerDown(button.ScreenRect.Center);
         shop.Step(30);
         shop.Host.PointerUp();
@@ -79,13 +79,13 @@ public class ShopFloorSceneTests
         var press = Engine.Hosting.HeadlessHost.WorldToScreen(start + new Vector2(0, 2));
         shop.Host.PointerDown(press);
         shop.Step(15);
-        Assert.True(GameManager.Instance.controller!.IsDrag);
-        Assert.NotNull(GameManager.Instance.controller.joystick);
+        Assert.True(GameManager.RequiredInstance.controller!.IsDrag);
+        Assert.NotNull(GameManager.RequiredInstance.controller.joystick);
         shop.Host.MovePointer(press + new Vector2(200, 0));
         shop.Step(30);
         Assert.True(girl.Transform.Position.X > start.X + 0.3f);
         shop.Up();
-        Assert.False(GameManager.Instance.controller.IsDrag);
+        Assert.False(GameManager.RequiredInstance.controller.IsDrag);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class ShopFloorSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var coins = CoinManager.Instance;
+        var coins = CoinManager.RequiredInstance;
         Assert.NotNull(coins.panel);
         coins.Hide();
         Assert.False(coins.panel!.ActiveSelf);
@@ -106,7 +106,7 @@ public class ShopFloorSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         shop.Host.HoldKeys(Key.D);
         shop.Step(600);
         Assert.True(girl.Transform.Position.X < ShopLayout.FloorWidth / 2f);
@@ -117,7 +117,7 @@ public class ShopFloorSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         int heard = 0;
         girl.OnPickUpFoodMaterial.AddListener(() => heard++);
         girl.AddFieldMaterial(ResourceStore.Load<GameObject>(FloorTemplates.StackablePrefix + "Material_cocoa"), 1);

@@ -50,7 +50,7 @@ public class SpotLayoutSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var girl = CrumbCoin.Game.Flow.GameManager.Instance.girl!;
+        var girl = CrumbCoin.Game.Flow.GameManager.RequiredInstance.girl!;
         var above = girl.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(true).Select(r => r.SortingOrder)
             .Concat(girl.guidTargetArrow!.GameObject.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(true).Select(r => r.SortingOrder))
             .Concat(girl.GetComponentsInChildren<Engine.Graphics.SortingGroup>(true).Select(g => g.SortingOrder))

@@ -27,11 +27,11 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.Dispose();
     }
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
-    private static FacilityAreaVendingMachine Machine => GameManager.Instance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
+    private static FacilityAreaVendingMachine Machine => GameManager.RequiredInstance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
 
-    private static bool FullMarkShown => GameManager.Instance.VEMTipsObj!.Transform.Parent!.GameObject.ActiveSelf;
+    private static bool FullMarkShown => GameManager.RequiredInstance.VEMTipsObj!.Transform.Parent!.GameObject.ActiveSelf;
 
     [Fact]
     public void Bought_at_its_spot_it_stands_earns_at_once_and_tells_analytics()
@@ -40,7 +40,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         GroundsSave.AtLevelSix(coins: 700);
         shop.Step(2);
         Assert.False(Machine.IsInstalled);
-        Assert.False(GameManager.Instance.IsVendingIncomeRunning);
+        Assert.False(GameManager.RequiredInstance.IsVendingIncomeRunning);
         Assert.Equal(0, Data.CurrentVendingMachineCount);
         // Before it is bought, stopping at its place opens no dialog.
         Machine.StoppedInArea();
@@ -51,7 +51,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         shop.WalkWithKeys(new System.Numerics.Vector2(ShopLayout.AisleX, GroundsLayout.VendingSpot.Y), horizontalFirst: false);
         shop.WalkWithKeys(GroundsLayout.VendingSpot);
         Assert.True(shop.RunUntil(() => Machine.IsInstalled, 6f), "the machine was not bought");
-        Assert.Equal(100, CoinManager.Instance.OwnCoin);
+        Assert.Equal(100, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(GameObject.Find("VendingMachineBody")!.ActiveInHierarchy);
         // The payment spot is gone; a rug marks where to stand to use the machine.
         var pad = Machine.Transform.Find(GroundsBuilder.VendingPadName)!;
@@ -60,7 +60,7 @@ public sealed class VendingMachineSceneTests : IDisposable
         Assert.Null(Machine.paymentAreaForExpansion);
         Assert.False(GameDataManager.GameData.ExistsFacilityRemainingAmount(GroundsBuilder.VendingMachineId));
         Assert.Contains("Unlocked_vending_machines:default=1", analytics.Events);
-        Assert.True(GameManager.Instance.IsVendingIncomeRunning);
+        Assert.True(GameManager.RequiredInstance.IsVendingIncomeRunning);
         Assert.Equal(5, Data.CurrentVendingMachineCount);
     }
 

@@ -12,7 +12,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// <summary>The cocoa lesson as the bot played it on the seeds that stopped serving: cocoa harvested, flour picked up on top.</summary>
 public class CocoaLessonReplaySceneTests
 {
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static Girl Girl => Manager.girl!;
 
@@ -49,7 +49,7 @@ public class CocoaLessonReplaySceneTests
 
         shop.WalkViaAisle(CounterZone);
         Assert.True(shop.RunUntil(() => !Girl.CheckServable(MixServeArea.CocoaMaterial), 3f), "the counter did not take the lesson's cocoa");
-        Assert.True(shop.RunUntil(() => AllDataManager.Instance.IsNewLogic, Manager.waitForSeconds + 1f), "the newer ingredient rules did not come");
+        Assert.True(shop.RunUntil(() => AllDataManager.RequiredInstance.IsNewLogic, Manager.waitForSeconds + 1f), "the newer ingredient rules did not come");
         // The new shelf's recipe announcement moves the lesson on to the cookbook.
         Assert.True(shop.RunUntil(() => GameManager.newTutorialLevel > 2, 2 * Manager.waitForSeconds + 1f), "the lesson did not move on");
         Assert.NotEqual(TutorialState.FirstNewCocoaToIcebox, GameDataManager.GameData.TutorialState);
@@ -59,7 +59,7 @@ public class CocoaLessonReplaySceneTests
     public void Outside_the_lesson_the_counter_of_the_earlier_rules_leaves_cocoa_in_her_hands_and_takes_the_flour_under_it()
     {
         using var shop = ShopAtLevelThree();
-        Assert.False(AllDataManager.Instance.IsNewLogic);
+        Assert.False(AllDataManager.RequiredInstance.IsNewLogic);
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
         Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_cocoa"), 1);
         shop.WalkViaAisle(CounterZone);
@@ -73,9 +73,9 @@ public class CocoaLessonReplaySceneTests
     public void A_stage_past_the_cocoa_lesson_reached_any_other_way_switches_the_newer_rules_on()
     {
         using var shop = ShopAtLevelThree();
-        Assert.False(AllDataManager.Instance.IsNewLogic);
+        Assert.False(AllDataManager.RequiredInstance.IsNewLogic);
         Manager.UpdateNewTutorialLevel(TutorialState.None, 4, false);
-        Assert.True(AllDataManager.Instance.IsNewLogic);
+        Assert.True(AllDataManager.RequiredInstance.IsNewLogic);
         Assert.True(Manager.kitchen!.newShelf!.ActiveSelf);
     }
 }

@@ -10,12 +10,12 @@ namespace CrumbCoin.Game.Tests.Flow;
 
 public sealed class DecorationSceneTests
 {
-    private static StoreDecorationData Row(int id) => AllDataManager.Instance.GetDecorationDataList().Single(r => r.id == id);
+    private static StoreDecorationData Row(int id) => AllDataManager.RequiredInstance.GetDecorationDataList().Single(r => r.id == id);
 
     /// <summary>The picture names the shop shows for each slot, in slot order; the tables by their top.</summary>
     private static string[] Looks()
     {
-        var gm = GameManager.Instance;
+        var gm = GameManager.RequiredInstance;
         var table = gm.tutorialFirstTable!.tableChairSprite[0];
         return new[]
         {
@@ -34,10 +34,10 @@ public sealed class DecorationSceneTests
     {
         var shop = new ShopHost();
         shop.Step(2);
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
         // The first table is installed so its top shows the table decoration.
-        GameManager.Instance.tutorialFirstTable!.Initialize(1);
-        GameManager.Instance.tutorialFirstTable!.UpdateTableChairSprite();
+        GameManager.RequiredInstance.tutorialFirstTable!.Initialize(1);
+        GameManager.RequiredInstance.tutorialFirstTable!.UpdateTableChairSprite();
         return shop;
     }
 
@@ -69,9 +69,9 @@ public sealed class DecorationSceneTests
         var before = Looks();
         var row = Row(id);
 
-        Assert.True(GameManager.Instance.BuyDecoration(row));
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(row));
 
-        Assert.Equal(100000 - row.price, CoinManager.Instance.OwnCoin);
+        Assert.Equal(100000 - row.price, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(GameDataManager.GameData.HasDecorationData(id));
         Assert.Equal(id, GameDataManager.GameData.GetDecorationShopSaveId(row.secCategory));
         var after = Looks();
@@ -84,16 +84,16 @@ public sealed class DecorationSceneTests
     {
         using var shop = OpenShop(coins: 1000);
         var brick = Row(1003);
-        Assert.False(GameManager.Instance.BuyDecoration(brick));
-        Assert.Equal(1000, CoinManager.Instance.OwnCoin);
+        Assert.False(GameManager.RequiredInstance.BuyDecoration(brick));
+        Assert.Equal(1000, CoinManager.RequiredInstance.OwnCoin);
         Assert.False(GameDataManager.GameData.HasDecorationData(1003));
         Assert.Equal(1001, GameDataManager.GameData.GetDecorationShopSaveId(1));
 
-        CoinManager.Instance.ChangeCoin(brick.price);
-        Assert.True(GameManager.Instance.BuyDecoration(brick));
-        Assert.True(GameManager.Instance.WearDecoration(Row(1001)));
-        Assert.True(GameManager.Instance.BuyDecoration(brick));
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        CoinManager.RequiredInstance.ChangeCoin(brick.price);
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(brick));
+        Assert.True(GameManager.RequiredInstance.WearDecoration(Row(1001)));
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(brick));
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(1003, GameDataManager.GameData.GetDecorationShopSaveId(1));
     }
 
@@ -103,13 +103,13 @@ public sealed class DecorationSceneTests
         var shop = OpenShop();
         foreach (var id in new[] { 1002, 3003, 6002 })
         {
-            Assert.True(GameManager.Instance.BuyDecoration(Row(id)));
+            Assert.True(GameManager.RequiredInstance.BuyDecoration(Row(id)));
         }
         var looks = Looks();
         using var again = shop.Restart();
         again.Step(2);
-        GameManager.Instance.tutorialFirstTable!.Initialize(1);
-        GameManager.Instance.tutorialFirstTable!.UpdateTableChairSprite();
+        GameManager.RequiredInstance.tutorialFirstTable!.Initialize(1);
+        GameManager.RequiredInstance.tutorialFirstTable!.UpdateTableChairSprite();
 
         Assert.Equal(looks, Looks());
         Assert.Equal("shop_Wall_mint_a,shop_Wall_mint_b,shop_Wall_mint_c", Looks()[0]);
@@ -122,12 +122,12 @@ public sealed class DecorationSceneTests
         var shop = new ShopHost();
         GroundsSave.AtLevelSix(coins: 100000, expanded: true);
         shop.Step(2);
-        Assert.True(GameManager.Instance.BuyDecoration(Row(3002)));
-        Assert.True(GameManager.Instance.BuyDecoration(Row(1003)));
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(Row(3002)));
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(Row(1003)));
 
         // The second area's floor and the floor through the opening; its three walls, its back wall's face and the
         // two pieces of the first room's right wall beside the opening.
-        static IEnumerable<string> Pictures(int slot) => GameManager.Instance.decorationPieces
+        static IEnumerable<string> Pictures(int slot) => GameManager.RequiredInstance.decorationPieces
             .Where(p => p.secCategory == slot && p.Transform.Position.X > ShopLayoutRight).Select(p => p.spriteRenderer!.Sprite!.Name);
         Assert.Equal(2, Pictures(GameManager.FloorSlot).Count());
         Assert.All(Pictures(GameManager.FloorSlot), n => Assert.Contains("shop_Floor_checker", n));

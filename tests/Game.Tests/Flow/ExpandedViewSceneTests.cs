@@ -17,10 +17,10 @@ public sealed class ExpandedViewSceneTests
         using var shop = new ShopHost(render: true);
         GroundsSave.AtLevelSix(coins: 0, expanded: true);
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         girl.Transform.Position = new Vector2(GroundsLayout.Right - 0.5f, GroundsLayout.OpeningY);
         shop.Step(2);
-        Assert.Equal(GroundsLayout.CameraBand.Y, GameManager.Instance.CameraPivot!.Transform.Position.X, 2);
+        Assert.Equal(GroundsLayout.CameraBand.Y, GameManager.RequiredInstance.CameraPivot!.Transform.Position.X, 2);
 
         var camera = Camera.Main!;
         var column = new[] { "VideoGiftButton", "RightButtons" }.Select(n => GameObject.Find(n)!.GetComponent<RectTransform>()!.ScreenRect).ToList();

@@ -12,7 +12,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// <summary>A new player who does what the arrow shows, from the first table to the end of the first lessons, and on.</summary>
 public class FirstLessonsReplaySceneTests
 {
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static Girl Girl => Manager.girl!;
 
@@ -49,8 +49,8 @@ public class FirstLessonsReplaySceneTests
         // The arrow's next price is within what the first meal left her.
         var secondSpot = Table(1).paymentAreaForInstallation!;
         Assert.Equal(secondSpot.Transform.Position, Girl.guidTargetArrow!.Position);
-        Assert.True(CoinManager.Instance.OwnCoin >= secondSpot.RemainingAmount,
-            $"{CoinManager.Instance.OwnCoin} coins for a spot asking {secondSpot.RemainingAmount}");
+        Assert.True(CoinManager.RequiredInstance.OwnCoin >= secondSpot.RemainingAmount,
+            $"{CoinManager.RequiredInstance.OwnCoin} coins for a spot asking {secondSpot.RemainingAmount}");
         shop.WalkViaAisle(secondSpot.Transform.Position);
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstPickUpFoodMaterial, 10f), "the second table was not installed");
         Assert.True(shop.RunUntil(() => !Manager.IsCameraFlying, 5f));
@@ -94,14 +94,14 @@ public class FirstLessonsReplaySceneTests
         record.ChangeFacilityLevel("FacilityTable_2", 1);
         record.NextTutorial(TutorialState.None);
         shop.Step(2);
-        CoinManager.Instance.SubCoinImmadiate(CoinManager.Instance.OwnCoin);
+        CoinManager.RequiredInstance.SubCoinImmadiate(CoinManager.RequiredInstance.OwnCoin);
         ShopLevels.Set(3);
         Manager.BeginNewTutoriale();
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstNewCocoaField && !Manager.IsCameraFlying, 6f), "the cocoa stage did not begin");
         var cocoa = Manager.tutorialFirstNewCocoaField!;
         var spot = cocoa.paymentAreaForInstallation!;
         Assert.Equal(spot.Transform.Position, Girl.guidTargetArrow!.Position);
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
 
         // The arrow asks for coins: the tables go on calling guests, so there is a way to earn them.
         Assert.False(Manager.IsGuiding());
@@ -109,7 +109,7 @@ public class FirstLessonsReplaySceneTests
             "no guest came while the lesson waited for coins");
 
         // Bought: now the lesson holds the guests while she harvests.
-        CoinManager.Instance.ChangeCoin(spot.RemainingAmount);
+        CoinManager.RequiredInstance.ChangeCoin(spot.RemainingAmount);
         shop.WalkViaAisle(spot.Transform.Position);
         Assert.True(shop.RunUntil(() => cocoa.IsInstalled, 5f), "the cocoa field was not bought");
         Assert.True(Manager.IsGuiding());

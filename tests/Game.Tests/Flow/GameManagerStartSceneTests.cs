@@ -14,10 +14,10 @@ public class GameManagerStartSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         Assert.Equal(1, manager.kitchen!.pickUpArea!.objectStack!.StackedCount);
         Assert.False(manager.kitchen.newShelf!.ActiveSelf);
-        Assert.False(AllDataManager.Instance.IsNewLogic);
+        Assert.False(AllDataManager.RequiredInstance.IsNewLogic);
         Assert.False(manager.trashObj!.ActiveSelf);
         Assert.False(manager.iceboxButtonObj?.ActiveSelf ?? false);
         var tables = manager.allFacilities.OfType<FacilityTable>().ToList();
@@ -33,12 +33,12 @@ public class GameManagerStartSceneTests
         using var shop = new ShopHost();
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 7);
         // The order store's spot, so the restored step has something to point at.
-        GameManager.Instance.tutorialFirstOpenOrderStore = new CrumbCoin.Engine.Core.GameObject("OrderStoreSpot");
+        GameManager.RequiredInstance.tutorialFirstOpenOrderStore = new CrumbCoin.Engine.Core.GameObject("OrderStoreSpot");
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         Assert.Equal(6, GameManager.newTutorialLevel);
         Assert.Equal(TutorialState.FirstOpenOrderStore, GameDataManager.GameData.TutorialState);
-        Assert.True(AllDataManager.Instance.IsNewLogic);
+        Assert.True(AllDataManager.RequiredInstance.IsNewLogic);
         Assert.True(manager.kitchen!.newShelf!.ActiveSelf);
     }
 
@@ -48,7 +48,7 @@ public class GameManagerStartSceneTests
         using var shop = new ShopHost();
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
         shop.Step(2);
-        var tables = GameManager.Instance.allFacilities.OfType<FacilityTable>().ToList();
+        var tables = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().ToList();
         Assert.Equal(1, tables[0].Level);
         Assert.True(tables[0].facilityObject!.ActiveSelf);
         Assert.Null(tables[0].paymentAreaForInstallation);

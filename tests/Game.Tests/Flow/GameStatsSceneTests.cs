@@ -13,18 +13,18 @@ public class GameStatsSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        CoinManager.Instance.AddCoin(100);
+        CoinManager.RequiredInstance.AddCoin(100);
         long before = GameStats.CoinsSpent;
         using (GameStats.Buying(PurchaseKinds.Menus))
         {
-            CoinManager.Instance.SubCoin(10);
+            CoinManager.RequiredInstance.SubCoin(10);
             using (GameStats.Buying(PurchaseKinds.Ingredients))
             {
-                CoinManager.Instance.SubCoin(3);
+                CoinManager.RequiredInstance.SubCoin(3);
             }
-            CoinManager.Instance.SubCoin(5);
+            CoinManager.RequiredInstance.SubCoin(5);
         }
-        CoinManager.Instance.SubCoin(1);
+        CoinManager.RequiredInstance.SubCoin(1);
 
         Assert.Equal(15, GameStats.SpentByKind[PurchaseKinds.Menus]);
         Assert.Equal(3, GameStats.SpentByKind[PurchaseKinds.Ingredients]);
@@ -38,7 +38,7 @@ public class GameStatsSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var table = GameManager.Instance.allFacilities.OfType<FacilityTable>().First(t => t.Level == 0);
+        var table = GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().First(t => t.Level == 0);
         shop.WalkWithKeys(table.paymentAreaForInstallation!.Transform.Position);
         Assert.True(shop.RunUntil(() => table.Level > 0, 10f), "the table was not bought");
 

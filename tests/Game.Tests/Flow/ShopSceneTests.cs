@@ -16,7 +16,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// <summary>The whole shop on the headless host, played with the keyboard.</summary>
 public class ShopSceneTests
 {
-    private static Girl Girl => GameManager.Instance.girl!;
+    private static Girl Girl => GameManager.RequiredInstance.girl!;
 
 
 
@@ -30,7 +30,7 @@ public class ShopSceneTests
         Log.ResetCounters();
         using var shop = new ShopHost();
         shop.Step(2);
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         var first = manager.allFacilities.OfType<FacilityTable>().First();
         var kitchen = manager.kitchen!;
         Assert.Equal(1, kitchen.pickUpArea!.objectStack!.StackedCount);
@@ -40,7 +40,7 @@ public class ShopSceneTests
         shop.Step(180);
         Assert.Equal(1, first.Level);
         var coins = CrumbCoin.Game.Data.Const.InitOwnCoin - first.installationCost;
-        Assert.Equal(coins, CoinManager.Instance.OwnCoin);
+        Assert.Equal(coins, CoinManager.RequiredInstance.OwnCoin);
 
         var shelfZone = kitchen.pickUpArea.Transform.Position + new Vector2(0.3f, -0.75f);
         var counterZone = kitchen.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
@@ -49,9 +49,9 @@ public class ShopSceneTests
         var flour = AllDataManager.GetTemplate("Material_flour")!.GetComponent<StackableObject>();
         var served = 0;
         var carried = 0;
-        while (ShopExpManager.Instance.CurrentLevel < 2 && served < 8)
+        while (ShopExpManager.RequiredInstance.CurrentLevel < 2 && served < 8)
         {
-            var before = CoinManager.Instance.OwnCoin;
+            var before = CoinManager.RequiredInstance.OwnCoin;
             var paid = false;
             // Once the first coins are collected a guest may want more than one donut: carry one at a time until paid.
             for (int portion = 0; portion < 4 && !paid; portion++)
@@ -71,15 +71,15 @@ public class ShopSceneTests
                 Assert.True(shop.RunUntil(() => Girl.StackedCount == 1, 10f), "no food picked up");
                 shop.WalkWithKeys(new Vector2(tableSide.X, tableSide.Y), false);
                 carried++;
-                shop.RunUntil(() => CoinManager.Instance.OwnCoin > before || WantsAnother(first), 40f);
-                paid = CoinManager.Instance.OwnCoin > before;
+                shop.RunUntil(() => CoinManager.RequiredInstance.OwnCoin > before || WantsAnother(first), 40f);
+                paid = CoinManager.RequiredInstance.OwnCoin > before;
                 if (!paid)
                 {
                     shop.WalkWithKeys(aisle);
                 }
             }
             Assert.True(paid, $"guest {served + 1} never paid");
-            coins = CoinManager.Instance.OwnCoin;
+            coins = CoinManager.RequiredInstance.OwnCoin;
             served++;
             shop.WalkWithKeys(aisle);
         }
@@ -88,8 +88,8 @@ public class ShopSceneTests
         var heard = ((Engine.Audio.SilentAudioDevice)Engine.Audio.AudioSystem.Device).Played.Select(p => p.ClipName).ToList();
         Assert.Contains("bgm_a", heard);
         Assert.Contains("se_PopUp_10", heard);
-        Assert.True(shop.RunUntil(() => ShopExpManager.Instance.CurrentLevel == 2, 2f));
-        Assert.Equal(5, ShopExpManager.Instance.CurrentExp);
+        Assert.True(shop.RunUntil(() => ShopExpManager.RequiredInstance.CurrentLevel == 2, 2f));
+        Assert.Equal(5, ShopExpManager.RequiredInstance.CurrentExp);
         shop.Step(30);
 
         // Closing the level-up dialog brings out what level 2 opens: the trash.
@@ -99,7 +99,7 @@ public class ShopSceneTests
 
         // What the game saved is what it shows.
         var saved = GameDataManager.GameData;
-        Assert.Equal(CoinManager.Instance.OwnCoin, saved.coin);
+        Assert.Equal(CoinManager.RequiredInstance.OwnCoin, saved.coin);
         Assert.Equal(5, saved.shopExp);
         Assert.Equal(1, saved.GetFacilityLevel(first.ID));
         GameDataManager.ResetForTests();

@@ -13,15 +13,15 @@ public sealed class StreetCameraSceneTests
     /// <summary>Puts her on the chosen side of the front wall and lets the wall notice, as her collider does.</summary>
     private static void Cross(ShopHost shop, bool outside)
     {
-        var girl = GameManager.Instance.girl!;
-        var wall = GameManager.Instance.roadOuterWall!;
+        var girl = GameManager.RequiredInstance.girl!;
+        var wall = GameManager.RequiredInstance.roadOuterWall!;
         girl.Transform.Position = outside ? new Vector2(0, StreetLayout.PavementTop - 0.6f) : Door(0.6f);
         wall.AreaEnter(girl);
         wall.AreaExit();
         shop.Host.RunFor(GameManager.StreetCameraSeconds + 0.2f);
     }
 
-    private static float RigX => GameManager.Instance.CameraPivot!.Transform.Position.X;
+    private static float RigX => GameManager.RequiredInstance.CameraPivot!.Transform.Position.X;
 
     [Theory]
     [InlineData(false)]
@@ -32,7 +32,7 @@ public sealed class StreetCameraSceneTests
         GroundsSave.AtLevelSix(coins: 0, expanded: expanded);
         ShopLevels.Set(7);
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
 
         Cross(shop, outside: true);
         foreach (var store in StreetLayout.StoreX)
@@ -77,8 +77,8 @@ public sealed class StreetTapWalkSceneTests
         GroundsSave.AtLevelSix(coins: 0);
         ShopLevels.Set(7);
         shop.Step(2);
-        var girl = GameManager.Instance.girl!;
-        var wall = GameManager.Instance.roadOuterWall!;
+        var girl = GameManager.RequiredInstance.girl!;
+        var wall = GameManager.RequiredInstance.roadOuterWall!;
         girl.Transform.Position = new Vector2(0, StreetLayout.PavementTop - 0.6f);
         wall.AreaEnter(girl);
         wall.AreaExit();

@@ -40,7 +40,7 @@ public class TutorialPlaythroughSceneTests
         Assert.Equal(0, GameManager.newTutorialLevel);
         var bot = new AutoplayBot();
         var steps = new List<Step>();
-        var manager = GameManager.Instance;
+        var manager = GameManager.RequiredInstance;
         (int, TutorialState)? last = null;
         const int MaxFrames = 60 * 60 * 70;
         for (int frame = 0; frame < MaxFrames && GameManager.newTutorialLevel != 99; frame++)
@@ -77,7 +77,7 @@ public class TutorialPlaythroughSceneTests
         }
 
         // What the lessons leave behind: the pancakes and croissants on the menu, milk had, the kitchen on the newer rules.
-        var data = AllDataManager.Instance;
+        var data = AllDataManager.RequiredInstance;
         Assert.True(data.IsNewLogic);
         Assert.Contains("Food_pancake", data.CookbookValueList.Select(f => f.prefabName));
         Assert.True(data.GetIngredientInfo("Material_milk")?.isGot);

@@ -11,7 +11,7 @@ public class TutorialRestartSceneTests
 {
     public enum Spot { None, CocoaField, Counter, Cookbook, OrderStore }
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     /// <summary>
     /// <paramref name="stage"/> and <paramref name="state"/> are stored at the restart; the shop resumes at the resumed
@@ -56,7 +56,7 @@ public class TutorialRestartSceneTests
         }
         // The kitchen's later parts come together or not at all.
         Assert.Equal(kitchen, Manager.kitchen!.newShelf!.ActiveSelf);
-        Assert.Equal(kitchen, AllDataManager.Instance.IsNewLogic);
+        Assert.Equal(kitchen, AllDataManager.RequiredInstance.IsNewLogic);
         Assert.True(shop.RunUntil(() => Manager.iceboxButtonObj!.ActiveSelf == kitchen, Manager.waitForSeconds * 3), "the icebox button does not match the shelf");
         Assert.Equal(cookbook, Manager.tutorialFirstOpenCookbookSetting!.ActiveSelf);
         Assert.Equal(stage > 0, Manager.tutorialFirstNewCocoaField!.GameObject.ActiveInHierarchy);
@@ -73,13 +73,13 @@ public class TutorialRestartSceneTests
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 5);
         if (unlocked)
         {
-            AllDataManager.Instance.UnlockNewFood("Food_pancake");
+            AllDataManager.RequiredInstance.UnlockNewFood("Food_pancake");
         }
         GameDataManager.GameData.NextTutorial(TutorialState.SecondOpenCookbookSetting);
         shop.Step(2);
         bool opened = shop.RunUntil(() => Engine.Scenes.SceneManager.GetSceneByName(nameof(CrumbCoin.Game.Dialogs.GameScenes.NewCookbookDialog)) != null, 2f);
         Assert.Equal(announced, opened);
-        Assert.True(AllDataManager.Instance.GetFoodData("Food_pancake")!.isUnlock);
+        Assert.True(AllDataManager.RequiredInstance.GetFoodData("Food_pancake")!.isUnlock);
         Assert.Equal(5, GameManager.newTutorialLevel);
         Assert.Equal(TutorialState.SecondOpenCookbookSetting, GameDataManager.GameData.TutorialState);
         Assert.Equal(Manager.tutorialFirstOpenCookbookSetting!.Transform.Position, Manager.girl!.guidTargetArrow!.Position);

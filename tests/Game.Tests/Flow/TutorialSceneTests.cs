@@ -17,7 +17,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// <summary>The tutorial in the whole shop on the headless host, played with the keyboard.</summary>
 public class TutorialSceneTests
 {
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static Girl Girl => Manager.girl!;
 
@@ -109,7 +109,7 @@ public class TutorialSceneTests
         GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
         GameDataManager.GameData.NextTutorial(TutorialState.ReleaseSecondTable);
         shop.Step(2);
-        CoinManager.Instance.ChangeCoin(500);
+        CoinManager.RequiredInstance.ChangeCoin(500);
         AssertArrowAt(Table(1).paymentAreaForInstallation!);
 
         shop.WalkWithKeys(Table(1).paymentAreaForInstallation!.Transform.Position);
@@ -175,7 +175,7 @@ public class TutorialSceneTests
         Assert.True(shop.RunUntil(() => State == TutorialState.FirstOpenCookbookSetting, 3 * Manager.waitForSeconds + 1f), "the new recipe did not come");
         Assert.Equal(3, GameManager.newTutorialLevel);
         Assert.Equal(3, PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, -1));
-        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetFoodData("Food_croissant")!.isUnlock);
+        Assert.True(CrumbCoin.Game.Data.Runtime.AllDataManager.RequiredInstance.GetFoodData("Food_croissant")!.isUnlock);
         AssertArrowAt(Manager.tutorialFirstOpenCookbookSetting!.GetComponent<CrumbCoin.Game.Facilities.CookbookSettingArea>()!);
     }
 

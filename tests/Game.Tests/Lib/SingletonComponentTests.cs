@@ -51,8 +51,13 @@ public class SingletonComponentTests
             Assert.Empty(errors);
             Assert.Null(Manager.Instance);
             Assert.Equal(new[] { nameof(Manager) + Manager.MissingLog }, errors);
+            // A caller that cannot go on without the manager fails naming it, after the same log line.
+            var missing = Assert.Throws<InvalidOperationException>(() => Manager.RequiredInstance);
+            Assert.Equal(nameof(Manager) + Manager.MissingLog, missing.Message);
+            Assert.Equal(2, errors.Count);
             var next = new GameObject("c").AddComponent<Manager>();
             Assert.Same(next, Manager.Instance);
+            Assert.Same(next, Manager.RequiredInstance);
         }
         finally
         {

@@ -82,6 +82,7 @@ public sealed class FloorWorld : ITestHost, IDisposable
         Girl.maxObjectPivot = max.Transform;
         manager.girl = Girl;
         manager.controller = Controller;
+        CrumbCoin.Game.Content.ShopWiring.WireSavePoint(manager);
         Controller.OnMoveBegin.AddListener(() => Events.Add("begin"));
         Controller.OnMoveEnd.AddListener(() => Events.Add("end"));
     }

@@ -16,7 +16,7 @@ public static class GroundsSave
         ShopLevels.Set(6);
         record.shopExp = ShopLevels.ExpFor(6);
         record.coin = coins;
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
         for (int i = 1; i <= ShopLayout.Tables.Length; i++)
         {
             record.ChangeFacilityLevel(CafeBuilder.TableName + i, 1);

@@ -92,7 +92,7 @@ public static class HostInput
     /// <summary>Across to the aisle's lane, along it to the target's height, then to the target.</summary>
     public static void WalkViaAisle(this ShopHost shop, Vector2 target)
     {
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         shop.WalkWithKeys(new Vector2(AisleLaneX, girl.Transform.Position.Y));
         shop.WalkWithKeys(new Vector2(AisleLaneX, target.Y), false);
         shop.WalkWithKeys(target);
@@ -100,7 +100,7 @@ public static class HostInput
 
     private static void WalkLeg(ShopHost shop, Vector2 target, bool horizontal)
     {
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         for (int frame = 0; frame < 60 * 20; frame++)
         {
             var p = girl.Transform.Position;

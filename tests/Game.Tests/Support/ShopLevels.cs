@@ -7,7 +7,7 @@ public static class ShopLevels
 {
     public static int ExpFor(int level)
     {
-        var rows = ShopExpManager.Instance.ShopLevelDatas;
+        var rows = ShopExpManager.RequiredInstance.ShopLevelDatas;
         int exp = 0;
         for (int i = 1; i < level && i < rows.Count; i++)
         {
@@ -18,7 +18,7 @@ public static class ShopLevels
 
     public static void Set(int level)
     {
-        ShopExpManager.Instance.Initialize(ExpFor(level));
-        Assert.Equal(level, ShopExpManager.Instance.CurrentLevel);
+        ShopExpManager.RequiredInstance.Initialize(ExpFor(level));
+        Assert.Equal(level, ShopExpManager.RequiredInstance.CurrentLevel);
     }
 }

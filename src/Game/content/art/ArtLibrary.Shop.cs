@@ -224,6 +224,7 @@ public static partial class ArtLibrary
             ShopArt.Coin(c);
         });
         Px(G, "Shop/UI/Star", 64, 64, c => UiArt.Star(c, true));
+        Px(G, "Shop/UI/Diamond", 64, 64, UiArt.Diamond);
         Px(G, "Shop/UI/StarEmpty", 64, 64, c => UiArt.Star(c, false));
         Px(G, "Shop/UI/LevelBadge", 64, 64, UiArt.LevelBadge);
         Px(G, "Shop/UI/Lock", 64, 64, UiArt.Lock);

@@ -60,6 +60,17 @@ public static class UiArt
         }
     }
 
+    /// <summary>A cut gem, the second price of an outfit tile.</summary>
+    public static void Diamond(Canvas c)
+    {
+        var gem = DrawPath.Polygon(32, 58, 6, 26, 18, 10, 46, 10, 58, 26);
+        c.Stroke(gem, 6, Outline);
+        c.Fill(gem, new RadialGradient(new Vector2(26, 22), 40, Sky.Lighter(0.45f), Blue));
+        c.Stroke(DrawPath.Polyline(6, 26, 58, 26), 2.5f, Outline.WithAlpha(0.5f));
+        c.Stroke(DrawPath.Polyline(18, 10, 26, 26, 32, 58, 38, 26, 46, 10), 2.5f, Outline.WithAlpha(0.5f));
+        c.Gloss(22, 18, 5, 3, 0.6f);
+    }
+
     public static void LevelBadge(Canvas c)
     {
         var shield = new DrawPath().MoveTo(32, 4).LineTo(58, 14).LineTo(56, 40).CubicTo(52, 52, 40, 58, 32, 62).CubicTo(24, 58, 12, 52, 8, 40).LineTo(6, 14).Close();

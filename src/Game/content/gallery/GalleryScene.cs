@@ -53,6 +53,7 @@ public static class GalleryScene
         {
             Dialogs.BackButtonManager.Instance.SetGenericAction(Application.Quit);
         }
+        GalleryPieces.Build();
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = ArtPalette.Hex("#EFE4D0");

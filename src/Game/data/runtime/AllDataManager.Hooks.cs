@@ -6,11 +6,14 @@ namespace CrumbCoin.Game.Data.Runtime;
 public sealed partial class AllDataManager
 {
     /// <summary>
-    /// Calls into subsystems built elsewhere (game manager, save record, analytics). The game wires them once at
-    /// start-up; unset hooks do nothing.
+    /// Calls into subsystems built elsewhere (game manager, save record, analytics). The shop's build wires them;
+    /// unset hooks do nothing. A world reset (a host starting, a test ending) puts them back, so a hook never reaches
+    /// into a shop that is gone.
     /// </summary>
     public static class Hooks
     {
+        static Hooks() => World.Resetting += Reset;
+
         /// <summary>Whether the save record owns a woodworking id; the live record unless replaced.</summary>
         public static Func<int, bool>? OwnsWoodworking { get; set; } = OwnedByLiveRecord;
 
@@ -23,8 +26,24 @@ public sealed partial class AllDataManager
         /// <summary>Shows (true) or hides the vending machine's full mark (parent of <c>GameManager.VEMTipsObj</c>).</summary>
         public static Action<bool>? VendingMachineFullMark { get; set; }
 
-        /// <summary>Saves the save record (<c>GameManager.SaveGameData</c>).</summary>
+        /// <summary>Saves the save record (<c>GameManager.SaveGameData</c>, which first copies the coins into it).</summary>
         public static Action? SaveGameData { get; set; }
+
+        /// <summary>
+        /// A save point of the facilities, the girl and the purchase dialogs: through <see cref="SaveGameData"/> when
+        /// the shop wired it, otherwise the save record as it stands (a world with no shop still keeps its progress).
+        /// </summary>
+        public static void SaveGame()
+        {
+            if (SaveGameData is { } save)
+            {
+                save();
+            }
+            else
+            {
+                GameDataManager.SaveGameData();
+            }
+        }
 
         /// <summary>Refreshes the video gift button's mark (<c>GameManager.RefreshVideoGiftButtonPoint</c>).</summary>
         public static Action? RefreshVideoGiftButtonPoint { get; set; }

@@ -3,6 +3,7 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Master;
+using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs.GetSkin;
 using CrumbCoin.Game.Economy;
@@ -208,12 +209,8 @@ public sealed class ClosetDialogManager : DialogManagerParent
         if (GameManager.ExistsInstance)
         {
             GameManager.Instance.ChangeAvatar(row, null, false);
-            GameManager.Instance.SaveGameData();
         }
-        else
-        {
-            GameDataManager.SaveGameData();
-        }
+        AllDataManager.Hooks.SaveGame();
         if (trying != null)
         {
             TryOn(trying);

@@ -137,7 +137,7 @@ public static class ClosetDialogScene
         manager.pageIconCurrentTemplate = Mark("PageMarkCurrent", UiSkin.Accent);
     }
 
-    private static RectTransform Mark(string name, Color color)
+    internal static RectTransform Mark(string name, Color color)
     {
         var mark = UiBuild.Template(name, new Vector2(36, 36));
         var dot = mark.GameObject.AddComponent<UiImage>();
@@ -148,7 +148,7 @@ public static class ClosetDialogScene
     }
 
     /// <summary>A tile: the portrait on a cream card; the lock strip, the video mark, the new ribbon and the worn check over it.</summary>
-    private static SkinNode BuildTile()
+    internal static SkinNode BuildTile()
     {
         var root = UiBuild.Template("SkinNode", TileSize);
         var card = root.GameObject.AddComponent<UiImage>();

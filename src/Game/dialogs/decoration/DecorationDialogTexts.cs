@@ -10,6 +10,9 @@ public static class DecorationDialogTexts
     public const string GoesUpKey = "Decoration_GoesUp";
     public const string InShopKey = "Decoration_InShop";
     public const string SwitchBackKey = "Decoration_SwitchBack";
+    public const string PlayerStoreTitleKey = "Decoration_PlayerStoreTitle";
+    public const string NothingOnSaleKey = "Decoration_NothingOnSale";
+    public const string PageKey = "Decoration_Page";
 
     /// <summary>The line under a decoration: what buying does, or where it is now.</summary>
     public static string Describe(bool owned, bool applied) =>

@@ -12,7 +12,7 @@ public sealed class ApplicationExitConfirmDialogManager : DialogManagerParent
 {
     /// <summary>Queues the question on the ordinary dialog queue; its scene survives the bulk reset.</summary>
     public static void ShowDialog() => DialogManager.ShowDialog(
-        () => TransitionManager.Instance.LoadSceneAdditive(GameScenes.ApplicationExitConfirmDialog, SceneType.ManualUnloadOnly),
+        () => TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.ApplicationExitConfirmDialog, SceneType.ManualUnloadOnly),
         DialogCategory.Other);
 
     protected override void Awake()

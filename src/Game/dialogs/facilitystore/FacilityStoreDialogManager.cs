@@ -152,12 +152,9 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
         {
             using (GameStats.Buying(MenusSpending))
             {
-                CoinManager.Instance.SubCoin(food.menuUnlockingPrice);
+                CoinManager.RequiredInstance.SubCoin(food.menuUnlockingPrice);
             }
-            if (GameManager.ExistsInstance)
-            {
-                GameManager.Instance.SaveGameData();
-            }
+            AllDataManager.Hooks.SaveGame();
         }
         CustomAnalytic.CustomEvent(AnalyticConstants.STORE_ITEM + "purchased_" + food.prefabName, "default", "1");
         RefreshPrices();

@@ -75,7 +75,7 @@ public sealed class GetSkinDialogManager : DialogManagerParent
             {
                 LocalCacheManager.Save(YesCallbackTag, yes);
             }
-            TransitionManager.Instance.LoadSceneAdditive(GameScenes.GetSkinDialog, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.GetSkinDialog, SceneType.Default);
         }, OverwrapDialogCategory.Other);
 
     protected override void Awake()

@@ -39,7 +39,7 @@ public sealed class LevelUpDialogManager : DialogManagerParent
             openCount++;
             MovementInputSwitch.Disable();
             LocalCacheManager.Save(CallbackTag, callback);
-            TransitionManager.Instance.LoadSceneAdditive(GameScenes.LevelUpDialog, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.LevelUpDialog, SceneType.Default);
         }, DialogCategory.Other);
     }
 

@@ -50,7 +50,7 @@ public sealed class NewCookbookDialogManager : DialogManagerParent
             foodPrefabName = prefabName;
             LocalCacheManager.Save(FoodTag, prefabName);
             LocalCacheManager.Save(NewCookbookTag, action ?? ActionExtensions.EmptyAction);
-            TransitionManager.Instance.LoadSceneAdditive(GameScenes.NewCookbookDialog, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.NewCookbookDialog, SceneType.Default);
         }, OverwrapDialogCategory.Other);
         if (!GameManager.ExistsInstance)
         {

@@ -139,20 +139,20 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         if (!guided)
         {
-using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
-{
-    CoinManager.Instance.SubCoin(material.materialPrice);
-}
-            GameManager.Instance.SaveGameData();
+            using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
+            {
+                CoinManager.RequiredInstance.SubCoin(material.materialPrice);
+            }
+            AllDataManager.Hooks.SaveGame();
         }
         int coins = OwnCoin;
         foreach (var other in orderStoreNodes)
         {
             other.RefreshPriceText(coins, IsGuidedPurchase);
-            other.RefreshRoom(IceboxRoom(other.PrefabName), IsGuidedPurchase);
+            other.RefreshRoom(IceboxRoom(other.PrefabName), IsGuidedPurchase, Carried(other.PrefabName));
         }
         StoreDialogLayout.ShowCoins(coinText);
-        AllDataManager.Instance.IsAddIngredientCount(material.prefabName, 0);
+        AllDataManager.RequiredInstance.IsAddIngredientCount(material.prefabName, 0);
         KitchenStats.Ordered();
         return true;
     }
@@ -168,19 +168,25 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
             return int.MaxValue;
         }
         var data = AllDataManager.Instance;
-        int room = data.IceboxCountMax - (data.GetIngredientInfo(prefabName)?.count ?? 0);
+        return data.IceboxCountMax - (data.GetIngredientInfo(prefabName)?.count ?? 0) - Carried(prefabName);
+    }
+
+    /// <summary>Units of <paramref name="prefabName"/> on the girl's stack.</summary>
+    public static int Carried(string prefabName)
+    {
         var girl = GameManager.ExistsInstance ? GameManager.Instance.girl : null;
+        int carried = 0;
         if (girl != null && girl.pickUpStack != null)
         {
             for (int i = 0; i < girl.StackedCount; i++)
             {
                 if (girl.GetStackedName(i) == prefabName)
                 {
-                    room--;
+                    carried++;
                 }
             }
         }
-        return room;
+        return carried;
     }
 
     /// <summary>The close control: it waits for the guided purchase, and after it moves the tutorial on.</summary>
@@ -237,7 +243,7 @@ using (Flow.GameStats.Buying(Flow.PurchaseKinds.Ingredients))
             var node = row.GetComponent<OrderStoreNode>()!;
             node.GameObject.SetActive(true);
             node.Initialize(material, coins, level, IsGuidedPurchase, () => Buy(node));
-            node.RefreshRoom(IceboxRoom(material.prefabName), IsGuidedPurchase);
+            node.RefreshRoom(IceboxRoom(material.prefabName), IsGuidedPurchase, Carried(material.prefabName));
             orderStoreNodes.Add(node);
         }
     }

@@ -34,16 +34,19 @@ public sealed class OrderStoreNode : Component
         ShowPrice(free);
     }
 
-    /// <summary>How many the icebox holds, so the player sees what is short.</summary>
-    private static string Stock(string prefabName)
+    /// <summary>How many the icebox holds (and she carries on her way there), so the player sees what is short and what is full.</summary>
+    private static string Stock(string prefabName, int carried = 0)
     {
         var data = AllDataManager.ExistsInstance ? AllDataManager.Instance : null;
         int count = data?.GetIngredientInfo(prefabName)?.count ?? 0;
         int max = data?.IceboxCountMax ?? 0;
         // A translated text with stray braces must not break the row: the places are filled by hand.
-        return DialogTexts.Get(StockKey).Replace("{0}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{1}", max.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return DialogTexts.Get(carried > 0 ? StockCarriedKey : StockKey).Replace("{0}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{1}", max.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{2}", carried.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
+
+    public const string StockCarriedKey = "OrderStore_InStockCarried";
 
     public const string StockKey = "OrderStore_InStock";
 
@@ -57,8 +60,14 @@ public sealed class OrderStoreNode : Component
     /// Holds the row back while the icebox has no room left for its ingredient; the guided purchase is the lesson's
     /// and is never held back.
     /// </summary>
-    public void RefreshRoom(int room, bool guided) =>
+    public void RefreshRoom(int room, bool guided, int carried)
+    {
         row?.SetBlocked(!guided && room <= 0 ? DialogTexts.Get(IceboxFullKey) : null);
+        if (row?.descriptionText != null && foodMaterialData != null)
+        {
+            row.descriptionText.Text = Stock(foodMaterialData.prefabName, carried);
+        }
+    }
 
     /// <summary>
     /// Marks the price red once the coins no longer reach it; a mark is never taken away while the store is open.

@@ -42,7 +42,7 @@ public sealed class SeedsDialogManager : DialogManagerParent
         DialogManager.ShowDialog(() =>
         {
             LocalCacheManager.Save(GeneralStoreTag, callback ?? (static _ => { }));
-            TransitionManager.Instance.LoadSceneAdditive(GameScenes.SeedsDialog, SceneType.Default);
+            TransitionManager.RequiredInstance.LoadSceneAdditive(GameScenes.SeedsDialog, SceneType.Default);
         }, DialogCategory.Other);
     }
 

@@ -81,18 +81,11 @@ public sealed class WoodworkingStoreDialogManager : DialogManagerParent
             AllDataManager.Instance.Upgrade(row);
         }
         GameDataManager.GameData.AddWoodworkingData(row.id);
-        if (GameManager.ExistsInstance)
+        AllDataManager.Hooks.SaveGame();
+        if (row.Category == WoodworkingDataCategory.table && GameManager.ExistsInstance)
         {
-            GameManager.Instance.SaveGameData();
-            if (row.Category == WoodworkingDataCategory.table)
-            {
-                // The shelf grows into the floor.
-                GameManager.Instance.AstarPathScan();
-            }
-        }
-        else
-        {
-            GameDataManager.SaveGameData();
+            // The shelf grows into the floor.
+            GameManager.Instance.AstarPathScan();
         }
         BuildOffers();
     }

@@ -45,7 +45,7 @@ public class SheetTests
     {
         using var data = new DataFixture();
         data.Boot();
-        var sheets = SpreadsheetDataManager.Instance;
+        var sheets = SpreadsheetDataManager.RequiredInstance;
         Assert.False(sheets.ExistsDataList(Const.CustomerDataSheet));
         var first = sheets.GetBaseDataList<CustomerData>(Const.CustomerDataSheet);
         var second = sheets.GetBaseDataList<CustomerData>(Const.CustomerDataSheet);
@@ -67,7 +67,7 @@ public class SheetTests
             ["Data/AvatarData.txt"] = AesStringEncryptor.Encrypt("[{\"id\": "),
         });
         data.Boot();
-        var sheets = SpreadsheetDataManager.Instance;
+        var sheets = SpreadsheetDataManager.RequiredInstance;
         Assert.Empty(sheets.GetBaseDataList<ShopLevelData>(Const.ShopLevelDataSheet));
         Assert.Empty(sheets.GetBaseDataList<AvatarData>(Const.AvatarDataSheet));
         Assert.Empty(sheets.GetBaseDataList<CustomerData>(Const.CustomerDataSheet));

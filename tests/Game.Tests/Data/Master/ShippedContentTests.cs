@@ -78,7 +78,7 @@ public class ShippedContentTests
     {
         using var data = new DataFixture();
         data.Boot();
-        var sheets = SpreadsheetDataManager.Instance;
+        var sheets = SpreadsheetDataManager.RequiredInstance;
         var keys = new List<string>();
         keys.AddRange(FoodData.LoadFoodDatas().Select(f => f.prefabName));
         var materials = FoodMaterialData.LoadFoodDatas();
@@ -115,7 +115,7 @@ public class ShippedContentTests
     {
         using var data = new DataFixture();
         data.Boot();
-        var sheets = SpreadsheetDataManager.Instance;
+        var sheets = SpreadsheetDataManager.RequiredInstance;
         var levels = sheets.GetBaseDataList<ShopLevelData>(Const.ShopLevelDataSheet);
         Assert.True(levels.Count >= 12);
         Assert.All(levels.Skip(1), l => Assert.True(l.exp > 0));

@@ -62,7 +62,7 @@ public sealed class DataFixture : IDisposable
         });
         SceneManager.LoadScene(SceneName);
         Step();
-        return AllDataManager.Instance;
+        return AllDataManager.RequiredInstance;
     }
 
     public void Step(int frames = 1)

@@ -463,7 +463,7 @@ public sealed class DamagedSaveTests : IDisposable
                 File.SetLastWriteTimeUtc(path, stamp = stamp.AddMinutes(1));
                 scene.Step(70);
 
-                var pacing = CrumbCoin.Game.Ads.AdManager.Instance.interstitial_time;
+                var pacing = CrumbCoin.Game.Ads.AdManager.RequiredInstance.interstitial_time;
                 Assert.True(pacing is >= 0 and <= CrumbCoin.Game.Ads.AnalyticsInit.MaxInterstitialSeconds, $"remote variant {index}: interstitial_time {pacing}");
                 Assert.Equal(new UTF8Encoding(false).GetBytes(variant), File.ReadAllBytes(path));
                 index++;

@@ -26,7 +26,7 @@ public sealed class GetSkinNoVideoSceneTests : IDisposable
     [Fact]
     public void Without_a_video_the_offer_says_so_and_stays_open_and_declining_then_closes_it_with_nothing_got()
     {
-        var sailor = SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == "Girl_sailor");
+        var sailor = SpreadsheetDataManager.RequiredInstance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == "Girl_sailor");
         int asked = 0, closed = 0;
         GetSkinDialogManager.ShowDialog(sailor, result => { asked++; result(true); }, () => { closed++; return false; });
         shop.Step(5);

@@ -24,7 +24,7 @@ public sealed class OutfitSceneTests : IDisposable
     public void Dispose() => shop.Dispose();
 
     private static AvatarData Outfit(string name) =>
-        SpreadsheetDataManager.Instance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == name);
+        SpreadsheetDataManager.RequiredInstance.GetBaseDataList<AvatarData>(Const.AvatarDataSheet).Single(a => a.prefabName == name);
 
     private static float BreakSeconds => GameObject.FindObjectOfType<LocalAdsService>()!.BreakSeconds;
 
@@ -61,7 +61,7 @@ public sealed class OutfitSceneTests : IDisposable
         shop.Step(5);
         var closet = GameObject.FindObjectOfType<ClosetDialogManager>()!;
         closet.TryOn(sailor);
-        Assert.Equal("Girl_default", GameManager.Instance.girl!.Avatar!.outfitName); // trying on changes only the figure
+        Assert.Equal("Girl_default", GameManager.RequiredInstance.girl!.Avatar!.outfitName); // trying on changes only the figure
         Assert.Same(sailor, closet.figure!.Shown);
         shop.Host.TapObject("WearButton");
         shop.Step(2);
@@ -69,7 +69,7 @@ public sealed class OutfitSceneTests : IDisposable
         Assert.Equal(sailor.id, record.avatarId);
         Assert.Equal(OutfitState.Worn, OutfitCatalog.StateOf(sailor, record, 1));
         Assert.Equal(OutfitState.Owned, OutfitCatalog.StateOf(Outfit("Girl_default"), record, 1));
-        Assert.Equal("Girl_sailor", GameManager.Instance.girl!.Avatar!.outfitName);
+        Assert.Equal("Girl_sailor", GameManager.RequiredInstance.girl!.Avatar!.outfitName);
         Assert.True(closet.Nodes.Single(n => n.Id == sailor.id).selectObject!.ActiveSelf);
         Assert.False(closet.Nodes.Single(n => n.Id == 1).selectObject!.ActiveSelf);
     }
@@ -77,7 +77,7 @@ public sealed class OutfitSceneTests : IDisposable
     [Fact]
     public void A_new_outfit_keeps_her_bought_shoes_and_tray_and_the_carrying_pose()
     {
-        var girl = GameManager.Instance.girl!;
+        var girl = GameManager.RequiredInstance.girl!;
         var shoeL = ArtLibrary.Paths.Where(p => p.StartsWith("StoreProductSprites/shoes_", StringComparison.Ordinal) && p.EndsWith("_l", StringComparison.Ordinal)).Select(ArtLibrary.Get).First()!;
         var tray = ArtLibrary.Paths.Where(p => p.StartsWith("StoreProductSprites/tray_", StringComparison.Ordinal)).Select(ArtLibrary.Get).First()!;
         girl.ShowShoes(true);
@@ -85,7 +85,7 @@ public sealed class OutfitSceneTests : IDisposable
         girl.ChangeTray(tray, tray, true);
         var before = girl.Avatar!;
 
-        GameManager.Instance.ChangeAvatar(Outfit("Girl_chef"), null, false);
+        GameManager.RequiredInstance.ChangeAvatar(Outfit("Girl_chef"), null, false);
         shop.Step(2);
 
         var after = girl.Avatar!;
@@ -121,7 +121,7 @@ public sealed class OutfitSceneTests : IDisposable
 
         Assert.Null(SceneManager.GetSceneByName(nameof(GameScenes.GetSkinDialog)));
         Assert.Equal(sailor.id, GameDataManager.GameData.avatarId);
-        Assert.Equal("Girl_sailor", GameManager.Instance.girl!.Avatar!.outfitName);
+        Assert.Equal("Girl_sailor", GameManager.RequiredInstance.girl!.Avatar!.outfitName);
         Assert.NotNull(SceneManager.GetSceneByName(nameof(GameScenes.ClosetDialog)));
     }
 
@@ -179,7 +179,7 @@ public sealed class OutfitSceneTests : IDisposable
     public void Each_level_offers_its_outfit_once_even_when_two_level_ups_come_together(bool oneGain)
     {
         ShopLevels.Set(2);
-        var exp = ShopExpManager.Instance;
+        var exp = ShopExpManager.RequiredInstance;
         if (oneGain)
         {
             exp.AddExp(ShopLevels.ExpFor(5) - exp.CurrentExp);
@@ -198,10 +198,10 @@ public sealed class OutfitSceneTests : IDisposable
         Assert.True(record.HasAvatar(3));
         Assert.Equal(2, record.adCount);
         Assert.Equal(3, record.avatarId);
-        Assert.Equal("Girl_sailor", GameManager.Instance.girl!.Avatar!.outfitName);
+        Assert.Equal("Girl_sailor", GameManager.RequiredInstance.girl!.Avatar!.outfitName);
 
         // The same level coming round again (a level-up raised twice) offers nothing more.
-        GameManager.Instance.ShopLevelUp(5);
+        GameManager.RequiredInstance.ShopLevelUp(5);
         shop.Step(10);
         Assert.Empty(PlayThroughDialogs());
     }

@@ -27,10 +27,10 @@ public sealed class CookbookGuidePointerSceneTests : IDisposable
         PlayerPrefs.SetInt(CookbookSettingDialogManager.SaveGuideStep, storedStep);
         foreach (var name in unlocked)
         {
-            AllDataManager.Instance.UnlockNewFood(name);
+            AllDataManager.RequiredInstance.UnlockNewFood(name);
         }
         shop.Step(2);
-        GameManager.Instance.tutorialFirstOpenCookbookSetting!.GetComponent<CookbookSettingArea>()!.StoppedInArea();
+        GameManager.RequiredInstance.tutorialFirstOpenCookbookSetting!.GetComponent<CookbookSettingArea>()!.StoppedInArea();
         Assert.True(shop.RunUntil(() => GameObject.FindObjectOfType<CookbookSettingDialogManager>() != null, 2f), "the cookbook did not open");
         shop.Step(30);
         return GameObject.FindObjectOfType<CookbookSettingDialogManager>()!;
@@ -64,7 +64,7 @@ public sealed class CookbookGuidePointerSceneTests : IDisposable
         TapCard(dialog, "Food_croissant");
         AssertPointsAt(dialog, 1, dialog.selectButton!.GetComponent<RectTransform>()!);
         // The croissants need cocoa had once before they can go on the menu.
-        AllDataManager.Instance.IsAddIngredientCount("Material_cocoa", 0);
+        AllDataManager.RequiredInstance.IsAddIngredientCount("Material_cocoa", 0);
         shop.Tap(dialog.selectButton!);
         shop.Step(2);
         AssertPointsAt(dialog, 4, GameObject.Find("CloseButton")!.GetComponent<RectTransform>()!);

@@ -20,9 +20,9 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
     private static bool IsOpen => SceneManager.GetSceneByName(nameof(GameScenes.CookbookSettingDialog)) != null;
 

@@ -21,7 +21,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static List<CustomerData> Sheet => SpreadsheetDataManager.Instance.GetBaseDataList<CustomerData>(Const.CustomerDataSheet);
+    private static List<CustomerData> Sheet => SpreadsheetDataManager.RequiredInstance.GetBaseDataList<CustomerData>(Const.CustomerDataSheet);
 
     private bool IsOpen => SceneManager.GetSceneByName(Scene) != null;
 
@@ -71,14 +71,14 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         var dialog = Open();
         Assert.True(IsOpen);
         Assert.True(DialogManager.IsShowing);
-        Assert.Contains((SceneType.Default, GameScenes.CustomerListDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.Contains((SceneType.Default, GameScenes.CustomerListDialog), TransitionManager.RequiredInstance.LoadedSceneList);
 
         var expected = Sheet;
         CustomerListDialogManager.Sort(expected);
         Assert.Equal(expected.Select(r => r.id), Tiles(dialog).Select(t => t.Id));
         Assert.Equal(expected.Count, Tiles(dialog).Count);
         Assert.False(dialog.detailView!.ActiveSelf);
-        Assert.Equal(1, BackButtonManager.Instance.Count);
+        Assert.Equal(1, BackButtonManager.RequiredInstance.Count);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         var dialog = Open();
         var types = dialog.Customers;
         TapTile(dialog, types[0].prefabName);
-        Assert.Equal(2, BackButtonManager.Instance.Count);
+        Assert.Equal(2, BackButtonManager.RequiredInstance.Count);
 
         // A short quick swipe to the left flips to the next type.
         var view = dialog.detailPageScrollRect!.GetComponent<RectTransform>()!.ScreenRect;
@@ -203,7 +203,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         shop.Step(30);
         Assert.Same(types[0], dialog.DetailCustomerData);
         Assert.Equal(0, dialog.detailPageScrollRect.CurrentPage);
-        Assert.Equal(2, BackButtonManager.Instance.Count);
+        Assert.Equal(2, BackButtonManager.RequiredInstance.Count);
     }
 
     [Theory]
@@ -229,7 +229,7 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         Assert.False(dialog.IsDetailOpen);
         Assert.True(dialog.listView!.ActiveSelf);
         Assert.False(dialog.detailView.ActiveSelf);
-        Assert.Equal(1, BackButtonManager.Instance.Count);
+        Assert.Equal(1, BackButtonManager.RequiredInstance.Count);
         Assert.Equal(0, closed);
 
         if (backKey)
@@ -244,6 +244,6 @@ public sealed class CustomerListDialogSceneTests : IDisposable
         Assert.False(IsOpen);
         Assert.False(DialogManager.IsShowing);
         Assert.Equal(1, closed);
-        Assert.Equal(0, BackButtonManager.Instance.Count);
+        Assert.Equal(0, BackButtonManager.RequiredInstance.Count);
     }
 }

@@ -28,7 +28,7 @@ public class MainScreenLabelsSceneTests
     {
         using var shop = new ShopHost();
         shop.Step(2);
-        var hud = MainScreenHud.Instance;
+        var hud = MainScreenHud.RequiredInstance;
         Assert.All(buttons, b => Assert.Equal(b.English, Label(hud, b.Button)));
 
         // The icebox, decoration and gift buttons are still hidden on a new shop when the language changes.

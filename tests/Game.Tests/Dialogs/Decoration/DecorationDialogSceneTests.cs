@@ -25,7 +25,7 @@ public sealed class DecorationDialogSceneTests : IDisposable
 
     private StoreDecorationDialogManager OpenStore(int coins)
     {
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
         StoreDecorationDialogManager.ShowDialog(() => { });
         shop.Step(3);
         return GameObject.FindObjectOfType<StoreDecorationDialogManager>()!;
@@ -63,10 +63,10 @@ public sealed class DecorationDialogSceneTests : IDisposable
         Tap(Row(store.list!, "Offer1002"));
         shop.Step(2);
 
-        Assert.Equal(500, CoinManager.Instance.OwnCoin);
+        Assert.Equal(500, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(GameDataManager.GameData.HasDecorationData(1002));
         Assert.Equal(1002, GameDataManager.GameData.GetDecorationShopSaveId(1));
-        Assert.EndsWith("shop_Wall_mint_a", GameManager.Instance.decorationShopWallSprites[0].Sprite!.Name);
+        Assert.EndsWith("shop_Wall_mint_a", GameManager.RequiredInstance.decorationShopWallSprites[0].Sprite!.Name);
         Assert.Equal(new[] { "Offer1003", "Offer1001", "Offer1002" }, Rows(store.list!));
         Assert.Contains("purchased_decorations_1002:default=1", analytics.Events);
         Assert.Equal("500", store.coinText!.Text);
@@ -75,8 +75,8 @@ public sealed class DecorationDialogSceneTests : IDisposable
     [Fact]
     public void The_decorate_dialog_lists_what_is_owned_or_free_and_switches_back_to_it()
     {
-        CoinManager.Instance.ChangeCoin(5000);
-        Assert.True(GameManager.Instance.BuyDecoration(AllRows().Single(r => r.id == 3002)));
+        CoinManager.RequiredInstance.ChangeCoin(5000);
+        Assert.True(GameManager.RequiredInstance.BuyDecoration(AllRows().Single(r => r.id == 3002)));
         ChangeDecorationDialogManager.ShowDialog(() => { });
         shop.Step(3);
         var dialog = GameObject.FindObjectOfType<ChangeDecorationDialogManager>()!;
@@ -88,7 +88,7 @@ public sealed class DecorationDialogSceneTests : IDisposable
         Tap(Row(dialog.list!, "Decoration3001"));
         shop.Step(2);
         Assert.Equal(3001, GameDataManager.GameData.GetDecorationShopSaveId(3));
-        Assert.EndsWith("shop_Floor_normal", GameManager.Instance.decorationShopFloorSprites!.Sprite!.Name);
+        Assert.EndsWith("shop_Floor_normal", GameManager.RequiredInstance.decorationShopFloorSprites!.Sprite!.Name);
         Assert.True(dialog.list!.ShownRows.First().IsOwned);
     }
 
@@ -96,12 +96,12 @@ public sealed class DecorationDialogSceneTests : IDisposable
     public void The_decor_button_of_the_main_screen_opens_the_decorate_dialog_from_level_seven()
     {
         ShopLevels.Set(7);
-        GameManager.Instance.ShowDecorationCorners(7);
+        GameManager.RequiredInstance.ShowDecorationCorners(7);
         shop.Step(30);
         shop.Host.TapObject("DecorationButton");
         shop.Step(5);
         Assert.NotNull(SceneManager.GetSceneByName(nameof(GameScenes.ChangeDecorationDialog)));
     }
 
-    private static List<CrumbCoin.Game.Data.Master.StoreDecorationData> AllRows() => CrumbCoin.Game.Data.Runtime.AllDataManager.Instance.GetDecorationDataList();
+    private static List<CrumbCoin.Game.Data.Master.StoreDecorationData> AllRows() => CrumbCoin.Game.Data.Runtime.AllDataManager.RequiredInstance.GetDecorationDataList();
 }

@@ -24,7 +24,7 @@ public sealed class FacilityStoreDialogSceneTests
 
     private static FacilityStoreDialogManager Dialog => GameObject.FindObjectOfType<FacilityStoreDialogManager>()!;
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     /// <summary>A shop at <paramref name="level"/> past the guided stages, with <paramref name="coins"/> in the purse.</summary>
     private static ShopHost Shop(int level, int coins, int stage = 99)
@@ -36,7 +36,7 @@ public sealed class FacilityStoreDialogSceneTests
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, stage);
         shop.Step(2);
         ShopLevels.Set(level);
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
         return shop;
     }
 
@@ -85,7 +85,7 @@ public sealed class FacilityStoreDialogSceneTests
         Assert.True(tray.lockObject!.ActiveSelf);
         Assert.Equal("Lv3", tray.lockText!.Text);
         tray.buyButton!.Press();
-        Assert.Equal(110, CoinManager.Instance.OwnCoin);
+        Assert.Equal(110, CoinManager.RequiredInstance.OwnCoin);
     }
 
     private static void Escape(ShopHost shop)
@@ -101,7 +101,7 @@ public sealed class FacilityStoreDialogSceneTests
         using var shop = Shop(level: 4, coins: 300);
         var dialog = Open(shop);
         Tap(shop, Offer(dialog, StoreProductCategory.Shoes).buyButton!);
-        Assert.Equal(260, CoinManager.Instance.OwnCoin);
+        Assert.Equal(260, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(GameDataManager.GameData.HasStoreProduct(1));
         Assert.Equal(260, GameDataManager.GameData.coin);
         Assert.Equal(1.2f, Manager.girl!.MoveSpeedMagnification);
@@ -125,9 +125,9 @@ public sealed class FacilityStoreDialogSceneTests
         var cocoa = dialog.MenuStoreNodes[0];
         Assert.True(cocoa.GameObject.ActiveSelf);
         Tap(shop, cocoa.buyButton!);
-        Assert.True(AllDataManager.Instance.GetFoodData("Food_hotcocoa")!.isUnlock);
+        Assert.True(AllDataManager.RequiredInstance.GetFoodData("Food_hotcocoa")!.isUnlock);
         Assert.True(cocoa.soldImageObj!.ActiveSelf);
-        Assert.Equal(190, CoinManager.Instance.OwnCoin);
+        Assert.Equal(190, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(shop.RunUntil(() => GameObject.FindObjectOfType<NewCookbookDialogManager>() != null, 1f), "no new-recipe dialog");
         Assert.Equal("Food_hotcocoa", GameObject.FindObjectOfType<NewCookbookDialogManager>()!.ShownFood);
         // The menus the purse no longer pays turn red at once.
@@ -151,7 +151,7 @@ public sealed class FacilityStoreDialogSceneTests
         Assert.Equal("Free", first.row!.PriceLabel);
         Tap(shop, first.buyButton!);
         Assert.True(first.FoodData!.isUnlock);
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(3, PlayerPrefs.GetInt(FacilityStoreDialogManager.SAVE_GUIDE_FACILIT_STORE, 0));
         Assert.Equal(99, GameManager.newTutorialLevel);
         Assert.Equal(TutorialState.None, GameDataManager.GameData.TutorialState);
@@ -188,7 +188,7 @@ public sealed class FacilityStoreDialogSceneTests
         var dialog = Dialog;
         Tap(shop, Offer(dialog, StoreProductCategory.Tray).buyButton!);
         Assert.Equal(before + 1, girl.MaxStackCount);
-        Assert.Equal(50, CoinManager.Instance.OwnCoin);
+        Assert.Equal(50, CoinManager.RequiredInstance.OwnCoin);
         Tap(shop, dialog.GetComponentsInChildren<Button>().Single(b => b.Name == "CloseButton"));
         Assert.True(shop.RunUntil(() => !IsOpen, 3f), "the store did not close");
 

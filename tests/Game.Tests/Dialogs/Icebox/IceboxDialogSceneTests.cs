@@ -27,11 +27,11 @@ public sealed class IceboxDialogSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
     private IceboxDialogManager Open()
     {
-        Assert.True(GameManager.Instance.iceboxButtonObj!.ActiveInHierarchy, "the icebox button is hidden");
+        Assert.True(GameManager.RequiredInstance.iceboxButtonObj!.ActiveInHierarchy, "the icebox button is hidden");
         shop.Host.TapObject("IceboxButton");
         Assert.True(shop.RunUntil(() => GameObject.FindObjectOfType<IceboxDialogManager>() != null, 2f), "the icebox did not open");
         shop.Step(2);

@@ -25,10 +25,10 @@ public sealed class NewCookbookDialogSceneTests : IDisposable
     [Fact]
     public void Asking_unlocks_the_food_at_once_and_shows_its_picture_and_name_until_ok()
     {
-        Assert.False(AllDataManager.Instance.GetFoodData("Food_pancake")!.isUnlock);
+        Assert.False(AllDataManager.RequiredInstance.GetFoodData("Food_pancake")!.isUnlock);
         int closed = 0;
         NewCookbookDialogManager.ShowDialog("Food_pancake", () => closed++);
-        Assert.True(AllDataManager.Instance.GetFoodData("Food_pancake")!.isUnlock);
+        Assert.True(AllDataManager.RequiredInstance.GetFoodData("Food_pancake")!.isUnlock);
         shop.Step(10);
 
         Assert.True(IsOpen);
@@ -68,7 +68,7 @@ public sealed class NewCookbookDialogSceneTests : IDisposable
     public void The_announcement_moves_the_cookbook_lessons_on(int stage, int nextStage, TutorialState? nextState)
     {
         // The lessons point at the cookbook corner; a spot stands in for it.
-        GameManager.Instance.tutorialFirstOpenCookbookSetting = new GameObject("CookbookCorner");
+        GameManager.RequiredInstance.tutorialFirstOpenCookbookSetting = new GameObject("CookbookCorner");
         GameManager.newTutorialLevel = stage;
         var before = GameDataManager.GameData.TutorialState;
         NewCookbookDialogManager.ShowDialog("Food_pancake", () => { });

@@ -21,7 +21,7 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static bool IsOpen => SceneManager.GetSceneByName(nameof(GameScenes.OrderStoreDialog)) != null;
 
@@ -32,7 +32,7 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         PlayerPrefs.SetInt(OrderStoreDialogManager.SAVE_GUIDE_ORDER_STORE, guideStep);
         shop.Step(2);
         ShopLevels.Set(level);
-        CoinManager.Instance.ChangeCoin(coins);
+        CoinManager.RequiredInstance.ChangeCoin(coins);
     }
 
     private OrderStoreDialogManager Open()
@@ -48,18 +48,18 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
 
     private void Buy(OrderStoreDialogManager dialog, string name) => shop.Tap(Node(dialog, name).row!.priceButton!);
 
-    private static CrumbCoin.Game.Data.Master.FoodMaterialData Material(string name) => AllDataManager.Instance.GetFoodMaterialData(name)!;
+    private static CrumbCoin.Game.Data.Master.FoodMaterialData Material(string name) => AllDataManager.RequiredInstance.GetFoodMaterialData(name)!;
 
     [Fact]
     public void A_purchase_puts_the_ingredient_on_her_stack_registers_it_in_the_icebox_and_takes_its_price()
     {
         Boot(99, 20);
-        Assert.Null(AllDataManager.Instance.GetIngredientInfo("Material_milk"));
+        Assert.Null(AllDataManager.RequiredInstance.GetIngredientInfo("Material_milk"));
         var dialog = Open();
         Buy(dialog, "Material_milk");
         Assert.Equal("Material_milk", Manager.girl!.GetLastStackName());
-        Assert.Equal(20 - Material("Material_milk").materialPrice, CoinManager.Instance.OwnCoin);
-        var entry = AllDataManager.Instance.GetIngredientInfo("Material_milk")!;
+        Assert.Equal(20 - Material("Material_milk").materialPrice, CoinManager.RequiredInstance.OwnCoin);
+        var entry = AllDataManager.RequiredInstance.GetIngredientInfo("Material_milk")!;
         Assert.True(entry.isGot);
         Assert.Equal(0, entry.count);
         Assert.Equal(20 - Material("Material_milk").materialPrice, GameDataManager.GameData.coin);
@@ -75,16 +75,16 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         var milk = Node(dialog, "Material_milk");
         Assert.False(cream.IsRed);
         Buy(dialog, "Material_milk");
-        Assert.Equal(4, CoinManager.Instance.OwnCoin);
+        Assert.Equal(4, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(cream.IsRed);
         Assert.Contains("<color=red>", cream.row!.PriceLabel);
         Assert.False(milk.IsRed);
         Buy(dialog, "Material_butter");
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
         Assert.True(milk.IsRed);
         Buy(dialog, "Material_milk");
         cream.row.priceButton!.Press();
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(new[] { "Material_milk", "Material_butter" }, Manager.girl!.pickUpStack!.Objects.Select(o => o.GameObject.Name));
     }
 
@@ -97,9 +97,9 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         {
             Buy(dialog, "Material_milk");
         }
-        int coins = CoinManager.Instance.OwnCoin;
+        int coins = CoinManager.RequiredInstance.OwnCoin;
         Buy(dialog, "Material_egg");
-        Assert.Equal(coins, CoinManager.Instance.OwnCoin);
+        Assert.Equal(coins, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal("Material_milk", Manager.girl.GetLastStackName());
     }
 
@@ -110,8 +110,8 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
     public void Milk_the_icebox_has_no_room_for_is_not_sold_and_the_row_says_why(int stored, int carried, int sold)
     {
         Boot(99, 100, level: 5);
-        AllDataManager.Instance.IsAddIngredientCount("Material_milk", 0);
-        AllDataManager.Instance.GetIngredientInfo("Material_milk")!.count = stored;
+        AllDataManager.RequiredInstance.IsAddIngredientCount("Material_milk", 0);
+        AllDataManager.RequiredInstance.GetIngredientInfo("Material_milk")!.count = stored;
         for (int i = 0; i < carried; i++)
         {
             Manager.GirlAddFieldMaterial("Material_milk", false);
@@ -125,11 +125,16 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         }
 
         int price = Material("Material_milk").materialPrice;
-        Assert.Equal(100 - sold * price, CoinManager.Instance.OwnCoin);
+        Assert.Equal(100 - sold * price, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(carried + sold, Manager.girl!.pickUpStack!.Objects.Count(o => o.GameObject.Name == "Material_milk"));
         Assert.True(milk.IsIceboxFull);
         Assert.False(milk.row!.priceButton!.Interactable);
         Assert.Equal(DialogTexts.Get(OrderStoreNode.IceboxFullKey), milk.row.reasonText!.Text);
+        // The row counts what she carries beside what the icebox holds, so "full" reads right.
+        var expected = carried + sold > 0
+            ? $"In the icebox: {stored}/5, {carried + sold} carried"
+            : $"In the icebox: {stored}/5";
+        Assert.Equal(expected, milk.row.descriptionText!.Text);
         // Other ingredients still have room.
         Buy(dialog, "Material_butter");
         Assert.Equal("Material_butter", Manager.girl.GetLastStackName());
@@ -145,7 +150,7 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         shop.Tap(dialog.tabs!.Tabs[1]);
         Assert.Equal(new[] { "Material_ham", "Material_bacon", "Material_sausage" }, dialog.list.ShownRows.Select(r => r.GetComponent<OrderStoreNode>()!.PrefabName));
         shop.Tap(dialog.tabs.Tabs[3]);
-        Assert.Equal(AllDataManager.Instance.GetFoodMaterialDataList().Count(m => m.materialPrice != 0), dialog.list.ShownRows.Count());
+        Assert.Equal(AllDataManager.RequiredInstance.GetFoodMaterialDataList().Count(m => m.materialPrice != 0), dialog.list.ShownRows.Count());
         // Ham waits for shop level 6.
         Assert.True(Node(dialog, "Material_ham").row!.IsLocked);
         Assert.Equal(6, Node(dialog, "Material_ham").row!.LockLevel);
@@ -172,7 +177,7 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         Assert.True(IsOpen, "the close control closed before the guided purchase");
 
         Buy(dialog, "Material_milk");
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(girl.MaxStackCount, girl.StackedCount);
         Assert.Equal("Material_milk", girl.GetLastStackName());
         Assert.Equal(2, dialog.NewGuideStep);
@@ -207,6 +212,6 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
         Assert.Equal(0, dialog.NewGuideStep);
         Buy(dialog, "Material_milk");
         Assert.True(Manager.girl!.IsEmptyStack);
-        Assert.Equal(2, CoinManager.Instance.OwnCoin);
+        Assert.Equal(2, CoinManager.RequiredInstance.OwnCoin);
     }
 }

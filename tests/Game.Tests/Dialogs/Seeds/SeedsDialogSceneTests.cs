@@ -29,8 +29,8 @@ public sealed class SeedsDialogSceneTests : IDisposable
         PlayerPrefs.SetInt(GameManager.NewTutorialLevelKey, 99);
         shop.Step(2);
         ShopLevels.Set(6);
-        GameManager.Instance.RefreshSeedBoard();
-        field = GameManager.Instance.facilityFields[0];
+        GameManager.RequiredInstance.RefreshSeedBoard();
+        field = GameManager.RequiredInstance.facilityFields[0];
         board = field.Transform.Find(FacilityField.SeedsAreaName)!.GameObject.GetComponent<SeedsArea>()!;
         shop.Step(2);
     }
@@ -54,7 +54,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
     public void Only_crops_are_offered_and_the_growing_seed_cannot_be_chosen_again()
     {
         var dialog = Open();
-        var crops = AllDataManager.Instance.GetFoodMaterialDataList().Where(m => (int)m.materialType == 3).Select(m => m.prefabName);
+        var crops = AllDataManager.RequiredInstance.GetFoodMaterialDataList().Where(m => (int)m.materialType == 3).Select(m => m.prefabName);
         Assert.Equal(crops, dialog.SeedsNodes.Select(n => n.prefabName));
         var flour = dialog.SeedsNodes.Single(n => n.prefabName == "Material_flour");
         Assert.True(flour.selectedObj!.ActiveSelf);
@@ -78,7 +78,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
         Assert.All(field.fieldMaterialPivotParent, g => Assert.False(g.GameObject.ActiveSelf));
         Assert.Contains("Material_apple", PlantName(field));
         Assert.All(field.currentArea.SelectMany(a => a.fieldMaterialsList), p => Assert.False(p.GetPlantGrow()));
-        Assert.Equal("Material_apple", AllDataManager.Instance.GetCurrentFeildSeed(field.number));
+        Assert.Equal("Material_apple", AllDataManager.RequiredInstance.GetCurrentFeildSeed(field.number));
         Assert.StartsWith("Material_apple|", PlayerPrefs.GetString(AllDataManager.SAVE_SEEDS_NAMES));
         Assert.Same(before, board.spriteRenderer.Sprite);
 
@@ -92,7 +92,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
         Assert.True(shop.RunUntil(() => !IsOpen, 2f));
         Assert.Same(AllDataManager.GetFoodMaterialSprite("Material_strawberry"), board.spriteRenderer.Sprite);
         // The other field keeps its own seed.
-        Assert.Equal("Material_cocoa", AllDataManager.Instance.GetCurrentFeildSeed(1));
+        Assert.Equal("Material_cocoa", AllDataManager.RequiredInstance.GetCurrentFeildSeed(1));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class SeedsDialogSceneTests : IDisposable
         var dialog = Open();
         var tomato = dialog.SeedsNodes.Single(n => n.prefabName == "Material_tomato");
         dialog.Select(tomato);
-        Assert.Equal("Material_flour", AllDataManager.Instance.GetCurrentFeildSeed(field.number));
+        Assert.Equal("Material_flour", AllDataManager.RequiredInstance.GetCurrentFeildSeed(field.number));
         Assert.Equal("", dialog.CurrentName);
         shop.Host.TapObject("CloseButton");
         Assert.True(shop.RunUntil(() => !IsOpen, 2f));

@@ -27,7 +27,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         shop.Dispose();
     }
 
-    private static SoundManager Sound => SoundManager.Instance;
+    private static SoundManager Sound => SoundManager.RequiredInstance;
 
     private SettingsDialogManager Open()
     {
@@ -45,7 +45,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         shop.Step(2);
         Assert.True(IsOpen);
         Assert.True(DialogManager.IsShowing);
-        Assert.Contains((SceneType.Default, GameScenes.SettingsDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.Contains((SceneType.Default, GameScenes.SettingsDialog), TransitionManager.RequiredInstance.LoadedSceneList);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         dialog.sliderSE!.Value = 0.7f;
         shop.Host.TapObject("VibrationToggle");
         Assert.False(dialog.vibrationToggle.IsOn);
-        Assert.True(VibrationManager.Instance.IsEnable); // stored only on closing
+        Assert.True(VibrationManager.RequiredInstance.IsEnable); // stored only on closing
         shop.Host.TapObject("VibrationToggle");
         Assert.Single(rumbles.Rumbles); // switching it on buzzes once
         shop.Host.TapObject("VibrationToggle");
@@ -118,7 +118,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         Assert.Equal(0.3f, SettingsFile.Load(SoundManager.VolumeBGMTag, -1f), 4);
         Assert.Equal(0.7f, SettingsFile.Load(SoundManager.VolumeSETag, -1f), 4);
         Assert.False(SettingsFile.Load(Const.VibrationTag, true));
-        Assert.False(VibrationManager.Instance.IsEnable);
+        Assert.False(VibrationManager.RequiredInstance.IsEnable);
         Assert.False(DialogManager.IsShowing);
     }
 
@@ -127,7 +127,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
     [InlineData(true)]
     public void Pausing_the_app_closes_it_at_once_without_storing_and_leaves_no_back_action(bool languagePanelOpen)
     {
-        int stackBefore = BackButtonManager.Instance.Count;
+        int stackBefore = BackButtonManager.RequiredInstance.Count;
         var dialog = Open();
         dialog.sliderBGM!.Value = 0.25f;
         dialog.vibrationToggle!.IsOn = false;
@@ -139,14 +139,14 @@ public sealed class SettingsDialogSceneTests : IDisposable
         World.NotifyPause(true);
         Assert.Equal(1, closed);
         Assert.False(DialogManager.IsShowing);
-        Assert.Equal(stackBefore, BackButtonManager.Instance.Count);
+        Assert.Equal(stackBefore, BackButtonManager.RequiredInstance.Count);
         World.NotifyPause(false);
         shop.Step(2);
         Assert.False(IsOpen);
-        Assert.DoesNotContain((SceneType.Default, GameScenes.SettingsDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.DoesNotContain((SceneType.Default, GameScenes.SettingsDialog), TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.Equal(-1f, SettingsFile.Load(SoundManager.VolumeBGMTag, -1f));
         Assert.True(SettingsFile.Load(Const.VibrationTag, true));
-        Assert.True(VibrationManager.Instance.IsEnable);
+        Assert.True(VibrationManager.RequiredInstance.IsEnable);
         Assert.Equal(1, closed);
     }
 
@@ -182,7 +182,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
     [InlineData(false)]
     public void While_shopping_nothing_closes_it_and_one_press_after_the_purchase_does(bool byBackKey)
     {
-        int stackBefore = BackButtonManager.Instance.Count;
+        int stackBefore = BackButtonManager.RequiredInstance.Count;
         var dialog = Open();
         dialog.OnBeginShopping();
 
@@ -194,7 +194,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         Assert.True(IsOpen);
         Assert.False(dialog.IsHiding);
         Assert.Equal(0, closed);
-        Assert.Equal(stackBefore + 1, BackButtonManager.Instance.Count);
+        Assert.Equal(stackBefore + 1, BackButtonManager.RequiredInstance.Count);
 
         dialog.OnEndShopping();
         if (byBackKey)
@@ -208,7 +208,7 @@ public sealed class SettingsDialogSceneTests : IDisposable
         shop.Step(2);
         Assert.False(IsOpen);
         Assert.Equal(1, closed);
-        Assert.Equal(stackBefore, BackButtonManager.Instance.Count);
+        Assert.Equal(stackBefore, BackButtonManager.RequiredInstance.Count);
     }
 
     [Fact]

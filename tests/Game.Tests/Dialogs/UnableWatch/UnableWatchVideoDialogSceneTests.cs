@@ -34,17 +34,17 @@ public sealed class UnableWatchVideoDialogSceneTests : IDisposable
         VideoGiftDialogManager.ShowDialog(() => { });
         shop.Step(20);
         var gift = GameObject.FindObjectOfType<VideoGiftDialogManager>()!;
-        int stack = BackButtonManager.Instance.Count;
+        int stack = BackButtonManager.RequiredInstance.Count;
 
         shop.Host.TapObject("YesButton");
         shop.Step(20);
         Assert.True(IsLoaded(Scene));
-        Assert.Contains((SceneType.ManualUnloadOnly, GameScenes.UnableWatchVideoDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.Contains((SceneType.ManualUnloadOnly, GameScenes.UnableWatchVideoDialog), TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.False(gift.IsHiding);
-        Assert.True(BackButtonManager.Instance.IsEnable);
+        Assert.True(BackButtonManager.RequiredInstance.IsEnable);
         Assert.False(OverwrapDialogManager.ExistsDialog);
         Assert.False(DialogManager.IsShowing);
-        Assert.Equal(stack + 1, BackButtonManager.Instance.Count);
+        Assert.Equal(stack + 1, BackButtonManager.RequiredInstance.Count);
 
         if (byBackKey)
         {
@@ -56,10 +56,10 @@ public sealed class UnableWatchVideoDialogSceneTests : IDisposable
         }
         shop.Step(2);
         Assert.False(IsLoaded(Scene));
-        Assert.DoesNotContain((SceneType.ManualUnloadOnly, GameScenes.UnableWatchVideoDialog), TransitionManager.Instance.LoadedSceneList);
+        Assert.DoesNotContain((SceneType.ManualUnloadOnly, GameScenes.UnableWatchVideoDialog), TransitionManager.RequiredInstance.LoadedSceneList);
         Assert.True(IsLoaded(nameof(GameScenes.VideoGiftDialog)));
         Assert.True(OverwrapDialogManager.IsShowing);
-        Assert.Equal(stack, BackButtonManager.Instance.Count);
+        Assert.Equal(stack, BackButtonManager.RequiredInstance.Count);
     }
 
     [Fact]

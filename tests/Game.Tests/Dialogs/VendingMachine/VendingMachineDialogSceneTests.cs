@@ -32,9 +32,9 @@ public sealed class VendingMachineDialogSceneTests : IDisposable
 
     private static bool IsOpen => SceneManager.GetSceneByName(Scene) != null;
 
-    private static FacilityAreaVendingMachine Machine => GameManager.Instance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
+    private static FacilityAreaVendingMachine Machine => GameManager.RequiredInstance.FacilityAreaVendingMachineObj!.GetComponent<FacilityAreaVendingMachine>()!;
 
-    private static AllDataManager Data => AllDataManager.Instance;
+    private static AllDataManager Data => AllDataManager.RequiredInstance;
 
     /// <summary>Empties the machine, then lets it hold <paramref name="stock"/> coins.</summary>
     private static void Stock(int stock)
@@ -68,9 +68,9 @@ public sealed class VendingMachineDialogSceneTests : IDisposable
         shop.Host.TapObject(button);
         shop.Host.RunFor(BreakSeconds + 2f);
         Assert.False(IsOpen);
-        Assert.Equal(paid, CoinManager.Instance.OwnCoin);
+        Assert.Equal(paid, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(0, Data.CurrentVendingMachineCount);
-        Assert.True(BackButtonManager.Instance.IsEnable);
+        Assert.True(BackButtonManager.RequiredInstance.IsEnable);
         Assert.Equal(paid > stock, analytics.Events.Contains("watched_double_gold:default=1"));
     }
 
@@ -83,7 +83,7 @@ public sealed class VendingMachineDialogSceneTests : IDisposable
         shop.Host.TapObject("CollectButton");
         shop.Step(5);
         Assert.False(IsOpen);
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class VendingMachineDialogSceneTests : IDisposable
         Assert.True(dialog.batteryObjs[0].ActiveSelf);
         Assert.Single(analytics.Events, e => e == "watched_double_efficiency:default=1");
         Assert.DoesNotContain("watched_double_gold:default=1", analytics.Events);
-        Assert.Equal(0, CoinManager.Instance.OwnCoin);
+        Assert.Equal(0, CoinManager.RequiredInstance.OwnCoin);
 
         // The view refreshes every five seconds while it stays open: the ticks it earned show.
         int before = Data.CurrentVendingMachineCount;

@@ -33,21 +33,21 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
         shop.Dispose();
     }
 
-    private static GameObject Gift => GameManager.Instance.videoGiftBuutonObj!;
+    private static GameObject Gift => GameManager.RequiredInstance.videoGiftBuutonObj!;
 
     private static GameObject Child(string name) => Gift.Transform.Find(name)!.GameObject;
 
     private static int GiftsLeft
     {
-        get => AllDataManager.Instance.VideoGiftCount;
-        set => AllDataManager.Instance.VideoGiftCount = value;
+        get => AllDataManager.RequiredInstance.VideoGiftCount;
+        set => AllDataManager.RequiredInstance.VideoGiftCount = value;
     }
 
     private static bool IsOpen => SceneManager.GetSceneByName(Scene) != null;
 
     private VideoGiftDialogManager OpenFromButton()
     {
-        GameManager.Instance.RefreshVideoGiftButtonPoint();
+        GameManager.RequiredInstance.RefreshVideoGiftButtonPoint();
         shop.Host.TapObject("VideoGiftButton");
         shop.Step(20);
         Assert.True(OverwrapDialogManager.IsShowing);
@@ -58,21 +58,21 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
     public void The_third_gift_of_the_day_pays_closes_and_leaves_the_button_counting_down_to_midnight()
     {
         GiftsLeft = 1;
-        int coins = CoinManager.Instance.OwnCoin;
+        int coins = CoinManager.RequiredInstance.OwnCoin;
         var dialog = OpenFromButton();
         Assert.Equal("200", dialog.coinText!.Text);
 
         shop.Host.TapObject("YesButton");
         Assert.True(dialog.IsHiding);
-        Assert.False(BackButtonManager.Instance.IsEnable);
+        Assert.False(BackButtonManager.RequiredInstance.IsEnable);
         Assert.NotNull(GameObject.FindObjectOfType<LocalAdsService>()!.Showing);
         shop.Host.RunFor(ServiceSettingsBreak() + 1.5f);
 
         Assert.False(IsOpen);
-        Assert.Equal(coins + 200, CoinManager.Instance.OwnCoin);
+        Assert.Equal(coins + 200, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(0, GiftsLeft);
         Assert.Equal(0, PlayerPrefs.GetInt(AllDataManager.SAVE_VIDEO_GIFT_COUNT, -1));
-        Assert.True(BackButtonManager.Instance.IsEnable);
+        Assert.True(BackButtonManager.RequiredInstance.IsEnable);
         Assert.False(OverwrapDialogManager.IsShowing);
         Assert.Contains("ad_coin:default=1", analytics.Events);
         Assert.Contains("first_Clicking_GoldCoin_AD:default=1", analytics.Events);
@@ -117,7 +117,7 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
         Assert.Null(GameObject.FindObjectOfType<LocalAdsService>()!.Showing);
         Assert.Null(SceneManager.GetSceneByName(nameof(GameScenes.UnableWatchVideoDialog)));
         Assert.False(dialog.IsHiding);
-        Assert.True(BackButtonManager.Instance.IsEnable);
+        Assert.True(BackButtonManager.RequiredInstance.IsEnable);
         Assert.True(IsOpen);
     }
 
@@ -125,8 +125,8 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
     public void A_break_without_reward_leaves_the_dialog_open_as_it_was_and_the_back_key_working()
     {
         GiftsLeft = 2;
-        int coins = CoinManager.Instance.OwnCoin;
-        int stack = BackButtonManager.Instance.Count;
+        int coins = CoinManager.RequiredInstance.OwnCoin;
+        int stack = BackButtonManager.RequiredInstance.Count;
         var dialog = OpenFromButton();
         shop.Host.TapObject("YesButton");
         shop.Step(2);
@@ -135,28 +135,28 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
         dialog.OnNo(); // busy: ignored
         shop.Host.PressKey(Key.Escape); // back key off: ignored
         Assert.True(IsOpen);
-        Assert.Equal(stack + 1, BackButtonManager.Instance.Count);
+        Assert.Equal(stack + 1, BackButtonManager.RequiredInstance.Count);
 
         // The break ends without paying: the service only reports that it was hidden.
         var local = GameObject.FindObjectOfType<LocalAdsService>()!;
         GameObject.Destroy(local);
         shop.Step();
-        AdManager.Instance.Ads.Rewarded.RaiseHidden("unit", new AdInfo("Test", "unit", "REWARDED", "", 0));
+        AdManager.RequiredInstance.Ads.Rewarded.RaiseHidden("unit", new AdInfo("Test", "unit", "REWARDED", "", 0));
         shop.Step(AdManager.ASYNC_FRAME_LIMIT + 2);
 
         Assert.False(dialog.IsHiding);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(2, dialog.count);
         Assert.Equal(2, GiftsLeft);
-        Assert.Equal(coins, CoinManager.Instance.OwnCoin);
+        Assert.Equal(coins, CoinManager.RequiredInstance.OwnCoin);
         Assert.DoesNotContain("ad_coin:default=1", analytics.Events);
         Assert.True(IsOpen);
-        Assert.True(BackButtonManager.Instance.IsEnable);
+        Assert.True(BackButtonManager.RequiredInstance.IsEnable);
 
         shop.Host.PressKey(Key.Escape);
         shop.Step(2);
         Assert.False(IsOpen);
-        Assert.Equal(stack, BackButtonManager.Instance.Count);
+        Assert.Equal(stack, BackButtonManager.RequiredInstance.Count);
         Assert.True(Child("badge").ActiveSelf);
         Assert.True(Gift.GetComponent<Button>()!.Interactable);
     }
@@ -189,10 +189,10 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
         GameObject? badge = hasBadge ? ChildOf(button, "badge") : null;
         GameObject? time = hasTime ? ChildOf(button, "time_bg") : null;
         time?.SetActive(false);
-        GameManager.Instance.videoGiftBuutonObj = button;
+        GameManager.RequiredInstance.videoGiftBuutonObj = button;
         GiftsLeft = 0;
 
-        GameManager.Instance.RefreshVideoGiftButtonPoint();
+        GameManager.RequiredInstance.RefreshVideoGiftButtonPoint();
         Assert.Equal(!hasBadge, control.Interactable);
         if (badge != null)
         {
@@ -204,7 +204,7 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
         }
 
         GiftsLeft = 3;
-        GameManager.Instance.RefreshVideoGiftButtonPoint();
+        GameManager.RequiredInstance.RefreshVideoGiftButtonPoint();
         Assert.True(control.Interactable);
         Assert.Equal(hasBadge, badge?.ActiveSelf ?? false);
         Assert.False(time?.ActiveSelf ?? false);
@@ -214,9 +214,9 @@ public sealed class VideoGiftDialogSceneTests : IDisposable
     public void A_new_day_refreshes_the_gift_button_through_the_data_manager()
     {
         GiftsLeft = 0;
-        GameManager.Instance.RefreshVideoGiftButtonPoint();
+        GameManager.RequiredInstance.RefreshVideoGiftButtonPoint();
         AllDataManager.Hooks.LocalNow = () => DateTime.Now.AddDays(1);
-        AllDataManager.Instance.SaveNewDay();
+        AllDataManager.RequiredInstance.SaveNewDay();
         shop.Host.RunFor(AllDataManager.Hooks.WaitForSeconds + 0.2f);
         Assert.Equal(3, GiftsLeft);
         Assert.True(Child("badge").ActiveSelf);

@@ -57,8 +57,8 @@ public class WoodworkingStoreDialogSceneTests
         using var shop = new ShopHost();
         GroundsSave.AtLevelSix(coins: 2000);
         shop.Step(2);
-        var data = AllDataManager.Instance;
-        int shelf = GameManager.Instance.kitchen!.pickUpArea!.objectStack!.StackPivotCount;
+        var data = AllDataManager.RequiredInstance;
+        int shelf = GameManager.RequiredInstance.kitchen!.pickUpArea!.objectStack!.StackPivotCount;
         Assert.Equal(5, data.IceboxCountMax);
         Assert.Equal(5, data.CookbookCountMax);
         Assert.Equal(5, data.VendingMachineQuickCountMax);
@@ -72,7 +72,7 @@ public class WoodworkingStoreDialogSceneTests
         Assert.Equal("100", icebox.priceText!.Text);
         shop.Tap(icebox.buyButton!);
         shop.Step(2);
-        Assert.Equal(1900, CoinManager.Instance.OwnCoin);
+        Assert.Equal(1900, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(8, data.IceboxCountMax);
         Assert.True(GameDataManager.GameData.HasWoodworkingData(101));
         // The next icebox row is offered at once.
@@ -83,21 +83,21 @@ public class WoodworkingStoreDialogSceneTests
             shop.Tap(Node(store, category).buyButton!);
             shop.Step(2);
         }
-        Assert.Equal(2000 - 100 - 200 - 350 - 400 - 400, CoinManager.Instance.OwnCoin);
+        Assert.Equal(2000 - 100 - 200 - 350 - 400 - 400, CoinManager.RequiredInstance.OwnCoin);
         Assert.Equal(7, data.CookbookCountMax);
-        Assert.Equal(shelf + 1, GameManager.Instance.kitchen!.pickUpArea!.objectStack!.StackPivotCount);
+        Assert.Equal(shelf + 1, GameManager.RequiredInstance.kitchen!.pickUpArea!.objectStack!.StackPivotCount);
         Assert.Equal(10, data.VendingMachineQuickCountMax);
         Assert.Equal(200, data.VendingMachineSumCountMax);
 
         using var again = shop.Restart();
         again.Step(2);
-        var reloaded = AllDataManager.Instance;
+        var reloaded = AllDataManager.RequiredInstance;
         Assert.Equal(8, reloaded.IceboxCountMax);
         Assert.Equal(7, reloaded.CookbookCountMax);
-        Assert.Equal(shelf + 1, GameManager.Instance.kitchen!.pickUpArea!.objectStack!.StackPivotCount);
+        Assert.Equal(shelf + 1, GameManager.RequiredInstance.kitchen!.pickUpArea!.objectStack!.StackPivotCount);
         Assert.Equal(10, reloaded.VendingMachineQuickCountMax);
         Assert.Equal(200, reloaded.VendingMachineSumCountMax);
-        Assert.Equal(550, CoinManager.Instance.OwnCoin);
+        Assert.Equal(550, CoinManager.RequiredInstance.OwnCoin);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class WoodworkingStoreDialogSceneTests
         var store = Open(shop);
 
         // The third icebox row waits for shop level 10: locked, even with the coins for it.
-        CoinManager.Instance.ChangeCoin(9000);
+        CoinManager.RequiredInstance.ChangeCoin(9000);
         store = Reopen(shop);
         var icebox = Node(store, WoodworkingDataCategory.icebox);
         Assert.Equal(103, icebox.Data!.id);
@@ -120,22 +120,22 @@ public class WoodworkingStoreDialogSceneTests
         Assert.Equal("Lv10", icebox.lockText!.Text);
         Assert.False(icebox.row!.CanBuy);
         store.Buy(icebox.Data);
-        Assert.Equal(9000, CoinManager.Instance.OwnCoin);
+        Assert.Equal(9000, CoinManager.RequiredInstance.OwnCoin);
         Assert.False(GameDataManager.GameData.HasWoodworkingData(103));
 
-        CoinManager.Instance.ChangeCoin(150);
+        CoinManager.RequiredInstance.ChangeCoin(150);
         store = Reopen(shop);
         var cookbook = Node(store, WoodworkingDataCategory.cookbook);
         Assert.False(cookbook.buyButton!.Interactable);
         Assert.Equal("<color=red>200</color>", cookbook.priceText!.Text);
         store.Buy(cookbook.Data!);
-        Assert.Equal(150, CoinManager.Instance.OwnCoin);
+        Assert.Equal(150, CoinManager.RequiredInstance.OwnCoin);
         Assert.False(GameDataManager.GameData.HasWoodworkingData(201));
     }
 
     private static WoodworkingStoreDialogManager Reopen(ShopHost shop)
     {
-        BackButtonManager.Instance.PopAction();
+        BackButtonManager.RequiredInstance.PopAction();
         shop.Host.RunFor(1.5f);
         Assert.Null(SceneManager.GetSceneByName(Scene));
         return Open(shop);
@@ -147,9 +147,9 @@ public class WoodworkingStoreDialogSceneTests
         using var shop = new ShopHost();
         GroundsSave.AtLevelSix(coins: 0);
         shop.Step(2);
-        var corner = GameManager.Instance.tutorialFirstOpenWoodworkingStore!.GetComponent<WoodworkingStoreArea>()!;
-        GameManager.Instance.UpdateNewTutorialLevel(TutorialState.FirstOpenWoodworkingStore, 10, false);
-        corner.AreaEnter(GameManager.Instance.girl!);
+        var corner = GameManager.RequiredInstance.tutorialFirstOpenWoodworkingStore!.GetComponent<WoodworkingStoreArea>()!;
+        GameManager.RequiredInstance.UpdateNewTutorialLevel(TutorialState.FirstOpenWoodworkingStore, 10, false);
+        corner.AreaEnter(GameManager.RequiredInstance.girl!);
         corner.StoppedInArea();
         shop.Step(20);
         Assert.NotNull(SceneManager.GetSceneByName(Scene));
