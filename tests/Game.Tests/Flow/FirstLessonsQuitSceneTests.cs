@@ -13,7 +13,7 @@ namespace CrumbCoin.Game.Tests.Flow;
 /// </summary>
 public class FirstLessonsQuitSceneTests
 {
-    private static GameManager Manager => GameManager.Instance;
+    private static GameManager Manager => GameManager.RequiredInstance;
 
     private static TutorialState State => GameDataManager.GameData.TutorialState;
 
@@ -48,11 +48,11 @@ public class FirstLessonsQuitSceneTests
                 Assert.True(shop.RunUntil(() => FirstTable.IsCoinWaiting, 40f), "the first meal was not paid");
                 Assert.Equal(TutorialState.FirstCollectCoin, State);
             }
-            int coins = CoinManager.Instance.OwnCoin;
+            int coins = CoinManager.RequiredInstance.OwnCoin;
 
             shop = shop.Restart();
             shop.Step(2);
-            Assert.True(CoinManager.Instance.OwnCoin >= coins, "coins were lost at the restart");
+            Assert.True(CoinManager.RequiredInstance.OwnCoin >= coins, "coins were lost at the restart");
 
             // Whatever was lost with the quit, the arrow's way through the lesson is open again.
             for (int tries = 0; tries < 6 && State != TutorialState.ReleaseSecondTable; tries++)
