@@ -25,11 +25,11 @@ public static partial class StreetBuilder
     private static (GameObject[] Buildings, FacilityGeneralStore Store, FacilityStoreArea Corner) BuildStores(GameObject street, GameObject view,
         Player.Girl girl, FacilityKitchen kitchen)
     {
-        var general = Storefront(street, "GeneralStoreBuilding", 0, StreetTexts.Get(StreetTexts.GeneralStoreKey));
+        var general = Storefront(street, "GeneralStoreBuilding", 0, () => StreetTexts.Get(StreetTexts.GeneralStoreKey));
         var (store, corner) = BuildGeneralStore(general, girl, kitchen);
-        var wood = Storefront(street, "WoodshopBuilding", 1, StreetTexts.Get(StreetTexts.WoodshopKey));
-        var decor = Storefront(street, "DecorShopBuilding", 2, StreetTexts.Get(StreetTexts.DecorShopKey));
-        var market = Storefront(street, "MarketBuilding", -1, StreetTexts.Get(StreetTexts.MarketKey));
+        var wood = Storefront(street, "WoodshopBuilding", 1, () => StreetTexts.Get(StreetTexts.WoodshopKey));
+        var decor = Storefront(street, "DecorShopBuilding", 2, () => StreetTexts.Get(StreetTexts.DecorShopKey));
+        var market = Storefront(street, "MarketBuilding", -1, () => StreetTexts.Get(StreetTexts.MarketKey));
         // The market is part of the street's view: it shows whenever the street does.
         market.SetActive(true);
         market.Transform.SetParent(view.Transform, true);
@@ -37,7 +37,7 @@ public static partial class StreetBuilder
     }
 
     /// <summary>A storefront standing on the pavement's top edge at store <paramref name="index"/>'s place (-1: the market left of the shop), hidden.</summary>
-    private static GameObject Storefront(GameObject street, string name, int index, string label)
+    private static GameObject Storefront(GameObject street, string name, int index, Func<string> label)
     {
         float x = index >= 0 ? StreetLayout.StoreX[index] : StoreCornerBuilder.Spots.OrderStore.X - 3.4f;
         var at = new Vector2(x, StreetLayout.PavementTop);
@@ -46,7 +46,7 @@ public static partial class StreetBuilder
         var facade = building.AddComponent<SpriteRenderer>();
         facade.Sprite = ArtLibrary.Get(ArtLibrary.Storefronts[index >= 0 ? index : 3]);
         var title = Child(building, "Name", new Vector2(0, 2.05f)).AddComponent<WorldText>();
-        title.Text = label;
+        LocalizedWorldText.Bind(title, label);
         title.Size = 0.22f;
         title.Bold = true;
         title.MaxWidth = 1.7f;
@@ -93,7 +93,7 @@ public static partial class StreetBuilder
         storeArea.AddComponent(store);
 
         var corner = StoreCornerBuilder.Build<FacilityStoreArea>(FacilityStoreCornerName, StoreCornerBuilder.Spots.FacilityStore,
-            StreetTexts.Get(StreetTexts.FacilityCornerKey), "StoreProductIcons/shoes_canvas", StoreCornerBuilder.Tints.FacilityStore);
+            () => StreetTexts.Get(StreetTexts.FacilityCornerKey), "StoreProductIcons/shoes_canvas", StoreCornerBuilder.Tints.FacilityStore);
         corner.Transform.SetParent(building.Transform, true);
         return (store, corner);
     }

@@ -130,7 +130,7 @@ public static partial class StreetBuilder
         board.AddComponent<SortingGroup>().SortingOrder = DepthSort.OrderAt(at.Y);
         board.AddComponent<SpriteRenderer>().Sprite = ArtLibrary.Get(ArtLibrary.StreetSignboard);
         var caption = Child(board, "Caption", new Vector2(0, 1.05f)).AddComponent<WorldText>();
-        caption.Text = StreetTexts.NextStore;
+        LocalizedWorldText.Bind(caption, () => StreetTexts.NextStore);
         caption.Size = 0.16f;
         caption.Bold = true;
         caption.MaxWidth = 1.15f;
