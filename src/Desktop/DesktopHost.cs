@@ -30,10 +30,16 @@ public static class DesktopHost
     {
         // ---- Initialise -------------------------------------------------------------------------------------
         var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
+        DataFolder.Use(options.DataDir);
+        StartupProfile.Begin(DataFolder.Path);
+        // The window is asked for as early as possible: the log (its sinks take a while to set up), the stored
+        // settings and the boot follow on a worker thread while it opens. Lines said meanwhile (raylib's among them)
+        // are held and written first.
+        Log.HoldUntilConfigured();
+        Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
+        RaylibLogBridge.Install();
         // The characters every font needs are read from the texts while the window opens.
         FontLibrary.PrepareCharacters();
-        DataFolder.Use(options.DataDir);
-        Log.Configure(DataFolder.Path, console: true);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex)
@@ -42,10 +48,7 @@ public static class DesktopHost
             }
             Log.Shutdown();
         };
-        Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
         using var signals = ShutdownSignals.Install(Application.Quit);
-        DesktopServices.InstallStoredSettings();
-        RaylibLogBridge.Install();
 
         // The gallery is a big labelled sheet: it gets a large window, fitted to the screen below, and uses all of it.
         var placement = options.Gallery ? new WindowPlacement(0, 0, 1200, 900) : WindowPlacement.Load();
@@ -53,15 +56,18 @@ public static class DesktopHost
         int width = placement?.Width ?? WindowPlacement.DefaultWidth, height = placement?.Height ?? WindowPlacement.DefaultHeight;
 
         // The game boots on a worker thread while the window opens (most of a start is the window's): booting
-        // touches no window, font or GPU, and the main thread touches no game state until the boot has finished.
+        // touches no window, font or GPU, and the main thread touches no game state (nor the stored settings) until
+        // the boot has finished.
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
-        SetView(gallery ? new ViewLayout(0, 0, width, height) : SceneRenderTarget.Scaled(ViewLayout.Fit(width, height), Game.Lib.RenderScale.Current));
+        SetView(gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height));
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
         string? spriteFolder = null;
         var booting = Task.Run(() =>
         {
+            Log.Configure(DataFolder.Path, console: true);
+            DesktopServices.InstallStoredSettings();
             // What earlier starts painted and made is read back instead of made again.
             var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
             var cache = Path.Combine(DataFolder.Path, "cache");
@@ -106,7 +112,11 @@ public static class DesktopHost
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
         var input = new RaylibInputReader();
-        Engine.Resources.ResourceStore.AssetsUnloaded += () => backend.Textures.ReleaseUnused();
+        Engine.Resources.ResourceStore.AssetsUnloaded += () =>
+        {
+            backend.Textures.ReleaseUnused();
+            NativeHeap.GiveBack();
+        };
         // A failed boot fails here, on the main thread, as it did before the boot moved.
         booting.GetAwaiter().GetResult();
         if (spriteFolder != null)
@@ -143,27 +153,25 @@ public static class DesktopHost
             }
             Application.IsFocused = Raylib.IsWindowFocused();
             UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView, windowView.Width > 0 ? backend.View.Width / windowView.Width : 1f));
+            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView));
             host.Update(Raylib.GetFrameTime(), snapshot);
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();
             DrawMargins(windowView);
-            bool scaled = sceneTarget.Begin(backend.View, windowView);
-            if (!scaled)
-            {
-                Raylib.BeginScissorMode((int)backend.View.X, (int)backend.View.Y, (int)backend.View.Width, (int)backend.View.Height);
-            }
+            // A lowered render scale draws only the scene into a smaller picture; the interface stays sharp on top.
             backend.Textures.NextFrame();
-            host.Render(backend);
-            if (scaled)
+            if (sceneTarget.Begin(windowView, gallery ? 1f : Game.Lib.RenderScale.Current))
             {
-                sceneTarget.End(windowView);
+                backend.View = new ViewLayout(0, 0, windowView.Width, windowView.Height);
             }
             else
             {
-                Raylib.EndScissorMode();
+                BeginViewScissor();
             }
+            host.Render(backend, () => EndScenePicture(sceneTarget, backend));
+            EndScenePicture(sceneTarget, backend);
+            Raylib.EndScissorMode();
 
             // ---- Present ----------------------------------------------------------------------------------------
             Raylib.EndDrawing();
@@ -171,6 +179,11 @@ public static class DesktopHost
             stats.EndFrame();
 
             frame++;
+            if (frame == 1)
+            {
+                // The first frame's uploads and the renderer's start are done with their scratch memory.
+                NativeHeap.GiveBack();
+            }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
             {
@@ -218,14 +231,29 @@ public static class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
     }
 
+    /// <summary>After the scene: stretches its smaller picture (if it drew into one) and points the backend at the window again.</summary>
+    private static void EndScenePicture(SceneRenderTarget sceneTarget, RaylibRenderBackend backend)
+    {
+        if (!sceneTarget.Drawing)
+        {
+            return;
+        }
+        sceneTarget.End(windowView);
+        backend.View = windowView;
+        BeginViewScissor();
+    }
+
+    private static void BeginViewScissor() =>
+        Raylib.BeginScissorMode((int)windowView.X, (int)windowView.Y, (int)windowView.Width, (int)windowView.Height);
+
     private static void UpdateView(RaylibRenderBackend backend)
     {
         var view = gallery
             ? new ViewLayout(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
             : ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         windowView = view;
-        backend.View = SceneRenderTarget.Scaled(view, gallery ? 1f : Game.Lib.RenderScale.Current);
-        SetView(backend.View);
+        backend.View = view;
+        SetView(view);
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 

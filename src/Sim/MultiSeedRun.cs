@@ -46,9 +46,19 @@ public sealed class MultiSeedRun
     }
 
     public static string Line(SimReport r) => string.Format(CultureInfo.InvariantCulture,
-        "seed {0,3}: {1:0.0} min in {2:0.0} s, served {3}, level {4}, coins {5}, ledger {6}, errors {7}, stalls {8}",
+        "seed {0,3}: {1:0.0} min in {2:0.0} s, served {3}, level {4}, coins {5}, ledger {6}, errors {7}, stalls {8}, " +
+        "purse over 3x the next purchase for {9:0.0} min at most, levels with nothing bought: {10}, without a new thing bought: {11}",
         r.Seed, r.GameMinutes, r.WallSeconds, r.CustomersServed, r.ShopLevel, r.CoinsOwned,
-        r.LedgerBalances ? "balances" : "DOES NOT BALANCE", r.ErrorCount, r.Stalls.Count);
+        r.LedgerBalances ? "balances" : "DOES NOT BALANCE", r.ErrorCount, r.Stalls.Count, r.LongestMinutesOverPlan,
+        Listed(LevelsWithout(r, l => l.Bought)), Listed(LevelsWithout(r, l => l.BoughtNew)));
+
+    private static string Listed(List<string> levels) => levels.Count > 0 ? string.Join(", ", levels) : "none";
+
+    /// <summary>The checked levels in which <paramref name="purchases"/> is empty (the one the run ended in marked).</summary>
+    public static List<string> LevelsWithout(SimReport r, Func<SimReport.LevelPurchases, List<string>> purchases) => r.Levels
+        .Where(l => l.Level >= SimRunner.MinLevelChecked && l.Level <= SimRunner.MaxLevelChecked && purchases(l).Count == 0)
+        .Select(l => l.ToGameMinutes == null ? l.Level.ToString(CultureInfo.InvariantCulture) + " (run ended in it)" : l.Level.ToString(CultureInfo.InvariantCulture))
+        .ToList();
 
     private SimReport? RunOne(int seed, string reportPath, out string failure)
     {

@@ -171,7 +171,11 @@ public static class Program
                 l.Key, l.Value, m.SeedsReachingLevel[l.Key]))),
             string.Format(c, "  guests per minute {0:0.00}, coins earned {1:0}, held {2:0}, final level {3:0.#}, longest stretch without a guest served {4:0.0} min",
                 m.GuestsPerMinute, m.CoinsEarned, m.CoinsHeld, m.ShopLevel, m.LongestMinutesWithoutServe),
-            "  spent: " + (m.SpentByKind.Count == 0 ? "nothing" : string.Join(", ", m.SpentByKind.Select(k => string.Format(c, "{0} {1:0}", k.Key, k.Value)))));
+            "  spent: " + (m.SpentByKind.Count == 0 ? "nothing" : string.Join(", ", m.SpentByKind.Select(k => string.Format(c, "{0} {1:0}", k.Key, k.Value)))),
+            string.Format(c, "  up to level 8, the longest stretch with the purse above 3x the next planned purchase: {0:0.0} min", m.LongestMinutesOverPlan),
+            "  seeds that bought something in a level (one of its new things) before the next, of those that finished it: " +
+                string.Join(", ", m.SeedsFinishingLevel.Where(l => l.Key >= SimRunner.MinLevelChecked && l.Key <= SimRunner.MaxLevelChecked)
+                    .Select(l => string.Format(c, "{0}: {1} ({2})/{3}", l.Key, m.SeedsBuyingAtLevel[l.Key], m.SeedsBuyingNewAtLevel[l.Key], l.Value))));
     }
 
     public static string Summary(SimReport r)
@@ -196,6 +200,11 @@ public static class Program
             string.Format(c, "Spent on: {0}; guests per minute {1:0.00}; longest stretch without a guest served {2:0.0} min",
                 r.SpentByKind.Count == 0 ? "nothing" : string.Join(", ", r.SpentByKind.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")),
                 r.GuestsPerMinute, r.LongestMinutesWithoutServe),
+            string.Format(c, "Purse: up to level 8 above 3x the next planned purchase for {0:0.0} min at most, {1} hoards of 10 min or more",
+                r.LongestMinutesOverPlan, r.Hoards.Count),
+            "Levels: " + string.Join("; ", r.Levels.Select(l => string.Format(c, "{0} from {1:0.0} min, new {2}, bought {3}{4}", l.Level, l.FromGameMinutes,
+                l.NewOnSale.Count == 0 ? "nothing" : string.Join(", ", l.NewOnSale), l.Bought.Count == 0 ? "nothing" : string.Join(", ", l.Bought),
+                l.ToGameMinutes == null ? " (run ended in it)" : ""))),
             string.Format(c, "Frame update: median {0:0.0} us, 99th percentile {1:0.0} us, mean {2:0.0} us; allocated per frame: median {3:0} B, mean {4:0} B",
                 r.FrameMicrosecondsMedian, r.FrameMicrosecondsP99, r.FrameMicrosecondsMean, r.BytesAllocatedPerFrameMedian, r.BytesAllocatedPerFrameMean),
             string.Format(c, "Peak working set {0:0.0} MB; managed heap {1}; errors logged: {2}", r.PeakWorkingSetBytes / (1024.0 * 1024.0),

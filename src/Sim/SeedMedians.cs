@@ -16,6 +16,15 @@ public sealed record SeedMedians
     public double LongestMinutesWithoutServe { get; init; }
     public double ShopLevel { get; init; }
 
+    /// <summary>Median of each seed's longest stretch up to level 8 with the purse above 3x the next planned purchase.</summary>
+    public double LongestMinutesOverPlan { get; init; }
+
+    /// <summary>Per shop level: how many seeds finished it, how many of those bought something in it, and how many
+    /// bought one of the things that came on sale at it.</summary>
+    public SortedDictionary<int, int> SeedsFinishingLevel { get; init; } = new();
+    public SortedDictionary<int, int> SeedsBuyingAtLevel { get; init; } = new();
+    public SortedDictionary<int, int> SeedsBuyingNewAtLevel { get; init; } = new();
+
     public static SeedMedians Of(IReadOnlyList<SimReport> runs)
     {
         var levels = runs.SelectMany(r => r.ShopLevelTimeline).Select(l => l.Level).Distinct().Order().ToList();
@@ -32,6 +41,12 @@ public sealed record SeedMedians
             SpentByKind = new(kinds.ToDictionary(k => k, k => Median(runs.Select(r => (double)r.SpentByKind.GetValueOrDefault(k))))),
             LongestMinutesWithoutServe = Median(runs.Select(r => r.LongestMinutesWithoutServe)),
             ShopLevel = Median(runs.Select(r => (double)r.ShopLevel)),
+            LongestMinutesOverPlan = Median(runs.Select(r => r.LongestMinutesOverPlan)),
+            SeedsFinishingLevel = new(levels.ToDictionary(l => l, l => runs.Count(r => r.Levels.Any(x => x.Level == l && x.ToGameMinutes != null)))),
+            SeedsBuyingAtLevel = new(levels.ToDictionary(l => l,
+                l => runs.Count(r => r.Levels.Any(x => x.Level == l && x.ToGameMinutes != null && x.Bought.Count > 0)))),
+            SeedsBuyingNewAtLevel = new(levels.ToDictionary(l => l,
+                l => runs.Count(r => r.Levels.Any(x => x.Level == l && x.ToGameMinutes != null && x.BoughtNew.Count > 0)))),
         };
     }
 

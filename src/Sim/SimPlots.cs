@@ -11,8 +11,8 @@ public static class SimPlots
     /// <summary>Game minute at which the steady player of docs/design/progression.md reaches each level (2 to 14).</summary>
     public static readonly (int Level, double Minute)[] DesignPace =
     {
-        (1, 0), (2, 1.2), (3, 4.1), (4, 10.1), (5, 21.4), (6, 35.4), (7, 51.4), (8, 69.9), (9, 92.2), (10, 118.0),
-        (11, 154.7), (12, 201.4), (13, 261.4), (14, 334.7),
+        (1, 0), (2, 1.2), (3, 3.9), (4, 9.9), (5, 21.0), (6, 36.0), (7, 53.5), (8, 70.3), (9, 89.7), (10, 115.0),
+        (11, 148.8), (12, 191.8), (13, 247.1), (14, 314.7),
     };
 
     private const int Width = 1000;
@@ -87,6 +87,14 @@ public static class SimPlots
         held.LineWidth = 3;
         held.MarkerSize = 0;
         held.Color = Colors.Black;
+        // What the bot saves for, beside what it holds: the purse should stay under it, not pile up above it.
+        var planned = MedianTimeline(runs, s => s.NextPrice ?? 0, out var px);
+        var next = plot.Add.Scatter(px, planned);
+        next.LegendText = "price of the next planned purchase (median)";
+        next.LineWidth = 2;
+        next.MarkerSize = 0;
+        next.Color = Colors.Gray;
+        next.LinePattern = LinePattern.Dashed;
         foreach (var kind in runs.SelectMany(r => r.SpentByKind.Keys).Distinct().Order())
         {
             var spent = MedianTimeline(runs, s => s.SpentByKind.GetValueOrDefault(kind), out var kx);

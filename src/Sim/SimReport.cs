@@ -53,6 +53,14 @@ public sealed record SimReport
     public List<StallSpan> Stalls { get; init; } = new();
     public string DataDir { get; init; } = "";
 
+    /// <summary>Up to shop level 8: the longest stretch, in game minutes, with more than 3 times the price of the bot's
+    /// next planned purchase in the purse; stretches of 10 minutes or more are hoards, each also an error.</summary>
+    public double LongestMinutesOverPlan { get; init; }
+    public List<HoardSpan> Hoards { get; init; } = new();
+
+    /// <summary>Each shop level: when it lasted, what came on sale at it and what was bought during it.</summary>
+    public List<LevelPurchases> Levels { get; init; } = new();
+
     /// <summary>The stored tutorial stage at the end (99 once the tutorial is done).</summary>
     public int TutorialStage { get; init; }
     public int IngredientsOrdered { get; init; }
@@ -75,7 +83,13 @@ public sealed record SimReport
     public sealed record LevelReached(int Level, double GameMinutes);
 
     public sealed record MinuteSample(double GameMinutes, int Level, long CoinsHeld, long CoinsEarned, long CoinsSpent,
-        int CustomersServed, Dictionary<string, long> SpentByKind);
+        int CustomersServed, Dictionary<string, long> SpentByKind, int? NextPrice = null);
+
+    public sealed record HoardSpan(double FromGameMinutes, double ToGameMinutes, long Coins, int? NextPrice, bool Ended);
+
+    /// <summary>A level's purchases; <see cref="ToGameMinutes"/> is null when the run ended in it.</summary>
+    public sealed record LevelPurchases(int Level, double FromGameMinutes, double? ToGameMinutes, List<string> NewOnSale,
+        List<string> Bought, List<string> BoughtNew);
 
     public sealed record StallSpan(double FromGameMinutes, double ToGameMinutes, bool Ended);
 

@@ -32,6 +32,9 @@ public sealed class SimRunner
     private readonly List<SimReport.MemorySample> memory = new();
     private readonly List<SimReport.MinuteSample> minutes = new();
     private readonly StallWatch stallWatch = new();
+    private readonly PurseWatch purseWatch = new();
+    private readonly LevelPurchaseWatch levelWatch = new();
+    private AutoplayBot? watchedBot;
     private int errorCount;
 
     private static volatile bool stopRequested;
@@ -54,8 +57,10 @@ public sealed class SimRunner
         PlayerPrefs.Store = FileStoredSettings.OpenInDataFolder();
 
         stallWatch.Found += OnStall;
+        purseWatch.Found += OnHoard;
         var host = new HeadlessHost(new CrumbCoinGame(), 1f / options.FramesPerSecond);
         var bot = new AutoplayBot();
+        watchedBot = bot;
         long totalFrames = (long)Math.Ceiling(options.Minutes * 60 * options.FramesPerSecond);
         var stats = new FrameStats(totalFrames);
         var wall = Stopwatch.StartNew();
@@ -87,6 +92,7 @@ public sealed class SimRunner
                 if (frame % options.FramesPerSecond == 0)
                 {
                     stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
+                    WatchPurchases(frame / (double)options.FramesPerSecond, bot);
                 }
                 if (frame % (60L * options.FramesPerSecond) == 0)
                 {
@@ -103,6 +109,7 @@ public sealed class SimRunner
                 }
             }
             stats.SampleMemory();
+            CheckLevels();
             SampleTimeline(totalFrames);
             SampleMinute(totalFrames);
             double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
@@ -154,6 +161,10 @@ public sealed class SimRunner
             ErrorCount = errorCount,
             Errors = errors.ToList(),
             Stalls = stallWatch.Stalls.Select(st => new SimReport.StallSpan(st.FromSeconds / 60, st.ToSeconds / 60, st.Ended)).ToList(),
+            LongestMinutesOverPlan = purseWatch.LongestSeconds / 60,
+            Hoards = purseWatch.Hoards.Select(h => new SimReport.HoardSpan(h.FromSeconds / 60, h.ToSeconds / 60, h.Coins, h.NextPrice, h.Ended)).ToList(),
+            Levels = levelWatch.Levels.Select(l => new SimReport.LevelPurchases(l.Number, l.StartSeconds / 60,
+                double.IsNaN(l.EndSeconds) ? null : l.EndSeconds / 60, l.NewOnSale.ToList(), l.Bought.ToList(), l.BoughtNew.ToList())).ToList(),
             DataDir = dataDir,
             TutorialStage = Engine.Settings.PlayerPrefs.GetInt(GameManager.NewTutorialLevelKey, 0),
             IngredientsOrdered = KitchenStats.IngredientsOrdered,
@@ -203,7 +214,7 @@ public sealed class SimRunner
             ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0,
             CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0,
             GameStats.CoinsEarned, GameStats.CoinsSpent, GameStats.CustomersServed,
-            new Dictionary<string, long>(GameStats.SpentByKind)));
+            new Dictionary<string, long>(GameStats.SpentByKind), watchedBot?.NextPurchase?.Price));
     }
 
     private static string ProgressLine(long frame, long total, double wallSeconds, AutoplayBot bot)
@@ -212,7 +223,46 @@ public sealed class SimRunner
         int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 0;
         int coins = CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0;
         return $"{100.0 * frame / total,5:0.0}%  game {gameMinutes,6:0.0} min  wall {wallSeconds,6:0.0} s  level {level}  coins {coins}  " +
-               $"served {GameStats.CustomersServed}  doing: {bot.Activity}";
+               $"served {GameStats.CustomersServed}  doing: {bot.Activity}  saving for: {(bot.NextPurchase is { } next ? $"{next.Name} ({next.Price})" : "nothing on sale")}";
+    }
+
+    /// <summary>The purse against the bot's next planned purchase, and what each level puts on sale and what is bought.</summary>
+    private void WatchPurchases(double gameSeconds, AutoplayBot bot)
+    {
+        if (!ShopExpManager.ExistsInstance || !CoinManager.ExistsInstance || !bot.Shop.IsReady)
+        {
+            return;
+        }
+        int level = ShopExpManager.Instance.CurrentLevel;
+        purseWatch.Observe(gameSeconds, level, CoinManager.Instance.OwnCoin, bot.NextPurchase?.Price);
+        levelWatch.Observe(gameSeconds, level, bot.Shop.Plan.OnSale.Select(p => (p.Key, p.Name)));
+    }
+
+    /// <summary>A level from 2 to 10 that ended with nothing bought in it is an error of the report.</summary>
+    private void CheckLevels()
+    {
+        foreach (var l in levelWatch.Levels)
+        {
+            if (l.Number >= MinLevelChecked && l.Number <= MaxLevelChecked && !double.IsNaN(l.EndSeconds) && l.Bought.Count == 0)
+            {
+                AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "Level {0} ({1:0.0}-{2:0.0} min): nothing was bought before the next level (new on sale at it: {3})",
+                    l.Number, l.StartSeconds / 60, l.EndSeconds / 60, l.NewOnSale.Count == 0 ? "nothing new" : string.Join(", ", l.NewOnSale)));
+            }
+        }
+    }
+
+    /// <summary>The levels at which something must be bought before the next one.</summary>
+    public const int MinLevelChecked = 2;
+
+    public const int MaxLevelChecked = 10;
+
+    private void OnHoard(PurseWatch.Hoard hoard)
+    {
+        AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Hoard: from {0:0.0} min the purse held more than {1} times the next planned purchase ({2} coins against {3}) for {4:0} game minutes",
+            hoard.FromSeconds / 60, PurseWatch.Factor, hoard.Coins, hoard.NextPrice?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "nothing on sale",
+            PurseWatch.LimitMinutes));
     }
 
     private static bool AnyTableInstalled() =>

@@ -27,6 +27,12 @@ public static class Guard
         {
             return "named by what it overrides or implements";
         }
+        // The analyzer leaves native imports alone too: their name is the library function's.
+        if (symbol is IMethodSymbol { IsExtern: true } || symbol.GetAttributes()
+                .Any(a => a.AttributeClass?.Name is "LibraryImportAttribute" or "DllImportAttribute"))
+        {
+            return "named by the native function it imports";
+        }
         if (symbol.GetAttributes().Any(a => serializationAttributes.Contains(a.AttributeClass?.Name)))
         {
             return "serialized by name";

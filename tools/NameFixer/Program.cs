@@ -15,9 +15,9 @@ workspace.RegisterWorkspaceFailedHandler(e => Console.Error.WriteLine("workspace
 var solution = await workspace.OpenSolutionAsync(solutionPath);
 
 var plan = await Planner.FindAsync(solution, includePublic);
-// Names kept on purpose and overrides (named by their base) are listed only with --verbose: nothing is to be done.
+// Names kept on purpose, overrides and native imports (named by their base or library) are listed only with --verbose: nothing is to be done.
 foreach (var left in plan.Left.Where(l => verbose || !(l.Reason.StartsWith("kept on purpose", StringComparison.Ordinal)
-             || l.Reason.StartsWith("named by what it overrides", StringComparison.Ordinal))))
+             || l.Reason.StartsWith("named by", StringComparison.Ordinal))))
 {
     Console.WriteLine($"left  {left.Where}  {left.Name}: {left.Reason}");
 }

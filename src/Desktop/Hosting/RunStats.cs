@@ -32,11 +32,24 @@ public sealed class RunStats
 
     public double FirstFrameMs { get; private set; }
 
+    /// <summary>Time the JIT spent on all threads up to the first frame, and the methods it compiled.</summary>
+    public double FirstFrameJitMs { get; private set; }
+
+    public long FirstFrameJitMethods { get; private set; }
+
     private double SinceStart => (DateTime.UtcNow - processStart).TotalMilliseconds;
 
-    public void WindowReady() => WindowReadyMs = SinceStart;
+    public void WindowReady()
+    {
+        WindowReadyMs = SinceStart;
+        Log.Debug($"Window ready at {WindowReadyMs:0} ms; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+    }
 
-    public void Booted() => BootedMs = SinceStart;
+    public void Booted()
+    {
+        BootedMs = SinceStart;
+        Log.Debug($"Game booted at {BootedMs:0} ms; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+    }
 
     public void BeginFrame() => frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 
@@ -47,7 +60,9 @@ public sealed class RunStats
         if (frames == 0)
         {
             FirstFrameMs = SinceStart;
-            Log.Info($"First frame on screen {FirstFrameMs:0} ms after the process started (window {WindowReadyMs:0} ms, game booted {BootedMs:0} ms)");
+            FirstFrameJitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+            FirstFrameJitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Log.Info($"First frame on screen {FirstFrameMs:0} ms after the process started (window {WindowReadyMs:0} ms, game booted {BootedMs:0} ms; {FirstFrameJitMethods} methods compiled in {FirstFrameJitMs:0} ms)");
         }
         if (frames < allocations.Length)
         {
@@ -70,6 +85,8 @@ public sealed class RunStats
             ["WindowReadyMs"] = Math.Round(WindowReadyMs, 1),
             ["BootedMs"] = Math.Round(BootedMs, 1),
             ["FirstFrameMs"] = Math.Round(FirstFrameMs, 1),
+            ["FirstFrameJitMs"] = Math.Round(FirstFrameJitMs, 1),
+            ["FirstFrameJitMethods"] = FirstFrameJitMethods,
             ["Frames"] = frames,
             ["SteadyFrames"] = sorted.Length,
             ["AllocatedPerFrameMedian"] = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0,
@@ -77,6 +94,10 @@ public sealed class RunStats
             ["AllocatedPerFrameMax"] = sorted.Length > 0 ? sorted[^1] : 0,
             ["FramesAllocating"] = sorted.Count(b => b > 0),
             ["PeakWorkingSetBytes"] = self.PeakWorkingSet64,
+            ["WorkingSetBytes"] = self.WorkingSet64,
+            ["ManagedHeapBytes"] = GC.GetTotalMemory(false),
+            ["AllocatedBytes"] = GC.GetTotalAllocatedBytes(),
+            ["Collections"] = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}",
         };
         try
         {

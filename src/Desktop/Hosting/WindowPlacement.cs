@@ -22,7 +22,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             {
                 return null;
             }
-            var p = JsonSerializer.Deserialize<WindowPlacement>(bytes);
+            var p = Parse(bytes);
             if (p == null || p.Width < 200 || p.Height < 200 || p.Width > 16384 || p.Height > 16384)
             {
                 return null;
@@ -34,6 +34,23 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             Log.Warning($"Window placement unreadable, using the default: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The four numbers as <see cref="Save"/> writes them, read with the document reader: it is read before the
+    /// window opens, and the reflection-based reader would cost that wait tens of milliseconds at every start.
+    /// A missing number is 0, as the serializer would leave it; a value of the wrong kind throws.
+    /// </summary>
+    private static WindowPlacement? Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+        int Number(string name) => root.TryGetProperty(name, out var value) ? value.GetInt32() : 0;
+        return new WindowPlacement(Number(nameof(X)), Number(nameof(Y)), Number(nameof(Width)), Number(nameof(Height)));
     }
 
     public void Save()

@@ -32,21 +32,27 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     };
 
     private readonly Dictionary<(int size, bool bold), Font> fonts = new();
-    private readonly string? regularPath;
-    private readonly string? boldPath;
+    private static readonly string? regularPath = regularCandidates.FirstOrDefault(File.Exists);
+    private static readonly string? boldPath = boldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
+    private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
+
     private readonly int[] codepoints;
+
+    /// <summary>A font's glyphs and its atlas, made on the CPU, before the atlas goes to the GPU.</summary>
+    private sealed record Rasterised(Font Font, Raylib_cs.Image Atlas);
 
     public FontLibrary()
     {
-        regularPath = regularCandidates.FirstOrDefault(File.Exists);
-        boldPath = boldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
         codepoints = (characters ?? Task.FromResult(CollectCodepoints())).Result;
         if (regularPath == null)
         {
             Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
         }
     }
+
+    /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
+    public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
     public Font Get(float size, bool bold)
     {
@@ -56,12 +62,107 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return font;
         }
         var path = bold ? boldPath : regularPath;
-        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, px, codepoints, codepoints.Length);
-        if (path != null)
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
+        var made = path == null ? null : Rasterise(path, px, codepoints);
+        font = made == null ? Raylib.GetFontDefault() : Upload(made);
         fonts[(px, bold)] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// What raylib's font loading does, but keeping less: the glyphs are rasterised and packed into an atlas image,
+    /// and their own images are dropped once packed (drawing and measuring use only the atlas and the metrics; raylib
+    /// would keep a copy of each). The font file is read once for all sizes. Null when it cannot be read.
+    /// </summary>
+    private static unsafe Rasterised? Rasterise(string path, int px, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            lock (fontFiles)
+            {
+                if (!fontFiles.TryGetValue(path, out data!))
+                {
+                    data = File.ReadAllBytes(path);
+                    fontFiles[path] = data;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font {path} unreadable: {e.Message}");
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, px, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        const int Padding = 4;
+        Rectangle* recs;
+        var packed = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, Padding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = new Font { BaseSize = px, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, AlphaOnly(packed, recs, codepoints.Length, Padding));
+    }
+
+    /// <summary>
+    /// The atlas's alpha alone (its colour is white throughout), cut below its last row of glyphs: raylib makes it a
+    /// power of two high, often half empty. Frees <paramref name="packed"/>.
+    /// </summary>
+    private static unsafe Raylib_cs.Image AlphaOnly(Raylib_cs.Image packed, Rectangle* recs, int count, int padding)
+    {
+        int height = 0;
+        for (int i = 0; i < count; i++)
+        {
+            height = Math.Max(height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + padding);
+        }
+        height = Math.Clamp(height, 1, packed.Height);
+        int width = packed.Width;
+        var alpha = (byte*)Raylib.MemAlloc((uint)(width * height));
+        var source = (byte*)packed.Data;
+        for (int i = 0; i < width * height; i++)
+        {
+            alpha[i] = source[2 * i + 1];
+        }
+        Raylib.UnloadImage(packed);
+        return new Raylib_cs.Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The atlas to the GPU: one channel read as alpha where the GPU can, else white and alpha.</summary>
+    private static unsafe Font Upload(Rasterised made)
+    {
+        var font = made.Font;
+        var atlas = made.Atlas;
+        if (AlphaSwizzle.Available)
+        {
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            AlphaSwizzle.Apply(font.Texture);
+        }
+        else
+        {
+            int pixels = atlas.Width * atlas.Height;
+            var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+            var alpha = (byte*)atlas.Data;
+            for (int i = 0; i < pixels; i++)
+            {
+                both[2 * i] = 255;
+                both[2 * i + 1] = alpha[i];
+            }
+            var wide = atlas with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
+            font.Texture = Raylib.LoadTextureFromImage(wide);
+            Raylib.UnloadImage(wide);
+        }
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -102,9 +203,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         utf8Buffer[length] = 0;
         return utf8Buffer.AsSpan(0, length + 1);
     }
-
-    /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
-    public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
     /// <summary>ASCII, Latin-1 and every character that appears in the game's localisation files.</summary>
     private static int[] CollectCodepoints()

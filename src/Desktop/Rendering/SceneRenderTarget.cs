@@ -5,15 +5,17 @@ using Raylib_cs;
 namespace CrumbCoin.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene at a lower resolution when the render scale is below 1: the game draws into a smaller picture,
-/// which is then stretched (smoothly) over the view in the window. At full scale it is not used at all.
+/// Draws the scene at a lower resolution when the render scale is below 1: the scene draws (in the view's own
+/// coordinates, scaled down) into a smaller picture, which is then stretched smoothly over the view. The interface
+/// is drawn afterwards straight into the window, so its text and buttons stay sharp. At full scale it is not used.
 /// </summary>
 public sealed class SceneRenderTarget : IDisposable
 {
     private RenderTexture2D target;
     private bool created;
+    private bool drawing;
 
-    /// <summary>The view the game draws into: the window's own at full scale, else a picture of the view's size × scale.</summary>
+    /// <summary>The size of the smaller picture for a view drawn at <paramref name="scale"/>; the view itself at full scale.</summary>
     public static ViewLayout Scaled(ViewLayout windowView, float scale)
     {
         if (scale >= 0.999f)
@@ -23,9 +25,16 @@ public sealed class SceneRenderTarget : IDisposable
         return new ViewLayout(0, 0, MathF.Max(1, MathF.Round(windowView.Width * scale)), MathF.Max(1, MathF.Round(windowView.Height * scale)));
     }
 
-    /// <summary>Starts drawing into the picture when <paramref name="drawView"/> is smaller than the window's view; false draws directly.</summary>
-    public bool Begin(ViewLayout drawView, ViewLayout windowView)
+    /// <summary>Whether a picture is being drawn into (between <see cref="Begin"/> and <see cref="End"/>).</summary>
+    public bool Drawing => drawing;
+
+    /// <summary>
+    /// Starts drawing the scene into the smaller picture when <paramref name="scale"/> is below 1; false draws directly.
+    /// While drawing, coordinates are the view's (0,0 at its top-left, its full size) and land scaled in the picture.
+    /// </summary>
+    public bool Begin(ViewLayout windowView, float scale)
     {
+        var drawView = Scaled(windowView, scale);
         if (drawView == windowView)
         {
             Release();
@@ -41,12 +50,21 @@ public sealed class SceneRenderTarget : IDisposable
         }
         Raylib.BeginTextureMode(target);
         Raylib.BeginScissorMode(0, 0, w, h);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(w / windowView.Width, h / windowView.Height, 1f);
+        drawing = true;
         return true;
     }
 
     /// <summary>Ends the picture and stretches it over the window's view.</summary>
     public void End(ViewLayout windowView)
     {
+        if (!drawing)
+        {
+            return;
+        }
+        drawing = false;
+        Rlgl.PopMatrix();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         var texture = target.Texture;

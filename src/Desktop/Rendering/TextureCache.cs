@@ -37,23 +37,25 @@ public sealed class TextureCache : IDisposable
 
     private unsafe Texture2D Upload(Sprite sprite)
     {
-        byte* chain = Disk != null ? Disk.TryLoad(sprite, out _) : null;
-        int width = sprite.Width, height = sprite.Height;
+        // A picture that repeats a tile goes up as the tile, drawn repeated: the same pixels for a tile's memory.
+        var pixels = sprite.RepeatedTile is { } tile && sprite.Border.IsEmpty ? tile : sprite;
+        byte* chain = Disk != null ? Disk.TryLoad(pixels, out _) : null;
+        int width = pixels.Width, height = pixels.Height;
         if (chain == null)
         {
-            var image = sprite.GetImage();
+            var image = pixels.GetImage();
             width = image.Width;
             height = image.Height;
             long bytes = MipChain.ByteCount(width, height);
             chain = (byte*)NativeMemory.Alloc((nuint)bytes);
             var span = new Span<byte>(chain, (int)bytes);
             MipChain.Build(image.Pixels, width, height, span);
-            if (width == sprite.Width && height == sprite.Height)
+            if (width == pixels.Width && height == pixels.Height)
             {
-                Disk?.Store(sprite, span);
+                Disk?.Store(pixels, span);
             }
             // The GPU has the pixels now; the painter (or the disk) can make them again if ever needed.
-            sprite.ReleaseImage();
+            pixels.ReleaseImage();
         }
         try
         {
@@ -67,7 +69,7 @@ public sealed class TextureCache : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(raw);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(texture, pixels == sprite ? TextureWrap.Clamp : TextureWrap.Repeat);
             return texture;
         }
         finally

@@ -34,9 +34,10 @@ public partial class Animator
             {
                 Enter(i, state, 0);
             }
-            float before = Normalized(layers[i], state);
+            float length = state.Length;
+            float before = layers[i].Time / length;
             layers[i].Time += deltaTime * Speed * EffectiveSpeed(state);
-            float after = Normalized(layers[i], state);
+            float after = layers[i].Time / length;
             int version = playVersion;
             RaiseEvents(state, before, after);
             if (!IsAlive || controller == null || i >= layers.Length)

@@ -34,7 +34,14 @@ public sealed class AnimatorState
     internal List<AnimatorStateEvent> EventList => events;
 
     /// <summary>Seconds of one play at speed 1.</summary>
-    public float Length => Clip is { Length: > 0 } clip ? clip.Length : 1f;
+    public float Length
+    {
+        get
+        {
+            float length = Clip?.Length ?? 0;
+            return length > 0 ? length : 1f;
+        }
+    }
 
     public bool Loop => Clip?.Loop ?? false;
 

@@ -52,6 +52,12 @@ public sealed class Sprite
     /// </summary>
     public bool Cacheable { get; init; }
 
+    /// <summary>
+    /// When set, these pixels are this smaller picture repeated from the top-left corner (and no border is sliced),
+    /// so a renderer may keep only the tile and draw it repeated: a floor of whole screens costs a tile's memory.
+    /// </summary>
+    public Sprite? RepeatedTile { get; init; }
+
     /// <summary>The pixels, painted now if they were not yet.</summary>
     public Image GetImage()
     {

@@ -75,6 +75,13 @@ public static class WorldRenderer
 
     public static void Render(IRenderBackend backend)
     {
+        RenderScene(backend);
+        RenderOverlays(backend);
+    }
+
+    /// <summary>The scene alone: the camera's background and every drawable, without the overlay passes.</summary>
+    public static void RenderScene(IRenderBackend backend)
+    {
         var camera = Camera.Main;
         backend.Clear(camera?.BackgroundColor ?? Color.Black);
         if (camera != null)
@@ -90,6 +97,11 @@ public static class WorldRenderer
                 e.Drawable.Draw(backend, camera);
             }
         }
+    }
+
+    /// <summary>The overlay passes (the interface, fades, notices) in their order, over whatever the scene drew.</summary>
+    public static void RenderOverlays(IRenderBackend backend)
+    {
         foreach (var (_, pass) in overlays)
         {
             pass(backend);

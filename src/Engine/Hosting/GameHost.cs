@@ -42,11 +42,19 @@ public abstract class GameHost
     }
 
     /// <summary>Draws the world as the last update left it; a drawing fault is logged and the frame goes on.</summary>
-    public void Render(IRenderBackend backend)
+    public void Render(IRenderBackend backend) => Render(backend, null);
+
+    /// <summary>
+    /// Draws the scene, runs <paramref name="afterScene"/> (a host may move the scene's picture or the drawing target
+    /// there), then the overlays; a drawing fault is logged and the frame goes on.
+    /// </summary>
+    public void Render(IRenderBackend backend, Action? afterScene)
     {
         try
         {
-            WorldRenderer.Render(backend);
+            WorldRenderer.RenderScene(backend);
+            afterScene?.Invoke();
+            WorldRenderer.RenderOverlays(backend);
         }
         catch (Exception e)
         {
@@ -54,7 +62,7 @@ public abstract class GameHost
         }
     }
 
-    /// <summary>One whole frame: <see cref="Update"/>, then <see cref="Render"/> when a backend is given.</summary>
+    /// <summary>One whole frame: <see cref="Update"/>, then <see cref="Render(IRenderBackend)"/> when a backend is given.</summary>
     public void RunFrame(float realDelta, Input.InputFrame input, IRenderBackend? backend)
     {
         Update(realDelta, input);

@@ -16,8 +16,13 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
 /// </summary>
 public static class Log
 {
-    private static Logger? logger;
+    /// <summary>Lines held before the log is configured; a start that never configures it keeps no more than this.</summary>
+    private const int HeldLineLimit = 4096;
+
+    private static volatile Logger? logger;
     private static readonly List<Action<LogEntry>> listeners = new();
+    private static readonly object gate = new();
+    private static List<(DateTimeOffset Time, LogEventLevel Level, string Message, Exception? Exception)>? held;
 
     /// <summary>Number of error lines since start (or since <see cref="ResetCounters"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -48,7 +53,36 @@ public static class Log
             }
         }
         CloseLogger();
-        logger = config.CreateLogger();
+        var created = config.CreateLogger();
+        lock (gate)
+        {
+            // What was said before there was a log goes first, stamped with the time it was said.
+            if (held != null)
+            {
+                foreach (var line in held)
+                {
+                    created.BindMessageTemplate("{Message:l}", [line.Message], out var template, out var properties);
+                    created.Write(new LogEvent(line.Time, line.Level, line.Exception, template!, properties!));
+                }
+                held = null;
+            }
+            logger = created;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the lines written from now until <see cref="Configure"/> runs and writes them first then, so a program
+    /// can configure the log on a worker thread while its main thread goes on (and logs) at once.
+    /// </summary>
+    public static void HoldUntilConfigured()
+    {
+        lock (gate)
+        {
+            if (logger == null)
+            {
+                held ??= new List<(DateTimeOffset, LogEventLevel, string, Exception?)>();
+            }
+        }
     }
 
     /// <summary>
@@ -100,6 +134,14 @@ public static class Log
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogLevel.Error, context == null ? exception.Message : $"{context}: {exception.Message}", exception);
 
+    private static LogEventLevel SerilogLevel(LogLevel level) => level switch
+    {
+        LogLevel.Error => LogEventLevel.Error,
+        LogLevel.Warning => LogEventLevel.Warning,
+        LogLevel.Debug => LogEventLevel.Debug,
+        _ => LogEventLevel.Information,
+    };
+
     private static void Write(LogLevel level, string message, Exception? exception)
     {
         switch (level)
@@ -107,18 +149,23 @@ public static class Log
             case LogLevel.Error: ErrorCount++; break;
             case LogLevel.Warning: WarningCount++; break;
         }
-        if (logger != null)
+        var sink = logger;
+        if (sink == null && held != null)
         {
-            var serilogLevel = level switch
+            lock (gate)
             {
-                LogLevel.Error => LogEventLevel.Error,
-                LogLevel.Warning => LogEventLevel.Warning,
-                LogLevel.Debug => LogEventLevel.Debug,
-                _ => LogEventLevel.Information,
-            };
-            // The message is data, not a template: braces in it must reach the log untouched.
-            logger.Write(serilogLevel, exception, "{Message:l}", message);
+                sink = logger;
+                if (sink == null && held != null)
+                {
+                    if (held.Count < HeldLineLimit)
+                    {
+                        held.Add((DateTimeOffset.Now, SerilogLevel(level), message, exception));
+                    }
+                }
+            }
         }
+        // The message is data, not a template: braces in it must reach the log untouched.
+        sink?.Write(SerilogLevel(level), exception, "{Message:l}", message);
         for (int i = 0; i < listeners.Count; i++)
         {
             listeners[i](new LogEntry(level, message, exception));

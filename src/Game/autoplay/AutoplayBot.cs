@@ -26,7 +26,7 @@ public sealed class AutoplayBot
     private readonly Walker walker = new();
     private readonly DialogButtons dialogs = new();
     private readonly IGoal[] goals;
-    private readonly TakeTheDailyGift gift = new();
+    private readonly TakeTheDailyGift gift;
     private int current = -1;
     private GoalTarget target;
     private double nextReconsider;
@@ -34,6 +34,7 @@ public sealed class AutoplayBot
 
     public AutoplayBot()
     {
+        gift = new TakeTheDailyGift(shop.Plan);
         // Buying first: a purchase happens once, takes a few seconds and raises the income for good; in a busy shop
         // the other goals always have something to do and would put it off for ever. Then the customers: food in her
         // hands, coin piles (a table calls nobody new before its pile is collected). Ingredients in her hands go to
@@ -42,10 +43,10 @@ public sealed class AutoplayBot
         goals = new IGoal[]
         {
             new PayForNextFacility(),
-            new BuyFromTheStore(),
-            new ShopForDecorations(),
+            new BuyFromTheStore(shop.Plan),
+            new ShopForDecorations(shop.Plan),
             new DressUp(),
-            new BuyWoodworking(),
+            new BuyWoodworking(shop.Plan),
             new FollowTheGuide(),
             new ServeWaitingOrders(),
             new CollectCoinPiles(),
@@ -84,6 +85,9 @@ public sealed class AutoplayBot
     public string? TargetName => current >= 0 ? target.Owner.Name : null;
 
     public ShopView Shop => shop;
+
+    /// <summary>What she is saving for or about to buy, or null when nothing is on sale.</summary>
+    public PlannedPurchase? NextPurchase => shop.Plan.Next;
 
     public DialogButtons Dialogs => dialogs;
 

@@ -6,16 +6,21 @@ using CrumbCoin.Game.Flow;
 namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
-/// Walk to the general store's corner on the street when it sells an upgrade or a menu the purse can pay (or the
-/// tutorial leads there); the store dialog opens as she stops and <see cref="StoreDialogPlay"/> names the taps that buy.
+/// Walk to the general store's corner on the street when the plan's next purchase is an upgrade or a menu the purse
+/// pays (or the tutorial leads there); the store dialog opens as she stops and <see cref="StoreDialogPlay"/> names the
+/// taps that buy.
 /// </summary>
 public sealed class BuyFromTheStore : IGoal, IDialogWish
 {
+    private readonly PurchasePlan plan;
+
     /// <summary>Game seconds after a visit before the store is worth another walk.</summary>
     public const double RevisitSeconds = 20;
 
     private double nextVisit;
     private bool dialogSeen;
+
+    public BuyFromTheStore(PurchasePlan plan) => this.plan = plan;
 
     public string Name => "buy in the general store";
 
@@ -24,12 +29,12 @@ public sealed class BuyFromTheStore : IGoal, IDialogWish
     public GoalTarget? Choose(ShopView shop)
     {
         var corner = Corner();
-        if (corner == null || shop.IsBlocked(corner) || Time.TimeAsDouble < nextVisit || shop.IsInside(corner) || !StoreIsOpen())
+        if (corner == null || shop.IsBlocked(corner) || Time.TimeAsDouble < nextVisit || shop.IsInside(corner) || !PurchasePlan.GeneralStoreIsOpen())
         {
             return null;
         }
         bool guided = GameManager.newTutorialLevel == 9;
-        if (!guided && !StoreOffers.AnythingToBuy(shop.OwnCoin - ShopForDecorations.TreatReserve()))
+        if (!guided && shop.Plan.Due(PurchaseSource.GeneralStore) == null)
         {
             return null;
         }
@@ -52,19 +57,12 @@ public sealed class BuyFromTheStore : IGoal, IDialogWish
         return true;
     }
 
-    public Engine.UI.Selectable? WishedButton() => StoreDialogPlay.NextTap();
+    public Engine.UI.Selectable? WishedButton() => StoreDialogPlay.NextTap(plan);
 
     private static FacilityStoreArea? Corner()
     {
         var manager = GameManager.ExistsInstance ? GameManager.Instance : null;
         var corner = manager?.tutorialFirstOpenFacilityStoreField?.GetComponent<FacilityStoreArea>();
         return corner != null && corner.IsAlive ? corner : null;
-    }
-
-    /// <summary>The store stands from shop level 5, once the road to the street is open.</summary>
-    private static bool StoreIsOpen()
-    {
-        int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
-        return level > 4 && RoadOuterWall.IsRoadOpen(level, Data.Save.GameDataManager.GameData.tutorialState);
     }
 }

@@ -11,13 +11,14 @@ using CrumbCoin.Game.Flow;
 namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
-/// Walk to the woodshop's corner on the street when it offers an upgrade the purse can pay and the shop level
-/// allows; in its dialog tap every such offer's price, cheapest first, then let the dialog tapper close it. While
-/// the grounds' expansion is on sale the bot saves for it first: the second area's tables earn more than any
-/// capacity upgrade, and small purchases would otherwise keep the purse below its price for good.
+/// Walk to the woodshop's corner on the street when the plan's next purchase is one of its rows and the purse pays
+/// it; in its dialog tap that row's price (and the next one's, while the plan goes on naming this shop), then let
+/// the dialog tapper close it.
 /// </summary>
 public sealed class BuyWoodworking : IGoal, IDialogWish
 {
+    private readonly PurchasePlan plan;
+
     /// <summary>Game seconds after a visit before the woodshop is worth another walk.</summary>
     public const double RevisitSeconds = 20;
 
@@ -33,6 +34,8 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
     private int wishedId = -1;
     private int wishedFrames;
 
+    public BuyWoodworking(PurchasePlan plan) => this.plan = plan;
+
     public string Name => "buy in the woodshop";
 
     public bool Committed => true;
@@ -40,11 +43,11 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
     public GoalTarget? Choose(ShopView shop)
     {
         var corner = Corner();
-        if (corner == null || shop.IsBlocked(corner) || Time.TimeAsDouble < nextVisit || shop.IsInside(corner) || !IsOpen())
+        if (corner == null || shop.IsBlocked(corner) || Time.TimeAsDouble < nextVisit || shop.IsInside(corner) || !PurchasePlan.WoodshopIsOpen())
         {
             return null;
         }
-        if (!AnythingToBuy(shop.OwnCoin - ExpansionReserve() - ShopForDecorations.TreatReserve()))
+        if (shop.Plan.Due(PurchaseSource.Woodshop) == null)
         {
             return null;
         }
@@ -67,7 +70,7 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         return true;
     }
 
-    /// <summary>The cheapest offer's price button that buys now, or null (the store then closes).</summary>
+    /// <summary>The price button of the plan's next purchase when it is this shop's and buys now, or null (the store then closes).</summary>
     public Selectable? WishedButton()
     {
         var store = Store();
@@ -75,9 +78,8 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         {
             return null;
         }
-        int spendable = (CoinManager.ExistsInstance ? CoinManager.Instance.OwnCoin : 0) - ExpansionReserve() - ShopForDecorations.TreatReserve();
-        var node = store.StoreItemNodes.Where(n => n.row != null && n.row.CanBuy && n.Data != null && n.Data.price <= spendable)
-            .OrderBy(n => n.Data!.price).FirstOrDefault();
+        var due = plan.Due(PurchaseSource.Woodshop);
+        var node = due == null ? null : store.StoreItemNodes.FirstOrDefault(n => n.row is { CanBuy: true } && n.Data?.id == due.RowId);
         if (node == null)
         {
             return null;
@@ -87,32 +89,12 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
             wishedId = node.Data.id;
             wishedFrames = 0;
         }
-        return ++wishedFrames <= MaxFramesPerOffer ? node.buyButton : null;
-    }
-
-    /// <summary>Whether an offer of the woodshop is within the purse and the shop level.</summary>
-    public static bool AnythingToBuy(int coins)
-    {
-        if (!AllDataManager.ExistsInstance)
+        if (++wishedFrames > MaxFramesPerOffer)
         {
-            return false;
+            return null;
         }
-        int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
-        var record = GameDataManager.GameData;
-        return WoodworkingStoreDialogManager.Offers(AllDataManager.Instance.GetWoodworkingDataList(), record.HasWoodworkingData)
-            .Any(o => !o.Owned && o.Row.shopLevel <= level && o.Row.price <= coins);
-    }
-
-    /// <summary>What is still to pay for the grounds' expansion while it is on sale; 0 once bought or before it shows.</summary>
-    public static int ExpansionReserve()
-    {
-        var obj = GameManager.ExistsInstance ? GameManager.Instance.FacilityAreaExpansionObj : null;
-        var expansion = obj != null && obj.ActiveInHierarchy ? obj.GetComponent<FacilityAreaExpansion>() : null;
-        if (expansion == null || expansion.IsExpanded)
-        {
-            return 0;
-        }
-        return expansion.paymentAreaForExpansion?.RemainingAmount ?? expansion.PaymentCost;
+        plan.Invalidate();
+        return node.buyButton;
     }
 
     private static WoodworkingStoreDialogManager? Store()
@@ -126,11 +108,5 @@ public sealed class BuyWoodworking : IGoal, IDialogWish
         var manager = GameManager.ExistsInstance ? GameManager.Instance : null;
         var corner = manager?.tutorialFirstOpenWoodworkingStore?.GetComponent<WoodworkingStoreArea>();
         return corner != null && corner.IsAlive ? corner : null;
-    }
-
-    private static bool IsOpen()
-    {
-        int level = ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : 1;
-        return level >= OpensAtLevel && RoadOuterWall.IsRoadOpen(level, GameDataManager.GameData.tutorialState);
     }
 }

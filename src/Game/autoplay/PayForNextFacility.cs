@@ -2,29 +2,15 @@ using CrumbCoin.Game.Facilities;
 
 namespace CrumbCoin.Game.Autoplay;
 
-/// <summary>Buy the cheapest thing on sale that the purse can pay in full: stand on its payment spot until it is paid.</summary>
+/// <summary>Buy the plan's next purchase when it is a floor spot the purse pays in full: stand on it until it is paid.</summary>
 public sealed class PayForNextFacility : IGoal
 {
     public string Name => "pay for the next facility";
 
     public bool Committed => true;
 
-    public GoalTarget? Choose(ShopView shop)
-    {
-        PaymentArea? best = null;
-        foreach (var spot in shop.PaymentAreas)
-        {
-            if (!OnSale(spot) || spot.RemainingAmount > shop.OwnCoin || shop.IsBlocked(spot))
-            {
-                continue;
-            }
-            if (best == null || spot.RemainingAmount < best.RemainingAmount)
-            {
-                best = spot;
-            }
-        }
-        return best != null ? GoalTarget.Of(best) : null;
-    }
+    public GoalTarget? Choose(ShopView shop) =>
+        shop.Plan.Due(PurchaseSource.Floor)?.Spot is { } spot && OnSale(spot) && !shop.IsBlocked(spot) ? GoalTarget.Of(spot) : null;
 
     public bool KeepStanding(ShopView shop, GoalTarget target) =>
         target.Owner is PaymentArea spot && OnSale(spot) && shop.OwnCoin > 0;

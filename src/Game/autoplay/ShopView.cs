@@ -29,6 +29,11 @@ public sealed class ShopView
     private readonly Dictionary<IActionArea, double> blockedUntil = new(ReferenceEqualityComparer.Instance);
     private double nextRefresh = double.NegativeInfinity;
 
+    public ShopView() => Plan = new PurchasePlan(this);
+
+    /// <summary>What is on sale and what the bot buys next.</summary>
+    public PurchasePlan Plan { get; }
+
     public Girl? Girl { get; private set; }
 
     public MoveController? Controller { get; private set; }

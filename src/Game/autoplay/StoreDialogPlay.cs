@@ -7,8 +7,8 @@ namespace CrumbCoin.Game.Autoplay;
 
 /// <summary>
 /// The taps the bot makes in the open facility store, as a player would: following the guide first (the Menus tab,
-/// then the menu it gives away), then every upgrade it can buy, then the cheapest menu it can buy. Answers null when
-/// nothing is left, so <see cref="DialogButtons"/> closes the store.
+/// then the menu it gives away), then the plan's next purchase while it is sold here and paid for, switching tabs
+/// as needed. Answers null when nothing is left, so <see cref="DialogButtons"/> closes the store.
 /// </summary>
 public static class StoreDialogPlay
 {
@@ -26,7 +26,7 @@ public static class StoreDialogPlay
 
     public static bool StoreOpen() => Store() != null;
 
-    public static Selectable? NextTap()
+    public static Selectable? NextTap(PurchasePlan plan)
     {
         var store = Store();
         if (store == null || Dialogs.OverwrapDialogManager.IsShowing)
@@ -42,7 +42,7 @@ public static class StoreDialogPlay
         {
             return null;
         }
-        var next = Next(store);
+        var next = Next(store, plan);
         if (next != null)
         {
             taps++;
@@ -56,7 +56,7 @@ public static class StoreDialogPlay
         return store != null && store.IsAlive && !store.IsHiding ? store : null;
     }
 
-    private static Selectable? Next(FacilityStoreDialogManager store)
+    private static Selectable? Next(FacilityStoreDialogManager store, PurchasePlan plan)
     {
         if (store.newGuideStep == 1)
         {
@@ -66,17 +66,32 @@ public static class StoreDialogPlay
         {
             return gift.row!.priceButton;
         }
-        var upgrade = store.CharacterStoreNodes.Select(n => n.row).OfType<OfferRow>().FirstOrDefault(r => r.CanBuy);
-        if (upgrade != null)
-        {
-            return store.CurrentTab == FacilityStoreDialogManager.CharacterTab ? upgrade.priceButton : Tab(store, 0);
-        }
-        var menu = store.MenuStoreNodes.Where(n => n.row is { CanBuy: true }).OrderBy(n => n.FoodData?.menuUnlockingPrice ?? 0).FirstOrDefault();
-        if (menu == null)
+        if (plan.Due(PurchaseSource.GeneralStore) is not { } due)
         {
             return null;
         }
-        return store.CurrentTab == FacilityStoreDialogManager.MenuTab ? menu.row!.priceButton : Tab(store, 1);
+        if (due.RowId >= 0)
+        {
+            var upgrade = store.CharacterStoreNodes.FirstOrDefault(n => n.Data?.id == due.RowId)?.row;
+            if (upgrade is not { CanBuy: true })
+            {
+                return store.CurrentTab == FacilityStoreDialogManager.CharacterTab ? null : Tab(store, 0);
+            }
+            return store.CurrentTab == FacilityStoreDialogManager.CharacterTab ? Bought(plan, upgrade.priceButton) : Tab(store, 0);
+        }
+        var menu = store.MenuStoreNodes.FirstOrDefault(n => n.FoodData?.prefabName == due.Name)?.row;
+        if (menu is not { CanBuy: true })
+        {
+            return store.CurrentTab == FacilityStoreDialogManager.MenuTab ? null : Tab(store, 1);
+        }
+        return store.CurrentTab == FacilityStoreDialogManager.MenuTab ? Bought(plan, menu.priceButton) : Tab(store, 1);
+    }
+
+    /// <summary>The price button about to be tapped: the plan reads the shop again after the tap.</summary>
+    private static Selectable? Bought(PurchasePlan plan, Selectable? button)
+    {
+        plan.Invalidate();
+        return button;
     }
 
     private static Selectable? Tab(FacilityStoreDialogManager store, int index) =>

@@ -17,6 +17,9 @@ public static partial class CafeBuilder
     public const string DefaultCook = "Cook_default";
     public const string ExpEffectPath = "Effects/ExpEffect";
 
+    /// <summary>How much larger than painted a guest's order bubble is drawn (with its food and count).</summary>
+    public const float BubbleScale = 1.3f;
+
     /// <summary>How briskly each kind of guest walks (world units per second); kinds not listed walk at 1.5.</summary>
     public static readonly IReadOnlyDictionary<string, float> WalkSpeeds = new Dictionary<string, float>(StringComparer.Ordinal)
     {
@@ -68,12 +71,14 @@ public static partial class CafeBuilder
 
         if (vip)
         {
-            var badge = Child(root, "VipBadge", new Vector2(0.32f, 0.95f)).AddComponent<SpriteRenderer>();
+            var badge = Child(root, "VipBadge", new Vector2(0.4f, 1.3f)).AddComponent<SpriteRenderer>();
             badge.Sprite = CafeArt.Painted("Cafe/VipBadge", 40, 40, CafeArt.VipBadge);
             badge.SortingOrder = 3;
         }
 
-        var bubble = Child(root, "Bubble", new Vector2(0f, 1.25f));
+        // Over the head of the (enlarged) figure, and a size larger than the painting so the order reads at a glance.
+        var bubble = Child(root, "Bubble", new Vector2(0f, Art.CharacterArt.HeadTopAbovePivot + 0.55f));
+        bubble.Transform.LocalScale = new Vector2(BubbleScale, BubbleScale);
         var bubbleRenderer = bubble.AddComponent<SpriteRenderer>();
         bubbleRenderer.Sprite = vip
             ? CafeArt.Painted("Cafe/BubbleVip", 100, 74, c => CafeArt.Bubble(c, Color.FromHex("#FFF3C4")!.Value, CafeArt.GoldDark))
@@ -123,7 +128,7 @@ public static partial class CafeBuilder
         var look = root.AddComponent<CookLook>();
         look.lookName = name;
         look.body = body;
-        var zzz = Child(root, "Sleep", new Vector2(0.45f, 1.0f));
+        var zzz = Child(root, "Sleep", new Vector2(0.55f, 1.35f));
         zzz.AddComponent<SpriteRenderer>().Sprite = CafeArt.Painted("Cafe/Zzz", 40, 40, CafeArt.Zzz);
         zzz.SetActive(false);
         look.sleepMark = zzz;

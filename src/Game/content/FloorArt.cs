@@ -117,7 +117,7 @@ public static class FloorArt
                         }
                     }
                     return img;
-                }) { Cacheable = true };
+                }) { Cacheable = true, RepeatedTile = tile };
                 cache[key] = s;
             }
             return s;

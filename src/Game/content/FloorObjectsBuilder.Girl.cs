@@ -37,7 +37,8 @@ public static partial class FloorObjectsBuilder
 
         var face = Child(root.Transform, "Face", Vector2.Zero);
         var avatarPivot = Child(face, "AvatarPivot", Vector2.Zero);
-        var stackObject = Child(root.Transform, "Stack", new Vector2(0, 0.5f));
+        // The stack rests on her raised hands (the holding frames' hands, 0.19 units under the first plate's centre).
+        var stackObject = Child(root.Transform, "Stack", new Vector2(0, Art.CharacterArt.HandsAbovePivot + 0.19f));
         var stack = new ObjectStack { diffY = 0.2f, pivotAddCount = 1, pivotArray = new[] { Child(stackObject, "Pivot", Vector2.Zero) } };
         stackObject.GameObject.AddComponent(stack);
 
@@ -51,7 +52,7 @@ public static partial class FloorObjectsBuilder
         maxText.SortingOrder = 100;
         max.GameObject.SetActive(false);
 
-        var guide = Child(root.Transform, "GuideArrow", new Vector2(0, 0.4f));
+        var guide = Child(root.Transform, "GuideArrow", new Vector2(0, 0.7f));
         var arrow = Child(guide, "Arrow", new Vector2(0, 0.75f));
         var arrowRenderer = arrow.GameObject.AddComponent<SpriteRenderer>();
         arrowRenderer.Sprite = Art.ArtLibrary.Get("Shop/Arrow");

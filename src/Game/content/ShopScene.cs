@@ -43,7 +43,8 @@ public static class ShopScene
         var street = StreetBuilder.Build(floorObjects, cafe);
         var kitchenCorners = KitchenCornersBuilder.Build();
         var decorationStore = LooksCornersBuilder.Build();
-        new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>();
+        // Only a slowness that lasts (three measurements in a row, some five seconds) lowers the picture.
+        new GameObject("ResolutionAdjustment").AddComponent<Lib.ResolutionAdjustment>().measurementRounds = 3;
         var grounds = GroundsBuilder.Build(floor, cafe, street);
         ShopWiring.WireScene(manager, new ShopWiring.Parts(floorObjects, decorations, hud, cafe, fields, street, kitchenCorners, decorationStore, grounds));
     }

@@ -68,7 +68,8 @@ public static partial class StreetBuilder
         var figure = body.AddComponent<SpriteRenderer>();
         figure.Sprite = ArtLibrary.Get("Cooks/Cook_rabbit");
         figure.SortingOrder = 1;
-        body.Transform.LocalScale = new Vector2(0.85f, 0.85f);
+        // The clerk keeps her window's size: characters grow on the floor, not behind a sill.
+        body.Transform.LocalScale = new Vector2(0.85f / CharacterArt.FloorScale, 0.85f / CharacterArt.FloorScale);
         var sill = Child(counter, "Sill", new Vector2(-0.6f, 0.62f));
         var sillRenderer = sill.AddComponent<SpriteRenderer>();
         sillRenderer.Sprite = FloorArt.Counter("StoreSill", 130, 24, ArtPalette.LightWood, ArtPalette.Wood);

@@ -129,16 +129,17 @@ public static partial class StreetBuilder
         var board = Child(holder, "Board", Vector2.Zero);
         board.AddComponent<SortingGroup>().SortingOrder = DepthSort.OrderAt(at.Y);
         board.AddComponent<SpriteRenderer>().Sprite = ArtLibrary.Get(ArtLibrary.StreetSignboard);
-        var caption = Child(board, "Caption", new Vector2(0, 1.05f)).AddComponent<WorldText>();
+        // Sized to be read at the default window (about 10 pixels a line), the board painted wide enough for it.
+        var caption = Child(board, "Caption", new Vector2(0, 1.2f)).AddComponent<WorldText>();
         LocalizedWorldText.Bind(caption, () => StreetTexts.NextStore);
-        caption.Size = 0.16f;
+        caption.Size = 0.24f;
         caption.Bold = true;
-        caption.MaxWidth = 1.15f;
+        caption.MaxWidth = 1.7f;
         caption.Color = ArtPalette.Outline;
         caption.SortingOrder = 1;
-        var level = Child(board, "Level", new Vector2(0, 0.72f)).AddComponent<WorldText>();
+        var level = Child(board, "Level", new Vector2(0, 0.8f)).AddComponent<WorldText>();
         level.Text = "Lv5";
-        level.Size = 0.3f;
+        level.Size = 0.36f;
         level.Bold = true;
         level.Color = ArtPalette.Orange.Darker(0.2f);
         level.SortingOrder = 1;

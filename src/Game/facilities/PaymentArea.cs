@@ -59,6 +59,12 @@ public class PaymentArea : Component, IActionArea
 
     public bool IsPayment => isPayment;
 
+    /// <summary>What this spot buys, as the spending report names it (tables, fields, expansion, …).</summary>
+    public string PurchaseKind => purchaseKind;
+
+    /// <summary>The id of the facility this spot pays for, or "" before it is set up.</summary>
+    public string PaidForId => paymentInfo?.ID ?? "";
+
     /// <summary>
     /// Sets what is paid for. The remembered remaining amount is used when there is one; an amount of 0 or less
     /// (a finished payment) starts from the full cost, and one above the cost (the cost went down) is capped at it.

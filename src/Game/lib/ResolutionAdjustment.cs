@@ -30,6 +30,12 @@ public sealed class ResolutionAdjustment : Component
 
     public int measurementFrameCount = 90;
 
+    /// <summary>
+    /// Windows of <see cref="measurementFrameCount"/> frames, one after another, that must all be slow before the
+    /// scale is lowered: one slow stretch (a window dragged, another program busy) blurs nothing. 1 measures once.
+    /// </summary>
+    public int measurementRounds = 1;
+
     /// <summary>The measurement found the frame rate too low.</summary>
     public bool downResolution;
 
@@ -97,21 +103,31 @@ public sealed class ResolutionAdjustment : Component
             yield return null;
         }
         var frames = new List<float>(measurementFrameCount);
-        while (frames.Count < measurementFrameCount)
+        int rounds = Math.Max(1, measurementRounds);
+        for (int round = 0; round < rounds; round++)
         {
-            frames.Add(Time.UnscaledDeltaTime);
-            if (frames.Count < measurementFrameCount)
+            if (round > 0)
             {
                 yield return null;
             }
+            frames.Clear();
+            while (frames.Count < measurementFrameCount)
+            {
+                frames.Add(Time.UnscaledDeltaTime);
+                if (frames.Count < measurementFrameCount)
+                {
+                    yield return null;
+                }
+            }
+            frames.Sort();
+            MedianFrameTime = frames[frames.Count / 2];
+            if (!(MedianFrameTime > 0 && 1f / MedianFrameTime < SlowFrameRate))
+            {
+                yield break;
+            }
         }
-        frames.Sort();
-        MedianFrameTime = frames[frames.Count / 2];
-        downResolution = MedianFrameTime > 0 && 1f / MedianFrameTime < SlowFrameRate;
-        if (downResolution)
-        {
-            Log.Info($"Frames take {MedianFrameTime * 1000:0.#} ms (median of {frames.Count}); the next start draws at a lower resolution");
-        }
+        downResolution = true;
+        Log.Info($"Frames take {MedianFrameTime * 1000:0.#} ms (median of {frames.Count}, slow in {rounds} measurement(s) in a row); the next start draws at a lower resolution");
     }
 
     protected override void OnApplicationQuit() => Depart();

@@ -38,7 +38,7 @@ public sealed class LooksGoalsSceneTests : IDisposable
     }
 
     [Fact]
-    public void With_coins_to_spare_the_bot_buys_the_cheapest_decoration_and_it_goes_up()
+    public void With_coins_to_spare_the_bot_comes_to_the_cheapest_decoration_and_it_goes_up()
     {
         // A shop past its guided lessons at level 7: the street and its stores are open.
         GameDataManager.GameData.NextTutorial(TutorialState.None);
@@ -47,9 +47,10 @@ public sealed class LooksGoalsSceneTests : IDisposable
         GameManager.RequiredInstance.ShowDecorationCorners(7);
         CoinManager.RequiredInstance.ChangeCoin(20000);
         var record = GameDataManager.GameData;
-        // The cheapest decoration not owned is the dark beam (1200 coins). The bot buys every cheaper thing first (the
-        // tables, the store's upgrades), each a walk across the street, which takes it about five minutes.
-        Assert.True(Play(() => record.HasDecorationData(2002), 360));
+        // The cheapest decoration not owned is the dark beam (1200 coins, weighed at 600). The bot buys everything its
+        // plan weighs cheaper first (the tables, the store's upgrades, the woodshop's first rows), each a walk across
+        // the street, which takes it about seven minutes.
+        Assert.True(Play(() => record.HasDecorationData(2002), 720));
         Assert.Equal(2002, record.GetDecorationShopSaveId(2));
         Assert.EndsWith("shop_Beam_dark", GameManager.RequiredInstance.decorationShopBeamSprites!.Sprite!.Name);
     }

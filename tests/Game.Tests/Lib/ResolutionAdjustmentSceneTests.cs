@@ -11,13 +11,13 @@ public class ResolutionAdjustmentSceneTests
 {
     private sealed class Run : IDisposable
     {
-        public Run(int measuringComponents = 1)
+        public Run(int measuringComponents = 1, int rounds = 1)
         {
             Host = new HeadlessHost(new SingleSceneGame(() =>
             {
                 for (int i = 0; i < measuringComponents; i++)
                 {
-                    new GameObject("ResolutionAdjustment" + i).AddComponent<ResolutionAdjustment>();
+                    new GameObject("ResolutionAdjustment" + i).AddComponent<ResolutionAdjustment>().measurementRounds = rounds;
                 }
             }, "Resolution"));
             Host.Boot(1);
@@ -39,6 +39,19 @@ public class ResolutionAdjustmentSceneTests
             for (int i = 0; i < 90; i++)
             {
                 Host.StepSeconds(i < others ? otherFrames!.Value : frameSeconds);
+            }
+        }
+
+        /// <summary>Settles, then runs windows of 90 frames, each at its own frame time.</summary>
+        public void MeasureWindows(params float[] windows)
+        {
+            Measure(windows[0]);
+            foreach (var frameSeconds in windows.Skip(1))
+            {
+                for (int i = 0; i < 90; i++)
+                {
+                    Host.StepSeconds(frameSeconds);
+                }
             }
         }
 
@@ -69,6 +82,22 @@ public class ResolutionAdjustmentSceneTests
             run.Measure(frameSeconds, otherFrames, others);
             Assert.Equal(lowered, run.Components[0].downResolution);
             Assert.Equal(1f, RenderScale.Current);
+        }
+        Assert.Equal(lowered ? 0.8f : 1f, Saved(), 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.03f, 0.03f, 0.03f }, true)]
+    [InlineData(new[] { 0.03f, 0.016f, 0.03f, 0.03f }, false)]
+    [InlineData(new[] { 0.03f, 0.03f, 0.016f }, false)]
+    [InlineData(new[] { 0.03f, 0.03f }, false)]
+    public void With_several_rounds_only_a_slowness_in_every_round_lowers(float[] windows, bool lowered)
+    {
+        using var storage = new StorageFixture();
+        using (var run = new Run(rounds: 3))
+        {
+            run.MeasureWindows(windows);
+            Assert.Equal(lowered, run.Components[0].downResolution);
         }
         Assert.Equal(lowered ? 0.8f : 1f, Saved(), 1e-5f);
     }

@@ -40,7 +40,7 @@ public static partial class ArtLibrary
         {
             CharacterPainter.Paint(c, look, pose);
             after?.Invoke(c);
-        }, CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, feetPivot);
+        }, CharacterPainter.BoxWidth, CharacterPainter.BoxHeight, feetPivot, pixelsPerUnit: 100f / CharacterArt.FloorScale);
 
     private static void RegisterCharacters()
     {

@@ -78,7 +78,7 @@ public static partial class ArtLibrary
         foreach (var (style, paint) in DecorationArt.Floors)
         {
             Px(G, "Shop/Tile/" + style, 100, 100, paint);
-            Px(G, Sprite + style, FloorSize.W, FloorSize.H, c => Tiled(c, paint, FloorSize.W, FloorSize.H));
+            AddRepeated(G, Sprite + style, FloorSize.W, FloorSize.H, "Shop/Tile/" + style, c => Tiled(c, paint, FloorSize.W, FloorSize.H));
             AddSquare(G, Icon + style, IconSize, c => CardArt.IconCard(c, paint, 100, 100, ArtPalette.Paper));
         }
         foreach (var door in new[] { "shop_Door_normal", "shop_Door_green" })

@@ -25,7 +25,7 @@ public static partial class ArtLibrary
         Px(G, StreetTreeCrown, 180, 160, StreetArt.TreeCrown, new Vector2(0.5f, 0.15f));
         Px(G, StreetFence, 40, 480, StreetArt.Fence);
         Px(G, StreetBarrier, 260, 60, StreetArt.Barrier);
-        Px(G, StreetSignboard, 140, 150, StreetArt.Signboard, foot);
+        Px(G, StreetSignboard, 200, 160, StreetArt.Signboard, foot);
         Px(G, Storefronts[0], 320, 300, c => StreetArt.Storefront(c, ArtPalette.Cream, ArtPalette.Sky, ArtPalette.Blue), foot);
         Px(G, Storefronts[1], 320, 300, c => StreetArt.Storefront(c, ArtPalette.Paper, ArtPalette.Leaf, ArtPalette.DarkWood), foot);
         Px(G, Storefronts[2], 320, 300, c => StreetArt.Storefront(c, ArtPalette.Pink.Lighter(0.55f), ArtPalette.Purple.Lighter(0.3f), ArtPalette.Rose), foot);

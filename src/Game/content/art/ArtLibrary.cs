@@ -22,7 +22,14 @@ public static partial class ArtLibrary
     /// <summary>Pixel size of dialog icons.</summary>
     public const int IconSize = 128;
 
-    private sealed record Entry(int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Paint, Vector2 Pivot, Border Border, string Group);
+    private sealed record Entry(int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Paint, Vector2 Pivot, Border Border, string Group)
+    {
+        /// <summary>Pixels of the picture per world unit: 100 for all but the characters on the floor.</summary>
+        public float PixelsPerUnit { get; init; } = 100f;
+
+        /// <summary>The path of a picture these pixels repeat (see <see cref="Sprite.RepeatedTile"/>), or null.</summary>
+        public string? Repeats { get; init; }
+    }
 
     /// <summary>Every registered path, in registration order grouped by family.</summary>
     public static IReadOnlyList<string> Paths
@@ -61,7 +68,11 @@ public static partial class ArtLibrary
             {
                 return null;
             }
-            s = new Sprite(path, e.Width, e.Height, () => Paint(e), 100f, e.Pivot, e.Border) { Cacheable = true };
+            s = new Sprite(path, e.Width, e.Height, () => Paint(e), e.PixelsPerUnit, e.Pivot, e.Border)
+            {
+                Cacheable = true,
+                RepeatedTile = e.Repeats != null ? Get(e.Repeats) : null,
+            };
             sprites[path] = s;
             return s;
         }
@@ -83,10 +94,17 @@ public static partial class ArtLibrary
 
     /// <summary>Registers a picture designed in a <paramref name="designW"/> × <paramref name="designH"/> box.</summary>
     internal static void Add(string group, string path, int width, int height, Action<Canvas> paint,
-        float designW = 100, float designH = 100, Vector2? pivot = null, Border border = default)
+        float designW = 100, float designH = 100, Vector2? pivot = null, Border border = default, float pixelsPerUnit = 100f)
     {
-        entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group);
+        entries[path] = new Entry(width, height, designW, designH, paint, pivot ?? new Vector2(0.5f, 0.5f), border, group) { PixelsPerUnit = pixelsPerUnit };
     }
+
+    /// <summary>
+    /// Registers a picture that is the picture at <paramref name="tilePath"/> repeated from its top-left corner; its
+    /// painter must paint exactly that (renderers may draw the tile repeated instead).
+    /// </summary>
+    internal static void AddRepeated(string group, string path, int width, int height, string tilePath, Action<Canvas> paint) =>
+        entries[path] = new Entry(width, height, width, height, paint, new Vector2(0.5f, 0.5f), default, group) { Repeats = tilePath };
 
     /// <summary>Registers a square picture designed in the 100-unit box.</summary>
     internal static void AddSquare(string group, string path, int size, Action<Canvas> paint, Vector2? pivot = null) =>

@@ -6,11 +6,18 @@ namespace CrumbCoin.Game.Content.Art;
 /// <summary>The looks of the girl's outfits, the customers and the cooks.</summary>
 public static class CharacterArt
 {
+    /// <summary>
+    /// How much larger than their painted 100-pixels-a-unit size the characters stand on the floor. At the default
+    /// window a unit is about 40 pixels, and at 1 the girl and her guests were some 30 pixels tall: too small to
+    /// tell who is who. Only the drawing grows; bodies, paths and timings keep their sizes.
+    /// </summary>
+    public const float FloorScale = 1.4f;
+
     /// <summary>Height of the hands above the feet pivot in the holding frames, in world units: where a carried stack starts.</summary>
-    public const float HandsAbovePivot = 0.31f;
+    public const float HandsAbovePivot = 0.31f * FloorScale;
 
     /// <summary>Height of the top of the head above the feet pivot, in world units (hats reach higher).</summary>
-    public const float HeadTopAbovePivot = 0.76f;
+    public const float HeadTopAbovePivot = 0.76f * FloorScale;
 
     private static readonly Color brown = Hex("#7A4A2A");
     private static readonly Color black = Hex("#3A2A2A");

@@ -120,12 +120,12 @@ public static class StreetArt
     /// <summary>A standing signboard, 140 × 150 px: a white board on two legs.</summary>
     public static void Signboard(Canvas c)
     {
-        c.FloorShadow(70, 144, 50, 5);
-        c.Part(DrawPath.RoundedRect(26, 80, 10, 64, 3), DarkWood);
-        c.Part(DrawPath.RoundedRect(104, 80, 10, 64, 3), DarkWood);
-        var board = DrawPath.RoundedRect(6, 6, 128, 92, 12);
+        c.FloorShadow(100, 154, 64, 5);
+        c.Part(DrawPath.RoundedRect(40, 88, 10, 64, 3), DarkWood);
+        c.Part(DrawPath.RoundedRect(150, 88, 10, 64, 3), DarkWood);
+        var board = DrawPath.RoundedRect(6, 6, 188, 100, 12);
         c.DropShadow(board);
         c.Part(board, Cream);
-        c.Stroke(DrawPath.RoundedRect(14, 14, 112, 76, 8), 2.5f, Orange);
+        c.Stroke(DrawPath.RoundedRect(14, 14, 172, 84, 8), 2.5f, Orange);
     }
 }

@@ -21,6 +21,9 @@ public sealed class GalleryCamera : Component
 
     public Vector2 Max { get; set; }
 
+    /// <summary>The fraction of the view's height kept clear above the gallery's top when it is scrolled up.</summary>
+    public float TopMargin { get; set; }
+
     /// <summary>How far below the top the view is, in world units (0 = the top of the gallery).</summary>
     public float Scroll { get; set; }
 
@@ -82,9 +85,11 @@ public sealed class GalleryCamera : Component
         // The whole width, and as much of the height as that leaves; the rest is reached by scrolling.
         float half = size.X / 2 / aspect * 1.02f;
         camera.OrthographicSize = half;
-        MaxScroll = MathF.Max(0f, size.Y - 2 * half);
+        // An empty band above the first row, as tall as the view's share the bar takes, so the bar covers no picture.
+        float top = Max.Y + 2 * half * Math.Clamp(TopMargin, 0f, 0.9f);
+        MaxScroll = MathF.Max(0f, top - Min.Y - 2 * half);
         Scroll = Math.Clamp(Scroll, 0f, MaxScroll);
-        float y = MaxScroll > 0 ? Max.Y - half - Scroll : (Min.Y + Max.Y) / 2;
+        float y = MaxScroll > 0 ? top - half - Scroll : (Min.Y + top) / 2;
         Transform.Position = new Vector2((Min.X + Max.X) / 2, y);
     }
 }

@@ -22,6 +22,11 @@ public static class GalleryPieces
     public const string TilesButton = "ShowNewSkinNodes";
     public const string TilesPanel = "NewSkinNodePanel";
 
+    private const float BarHeight = 380, BarGap = 16;
+
+    /// <summary>The share of the window's height the bar and its gaps take (its canvas is fitted to the height).</summary>
+    public static float BarShareOfHeight => (BarHeight + 2 * BarGap) / Canvas.DefaultReferenceResolution.Y;
+
     public static void Build()
     {
         // The dialogs read the master tables and the outfits as in the shop. No purse: nothing is bought from here.
@@ -32,7 +37,7 @@ public static class GalleryPieces
         var canvas = UiBuild.Canvas("GalleryPiecesCanvas", 50);
         canvas.MatchWidthOrHeight = 1f;
         canvas.GameObject.AddComponent<GalleryDialogFit>();
-        var bar = UiBuild.Panel(canvas, "PiecesBar", UiSkin.Panel).At(UiAnchor.TopRight, new Vector2(-16, 16), new Vector2(330, 380));
+        var bar = UiBuild.Panel(canvas, "PiecesBar", UiSkin.Panel).At(UiAnchor.TopRight, new Vector2(-BarGap, BarGap), new Vector2(330, BarHeight));
         var caption = UiBuild.Text(bar, "Caption", DialogTexts.Get("Gallery_UnusedPieces"), UiSkin.SmallSize * 0.8f, UiSkin.TextDark)
             .At(UiAnchor.StretchTop, new Vector2(0, 16), new Vector2(-30, 80));
         caption.Bold = true;

@@ -60,6 +60,7 @@ public static class GalleryScene
         var fit = cameraObject.AddComponent<GalleryCamera>();
         fit.Min = new Vector2(-0.2f, y - 0.2f);
         fit.Max = new Vector2(columns * Cell + 0.2f, 0.2f);
+        fit.TopMargin = GalleryPieces.BarShareOfHeight;
         fit.Fit();
     }
 

@@ -59,13 +59,15 @@ public static class DecorationDialogScenes
     private static void Picture(Toggle tab, string path)
     {
         tab.GetComponent<RectTransform>()!.SizeDelta = tabSize;
-        var icon = UiBuild.Image(tab, "Icon", ResourceStore.Load<Sprite>(path), null).At(UiAnchor.Top, new Vector2(0, 10), new Vector2(78, 78));
+        var icon = UiBuild.Image(tab, "Icon", ResourceStore.Load<Sprite>(path), null).At(UiAnchor.Top, new Vector2(0, 8), new Vector2(70, 70));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         if (tab.GameObject.Transform.Find("Label")?.GameObject.GetComponent<UiText>() is { } label)
         {
-            label.RectTransform.Place(UiAnchor.StretchBottom, new Vector2(0, -14), new Vector2(-14, 34));
-            label.MinFontSize = 16;
+            // One size for every tab's name, as large as the longest ("Windows") allows in the tab's width.
+            label.RectTransform.Place(UiAnchor.StretchBottom, new Vector2(0, -12), new Vector2(-8, 44));
+            label.FontSize = 30;
+            label.MinFontSize = 22;
         }
         tab.Transform.Parent?.GameObject.GetComponent<LayoutGroup>()?.Rebuild();
     }

@@ -10,6 +10,14 @@ public static class OrderStoreDialogScene
 {
     public const string TitleKey = "OrderStore_Title";
 
+    // The tabs' room in reference units (the bar less its spacing), the letters' worth of room a tab gets on top of
+    // its label's, and the labels' size.
+    private const float TabsWidth = 800;
+    private const int TabPadLetters = 3;
+    private const float TabLabelSize = 46;
+
+    private static UiText? LabelOf(Toggle tab) => tab.GetComponentInChildren<UiText>(true);
+
     public static void Build(Scene scene)
     {
         var parts = StoreDialogLayout.Create("OrderStoreDialogCanvas", DialogTexts.Get(TitleKey));
@@ -23,10 +31,23 @@ public static class OrderStoreDialogScene
         parts.Tabs.AddTab("MeatTab", DialogTexts.Get("OrderStore_TabMeat"), () => manager.SortIngredientList(2));
         parts.Tabs.AddTab("VegetableTab", DialogTexts.Get("OrderStore_TabVegetable"), () => manager.SortIngredientList(3));
         parts.Tabs.AddTab("AllTab", DialogTexts.Get("OrderStore_All"), manager.RefreshIngredientList);
-        // Four tabs share the bar's width, so each label reads whole.
+        // Four tabs share the bar's width by their labels' lengths, so a long word ("Vegetables") gets the room
+        // to read as large as the short ones; all labels take one size, shrinking together only if a language needs it.
+        int letters = 0;
         foreach (var tab in parts.Tabs.Tabs)
         {
-            UiBuild.RectOf(tab).SizeDelta = new Vector2(190, 110);
+            letters += LabelOf(tab)?.Text.Length + TabPadLetters ?? 0;
+        }
+        foreach (var tab in parts.Tabs.Tabs)
+        {
+            var label = LabelOf(tab);
+            float share = letters > 0 && label != null ? (float)(label.Text.Length + TabPadLetters) / letters : 0.25f;
+            UiBuild.RectOf(tab).SizeDelta = new Vector2(TabsWidth * share, 110);
+            if (label != null)
+            {
+                label.FontSize = TabLabelSize;
+                label.RectTransform.Fill(10, 10, 10, 20);
+            }
         }
         parts.Tabs.GetComponent<LayoutGroup>()?.Rebuild();
 
