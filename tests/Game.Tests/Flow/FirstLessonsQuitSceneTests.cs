@@ -23,7 +23,43 @@ public class FirstLessonsQuitSceneTests
 
     private static Vector2 TableZone => FirstTable.Transform.Position + new Vector2(0.85f, 0.6f);
 
+    private static Vector2 CounterZone => Manager.kitchen!.serveArea!.Transform.Position + new Vector2(0f, -0.75f);
+
     public enum QuitAt { CarryingTheFirstFood, BeforeTheCoinsAreCollected }
+
+    [Fact]
+    public void After_a_quit_with_the_first_harvest_in_her_hands_the_arrow_leads_back_to_the_field_and_on()
+    {
+        var shop = new ShopHost();
+        try
+        {
+            shop.Step(2);
+            var record = GameDataManager.GameData;
+            record.ChangeFacilityLevel(FirstTable.Name, 1);
+            record.ChangeFacilityLevel(Manager.allFacilities.OfType<FacilityTable>().ElementAt(1).Name, 1);
+            record.NextTutorial(TutorialState.FirstPickUpFoodMaterial);
+            shop = shop.Restart();
+            shop.Step(2);
+            var field = Manager.tutorialFirstField!;
+            shop.WalkViaAisle(field.Transform.Position);
+            Assert.True(shop.RunUntil(() => State == TutorialState.FirstServeFoodMaterial, 5f), "nothing was harvested");
+
+            shop = shop.Restart();
+            shop.Step(2);
+
+            // What she harvested went with the quit: the arrow sends her to the field again, and the lesson goes on.
+            Assert.Equal(TutorialState.FirstPickUpFoodMaterial, State);
+            Assert.Equal(Manager.tutorialFirstField!.Transform.Position, Manager.girl!.guidTargetArrow!.Position);
+            shop.WalkViaAisle(Manager.tutorialFirstField.Transform.Position);
+            Assert.True(shop.RunUntil(() => State == TutorialState.FirstServeFoodMaterial, 20f), "nothing was harvested after the restart");
+            shop.WalkViaAisle(CounterZone);
+            Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "the flour did not reach the counter");
+        }
+        finally
+        {
+            shop.Dispose();
+        }
+    }
 
     [Theory]
     [InlineData(QuitAt.CarryingTheFirstFood)]
