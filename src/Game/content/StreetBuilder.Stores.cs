@@ -36,6 +36,8 @@ public static partial class StreetBuilder
         return (new[] { general, wood, decor }, store, corner);
     }
 
+    private static float StorefrontNameSize(string name) => MathF.Min(0.32f, 2.2f / (Math.Max(1, name.Length) * 0.6f));
+
     /// <summary>A storefront standing on the pavement's top edge at store <paramref name="index"/>'s place (-1: the market left of the shop), hidden.</summary>
     private static GameObject Storefront(GameObject street, string name, int index, Func<string> label)
     {
@@ -46,10 +48,11 @@ public static partial class StreetBuilder
         var facade = building.AddComponent<SpriteRenderer>();
         facade.Sprite = ArtLibrary.Get(ArtLibrary.Storefronts[index >= 0 ? index : 3]);
         var title = Child(building, "Name", new Vector2(0, 2.05f)).AddComponent<WorldText>();
-        LocalizedWorldText.Bind(title, label);
-        title.Size = 0.22f;
+        // On one line across the name board (2.4 units): as large as the board's height allows, smaller only for a
+        // long name (bold letters run about 0.6 of their height wide).
+        LocalizedWorldText.Bind(title, label, StorefrontNameSize);
         title.Bold = true;
-        title.MaxWidth = 1.7f;
+        title.MaxWidth = 2.3f;
         title.Color = ArtPalette.Outline;
         title.SortingOrder = 3;
         building.SetActive(false);
