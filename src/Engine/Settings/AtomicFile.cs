@@ -15,7 +15,14 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, utf8NoBom.GetBytes(text));
 
     /// <summary>Replaces the file with <paramref name="bytes"/>; on failure the old file is left as it was and the error propagates.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, null);
+
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/>; the file it replaces, when there is one, becomes
+    /// <paramref name="previousTo"/> (by a rename, so keeping it costs no second write). Between the two renames only
+    /// <paramref name="previousTo"/> exists, which is what a reader falls back on.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? previousTo)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? ".";
@@ -28,6 +35,18 @@ public static class AtomicFile
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+            }
+            if (previousTo != null && File.Exists(full))
+            {
+                try
+                {
+                    File.Move(full, Path.GetFullPath(previousTo), overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // The older copy stays as it was; the new file still goes in.
+                    Logging.Log.Warning($"{previousTo} not renewed: {e.Message}");
+                }
             }
             File.Move(temp, full, overwrite: true);
         }

@@ -11,10 +11,15 @@ namespace CrumbCoin.Engine.Settings;
 /// skipped on its own, and whenever anything is skipped the file is first copied aside (see <see cref="DamagedCopies"/>).
 /// A file that exists but cannot be read at all (no permission, an I/O error) is never replaced: the game runs on
 /// the values set in memory and every save tries to read the file again first.
+/// Each save keeps the file it replaces as <see cref="BackupPath"/>; when the file is missing or damaged at start-up,
+/// what it lacks is taken from there, so a truncated or overwritten file costs at most the last save's changes.
 /// </summary>
 public sealed class FileStoredSettings : MemoryStoredSettings
 {
     public const string DefaultFileName = "PlayerPrefs.json";
+
+    /// <summary>What the backup's file name adds before the extension: "PlayerPrefs-backup.json".</summary>
+    public const string BackupSuffix = "-backup";
 
     /// <summary>Far above what the game writes (the save's backup is its largest value); a larger file is damaged.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
@@ -29,6 +34,9 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     private bool unreadable;
     private Action<Exception?>? written;
 
+    /// <summary>The file was damaged at start-up: the next save must not turn it into the backup.</summary>
+    private bool damagedAtLoad;
+
     public FileStoredSettings(string path)
         : this(path, file => BoundedFile.ReadAllBytes(file, MaxFileBytes))
     {
@@ -38,11 +46,15 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     internal FileStoredSettings(string path, Func<string, byte[]?> readFile)
     {
         FilePath = Path.GetFullPath(path);
+        BackupPath = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", Path.GetFileNameWithoutExtension(FilePath) + BackupSuffix + Path.GetExtension(FilePath));
         this.readFile = readFile;
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>The file as it was before the last save.</summary>
+    public string BackupPath { get; }
 
     /// <summary>Whether the file is there but could not be read, so it is being left as it is.</summary>
     public bool IsFileUnreadable => unreadable;
@@ -66,7 +78,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
         }
         try
         {
-            WriteBehind.Write(FilePath, Serialize(), written ??= Written);
+            WriteBehind.Write(FilePath, Serialize(), written ??= Written, damagedAtLoad ? null : BackupPath);
             base.Save();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,6 +92,8 @@ public sealed class FileStoredSettings : MemoryStoredSettings
     {
         if (e == null)
         {
+            // The damaged file is gone now: from the next save on, the file each save replaces is the backup.
+            damagedAtLoad = false;
             StorageHealth.Succeeded(FilePath);
         }
         else if (e is IOException or UnauthorizedAccessException)
@@ -124,13 +138,51 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private void Load()
     {
-        if (Read(out var read))
+        bool gotFile = Read(out var read);
+        if (!unreadable && (damagedAtLoad || !File.Exists(FilePath)))
         {
-            foreach (var (key, value) in read)
-            {
-                values[key] = value;
-            }
+            TakeFromBackup(read, gotFile);
         }
+        foreach (var (key, value) in read)
+        {
+            values[key] = value;
+        }
+    }
+
+    /// <summary>Adds what the backup holds and <paramref name="read"/> lacks (the file's own values win).</summary>
+    private void TakeFromBackup(Dictionary<string, object> read, bool gotFile)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = readFile(BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DamagedFileException)
+        {
+            Log.Error($"Stored settings backup {BackupPath} not readable: {e.Message}");
+            return;
+        }
+        if (bytes == null)
+        {
+            return;
+        }
+        var backup = new Dictionary<string, object>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        SettingsFileReader.Read(bytes, backup, problems);
+        foreach (var problem in problems)
+        {
+            Log.Error($"Stored settings backup {BackupPath}: {problem}");
+        }
+        int taken = backup.Count(pair => read.TryAdd(pair.Key, pair.Value));
+        if (taken == 0)
+        {
+            return;
+        }
+        Log.Warning(gotFile
+            ? $"Stored settings {FilePath}: {taken} value(s) it lacked taken from the backup {BackupPath}"
+            : $"Stored settings {FilePath} missing or unreadable: {taken} value(s) taken from the backup {BackupPath}");
+        // The file is written again at the next save even when nothing is set before it.
+        changes++;
     }
 
     /// <summary>The file became readable again: its values join the ones set meanwhile (which win), and saving goes on.</summary>
@@ -219,6 +271,7 @@ public sealed class FileStoredSettings : MemoryStoredSettings
 
     private void KeepDamagedCopy(bool move)
     {
+        damagedAtLoad = true;
         var copy = DamagedCopies.Keep(FilePath, move);
         Log.Error(copy != null
             ? $"Stored settings {FilePath}: the file as it was is kept as {copy}"

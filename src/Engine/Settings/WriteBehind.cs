@@ -51,16 +51,17 @@ public static class WriteBehind
     /// how it went: null, or the failure. The caller must not change <paramref name="bytes"/> afterwards.
     /// With <see cref="Enabled"/> off the write happens at once and a failure propagates.
     /// </summary>
-    public static void Write(string path, byte[] bytes, Action<Exception?>? done)
+    /// <param name="previousTo">Where the file being replaced goes (<see cref="AtomicFile.WriteAllBytes(string, ReadOnlySpan{byte}, string?)"/>); null drops it.</param>
+    public static void Write(string path, byte[] bytes, Action<Exception?>? done, string? previousTo = null)
     {
         if (!Enabled)
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            AtomicFile.WriteAllBytes(path, bytes, previousTo);
             done?.Invoke(null);
             return;
         }
         DeliverCompleted();
-        var job = new Job(Path.GetFullPath(path), bytes, done);
+        var job = new Job(Path.GetFullPath(path), bytes, done, previousTo);
         lock (gate)
         {
             int index = IndexOf(job.Path);
@@ -203,7 +204,7 @@ public static class WriteBehind
             }
             try
             {
-                AtomicFile.WriteAllBytes(job.Path, job.Bytes);
+                AtomicFile.WriteAllBytes(job.Path, job.Bytes, job.PreviousTo);
             }
             catch (Exception e)
             {
@@ -220,9 +221,10 @@ public static class WriteBehind
         }
     }
 
-    private sealed class Job(string path, byte[] bytes, Action<Exception?>? done)
+    private sealed class Job(string path, byte[] bytes, Action<Exception?>? done, string? previousTo)
     {
         public string Path { get; } = path;
+        public string? PreviousTo { get; } = previousTo;
         public byte[] Bytes { get; } = bytes;
         public Action<Exception?>? Done { get; } = done;
         public Exception? Error { get; set; }

@@ -15,7 +15,7 @@ public static partial class GroundsBuilder
     private static WoodworkingStoreArea BuildWoodworkingCorner(IReadOnlyList<GameObject> stores)
     {
         var corner = StoreCornerBuilder.Build<WoodworkingStoreArea>(WoodworkingCornerName, StoreCornerBuilder.Spots.WoodworkingStore,
-            WoodworkingTexts.Get(WoodworkingTexts.CornerKey), "Textures/Woodworking/woodworking_table", StoreCornerBuilder.Tints.WoodworkingStore);
+            () => WoodworkingTexts.Get(WoodworkingTexts.CornerKey), "Textures/Woodworking/woodworking_table", StoreCornerBuilder.Tints.WoodworkingStore);
         if (stores.Count > 1)
         {
             corner.Transform.SetParent(stores[1].Transform, true);

@@ -24,12 +24,12 @@ public static class KitchenCornersBuilder
     public static Parts Build()
     {
         var cookbook = StoreCornerBuilder.Build<CookbookSettingArea>(CookbookCornerName, StoreCornerBuilder.Spots.CookbookSetting,
-            DialogTexts.Get("Cookbook_Title"), "StackableObjectIcons/Food_pancake", StoreCornerBuilder.Tints.CookbookSetting);
+            () => DialogTexts.Get("Cookbook_Title"), "StackableObjectIcons/Food_pancake", StoreCornerBuilder.Tints.CookbookSetting);
         // Hidden until the first cookbook lesson: the start-up and the lesson show it.
         cookbook.GameObject.SetActive(false);
 
         var order = StoreCornerBuilder.Build<OrderStoreArea>(OrderStoreCornerName, OrderStoreSpot,
-            DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
+            () => DialogTexts.Get("Corner_OrderStore"), "Textures/Ingredients/Material_milk", StoreCornerBuilder.Tints.OrderStore);
         return new Parts(cookbook, order);
     }
 }

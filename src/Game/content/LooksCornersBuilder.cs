@@ -16,12 +16,12 @@ public static class LooksCornersBuilder
     public static DecorationStoreArea Build()
     {
         var store = StoreCornerBuilder.Build<DecorationStoreArea>(DecorationStoreCornerName, StoreCornerBuilder.Spots.DecorationStore,
-            DialogTexts.Get("Corner_DecorationStore"), "Textures/Decoration/Icon/icon_shop_Wall_brick", StoreCornerBuilder.Tints.DecorationStore);
+            () => DialogTexts.Get("Corner_DecorationStore"), "Textures/Decoration/Icon/icon_shop_Wall_brick", StoreCornerBuilder.Tints.DecorationStore);
         // Shown with its store building, from the level that opens it.
         store.GameObject.SetActive(false);
 
         StoreCornerBuilder.Build<ClosetArea>(ClosetCornerName, StoreCornerBuilder.Spots.Closet,
-            DialogTexts.Get("Corner_Closet"), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
+            () => DialogTexts.Get("Corner_Closet"), "AvatarIcons/Girl_strawberry", StoreCornerBuilder.Tints.Closet);
         return store;
     }
 }

@@ -60,7 +60,11 @@ public static class StoreCornerBuilder
     /// the rug tinted <paramref name="tint"/>, the sign with <paramref name="label"/> and the picture at
     /// <paramref name="iconPath"/> (none when null or missing). Answers the corner's area.
     /// </summary>
-    public static T Build<T>(string name, Vector2 position, string label, string? iconPath, Color tint) where T : StoreEntryArea, new()
+    public static T Build<T>(string name, Vector2 position, string label, string? iconPath, Color tint) where T : StoreEntryArea, new() =>
+        Build<T>(name, position, () => label, iconPath, tint);
+
+    /// <summary>As above, with the sign's name read from <paramref name="label"/> again whenever the language changes.</summary>
+    public static T Build<T>(string name, Vector2 position, Func<string> label, string? iconPath, Color tint) where T : StoreEntryArea, new()
     {
         var root = new GameObject(name);
         root.Transform.Position = position;
@@ -88,8 +92,7 @@ public static class StoreCornerBuilder
             icon.Transform.LocalScale = new Vector2(fit, fit);
         }
         var text = Child(sign, "Label", new Vector2(0, 0.86f)).AddComponent<WorldText>();
-        text.Text = label;
-        text.Size = LabelSize(label);
+        LocalizedWorldText.Bind(text, label, LabelSize);
         text.Bold = true;
         text.MaxWidth = LabelWidth;
         text.Color = ArtPalette.Outline;

@@ -25,19 +25,21 @@ public static partial class StreetBuilder
     private static (GameObject[] Buildings, FacilityGeneralStore Store, FacilityStoreArea Corner) BuildStores(GameObject street, GameObject view,
         Player.Girl girl, FacilityKitchen kitchen)
     {
-        var general = Storefront(street, "GeneralStoreBuilding", 0, StreetTexts.Get(StreetTexts.GeneralStoreKey));
+        var general = Storefront(street, "GeneralStoreBuilding", 0, () => StreetTexts.Get(StreetTexts.GeneralStoreKey));
         var (store, corner) = BuildGeneralStore(general, girl, kitchen);
-        var wood = Storefront(street, "WoodshopBuilding", 1, StreetTexts.Get(StreetTexts.WoodshopKey));
-        var decor = Storefront(street, "DecorShopBuilding", 2, StreetTexts.Get(StreetTexts.DecorShopKey));
-        var market = Storefront(street, "MarketBuilding", -1, StreetTexts.Get(StreetTexts.MarketKey));
+        var wood = Storefront(street, "WoodshopBuilding", 1, () => StreetTexts.Get(StreetTexts.WoodshopKey));
+        var decor = Storefront(street, "DecorShopBuilding", 2, () => StreetTexts.Get(StreetTexts.DecorShopKey));
+        var market = Storefront(street, "MarketBuilding", -1, () => StreetTexts.Get(StreetTexts.MarketKey));
         // The market is part of the street's view: it shows whenever the street does.
         market.SetActive(true);
         market.Transform.SetParent(view.Transform, true);
         return (new[] { general, wood, decor }, store, corner);
     }
 
+    private static float StorefrontNameSize(string name) => MathF.Min(0.32f, 2.2f / (Math.Max(1, name.Length) * 0.6f));
+
     /// <summary>A storefront standing on the pavement's top edge at store <paramref name="index"/>'s place (-1: the market left of the shop), hidden.</summary>
-    private static GameObject Storefront(GameObject street, string name, int index, string label)
+    private static GameObject Storefront(GameObject street, string name, int index, Func<string> label)
     {
         float x = index >= 0 ? StreetLayout.StoreX[index] : StoreCornerBuilder.Spots.OrderStore.X - 3.4f;
         var at = new Vector2(x, StreetLayout.PavementTop);
@@ -46,10 +48,11 @@ public static partial class StreetBuilder
         var facade = building.AddComponent<SpriteRenderer>();
         facade.Sprite = ArtLibrary.Get(ArtLibrary.Storefronts[index >= 0 ? index : 3]);
         var title = Child(building, "Name", new Vector2(0, 2.05f)).AddComponent<WorldText>();
-        title.Text = label;
-        title.Size = 0.22f;
+        // On one line across the name board (2.4 units): as large as the board's height allows, smaller only for a
+        // long name (bold letters run about 0.6 of their height wide).
+        LocalizedWorldText.Bind(title, label, StorefrontNameSize);
         title.Bold = true;
-        title.MaxWidth = 1.7f;
+        title.MaxWidth = 2.3f;
         title.Color = ArtPalette.Outline;
         title.SortingOrder = 3;
         building.SetActive(false);
@@ -94,7 +97,7 @@ public static partial class StreetBuilder
         storeArea.AddComponent(store);
 
         var corner = StoreCornerBuilder.Build<FacilityStoreArea>(FacilityStoreCornerName, StoreCornerBuilder.Spots.FacilityStore,
-            StreetTexts.Get(StreetTexts.FacilityCornerKey), "StoreProductIcons/shoes_canvas", StoreCornerBuilder.Tints.FacilityStore);
+            () => StreetTexts.Get(StreetTexts.FacilityCornerKey), "StoreProductIcons/shoes_canvas", StoreCornerBuilder.Tints.FacilityStore);
         corner.Transform.SetParent(building.Transform, true);
         return (store, corner);
     }

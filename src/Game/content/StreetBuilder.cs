@@ -131,7 +131,7 @@ public static partial class StreetBuilder
         board.AddComponent<SpriteRenderer>().Sprite = ArtLibrary.Get(ArtLibrary.StreetSignboard);
         // Sized to be read at the default window (about 10 pixels a line), the board painted wide enough for it.
         var caption = Child(board, "Caption", new Vector2(0, 1.2f)).AddComponent<WorldText>();
-        caption.Text = StreetTexts.NextStore;
+        LocalizedWorldText.Bind(caption, () => StreetTexts.NextStore);
         caption.Size = 0.24f;
         caption.Bold = true;
         caption.MaxWidth = 1.7f;

@@ -53,8 +53,10 @@ public sealed partial class GameManager
     /// <summary>Pays out coins that fly from <paramref name="fromPosition"/> to the girl, then saves (the coins are already counted).</summary>
     public void GetCoin(int reward, bool isManyCoin, Vector2 fromPosition)
     {
-        CoinEffect? popup = coinEffectTemplate != null ? GameObject.Instantiate(coinEffectTemplate, Transform) : null;
         var target = girl != null ? girl.Transform : Transform;
+        // The "+N" rides above the girl, as with table coins: the manager's own object stands at the shop's middle,
+        // where a count of coins she just got would float beside nothing.
+        CoinEffect? popup = coinEffectTemplate != null ? GameObject.Instantiate(coinEffectTemplate, target) : null;
         CoinManager.RequiredInstance.AddCoinEffect(fromPosition, target, reward, isManyCoin ? 12 : 5, running =>
         {
             if (popup != null && popup.IsAlive)

@@ -78,6 +78,44 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         Assert.Equal(text, File.ReadAllText(copy));
     }
 
+    /// <summary>Ways the file can be lost between two starts: cut short, overwritten, emptied, gone.</summary>
+    public static TheoryData<string, Action<string>> Losses() => new()
+    {
+        { "cut short", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]) },
+        { "overwritten with garbage", path => File.WriteAllBytes(path, Enumerable.Range(0, 200).Select(i => (byte)(i * 37)).ToArray()) },
+        { "emptied", path => File.WriteAllBytes(path, Array.Empty<byte>()) },
+        { "a value mangled", path => File.WriteAllText(path, File.ReadAllText(path).Replace("\"newGuideStep\":2", "\"newGuideStep\":\"x\"")) },
+        { "gone (a kill between the save's two renames)", File.Delete },
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_lost_file_is_made_good_from_the_copy_the_last_save_replaced_and_that_is_logged(string why, Action<string> lose)
+    {
+        var first = new FileStoredSettings(FilePath);
+        first.SetString("Main_Data?tag=GameData", "SAVE");
+        first.SetInt("newTutorialLevel", 7);
+        first.SetInt("newGuideStep", 2);
+        first.Save();
+        first.SetInt("newTutorialLevel", 8);
+        first.Save();
+        lose(FilePath);
+        var logged = Log.ErrorCount + Log.WarningCount;
+
+        var store = new FileStoredSettings(FilePath);
+
+        Assert.True(store.GetString("Main_Data?tag=GameData") == "SAVE", $"{why}: the save's backup is lost");
+        // At worst the last save's changes are missing.
+        Assert.Contains(store.GetInt("newTutorialLevel"), new[] { 7, 8 });
+        Assert.Equal(2, store.GetInt("newGuideStep"));
+        Assert.True(Log.ErrorCount + Log.WarningCount > logged, $"{why}: nothing logged");
+
+        // Saved again, the damage never becomes the backup: a second loss is made good too.
+        store.Save();
+        lose(FilePath);
+        Assert.Equal("SAVE", new FileStoredSettings(FilePath).GetString("Main_Data?tag=GameData"));
+    }
+
     [Fact]
     public void A_byte_order_mark_is_read_past_as_some_editors_write_it()
     {

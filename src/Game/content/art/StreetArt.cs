@@ -34,7 +34,7 @@ public static class StreetArt
         c.Part(top, roof);
         c.Stroke(DrawPath.Line(30, 30, 290, 30), 3, roof.Darker(0.25f));
         // The name board over the awning; the store's name is written on it in the scene.
-        c.Part(DrawPath.RoundedRect(70, 66, 180, 40, 8), Cream, 2.5f);
+        c.Part(DrawPath.RoundedRect(40, 62, 240, 46, 9), Cream, 2.5f);
         // Window on the left, door on the right of centre.
         c.Part(DrawPath.RoundedRect(36, 150, 130, 96, 8), Sky.Lighter(0.35f));
         c.Stroke(DrawPath.Line(101, 152, 101, 244), 3, White);

@@ -31,7 +31,10 @@ public static class GalleryScene
         int columns = Columns;
 
         var root = new GameObject("Gallery");
-        float y = GalleryShowcase.Build(root, columns * Cell, 0, AddLabel);
+        // The showcase's captions (not bold) keep to their cells too.
+        float showcaseCell = columns * Cell / GalleryShowcase.Columns;
+        float y = GalleryShowcase.Build(root, columns * Cell, 0, (r, text, at, size, color, bold) =>
+            AddLabel(r, text, at, size, color, bold, bold ? 0f : showcaseCell * 0.96f));
         foreach (var group in groups)
         {
             AddLabel(root, group.Key, new Vector2(columns * Cell / 2, y - HeaderSize), HeaderSize, ArtPalette.Outline, true);
@@ -42,7 +45,7 @@ public static class GalleryScene
                 int col = i % columns, row = i / columns;
                 var centre = new Vector2(col * Cell + Cell / 2, y - row * Cell - Cell * 0.45f);
                 AddPicture(root, path, centre);
-                AddLabel(root, ShortName(path), centre + new Vector2(0, -Cell * 0.43f), LabelSize, ArtPalette.Walnut, false);
+                AddLabel(root, ShortName(path), centre + new Vector2(0, -Cell * 0.43f), LabelSize, ArtPalette.Walnut, false, Cell * 0.96f);
                 i++;
             }
             y -= (int)MathF.Ceiling(i / (float)columns) * Cell + Cell * 0.2f;
@@ -89,7 +92,7 @@ public static class GalleryScene
         }
     }
 
-    private static void AddLabel(GameObject root, string text, Vector2 position, float size, Color color, bool bold)
+    private static void AddLabel(GameObject root, string text, Vector2 position, float size, Color color, bool bold, float maxWidth = 0f)
     {
         var obj = new GameObject("Label " + text);
         obj.Transform.SetParent(root.Transform);
@@ -99,6 +102,7 @@ public static class GalleryScene
         label.Size = size;
         label.Color = color;
         label.Bold = bold;
+        label.MaxWidth = maxWidth;
     }
 
     /// <summary>A short caption: the last part of the path, with the owner's name for animation frames.</summary>

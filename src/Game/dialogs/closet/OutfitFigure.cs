@@ -42,9 +42,13 @@ public sealed class OutfitFigure : Component
         Lend(shoeL, equipment?.shoeSpriteRendererL);
         Lend(shoeR, equipment?.shoeSpriteRendererRArray.FirstOrDefault());
         // The tray is hers too, but like the floor figure she holds it only while carrying: standing, it stays away.
-        Lend(tray, equipment?.traySpriteRenderer);
+        // Carrying, she holds it down at her side of the mirror: raised, with nothing on it, it would hide the outfit.
+        Lend(tray, null);
         Lend(trayLow, equipment?.trayLowSpriteRenderer);
     }
+
+    /// <summary>Height of the large figure's hands above its feet, in picture pixels.</summary>
+    public const float HandsAboveFeet = 22f;
 
     /// <summary>Path prefix of the large standing figures (the art library paints them for the wardrobe).</summary>
     public const string LargeFigurePath = "Wardrobe/Girl/";
@@ -67,7 +71,7 @@ public sealed class OutfitFigure : Component
         var figure = root.GameObject.AddComponent<OutfitFigure>();
         figure.scale = scale;
         // Picture sizes and offsets in picture pixels above the feet, as the floor figure has them.
-        figure.trayLow = Layer(root, "TrayLow", new Vector2(0, 38), new Vector2(80, 40), scale);
+        figure.trayLow = Layer(root, "TrayLow", new Vector2(0, HandsAboveFeet), new Vector2(80, 40), scale);
         figure.body = Layer(root, "Body", new Vector2(0, 53 - 6.36f), new Vector2(70, 106), scale);
         figure.tray = Layer(root, "Tray", new Vector2(0, 40), new Vector2(80, 40), scale);
         figure.shoeL = Layer(root, "ShoeL", new Vector2(-9, 3), new Vector2(20, 14), scale);

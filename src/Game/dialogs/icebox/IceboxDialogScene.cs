@@ -32,7 +32,8 @@ public static class IceboxDialogScene
         var tabs = UiBuild.Rect(frame.Window, "Tabs").Place(UiAnchor.Top, new Vector2(0, 175), new Vector2(ShelfWidth + 20, 110));
         manager.allButton = Tab(tabs, "AllTab", "Icebox_TabAll", 0);
         manager.useButton = Tab(tabs, "UseTab", "Icebox_TabUse", 1);
-        manager.milkButton = Tab(tabs, "MilkTab", "materialType_other", 2);
+        // The tab's own short name: the kind's full name ("Milchprodukt") is broken in two by a tab's width.
+        manager.milkButton = Tab(tabs, "MilkTab", "Icebox_TabMilk", 2);
         manager.meatButton = Tab(tabs, "MeatTab", "materialType_meat", 3);
         manager.vegetableButton = Tab(tabs, "VegetableTab", "Icebox_TabVegetable", 4);
 

@@ -83,6 +83,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         SelectTab(type);
         list?.ScrollToStart();
+        RefreshGuide();
     }
 
     /// <summary>Shows every ingredient.</summary>
@@ -95,6 +96,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
         SelectTab(0);
         list?.ScrollToStart();
+        RefreshGuide();
     }
 
     /// <summary>Buys <paramref name="node"/>'s ingredient; the guide moves on to the close control.</summary>
@@ -248,11 +250,18 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
         }
     }
 
+    /// <summary>
+    /// The first pointer follows the guided ingredient's price button, and shows only while that row is in the list:
+    /// on another tab it would point at some other ingredient.
+    /// </summary>
     private void RefreshGuide()
     {
-        if (guideObj.Length > 0)
+        if (guideObj.Length > 0 && guideObj[0] != null)
         {
-            guideObj[0]?.SetActive(newGuideStep == 1);
+            var guided = orderStoreNodes.FirstOrDefault(n => n.PrefabName == GuideIngredient);
+            var price = guided?.row?.priceButton?.GetComponent<RectTransform>();
+            guideObj[0].GetComponent<GuidePointer>()?.Follow(price);
+            guideObj[0].SetActive(newGuideStep == 1 && price != null && guided!.GameObject.ActiveSelf);
         }
         if (guideObj.Length > 1)
         {

@@ -63,12 +63,11 @@ public static class OrderStoreDialogScene
         guide.MinFontSize = 24;
         guide.Wrap = false;
         manager.guideText = guide;
-        // The store opens on dairy with milk first: the pointer stands just under milk's price and points up at it,
-        // drawn over the list rather than inside it, so the list's clipping never cuts it.
-        var milkPrice = UiBuild.Rect(parts.Frame.Window, "GuideMilkSpot").Place(UiAnchor.Top, new Vector2(285, 648), new Vector2(240, 110));
+        // The pointer stands just under the guided ingredient's price and points up at it (the manager tells it which
+        // button that is), drawn over the list rather than inside it, so the list's clipping never cuts it.
         manager.guideObj = new[]
         {
-            GuidePointer.Create(milkPrice, "GuideIngredient").GameObject,
+            GuidePointer.CreateOver(parts.Frame.Window, "GuideIngredient").GameObject,
             GuidePointer.Create(parts.CloseButton, "GuideClose").GameObject,
         };
     }

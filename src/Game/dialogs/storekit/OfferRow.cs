@@ -17,6 +17,15 @@ public sealed class OfferRow : Component
     public UiText? descriptionText;
 
     /// <summary>Small pill over the picture's corner (a product level, "New", ...); hidden while empty.</summary>
+    /// <summary>The corner mark's narrowest width, as wide as "Lv10" needs.</summary>
+    public const float BadgeMinWidth = 120;
+
+    /// <summary>How far the corner mark reaches past the picture's top and left edges.</summary>
+    public const float BadgeOverhang = 10;
+
+    /// <summary>Room left and right of the mark's text together.</summary>
+    public const float BadgePadding = 24;
+
     public GameObject? badgeObject;
     public UiText? badgeText;
 
@@ -84,8 +93,25 @@ public sealed class OfferRow : Component
         if (badgeText != null)
         {
             badgeText.Text = text ?? "";
+            FitBadge(badgeText);
         }
         return this;
+    }
+
+    /// <summary>
+    /// Widens the mark to its text on one line ("In Verwendung" is twice "Lv7"), up to a little past the picture's
+    /// edges; a text longer still is shrunk by the label.
+    /// </summary>
+    private void FitBadge(UiText label)
+    {
+        var rect = badgeObject?.GetComponent<RectTransform>();
+        var well = badgeObject?.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (rect == null || well == null)
+        {
+            return;
+        }
+        float needed = TextLayout.Build(label.Text, label.FontSize, float.MaxValue, false, label.RichText, label.Bold).Width + BadgePadding;
+        rect.Width = Math.Clamp(needed, BadgeMinWidth, well.Width + 2 * BadgeOverhang);
     }
 
     /// <summary>

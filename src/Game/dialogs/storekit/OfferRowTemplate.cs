@@ -34,11 +34,13 @@ public static class OfferRowTemplate
         picture.RectTransform.Fill(18, 18, 18, 18);
         row.picture = picture;
 
-        var badge = UiBuild.Image(well, "Badge", UiSkin.ButtonPrimary, null, ImageType.Sliced).At(UiAnchor.TopLeft, new Vector2(-10, -10), new Vector2(120, 58));
+        var badge = UiBuild.Image(well, "Badge", UiSkin.ButtonPrimary, null, ImageType.Sliced)
+            .At(UiAnchor.TopLeft, new Vector2(-OfferRow.BadgeOverhang, -OfferRow.BadgeOverhang), new Vector2(OfferRow.BadgeMinWidth, 58));
         badge.RaycastTarget = false;
         var badgeText = Label(badge, "BadgeText", UiSkin.SmallSize * 0.8f, UiSkin.TextLight, TextAnchor.MiddleCenter);
         badgeText.Bold = true;
-        badgeText.RectTransform.Fill(8, 4, 8, 10);
+        badgeText.Wrap = false;
+        badgeText.RectTransform.Fill(OfferRow.BadgePadding / 2, 4, OfferRow.BadgePadding / 2, 10);
         row.badgeObject = badge.GameObject;
         row.badgeText = badgeText;
         badge.GameObject.SetActive(false);

@@ -16,13 +16,28 @@ namespace CrumbCoin.Game.Flow.Tutorial;
 public sealed partial class TutorialSequence
 {
     /// <summary>
-    /// Scene start, after the facilities have their saved levels: food on the shelf for the first lesson, the stored
+    /// Scene start, after the facilities have their saved levels: food on the shelf for the first lesson (also when the
+    /// game was left while serving that food or before collecting its coins; a harvest carried at the quit sends her
+    /// back to the field), the stored
     /// stage repaired (a stage whose dialog step cannot resume picks up where it can), then the restored step's guide
     /// shown again. The fields' and the ingredient counter's lesson calls are part of the shop's wiring.
     /// </summary>
     public void Restore()
     {
         var record = GameDataManager.GameData;
+        if (record.TutorialState is TutorialState.FirstServeFood or TutorialState.FirstCollectCoin)
+        {
+            // What she carried and the coins on the table are not saved, and the kitchen has no flour yet: only the
+            // food lesson again, with food on the shelf, leads on from here.
+            Log.Info($"Tutorial: {record.TutorialState} resumes at {TutorialState.FirstPickUpFood} after the restart");
+            record.NextTutorial(TutorialState.FirstPickUpFood);
+        }
+        else if (record.TutorialState is TutorialState.FirstServeFoodMaterial)
+        {
+            // Nor is the harvest she carried: the arrow goes back to the field, not to a counter she has nothing for.
+            Log.Info($"Tutorial: {record.TutorialState} resumes at {TutorialState.FirstPickUpFoodMaterial} after the restart");
+            record.NextTutorial(TutorialState.FirstPickUpFoodMaterial);
+        }
         if (record.TutorialState is TutorialState.ReleaseFirstTable or TutorialState.FirstPickUpFood)
         {
             manager.kitchen?.ImmediateCooked(manager.firstCookedCount);

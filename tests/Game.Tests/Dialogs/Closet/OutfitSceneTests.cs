@@ -74,6 +74,28 @@ public sealed class OutfitSceneTests : IDisposable
         Assert.False(closet.Nodes.Single(n => n.Id == 1).selectObject!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_try_on_figure_never_hides_the_outfit_behind_her_tray(bool carrying)
+    {
+        var girl = GameManager.RequiredInstance.girl!;
+        girl.Avatar!.SetHave(carrying);
+        ClosetDialogManager.ShowDialog(() => { });
+        shop.Step(5);
+        var figure = GameObject.FindObjectOfType<ClosetDialogManager>()!.figure!;
+        figure.Show(Outfit("Girl_sailor"), girl.Avatar);
+        shop.Step(2);
+
+        // Carrying, the tray shows at her hands behind her, never raised over her front.
+        Assert.False(figure.tray!.GameObject.ActiveSelf);
+        Assert.Equal(carrying, figure.trayLow!.GameObject.ActiveSelf);
+        var body = figure.body!.RectTransform.ScreenRect;
+        var tray = figure.trayLow.RectTransform.ScreenRect;
+        Assert.True(tray.Y >= body.Y + body.Height / 2, $"the tray at {tray} reaches up into her upper half {body}");
+        Assert.True(figure.trayLow.Transform.GetSiblingIndex() < figure.body.Transform.GetSiblingIndex(), "the tray is drawn over her");
+    }
+
     [Fact]
     public void A_new_outfit_keeps_her_bought_shoes_and_tray_and_the_carrying_pose()
     {

@@ -131,6 +131,28 @@ public sealed class IceboxDialogSceneTests : IDisposable
         Assert.True(dialog.meatButton!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void Every_tab_name_stands_whole_in_its_tab(string language)
+    {
+        try
+        {
+            Platform.Localization.LocalizationManager.SetLanguage(language);
+            var dialog = Open();
+            foreach (var tab in new[] { dialog.allButton, dialog.useButton, dialog.milkButton, dialog.meatButton, dialog.vegetableButton })
+            {
+                var label = tab!.GetComponentInChildren<UiText>(true)!;
+                var layout = label.LayoutFor(label.RectTransform.Size);
+                Assert.False(layout.BrokeWords, $"{language}: \"{label.Text}\" is broken inside a word");
+            }
+        }
+        finally
+        {
+            Platform.Localization.LocalizationManager.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_use_tab_of_an_empty_cookbook_lists_nothing_and_a_tap_opens_the_detail_panel()
     {

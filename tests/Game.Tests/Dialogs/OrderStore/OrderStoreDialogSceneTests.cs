@@ -157,6 +157,28 @@ public sealed class OrderStoreDialogSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_guide_points_at_the_milk_price_itself_and_only_while_milk_is_listed()
+    {
+        Boot(6, 0, guideStep: 0);
+        var dialog = Open();
+        var pointer = dialog.guideObj[0];
+        var price = Node(dialog, "Material_milk").row!.priceButton!.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.True(pointer.ActiveInHierarchy);
+        var arrow = pointer.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(arrow.X + arrow.Width / 2, price.X + price.Width / 2 - 2f, price.X + price.Width / 2 + 2f);
+        // Just under the button, tip up at it: not at the row below.
+        Assert.InRange(arrow.Y - price.Bottom, 0f, arrow.Height * 0.5f);
+
+        shop.Tap(dialog.tabs!.Tabs[1]);
+        shop.Step(2);
+        Assert.False(pointer.ActiveInHierarchy, "the pointer stayed up on the meat tab");
+        shop.Tap(dialog.tabs.Tabs[0]);
+        shop.Step(2);
+        Assert.True(pointer.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_guided_purchase_is_free_swaps_her_top_object_and_the_close_control_waits_for_it()
     {
         Boot(6, 0, guideStep: 0);

@@ -141,6 +141,26 @@ public sealed class StoreKitSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Lv4")]
+    [InlineData("In use")]
+    [InlineData("In Verwendung")]
+    public void A_corner_mark_holds_its_text_on_one_line_inside_it(string mark)
+    {
+        var row = parts.List.Add(template).Show(null, "Cream plaster wall", "In your café now").SetBadge(mark);
+        parts.List.ScrollToStart();
+        shop.Step(2);
+        var badge = row.badgeObject!.GetComponent<RectTransform>()!;
+        var text = row.badgeText!;
+        var layout = text.LayoutFor(text.RectTransform.Size);
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Width <= text.RectTransform.Size.X + 0.5f, $"\"{mark}\" is {layout.Width} wide in a {text.RectTransform.Size.X} mark");
+        Assert.False(layout.BrokeWords);
+        // The mark stays over the picture's corner, not over the offer's name.
+        var picture = badge.ParentRect!.ScreenRect;
+        Assert.True(badge.ScreenRect.Right <= picture.Right + OfferRow.BadgeOverhang * picture.Width / badge.ParentRect.Width + 0.5f);
+    }
+
     [Fact]
     public void A_store_without_tabs_starts_its_list_under_the_title_and_one_with_tabs_under_the_tabs()
     {
