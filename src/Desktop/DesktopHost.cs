@@ -40,7 +40,6 @@ public static class DesktopHost
         RaylibLogBridge.Install();
         // The characters every font needs are read from the texts while the window opens.
         FontLibrary.PrepareCharacters();
-        FontLibrary.PrepareFirstSizes(Path.Combine(DataFolder.Path, "cache", "first-font-sizes.txt"));
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex)
@@ -111,7 +110,6 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         stats.WindowReady();
-        FontLibrary.StartFirstSizes();
 
         using var fonts = new FontLibrary();
         using var backend = new RaylibRenderBackend(fonts);
@@ -189,7 +187,6 @@ public static class DesktopHost
             {
                 // The first frame's uploads and the renderer's start are done with their scratch memory.
                 NativeHeap.GiveBack();
-                fonts.KeepFirstSizes();
             }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)

@@ -37,11 +37,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
-    // The sizes the last start's first frame used, each made on a worker once the window is open, and where that list is kept.
-    private static readonly Dictionary<(int size, bool bold), Task<Rasterised?>> ahead = new();
-    private static List<(int size, bool bold)> firstSizes = new();
-    private static string? firstSizesFile;
-
     private readonly int[] codepoints;
 
     /// <summary>A font's glyphs and its atlas, made on the CPU, before the atlas goes to the GPU.</summary>
@@ -59,124 +54,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
     public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
 
-    /// <summary>
-    /// Reads the sizes the last start's first frame drew (see <see cref="KeepFirstSizes"/>) for
-    /// <see cref="StartFirstSizes"/>. A missing or stale list costs nothing but the sizes it names.
-    /// </summary>
-    public static void PrepareFirstSizes(string file)
-    {
-        firstSizesFile = file;
-        firstSizes = ReadSizes(file);
-        if (firstSizes.Count > 0)
-        {
-            PrepareCharacters();
-        }
-    }
-
-    /// <summary>
-    /// Rasterises those sizes on a worker thread, in the order the first frame asked for them, while the main thread
-    /// runs the first update: that frame then only uploads their atlases (raylib's rasterising and packing need no GPU
-    /// context). Started once the window is open, because before it they slow the window's own start; one worker,
-    /// because each more thread that allocates native memory adds its own arena to the peak working set.
-    /// </summary>
-    public static void StartFirstSizes()
-    {
-        if (firstSizes.Count == 0 || characters == null)
-        {
-            return;
-        }
-        var collecting = characters;
-        const int Workers = 1;
-        for (int worker = 0; worker < Workers; worker++)
-        {
-            var mine = new List<(int size, bool bold)>();
-            for (int i = worker; i < firstSizes.Count; i += Workers)
-            {
-                mine.Add(firstSizes[i]);
-            }
-            var previous = collecting.ContinueWith(_ => (Rasterised?)null, TaskScheduler.Default);
-            foreach (var key in mine)
-            {
-                var path = key.bold ? boldPath : regularPath;
-                if (path == null || ahead.ContainsKey(key))
-                {
-                    continue;
-                }
-                previous = previous.ContinueWith(_ => Rasterise(path, key.size, collecting.Result), TaskScheduler.Default);
-                ahead[key] = previous;
-            }
-        }
-    }
-
-    /// <summary>Lists the sizes made so far (call it after the first frame) for the next start's <see cref="PrepareFirstSizes"/>.</summary>
-    public void KeepFirstSizes()
-    {
-        if (firstSizesFile == null)
-        {
-            return;
-        }
-        // In the order they were first asked for (a dictionary never removed from lists its keys so).
-        var text = string.Join('\n', fonts.Keys.Select(k => $"{k.size} {(k.bold ? "bold" : "regular")}"));
-        try
-        {
-            if (File.Exists(firstSizesFile) && File.ReadAllText(firstSizesFile) == text)
-            {
-                return;
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(firstSizesFile)!);
-            var temp = firstSizesFile + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, firstSizesFile, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"First font sizes not kept: {e.Message}");
-        }
-    }
-
-    private static List<(int size, bool bold)> ReadSizes(string file)
-    {
-        var sizes = new List<(int size, bool bold)>();
-        try
-        {
-            if (!File.Exists(file))
-            {
-                return sizes;
-            }
-            foreach (var line in File.ReadLines(file))
-            {
-                var parts = line.Split(' ');
-                if (parts.Length == 2 && int.TryParse(parts[0], out int px) && px is >= 6 and <= 256 && parts[1] is "bold" or "regular")
-                {
-                    sizes.Add((px, parts[1] == "bold"));
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"First font sizes not read: {e.Message}");
-        }
-        return sizes;
-    }
-
-    /// <summary>The size made ahead (waiting for it), taken out of the waiting ones; null when it was not among them.</summary>
-    private static Rasterised? TakeAhead(int px, bool bold)
-    {
-        if (!ahead.Remove((px, bold), out var making))
-        {
-            return null;
-        }
-        try
-        {
-            return making.GetAwaiter().GetResult();
-        }
-        catch (Exception e)
-        {
-            Log.Debug($"Font {px} not made ahead: {e.Message}");
-            return null;
-        }
-    }
-
     public Font Get(float size, bool bold)
     {
         int px = Math.Clamp((int)MathF.Round(size), 6, 256);
@@ -185,7 +62,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return font;
         }
         var path = bold ? boldPath : regularPath;
-        var made = path == null ? null : TakeAhead(px, bold) ?? Rasterise(path, px, codepoints);
+        var made = path == null ? null : Rasterise(path, px, codepoints);
         font = made == null ? Raylib.GetFontDefault() : Upload(made);
         fonts[(px, bold)] = font;
         return font;
@@ -373,7 +250,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return set.ToArray();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         foreach (var f in fonts.Values)
         {
@@ -383,16 +260,5 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             }
         }
         fonts.Clear();
-        // Sizes made ahead that this start never drew.
-        foreach (var making in ahead.Values)
-        {
-            if (making.Wait(TimeSpan.FromSeconds(5)) && making.IsCompletedSuccessfully && making.Result is { } made)
-            {
-                Raylib.UnloadFontData(made.Font.Glyphs, made.Font.GlyphCount);
-                Raylib.MemFree(made.Font.Recs);
-                Raylib.UnloadImage(made.Atlas);
-            }
-        }
-        ahead.Clear();
     }
 }
