@@ -1,4 +1,5 @@
 using CrumbCoin.Engine.Core;
+using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
 
 namespace CrumbCoin.Engine.Animation;
@@ -12,13 +13,20 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> stepping = new();
     // The pass walks a copy (an animator may enable or disable others), made again only after the list changed.
     private bool steppingStale = true;
+    // Culled animators whose pose is behind their clock, posed just before the world is drawn.
+    private readonly List<Animator> behind = new();
 
-    static AnimationSystem() => World.Resetting += () =>
+    static AnimationSystem()
     {
-        instance.animators.Clear();
-        instance.stepping.Clear();
-        instance.steppingStale = true;
-    };
+        World.Resetting += () =>
+        {
+            instance.animators.Clear();
+            instance.stepping.Clear();
+            instance.behind.Clear();
+            instance.steppingStale = true;
+        };
+        WorldRenderer.BeforeScene = instance.PoseBehind;
+    }
 
     private AnimationSystem()
     {
@@ -49,13 +57,43 @@ public sealed class AnimationSystem : IEngineSystem
             }
             try
             {
-                a.Advance(a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+                float delta = a.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+                if (!a.MayOnlyMoveClock())
+                {
+                    a.Advance(delta);
+                }
+                else if (a.MoveClock(delta))
+                {
+                    behind.Add(a);
+                }
             }
             catch (Exception e)
             {
                 Log.Exception(e, $"Animator {a}");
             }
         }
+    }
+
+    /// <summary>Poses the culled animators that are about to be seen, where their clocks are.</summary>
+    private void PoseBehind()
+    {
+        for (int i = 0; i < behind.Count; i++)
+        {
+            var a = behind[i];
+            if (!a.IsAlive || !a.PoseBehind)
+            {
+                continue;
+            }
+            try
+            {
+                a.PoseNow();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Animator {a}");
+            }
+        }
+        behind.Clear();
     }
 
     internal void Add(Animator animator)

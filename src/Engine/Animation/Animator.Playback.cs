@@ -57,9 +57,95 @@ public partial class Animator
             }
             Sample(i);
         }
+        PoseBehind = false;
     }
 
     private AnimatorState? CurrentState(int layer) => layers[layer].State ?? controller?.LayerList[layer].DefaultState;
+
+    /// <summary>Set while the clock moved on without posing (<see cref="CullWhenHidden"/>).</summary>
+    internal bool PoseBehind { get; private set; }
+
+    /// <summary>
+    /// Whether this frame may only move the clock: culling is asked for, no renderer of this object or below it was
+    /// drawn in the last frame, and no layer's state has events or a way out.
+    /// </summary>
+    internal bool MayOnlyMoveClock()
+    {
+        if (!CullWhenHidden || controller == null || WasSeen(Transform, Time.FrameCount - 1))
+        {
+            return false;
+        }
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var state = CurrentState(i);
+            if (state != null && (state.EventList.Count > 0 || state.TransitionList.Count > 0
+                || controller.LayerList[i].AnyStateTransitionList.Count > 0))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool WasSeen(Transform t, int sinceFrame)
+    {
+        if (WorldRenderer.LastSceneFrame < sinceFrame)
+        {
+            return false;
+        }
+        if (t.GameObject.GetComponent<SpriteRenderer>() is { } r && r.LastDrawnFrame >= sinceFrame)
+        {
+            return true;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (WasSeen(t.GetChild(i), sinceFrame))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The time <see cref="Advance"/> would add, without events, transitions or posing; returns true when
+    /// the pose just fell behind (it was up to date before).</summary>
+    internal bool MoveClock(float deltaTime)
+    {
+        if (controller == null || !float.IsFinite(deltaTime))
+        {
+            return false;
+        }
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var state = CurrentState(i);
+            if (state == null)
+            {
+                continue;
+            }
+            if (layers[i].State == null)
+            {
+                Enter(i, state, 0);
+            }
+            layers[i].Time += deltaTime * Speed * EffectiveSpeed(state);
+        }
+        bool fellBehind = !PoseBehind;
+        PoseBehind = true;
+        return fellBehind;
+    }
+
+    /// <summary>Poses every layer where its clock is (after <see cref="MoveClock"/>).</summary>
+    internal void PoseNow()
+    {
+        PoseBehind = false;
+        if (controller == null)
+        {
+            return;
+        }
+        for (int i = 0; i < layers.Length; i++)
+        {
+            Sample(i);
+        }
+    }
 
     private static float Normalized(in LayerPlayback playback, AnimatorState state) => playback.Time / state.Length;
 

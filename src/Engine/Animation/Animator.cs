@@ -61,6 +61,14 @@ public partial class Animator : Component
     /// <summary>Advance on unscaled time, for animations that must run while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>
+    /// For purely visual loops (a plant's sway): while no renderer on this object or below it was drawn in the last
+    /// frame (the headless simulator draws nothing), only the clock moves on and nothing is posed; the first drawing
+    /// after that poses it where the clock says, so what is seen is the same. A state that could raise an event or
+    /// leave by a transition is always played in full, so nothing the game listens to waits on a drawing.
+    /// </summary>
+    public bool CullWhenHidden { get; set; }
+
     public int LayerCount => layers.Length;
 
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1, "SetTrigger");
@@ -148,6 +156,7 @@ public partial class Animator : Component
             layers[i] = default;
         }
         ForgetTargets();
+        PoseBehind = false;
         if (controller != null)
         {
             foreach (var p in controller.Parameters)

@@ -23,12 +23,16 @@ public class SpriteRenderer : Component, IWorldDrawable
 
     public Component Owner => this;
 
+    /// <summary>The frame this was last asked to draw in; −1 before any (an animator culled while unseen reads it).</summary>
+    public int LastDrawnFrame { get; private set; } = -1;
+
     protected internal override void OnEnable() => WorldRenderer.Register(this);
 
     protected internal override void OnDisable() => WorldRenderer.Unregister(this);
 
     public void Draw(IRenderBackend backend, Camera camera)
     {
+        LastDrawnFrame = Time.FrameCount;
         var sprite = Sprite;
         if (sprite == null || Color.A <= 0)
         {

@@ -34,6 +34,12 @@ public static class WorldRenderer
 
     public static int Count => drawables.Count;
 
+    /// <summary>The frame whose scene was drawn last through a camera; −1 before any.</summary>
+    public static int LastSceneFrame { get; private set; } = -1;
+
+    /// <summary>Run before the scene is drawn (the animators culled while unseen catch their poses up there).</summary>
+    internal static Action? BeforeScene { get; set; }
+
     public static void Register(IWorldDrawable d)
     {
         if (sequence.ContainsKey(d))
@@ -86,6 +92,8 @@ public static class WorldRenderer
         backend.Clear(camera?.BackgroundColor ?? Color.Black);
         if (camera != null)
         {
+            LastSceneFrame = Time.FrameCount;
+            BeforeScene?.Invoke();
             Sort();
             foreach (var e in sorted)
             {
@@ -147,6 +155,7 @@ public static class WorldRenderer
 
     private static void Reset()
     {
+        LastSceneFrame = -1;
         drawables.Clear();
         sequence.Clear();
         sorted.Clear();

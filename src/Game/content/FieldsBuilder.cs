@@ -63,6 +63,8 @@ public static class FieldsBuilder
         var reference = new GameObject("PlantReference");
         var referenceAnimator = reference.AddComponent<Animator>();
         referenceAnimator.Controller = SwayController();
+        // Only its clock is read (the plants' phase), and that moves on while culled.
+        referenceAnimator.CullWhenHidden = true;
         reference.AddComponent<PlantReferenceAnimatorSetter>().animator = referenceAnimator;
 
         var fields = new FacilityField[FieldCenters.Length];
@@ -227,6 +229,8 @@ public static class FieldsBuilder
         spriteObject.AddComponent<SpriteRenderer>();
         var sway = spriteObject.AddComponent<Animator>();
         sway.Controller = SwayController();
+        // The sway is only looked at: nothing the game reads hangs on it, so it poses only while drawn.
+        sway.CullWhenHidden = true;
         var swaying = spriteObject.AddComponent<Plant>();
         swaying.animator = sway;
 
