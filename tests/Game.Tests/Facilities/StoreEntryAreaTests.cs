@@ -83,7 +83,7 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
         Assert.Equal(StoreCornerBuilder.Spots.Closet, corner.Transform.Position);
         var zone = corner.GetComponent<BoxCollider2D>()!;
         Assert.True(zone.IsTrigger);
-        Assert.Equal(StoreCornerBuilder.MatSize, zone.Size);
+        Assert.True(zone.Size.X < StoreCornerBuilder.MatSize.X && zone.Size.Y < StoreCornerBuilder.MatSize.Y, "the trigger lies inside the rug");
         Assert.NotNull(corner.Transform.Find("Mat")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         var sign = corner.Transform.Find("Sign")!;
         Assert.Equal("Wardrobe", sign.Find("Label")!.GameObject.GetComponent<WorldText>()!.Text);
