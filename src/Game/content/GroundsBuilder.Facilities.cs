@@ -22,6 +22,7 @@ public static partial class GroundsBuilder
         expansion.expansionCost = GroundsLayout.ExpansionCost;
         expansion.cameraSize = GroundsLayout.ExpandedCameraSize;
         expansion.cameraFollowBand = GroundsLayout.CameraBand;
+        expansion.cameraFollowLead = GroundsLayout.CameraLead;
         expansion.cameraPivot = cafe.CameraRig;
         expansion.doorway = cafe.Doorway;
         expansion.carpenterTemplate = CarpenterTemplate();
