@@ -77,6 +77,9 @@ public static class DesktopHost
             host.Boot(options.Seed);
         });
 
+        // The first save's serializers are built and compiled on a worker meanwhile too (the first frame saves).
+        var warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Crumb & Coin");
         if (!Raylib.IsWindowReady())
@@ -119,6 +122,7 @@ public static class DesktopHost
         };
         // A failed boot fails here, on the main thread, as it did before the boot moved.
         booting.GetAwaiter().GetResult();
+        WaitForWarmUp(warming);
         if (spriteFolder != null)
         {
             backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
@@ -214,6 +218,19 @@ public static class DesktopHost
         Raylib.CloseWindow();
         Log.Shutdown();
         return exitCode;
+    }
+
+    /// <summary>Only time is at stake: the first save does the same work for real and reports its own failures.</summary>
+    private static void WaitForWarmUp(Task warming)
+    {
+        try
+        {
+            warming.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"Start-up warm-up skipped: {e.Message}");
+        }
     }
 
     /// <summary>Nine tenths of the monitor the window opened on, centred on it: never larger than the screen.</summary>

@@ -88,6 +88,12 @@ public partial class Animator
     private AnimatorTransition? FindTransitionIfAny(int index, AnimatorLayer layer, AnimatorState state, float normalized)
     {
         ref var playback = ref layers[index];
+        if (layer.AnyStateTransitionList.Count == 0 && state.TransitionList.Count == 0)
+        {
+            // Nothing can leave this state (a swaying plant's single loop): no test to make, nothing to remember.
+            playback.QuietState = null;
+            return null;
+        }
         if (playback.QuietState == state && playback.QuietVersion == valuesVersion
             && !PassesExitTime(layer.AnyStateTransitionList, playback.QuietUntil, normalized)
             && !PassesExitTime(state.TransitionList, playback.QuietUntil, normalized))

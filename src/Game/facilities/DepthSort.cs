@@ -17,13 +17,36 @@ public sealed class DepthSort : Component
     /// <summary>Drawing order for something whose feet are at height <paramref name="y"/>.</summary>
     public static int OrderAt(float y) => Math.Clamp(-45 - (int)MathF.Round(y * 4f), -90, -1);
 
-    protected override void Awake() => group = GetComponent<SortingGroup>();
+    // What the last order was worked out from: most standing things (tables, counters, plants) never move, so the
+    // order is worked out again only after the transform, the bias or the group's order changed.
+    private bool placed;
+    private int placedVersion;
+    private int placedBias;
+    private int placedOrder;
+
+    protected override void Awake()
+    {
+        group = GetComponent<SortingGroup>();
+        placed = false;
+    }
+
+    protected override void OnEnable() => placed = false;
 
     protected override void LateUpdate()
     {
-        if (group != null)
+        if (group == null)
         {
-            group.SortingOrder = OrderAt(Transform.Position.Y) + bias;
+            return;
         }
+        int version = Transform.Version;
+        if (placed && placedVersion == version && placedBias == bias && group.SortingOrder == placedOrder)
+        {
+            return;
+        }
+        group.SortingOrder = OrderAt(Transform.Position.Y) + bias;
+        placed = true;
+        placedVersion = version;
+        placedBias = bias;
+        placedOrder = group.SortingOrder;
     }
 }

@@ -15,6 +15,9 @@ public sealed class PoseAnimator : Component
     private float phase;
     private float pulse;
     private string state = "";
+    // The two booleans the pose reads every frame, kept beside the table so a frame looks up no strings.
+    private bool walking;
+    private bool cooking;
 
     /// <summary>The transform that bobs and squashes (usually the sprite's object under the character).</summary>
     public Transform? body;
@@ -53,6 +56,14 @@ public sealed class PoseAnimator : Component
     public void SetBool(string name, bool value)
     {
         bools[name] = value;
+        if (name == "IsWalk")
+        {
+            walking = value;
+        }
+        else if (name == "IsCooking")
+        {
+            cooking = value;
+        }
         if (value)
         {
             // A character woken to work leaves its sleepy pose.
@@ -67,16 +78,16 @@ public sealed class PoseAnimator : Component
 
     protected override void Update()
     {
-        if (showWhileCooking != null && showWhileCooking.ActiveSelf != GetBool("IsCooking"))
+        if (showWhileCooking != null && showWhileCooking.ActiveSelf != cooking)
         {
-            showWhileCooking.SetActive(GetBool("IsCooking"));
+            showWhileCooking.SetActive(cooking);
         }
         if (body == null)
         {
             return;
         }
         var dt = Time.DeltaTime * Speed;
-        bool busy = GetBool("IsWalk") || GetBool("IsCooking");
+        bool busy = walking || cooking;
         phase += dt * bobRate * MathF.Tau * (busy ? 1f : 0.35f);
         pulse = MathF.Max(0f, pulse - dt * 4f);
         float bob = MathF.Abs(MathF.Sin(phase)) * (busy ? bobHeight : bobHeight * 0.25f);

@@ -20,6 +20,13 @@ public static partial class KevraStorageManager
     /// <summary>Invalid UTF-8 is damage, not something to read past with replacement characters.</summary>
     private static readonly UTF8Encoding utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>
+    /// Turns a throw-away entry into file bytes the way a save does and writes nothing: the serializer's type data and
+    /// code are made now (at start-up, while the window opens) instead of in the first save.
+    /// </summary>
+    public static void PrepareForFirstSave() =>
+        JsonSerializer.SerializeToUtf8Bytes(new Serialization<DataSet>(new List<DataSet> { DataSet.CreateInstance("", "") }), jsonOptions);
+
     /// <summary>The text of the disk-full alert.</summary>
     public static string DiskFullMessage =>
         "The disk is full, so your progress is not being saved. Free some space; the game keeps trying.";

@@ -132,6 +132,34 @@ public class AnimatorSceneTests
     }
 
     [Fact]
+    public void A_state_with_no_way_out_still_leaves_by_a_transition_added_after_a_long_loop()
+    {
+        // States nothing can leave are not tested each frame; a transition added later, from the state or from any
+        // state, is still taken, and one added while a value was already set sees that value.
+        var c = new AnimatorController("Sway").AddTrigger("Stop").AddBool("Calm");
+        var sway = c.BaseLayer.AddState("Sway", new AnimationClip("sway", loop: true) { Length = 1f });
+        var still = c.BaseLayer.AddState("Still", new AnimationClip("still", loop: true) { Length = 1f });
+        var rest = c.BaseLayer.AddState("Rest", new AnimationClip("rest", loop: true) { Length = 1f });
+        using var world = Build(c);
+        world.Step(50);
+        Assert.Equal("Sway", StateName);
+
+        animator.SetTrigger("Stop");
+        world.Step(5);
+        Assert.Equal("Sway", StateName);
+        sway.AddTransition(still).When("Stop");
+        world.Step();
+        Assert.Equal("Still", StateName);
+
+        animator.SetBool("Calm", true);
+        world.Step(30);
+        Assert.Equal("Still", StateName);
+        c.BaseLayer.AddAnyStateTransition(rest).WhenTrue("Calm").NotToSelf();
+        world.Step();
+        Assert.Equal("Rest", StateName);
+    }
+
+    [Fact]
     public void Normalized_time_counts_plays_and_follows_the_speed()
     {
         using var world = Build();

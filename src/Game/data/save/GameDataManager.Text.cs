@@ -1,6 +1,7 @@
 using System.Text;
 using CrumbCoin.Game.Lib;
 using CrumbCoin.Game.Platform;
+using CrumbCoin.Game.Storage;
 
 namespace CrumbCoin.Game.Data.Save;
 
@@ -19,6 +20,22 @@ public static partial class GameDataManager
     {
         data.PreSerialize();
         return AesStringEncryptor.Encrypt(Shorten(data.DataToXML()));
+    }
+
+    /// <summary>
+    /// Makes the save text of a throw-away record (an entry in each kind of list and map, so every part of the writer
+    /// runs) and of its storage entry, and keeps nothing: the serializers are built and compiled now, at start-up,
+    /// instead of in the first save.
+    /// </summary>
+    public static void PrepareForFirstSave()
+    {
+        var record = new GameData();
+        record.avatarIdList.Add(1);
+        record.lastAdRewardTimeList.Add(0);
+        record.facilityLevelDictionary["0"] = 1;
+        record.decorationShopSaveIdDictionary[1] = 1;
+        GameDataToString(record);
+        KevraStorageManager.PrepareForFirstSave();
     }
 
     /// <summary>The record in <paramref name="str"/>; raises on text that does not decrypt or parse. Does not run the after-load fix-up.</summary>
