@@ -47,14 +47,16 @@ public static class OfferRowTemplate
 
         float textLeft = 20 + pictureSize + 24;
         float textWidth = rowSize.X - textLeft - ActionWidth - 30;
+        // A full-height row gives the name room for two lines, so a long one (German decorations) wraps at a readable
+        // size instead of shrinking on one line below the description's size.
+        float titleHeight = rowSize.Y >= DefaultSize.Y ? 84 : 66;
         var title = Label(root, "NameText", UiSkin.BodySize * 0.85f, UiSkin.TextDark, TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(textLeft, 22), new Vector2(textWidth, 66));
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 22), new Vector2(textWidth, titleHeight));
         title.Bold = true;
-        // A long name (German decorations) takes two lines at a readable size rather than one tiny one.
         title.Wrap = true;
         row.nameText = title;
         var description = Label(root, "DescriptionText", UiSkin.SmallSize * 0.9f, UiSkin.TextDark.WithAlpha(0.85f), TextAnchor.UpperLeft)
-            .At(UiAnchor.TopLeft, new Vector2(textLeft, 96), new Vector2(textWidth, rowSize.Y - 116));
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 30 + titleHeight), new Vector2(textWidth, rowSize.Y - 50 - titleHeight));
         description.MinFontSize = 24;
         row.descriptionText = description;
 

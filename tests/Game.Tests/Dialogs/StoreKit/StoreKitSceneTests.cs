@@ -170,11 +170,11 @@ public sealed class StoreKitSceneTests : IDisposable
         var row = parts.List.Add(template).Show(null, name, "Jetzt in deinem Café").SetOwned(true, mark);
         parts.List.ScrollToStart();
         shop.Step(2);
-        foreach (var text in new[] { row.nameText!, row.ownedText! })
+        foreach (var (text, least) in new[] { (row.nameText!, 32f), (row.ownedText!, 26f) })
         {
             var layout = text.LayoutFor(text.RectTransform.Size);
-            // The row's description never goes below 24; a name or a mark smaller than that is hard to read.
-            Assert.True(layout.FontSize >= 26f, $"\"{text.Text}\" is set at {layout.FontSize}");
+            // The description is set at 36 (24 at the least): a name, in bold, may be a little smaller, not much.
+            Assert.True(layout.FontSize >= least, $"\"{text.Text}\" is set at {layout.FontSize}");
             Assert.False(layout.BrokeWords, $"\"{text.Text}\" is broken inside a word");
             Assert.True(layout.Height <= text.RectTransform.Size.Y + 0.5f, $"\"{text.Text}\" runs out of its place");
         }
