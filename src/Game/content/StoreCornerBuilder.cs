@@ -128,13 +128,17 @@ public static class StoreCornerBuilder
     public const float LabelMaxSize = 0.28f;
 
     /// <summary>
-    /// The height at which <paramref name="label"/>'s longest word fits <see cref="LabelWidth"/>, at most
-    /// <see cref="LabelMaxSize"/> (bold letters run about 0.6 of their height wide); shorter words wrap onto a second line.
+    /// The height at which <paramref name="label"/>'s widest word fits <see cref="LabelWidth"/>, at most
+    /// <see cref="LabelMaxSize"/>; shorter words wrap onto a second line. Measured in bold with the game's text measure
+    /// (the real font in the window), so a word is never broken across the board.
     /// </summary>
     public static float LabelSize(string label)
     {
-        int longest = label.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w.Length).DefaultIfEmpty(1).Max();
-        return MathF.Min(LabelMaxSize, LabelWidth / (longest * 0.6f));
+        const float Probe = 100f;
+        float widest = label.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(w => TextMetrics.MeasureWidth(w, Probe, bold: true) / Probe)
+            .DefaultIfEmpty(0.6f).Max();
+        return MathF.Min(LabelMaxSize, LabelWidth * 0.995f / MathF.Max(widest, 0.01f));
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 at)

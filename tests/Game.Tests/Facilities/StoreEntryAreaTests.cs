@@ -109,6 +109,10 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
             Assert.True(labels.Count >= 6, $"only {labels.Count} corner signs found");
             Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * PixelsPerUnit >= 10f,
                 $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * PixelsPerUnit:0.0} px high"));
+            // Laid out as the sign draws it, at that scale: a name never breaks inside a word ("Woodsho / p").
+            Assert.All(labels, l => Assert.False(
+                Engine.UI.TextLayout.Build(l.Text, l.Size * PixelsPerUnit, l.MaxWidth * PixelsPerUnit, true, true, l.Bold).BrokeWords,
+                $"\"{l.Text}\" is broken inside a word on its sign"));
         }
         finally
         {
