@@ -15,6 +15,9 @@ public static partial class FloorObjectsBuilder
     /// <summary>Radius of the girl's body; the walkable grid keeps this far from walls.</summary>
     public const float GirlRadius = 0.22f;
 
+    /// <summary>How far above her feet (her position) her body circle sits.</summary>
+    public const float GirlBodyLift = 0.12f;
+
     /// <summary>Drawing order of the girl among the shop's objects (counters draw below, carried things above).</summary>
     public const int GirlSortingOrder = 0;
 
@@ -31,7 +34,7 @@ public static partial class FloorObjectsBuilder
         var body = root.AddComponent<Rigidbody2D>();
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = GirlRadius;
-        collider.Offset = new Vector2(0, 0.12f);
+        collider.Offset = new Vector2(0, GirlBodyLift);
         root.AddComponent<Seeker>();
         root.AddComponent<SortingGroup>().SortingOrder = GirlSortingOrder;
 

@@ -22,6 +22,7 @@ public static partial class GroundsBuilder
         expansion.expansionCost = GroundsLayout.ExpansionCost;
         expansion.cameraSize = GroundsLayout.ExpandedCameraSize;
         expansion.cameraFollowBand = GroundsLayout.CameraBand;
+        expansion.cameraFollowLead = GroundsLayout.CameraLead;
         expansion.cameraPivot = cafe.CameraRig;
         expansion.doorway = cafe.Doorway;
         expansion.carpenterTemplate = CarpenterTemplate();
@@ -82,6 +83,9 @@ public static partial class GroundsBuilder
     /// <summary>The rug that marks the bought machine's spot.</summary>
     public const string VendingPadName = "VendingPad";
 
+    /// <summary>The size of that rug's picture; the machine's trigger is fitted to the rug drawn on it.</summary>
+    public static readonly Vector2 VendingPadSize = new(1.0f, 0.9f);
+
     /// <summary>The vending machine, and its full-stock hint (hidden with its parent until the machine is full).</summary>
     private static (FacilityAreaVendingMachine Machine, GameObject Hint) BuildVendingMachine(Customers.Doorway doorway)
     {
@@ -92,7 +96,7 @@ public static partial class GroundsBuilder
         vending.expansionCost = GroundsLayout.VendingMachineCost;
         vending.doorway = doorway;
         var zone = root.AddComponent<BoxCollider2D>();
-        zone.Size = new Vector2(1.0f, 0.9f);
+        StoreCornerBuilder.FitToRug(zone, VendingPadSize);
         zone.IsTrigger = true;
 
         var spot = CafeBuilder.BuildPaymentSpot(root, "VendingSpot", Vector2.Zero, -1f);
@@ -117,7 +121,7 @@ public static partial class GroundsBuilder
         machine.SetActive(false);
         // Where to stand to use it: a rug over its trigger, like the store corners', in the machine's red.
         var pad = Picture(root, VendingPadName, Vector2.Zero, Art.ArtLibrary.Get(Art.ArtLibrary.StoreCornerMat), ShopFloorBuilder.FloorLayer + 5);
-        pad.SlicedSize = zone.Size;
+        pad.SlicedSize = VendingPadSize;
         pad.Color = Color.Lerp(Art.ArtPalette.Red, Color.White, 0.45f);
         pad.GameObject.SetActive(false);
         vending.showObjectArray = new[] { machine, pad.GameObject };

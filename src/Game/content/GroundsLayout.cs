@@ -84,6 +84,24 @@ public static class GroundsLayout
         }
     }
 
+    /// <summary>
+    /// Where the rig looks, for her at <paramref name="x"/>, ahead of her (added to her x, then kept in
+    /// <see cref="CameraBand"/>): nothing in the first room; through the opening the view runs on to the band's far
+    /// end, so from her first step into the second area the button column stands over the grass beyond its wall
+    /// instead of over its far tables, and does not wait for her to walk right.
+    /// </summary>
+    public static float CameraLead(float x)
+    {
+        float from = ShopLayout.Right - 0.3f, to = Left + 0.3f;
+        if (x <= from)
+        {
+            return 0f;
+        }
+        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        float aim = from + (CameraBand.Y - from) * t * t * (3f - 2f * t);
+        return Math.Max(0f, aim - x);
+    }
+
     public const int ExpansionCost = 1000;
     public const int VendingMachineCost = 600;
 }

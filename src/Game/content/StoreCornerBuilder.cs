@@ -27,8 +27,11 @@ namespace CrumbCoin.Game.Content;
 /// </summary>
 public static class StoreCornerBuilder
 {
-    /// <summary>Size of the rug and of the trigger the girl stops in, in world units.</summary>
+    /// <summary>Size of the rug's picture, in world units.</summary>
     public static readonly Vector2 MatSize = new(1.35f, 0.95f);
+
+    /// <summary>The share of the rug's picture its oval covers (the rest is shadow and margin).</summary>
+    public static readonly Vector2 RugShare = new(140f / 150f, 100f / 110f);
 
     /// <summary>Where each corner's rug lies (its centre).</summary>
     public static class Spots
@@ -99,9 +102,23 @@ public static class StoreCornerBuilder
         text.SortingOrder = 2;
 
         var zone = root.AddComponent<BoxCollider2D>();
-        zone.Size = MatSize;
+        FitToRug(zone, MatSize);
         zone.IsTrigger = true;
         return root.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// Sizes <paramref name="zone"/> so that the girl is in it just while her feet stand on the rug drawn
+    /// <paramref name="rugSize"/> large around the zone's object. Her body circle touches a box from one radius away
+    /// and sits a little above her feet, so a trigger as large as the picture would hold her well off the rug's edge
+    /// and a short step off it would stop inside and open the store again.
+    /// </summary>
+    public static void FitToRug(BoxCollider2D zone, Vector2 rugSize)
+    {
+        var oval = rugSize * RugShare;
+        const float Body = 2 * FloorObjectsBuilder.GirlRadius;
+        zone.Size = new Vector2(MathF.Max(oval.X - Body, 0.1f), MathF.Max(oval.Y - Body, 0.1f));
+        zone.Offset = new Vector2(0f, FloorObjectsBuilder.GirlBodyLift);
     }
 
     /// <summary>The width the name may fill on the board, in world units.</summary>
@@ -111,13 +128,17 @@ public static class StoreCornerBuilder
     public const float LabelMaxSize = 0.28f;
 
     /// <summary>
-    /// The height at which <paramref name="label"/>'s longest word fits <see cref="LabelWidth"/>, at most
-    /// <see cref="LabelMaxSize"/> (bold letters run about 0.6 of their height wide); shorter words wrap onto a second line.
+    /// The height at which <paramref name="label"/>'s widest word fits <see cref="LabelWidth"/>, at most
+    /// <see cref="LabelMaxSize"/>; shorter words wrap onto a second line. Measured in bold with the game's text measure
+    /// (the real font in the window), so a word is never broken across the board.
     /// </summary>
     public static float LabelSize(string label)
     {
-        int longest = label.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w.Length).DefaultIfEmpty(1).Max();
-        return MathF.Min(LabelMaxSize, LabelWidth / (longest * 0.6f));
+        const float Probe = 100f;
+        float widest = label.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(w => TextMetrics.MeasureWidth(w, Probe, bold: true) / Probe)
+            .DefaultIfEmpty(0.6f).Max();
+        return MathF.Min(LabelMaxSize, LabelWidth * 0.995f / MathF.Max(widest, 0.01f));
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 at)

@@ -37,6 +37,9 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
     /// </summary>
     public Vector2? cameraFollowBand;
 
+    /// <summary>How far ahead of her the rig looks inside that band, for her x (none when unset).</summary>
+    public Func<float, float>? cameraFollowLead;
+
     public GameObject? carpenterTemplate;
     public Transform? carpenterPivot;
     public GameObject[] showObjectArray = Array.Empty<GameObject>();
@@ -148,7 +151,7 @@ public sealed partial class FacilityAreaExpansion : Facility, IFacilityPaymentIn
         }
         if (cameraPivot != null && cameraFollowBand is { } band)
         {
-            cameraPivot.FollowAcross(band);
+            cameraPivot.FollowAcross(band, cameraFollowLead);
         }
         if (isInitialize)
         {

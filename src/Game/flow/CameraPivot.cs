@@ -85,19 +85,42 @@ public sealed class CameraPivot : Component
     /// <summary>The band of x the rig follows her in inside the grounds, or null while it stays at the room's centre.</summary>
     public Vector2? AcrossBand { get; private set; }
 
+    /// <summary>How far ahead of her the rig looks while it follows her across the band, for her x.</summary>
+    public Func<float, float>? AcrossLead { get; private set; }
+
     /// <summary>
     /// Lets the rig follow the girl sideways too, kept between <paramref name="band"/>'s two x positions: grounds wider
-    /// than the view scroll with her instead of shrinking everything to fit.
+    /// than the view scroll with her instead of shrinking everything to fit. <paramref name="lead"/> (optional) says
+    /// how far ahead of her it looks.
     /// </summary>
-    public void FollowAcross(Vector2 band)
+    public void FollowAcross(Vector2 band, Func<float, float>? lead = null)
     {
         if (positionConstraint == null)
         {
             return;
         }
         AcrossBand = band;
+        AcrossLead = lead;
         positionConstraint.FollowX = true;
         positionConstraint.ClampX = band;
+        LookAhead();
+    }
+
+    protected override void Update() => LookAhead();
+
+    /// <summary>
+    /// Sets the constraint's sideways offset to the lead for her place, before the constraint moves the rig this frame;
+    /// none while the rig holds another band (on the street, or gliding through the door).
+    /// </summary>
+    private void LookAhead()
+    {
+        if (positionConstraint?.Source is not { } source || AcrossLead is not { } lead)
+        {
+            return;
+        }
+        bool across = positionConstraint.ClampX is { } band && AcrossBand is { } own && band == own;
+        var offset = positionConstraint.TranslationOffset;
+        positionConstraint.TranslationOffset = new Vector2(across ? lead(source.Position.X) : 0f, offset.Y);
     }
 
     public void MoveDown() => Slide(DownHeight);

@@ -83,7 +83,7 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
         Assert.Equal(StoreCornerBuilder.Spots.Closet, corner.Transform.Position);
         var zone = corner.GetComponent<BoxCollider2D>()!;
         Assert.True(zone.IsTrigger);
-        Assert.Equal(StoreCornerBuilder.MatSize, zone.Size);
+        Assert.True(zone.Size.X < StoreCornerBuilder.MatSize.X && zone.Size.Y < StoreCornerBuilder.MatSize.Y, "the trigger lies inside the rug");
         Assert.NotNull(corner.Transform.Find("Mat")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         var sign = corner.Transform.Find("Sign")!;
         Assert.Equal("Wardrobe", sign.Find("Label")!.GameObject.GetComponent<WorldText>()!.Text);
@@ -109,6 +109,10 @@ public sealed class StoreCornerBuilderSceneTests : IDisposable
             Assert.True(labels.Count >= 6, $"only {labels.Count} corner signs found");
             Assert.All(labels, l => Assert.True(l.Size * l.Transform.LossyScale.Y * PixelsPerUnit >= 10f,
                 $"\"{l.Text}\" is {l.Size * l.Transform.LossyScale.Y * PixelsPerUnit:0.0} px high"));
+            // Laid out as the sign draws it, at that scale: a name never breaks inside a word ("Woodsho / p").
+            Assert.All(labels, l => Assert.False(
+                Engine.UI.TextLayout.Build(l.Text, l.Size * PixelsPerUnit, l.MaxWidth * PixelsPerUnit, true, true, l.Bold).BrokeWords,
+                $"\"{l.Text}\" is broken inside a word on its sign"));
         }
         finally
         {

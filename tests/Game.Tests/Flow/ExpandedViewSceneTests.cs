@@ -8,18 +8,23 @@ using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Flow;
 
-/// <summary>The view of the expanded grounds with the camera as far right as it goes.</summary>
+/// <summary>The view of the expanded grounds wherever she stands in the second area.</summary>
 public sealed class ExpandedViewSceneTests
 {
-    [Fact]
-    public void The_far_tables_guests_and_their_orders_stay_clear_of_the_button_column()
+    [Theory]
+    [InlineData("at its far wall", GroundsLayout.Width - 0.5f, 0f)]
+    [InlineData("just through the opening", 0.4f, 0f)]
+    [InlineData("by its first top table", 0.5f, 3.6f)]
+    [InlineData("by its first bottom table", 0.5f, -3.3f)]
+    public void The_far_tables_guests_and_their_orders_stay_clear_of_the_button_column(string where, float intoArea, float aboveOpening)
     {
         using var shop = new ShopHost(render: true);
         GroundsSave.AtLevelSix(coins: 0, expanded: true);
         shop.Step(2);
         var girl = GameManager.RequiredInstance.girl!;
-        girl.Transform.Position = new Vector2(GroundsLayout.Right - 0.5f, GroundsLayout.OpeningY);
+        girl.Transform.Position = new Vector2(GroundsLayout.Left + intoArea, GroundsLayout.OpeningY + aboveOpening);
         shop.Step(2);
+        Assert.True(Vector2.Distance(new Vector2(GroundsLayout.Left + intoArea, GroundsLayout.OpeningY + aboveOpening), girl.Transform.Position) < 0.05f, where);
         Assert.Equal(GroundsLayout.CameraBand.Y, GameManager.RequiredInstance.CameraPivot!.Transform.Position.X, 2);
 
         var camera = Camera.Main!;
@@ -32,10 +37,37 @@ public sealed class ExpandedViewSceneTests
                 foreach (var height in new[] { 0f, 1.6f })
                 {
                     var seen = camera.WorldToScreen(table + new Vector2(side * (ShopLayout.ChairOffset + 0.3f), height));
-                    Assert.True(seen.X >= 0 && seen.X <= Screen.Width, $"{table} side {side} is off screen at {seen}");
-                    Assert.DoesNotContain(column, r => r.Contains(seen));
+                    Assert.True(seen.X >= 0 && seen.X <= Screen.Width, $"{where}: {table} side {side} is off screen at {seen}");
+                    Assert.False(column.Any(r => r.Contains(seen)), $"{where}: {table} side {side} height {height} is under the buttons");
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void In_the_first_room_the_view_follows_her_as_before_and_she_stays_in_it_through_the_opening()
+    {
+        using var shop = new ShopHost(render: true);
+        GroundsSave.AtLevelSix(coins: 0, expanded: true);
+        shop.Step(2);
+        var girl = GameManager.RequiredInstance.girl!;
+        var rig = GameManager.RequiredInstance.CameraPivot!.Transform;
+        foreach (var x in new[] { -3f, 0f, 2f, 3.5f })
+        {
+            girl.Transform.Position = new Vector2(x, GroundsLayout.OpeningY);
+            shop.Step(2);
+            Assert.Equal(Math.Max(x, GroundsLayout.CameraBand.X), rig.Position.X, 2);
+        }
+        // Walking through the opening the view runs ahead smoothly and never loses her.
+        float last = rig.Position.X;
+        for (float x = 3.5f; x <= GroundsLayout.Left + 1.5f; x += 0.05f)
+        {
+            girl.Transform.Position = new Vector2(x, GroundsLayout.OpeningY);
+            shop.Step(1);
+            Assert.InRange(rig.Position.X - last, 0f, 0.5f);
+            last = rig.Position.X;
+            var seen = Camera.Main!.WorldToScreen(girl.Transform.Position);
+            Assert.InRange(seen.X, Screen.Width * 0.1f, Screen.Width * 0.9f);
         }
     }
 }

@@ -39,7 +39,8 @@ public static class DecorationDialogScenes
 
     public static void BuildChange(Scene scene)
     {
-        var parts = StoreDialogLayout.Create("ChangeDecorationDialogCanvas", DialogTexts.Get(DecorationDialogTexts.ChangeTitleKey));
+        var parts = StoreDialogLayout.Create("ChangeDecorationDialogCanvas", DialogTexts.Get(DecorationDialogTexts.ChangeTitleKey),
+            closeStyle: ButtonStyle.Positive);
         var manager = parts.Frame.Canvas.GameObject.AddComponent<ChangeDecorationDialogManager>();
         manager.dialogAnimator = parts.Frame.Animator;
         parts.CloseButton.OnClick.AddListener(manager.OnHide);

@@ -47,13 +47,16 @@ public static class OfferRowTemplate
 
         float textLeft = 20 + pictureSize + 24;
         float textWidth = rowSize.X - textLeft - ActionWidth - 30;
+        // A full-height row gives the name room for two lines, so a long one (German decorations) wraps at a readable
+        // size instead of shrinking on one line below the description's size.
+        float titleHeight = rowSize.Y >= DefaultSize.Y ? 84 : 66;
         var title = Label(root, "NameText", UiSkin.BodySize * 0.85f, UiSkin.TextDark, TextAnchor.MiddleLeft)
-            .At(UiAnchor.TopLeft, new Vector2(textLeft, 22), new Vector2(textWidth, 66));
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 22), new Vector2(textWidth, titleHeight));
         title.Bold = true;
-        title.Wrap = false;
+        title.Wrap = true;
         row.nameText = title;
         var description = Label(root, "DescriptionText", UiSkin.SmallSize * 0.9f, UiSkin.TextDark.WithAlpha(0.85f), TextAnchor.UpperLeft)
-            .At(UiAnchor.TopLeft, new Vector2(textLeft, 96), new Vector2(textWidth, rowSize.Y - 116));
+            .At(UiAnchor.TopLeft, new Vector2(textLeft, 30 + titleHeight), new Vector2(textWidth, rowSize.Y - 50 - titleHeight));
         description.MinFontSize = 24;
         row.descriptionText = description;
 
@@ -96,14 +99,17 @@ public static class OfferRowTemplate
     private static void BuildOwned(Engine.Core.Component action, OfferRow row, float height)
     {
         var (mark, text) = StatePill(action, "Owned", UiSkin.PanelInner, Color.Lerp(UiSkin.Positive, Color.White, 0.55f), height,
-            "Check", "Shop/UI/Check", 18, 66, "OwnedText", UiSkin.BodySize * 0.75f, UiSkin.TextDark, 12);
+            "Check", "Shop/UI/Check", 8, 44, "OwnedText", UiSkin.BodySize * 0.75f, UiSkin.TextDark, 6, textLeft: 54);
         row.ownedObject = mark;
         row.ownedText = text;
     }
 
-    /// <summary>A hidden pill in the action column, with an icon on its left and a bold label beside it: the lock and the owned mark.</summary>
+    /// <summary>
+    /// A hidden pill in the action column, with an icon on its left and a bold label beside it: the lock and the owned
+    /// mark (whose smaller check leaves a long mark such as "In Verwendung" room to stay readable).
+    /// </summary>
     private static (Engine.Core.GameObject Pill, UiText Text) StatePill(Engine.Core.Component action, string name, Sprite back, Color? tint, float height,
-        string iconName, string iconPath, float iconX, float iconSize, string textName, float textSize, Color textColor, float textRight)
+        string iconName, string iconPath, float iconX, float iconSize, string textName, float textSize, Color textColor, float textRight, float textLeft = 86)
     {
         var pill = UiBuild.Image(action, name, back, tint, ImageType.Sliced).At(UiAnchor.StretchTop, new Vector2(0, 20), new Vector2(-20, height));
         pill.RaycastTarget = false;
@@ -112,7 +118,7 @@ public static class OfferRowTemplate
         icon.RaycastTarget = false;
         var text = Label(pill, textName, textSize, textColor, TextAnchor.MiddleCenter);
         text.Bold = true;
-        text.RectTransform.Fill(86, 6, textRight, 10);
+        text.RectTransform.Fill(textLeft, 6, textRight, 10);
         pill.GameObject.SetActive(false);
         return (pill.GameObject, text);
     }

@@ -44,7 +44,11 @@ public static class StoreDialogLayout
     private const float ListTopWithoutTabs = 190;
     private const float ListBottom = 220;
 
-    public static StoreDialogParts Create(string canvasName, string title, int sortingOrder = DialogFrame.OrdinaryOrder)
+    /// <remarks>
+    /// A store's Close is orange beside its green buy buttons; a dialog that sells nothing (the Decorate dialog)
+    /// passes <see cref="ButtonStyle.Positive"/> for the green Close the other dialogs have.
+    /// </remarks>
+    public static StoreDialogParts Create(string canvasName, string title, int sortingOrder = DialogFrame.OrdinaryOrder, ButtonStyle closeStyle = ButtonStyle.Primary)
     {
         var frame = DialogFrame.Create(canvasName, WindowSize, sortingOrder);
         // The title keeps clear of the purse in the top right corner.
@@ -88,7 +92,7 @@ public static class StoreDialogLayout
         list.scrollRect = scroll;
         list.content = content;
 
-        var close = UiBuild.Button(window, "CloseButton", StoreTexts.Get(StoreTexts.CloseKey), null, ButtonStyle.Primary)
+        var close = UiBuild.Button(window, "CloseButton", StoreTexts.Get(StoreTexts.CloseKey), null, closeStyle)
             .At(UiAnchor.Bottom, new Vector2(0, -50), new Vector2(420, 140));
         return new StoreDialogParts(frame, tabs, list, close, coinText);
     }

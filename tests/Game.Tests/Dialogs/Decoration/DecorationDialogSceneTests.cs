@@ -93,6 +93,15 @@ public sealed class DecorationDialogSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_decorate_dialog_closes_with_the_green_button_of_the_dialogs_that_sell_nothing()
+    {
+        ChangeDecorationDialogManager.ShowDialog(() => { });
+        shop.Step(3);
+        var close = GameObject.Find("ChangeDecorationDialogCanvas/Window/CloseButton")!.GetComponent<Engine.UI.Button>()!;
+        Assert.Same(Engine.UI.UiSkin.ButtonPositive, (close.TargetGraphic as Engine.UI.UiImage)?.Sprite);
+    }
+
+    [Fact]
     public void The_decor_button_of_the_main_screen_opens_the_decorate_dialog_from_level_seven()
     {
         ShopLevels.Set(7);

@@ -161,6 +161,25 @@ public sealed class StoreKitSceneTests : IDisposable
         Assert.True(badge.ScreenRect.Right <= picture.Right + OfferRow.BadgeOverhang * picture.Width / badge.ParentRect.Width + 0.5f);
     }
 
+    [Theory]
+    [InlineData("Cream plaster wall", "In use")]
+    [InlineData("Cremefarbene Putzwand", "In Verwendung")]
+    [InlineData("Mintgrün gestreifte Tapete", "In Verwendung")]
+    public void An_owned_offer_sets_its_name_and_its_mark_as_large_as_the_row_reads(string name, string mark)
+    {
+        var row = parts.List.Add(template).Show(null, name, "Jetzt in deinem Café").SetOwned(true, mark);
+        parts.List.ScrollToStart();
+        shop.Step(2);
+        foreach (var (text, least) in new[] { (row.nameText!, 32f), (row.ownedText!, 26f) })
+        {
+            var layout = text.LayoutFor(text.RectTransform.Size);
+            // The description is set at 36 (24 at the least): a name, in bold, may be a little smaller, not much.
+            Assert.True(layout.FontSize >= least, $"\"{text.Text}\" is set at {layout.FontSize}");
+            Assert.False(layout.BrokeWords, $"\"{text.Text}\" is broken inside a word");
+            Assert.True(layout.Height <= text.RectTransform.Size.Y + 0.5f, $"\"{text.Text}\" runs out of its place");
+        }
+    }
+
     [Fact]
     public void A_store_without_tabs_starts_its_list_under_the_title_and_one_with_tabs_under_the_tabs()
     {
