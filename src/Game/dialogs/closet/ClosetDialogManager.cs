@@ -1,12 +1,8 @@
-using CrumbCoin.Engine.Core;
-using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Runtime;
 using CrumbCoin.Game.Data.Save;
-using CrumbCoin.Game.Dialogs.GetSkin;
-using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
 
@@ -18,38 +14,20 @@ namespace CrumbCoin.Game.Dialogs.Closet;
 /// shop level is reached for a video, or says which level a locked one waits for. Each opening starts on the page
 /// of the worn outfit.
 /// </summary>
-public sealed class ClosetDialogManager : DialogManagerParent
+public sealed class ClosetDialogManager : OutfitListManager
 {
     public const int MaxNodeCount = 12;
 
     public static string CallbackTag = "ClosetDialogCallback";
 
-    public RectTransform? pagePanelTemplate;
-    public SkinNode? nodeTemplate;
-    public RectTransform? pageIconTemplate;
-    public RectTransform? pageIconCurrentTemplate;
-    public UiText? skinNameText;
     public UiText? stateText;
-    public PageScrollRect? listPageScrollRect;
-    public RectTransform? listContent;
-    public RectTransform? pageIconContent;
     public OutfitFigure? figure;
     public Button? actionButton;
     public UiText? actionText;
 
-    private readonly List<SkinNode> nodeList = new();
-    private List<AvatarData> outfits = new();
     private Action callback = ActionExtensions.EmptyAction;
     private AvatarData? trying;
-    private int maxPage;
-    private int lastPage = -1;
     private bool finished;
-
-    public IReadOnlyList<SkinNode> Nodes => nodeList;
-
-    public int MaxPage => maxPage;
-
-    public int LastPage => lastPage;
 
     /// <summary>The outfit on the try-on figure.</summary>
     public AvatarData? Trying => trying;
@@ -90,66 +68,16 @@ public sealed class ClosetDialogManager : DialogManagerParent
         FinishOrdinaryDialog(GameScenes.ClosetDialog, callback);
     }
 
-    /// <summary>Lays the tiles out again from the outfit table and the save record, page by page.</summary>
-    public void InstantiateNodes()
+    protected override int PageSize => MaxNodeCount;
+
+    protected override string LogName => "Wardrobe";
+
+    protected override void OnTile(AvatarData row) => TryOn(row);
+
+    protected override void OnNodeMade(SkinNode node, AvatarData row) => node.SetTrying(trying != null && trying.id == row.id);
+
+    protected override void OnNodesLaid()
     {
-        if (listContent == null || pagePanelTemplate == null || nodeTemplate == null)
-        {
-            Log.Error("Wardrobe: the list is not set up");
-            return;
-        }
-        nodeList.Clear();
-        foreach (var child in listContent.Transform.Children.ToArray())
-        {
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
-        outfits = OutfitCatalog.Load();
-        maxPage = (outfits.Count - 1) / MaxNodeCount + 1;
-        if (outfits.Count == 0)
-        {
-            maxPage = 1;
-        }
-        var record = GameDataManager.GameData;
-        int level = ShopLevel();
-        for (int page = 0; page < maxPage; page++)
-        {
-            var panel = GameObject.Instantiate(pagePanelTemplate, listContent.Transform);
-            for (int i = page * MaxNodeCount; i < Math.Min((page + 1) * MaxNodeCount, outfits.Count); i++)
-            {
-                var row = outfits[i];
-                var node = GameObject.Instantiate(nodeTemplate, panel.Transform);
-                node.Initialize(row, OutfitCatalog.StateOf(row, record, level), () => TryOn(row));
-                node.SetTrying(trying != null && trying.id == row.id);
-                nodeList.Add(node);
-                if (row.id == record.avatarId)
-                {
-                    if (skinNameText != null)
-                    {
-                        skinNameText.Text = row.Name;
-                    }
-                    if (lastPage < 0)
-                    {
-                        lastPage = page;
-                    }
-                }
-            }
-            panel.GetComponent<LayoutGroup>()?.Rebuild();
-        }
-        lastPage = Math.Clamp(lastPage, 0, maxPage - 1);
-        listContent.GetComponent<LayoutGroup>()?.Rebuild();
-        if (listPageScrollRect != null)
-        {
-            var pager = listPageScrollRect;
-            pager.OnPageChanged.RemoveAllListeners();
-            pager.OnPageChanged.AddListener(p =>
-            {
-                UpdatePageIcon(p);
-                lastPage = p;
-            });
-            this.CallWaitForOneFrame(() => pager.ImmediateChangePage(lastPage));
-        }
-        UpdatePageIcon(lastPage);
         if (trying != null)
         {
             RefreshAction();
@@ -218,55 +146,8 @@ public sealed class ClosetDialogManager : DialogManagerParent
     }
 
     /// <summary>Offers an outfit whose level is reached for a video; once paid it is owned at once and worn when the offer closes.</summary>
-    private void Unlock(AvatarData row)
-    {
-        bool added = false;
-        GetSkinDialogManager.ShowDialog(row, result =>
-        {
-            if (!AdManager.ExistsInstance)
-            {
-                result(false);
-                return;
-            }
-            AdManager.Instance.ShowRewardVideo(paid =>
-            {
-                if (paid && !added)
-                {
-                    var record = GameDataManager.GameData;
-                    record.AddAvatar(row.id);
-                    record.AddAdCount();
-                    GameDataManager.SaveGameData();
-                    added = true;
-                    if (IsAlive)
-                    {
-                        InstantiateNodes();
-                    }
-                    CustomAnalytic.CustomEvent(AnalyticConstants.AD_LOCKER + row.prefabName, "default", "1");
-                }
-                result(paid);
-            });
-        }, () =>
-        {
-            if (added && IsAlive)
-            {
-                ChangeAvatar(row);
-            }
-            return false;
-        });
-    }
-
-    private void RefreshStates()
-    {
-        var record = GameDataManager.GameData;
-        int level = ShopLevel();
-        foreach (var node in nodeList)
-        {
-            if (node.AvatarData is { } row)
-            {
-                node.SetState(OutfitCatalog.StateOf(row, record, level));
-            }
-        }
-    }
+    private void Unlock(AvatarData row) =>
+        OfferForVideo(row, paid => CustomAnalytic.CustomEvent(AnalyticConstants.AD_LOCKER + paid.prefabName, "default", "1"), ChangeAvatar);
 
     private void RefreshAction()
     {
@@ -300,29 +181,4 @@ public sealed class ClosetDialogManager : DialogManagerParent
         row.acquisitionCondition == AcquisitionCondition.ShopLevel
             ? ClosetDialogScene.Format(ClosetDialogScene.LockedKey, row.value)
             : DialogTexts.Get(ClosetDialogScene.NotAvailableKey);
-
-    /// <summary>One mark per page, the current one raised; none with a single page.</summary>
-    private void UpdatePageIcon(int page)
-    {
-        if (pageIconContent == null || pageIconTemplate == null || pageIconCurrentTemplate == null)
-        {
-            return;
-        }
-        foreach (var child in pageIconContent.Transform.Children.ToArray())
-        {
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
-        if (maxPage < 2)
-        {
-            return;
-        }
-        for (int i = 0; i < maxPage; i++)
-        {
-            GameObject.Instantiate(i == page ? pageIconCurrentTemplate : pageIconTemplate, pageIconContent.Transform);
-        }
-        pageIconContent.GetComponent<LayoutGroup>()?.Rebuild();
-    }
-
-    private static int ShopLevel() => ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : GameDataManager.GameData.ShopLevel;
 }

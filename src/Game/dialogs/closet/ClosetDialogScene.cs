@@ -5,7 +5,6 @@ using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Resources;
 using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
-using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Dialogs.Closet;
 
@@ -40,7 +39,7 @@ public static class ClosetDialogScene
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildFitting(frame.Window, manager);
-        BuildPages(frame.Window, manager);
+        OutfitPages.Build(frame.Window, manager, new OutfitPages.Layout(800, PageSize, TileSize, 20, "SkinPage", 1415));
         manager.nodeTemplate = BuildTile();
         UiBuild.Button(frame.Window, "CloseButton", DialogTexts.Get(CloseKey), manager.OnHide, ButtonStyle.Neutral)
             .At(UiAnchor.Bottom, new Vector2(0, -50), new Vector2(400, 140));
@@ -93,58 +92,6 @@ public static class ClosetDialogScene
             .At(UiAnchor.BottomRight, new Vector2(-45, -60), new Vector2(390, 150));
         manager.actionButton = button;
         manager.actionText = button.GetComponentInChildren<UiText>();
-    }
-
-    private static void BuildPages(UiImage window, ClosetDialogManager manager)
-    {
-        var viewport = UiBuild.Rect(window, "ListScroll").Place(UiAnchor.Top, new Vector2(0, 800), PageSize);
-        var catcher = viewport.GameObject.AddComponent<UiImage>();
-        catcher.Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiBuild.Rect(viewport, "Content");
-        content.Pivot = Vector2.Zero;
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var row = content.GameObject.AddComponent<GridLayoutGroup>();
-        row.Constraint = GridConstraint.FixedRowCount;
-        row.ConstraintCount = 1;
-        row.CellSize = PageSize;
-        row.FitContent = true;
-        var pager = viewport.GameObject.AddComponent<PageScrollRect>();
-        pager.Content = content;
-        pager.Horizontal = true;
-        pager.Vertical = false;
-        manager.listPageScrollRect = pager;
-        manager.listContent = content;
-
-        var page = UiBuild.Template("SkinPage", PageSize);
-        var grid = page.GameObject.AddComponent<GridLayoutGroup>();
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
-        grid.CellSize = TileSize;
-        grid.Spacing = new Vector2(20, 20);
-        grid.Padding = new Padding(12, 8, 12, 8);
-        manager.pagePanelTemplate = page;
-
-        var marks = UiBuild.Rect(window, "PageMarks").Place(UiAnchor.Top, new Vector2(0, 1415), new Vector2(400, 36));
-        var line = marks.GameObject.AddComponent<HorizontalLayoutGroup>();
-        line.Spacing = 18;
-        line.MainAlign = LayoutAlign.Center;
-        line.StretchChildren = false;
-        manager.pageIconContent = marks;
-        manager.pageIconTemplate = Mark("PageMark", UiSkin.CreamDark);
-        manager.pageIconCurrentTemplate = Mark("PageMarkCurrent", UiSkin.Accent);
-    }
-
-    internal static RectTransform Mark(string name, Color color)
-    {
-        var mark = UiBuild.Template(name, new Vector2(36, 36));
-        var dot = mark.GameObject.AddComponent<UiImage>();
-        dot.Sprite = UiSkin.Disc;
-        dot.Color = color;
-        dot.RaycastTarget = false;
-        return mark;
     }
 
     /// <summary>A tile: the portrait on a cream card; the lock strip, the video mark, the new ribbon and the worn check over it.</summary>

@@ -5,7 +5,6 @@ using CrumbCoin.Engine.Scenes;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Dialogs.Closet;
 using CrumbCoin.Game.Facilities;
-using CrumbCoin.Game.Lib;
 
 namespace CrumbCoin.Game.Dialogs.SkinList;
 
@@ -29,7 +28,7 @@ public static class SkinListDialogScene
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildStage(frame.Window, manager);
-        BuildPages(frame.Window, manager);
+        OutfitPages.Build(frame.Window, manager, new OutfitPages.Layout(770, PageSize, TileSize, 18, "SkinListPage", 1460));
         manager.nodeTemplate = ClosetDialogScene.BuildTile();
         UiBuild.RectOf(manager.nodeTemplate).SizeDelta = TileSize;
         UiBuild.Button(frame.Window, "CloseButton", DialogTexts.Get(ClosetDialogScene.CloseKey), manager.OnHide, ButtonStyle.Neutral)
@@ -65,47 +64,5 @@ public static class SkinListDialogScene
         name.MinFontSize = 28;
         name.Wrap = false;
         manager.skinNameText = name;
-    }
-
-    private static void BuildPages(UiImage window, SkinListManager manager)
-    {
-        var viewport = UiBuild.Rect(window, "ListScroll").Place(UiAnchor.Top, new Vector2(0, 770), PageSize);
-        var catcher = viewport.GameObject.AddComponent<UiImage>();
-        catcher.Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiBuild.Rect(viewport, "Content");
-        content.Pivot = Vector2.Zero;
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var row = content.GameObject.AddComponent<GridLayoutGroup>();
-        row.Constraint = GridConstraint.FixedRowCount;
-        row.ConstraintCount = 1;
-        row.CellSize = PageSize;
-        row.FitContent = true;
-        var pager = viewport.GameObject.AddComponent<PageScrollRect>();
-        pager.Content = content;
-        pager.Horizontal = true;
-        pager.Vertical = false;
-        manager.listPageScrollRect = pager;
-        manager.listContent = content;
-
-        var page = UiBuild.Template("SkinListPage", PageSize);
-        var grid = page.GameObject.AddComponent<GridLayoutGroup>();
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
-        grid.CellSize = TileSize;
-        grid.Spacing = new Vector2(20, 18);
-        grid.Padding = new Padding(12, 8, 12, 8);
-        manager.pagePanelTemplate = page;
-
-        var marks = UiBuild.Rect(window, "PageMarks").Place(UiAnchor.Top, new Vector2(0, 1460), new Vector2(400, 36));
-        var line = marks.GameObject.AddComponent<HorizontalLayoutGroup>();
-        line.Spacing = 18;
-        line.MainAlign = LayoutAlign.Center;
-        line.StretchChildren = false;
-        manager.pageIconContent = marks;
-        manager.pageIconTemplate = ClosetDialogScene.Mark("PageMark", UiSkin.CreamDark);
-        manager.pageIconCurrentTemplate = ClosetDialogScene.Mark("PageMarkCurrent", UiSkin.Accent);
     }
 }

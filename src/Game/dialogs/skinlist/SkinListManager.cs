@@ -1,13 +1,9 @@
 using CrumbCoin.Engine.Core;
-using CrumbCoin.Engine.Logging;
 using CrumbCoin.Engine.Scheduling;
 using CrumbCoin.Engine.UI;
-using CrumbCoin.Game.Ads;
 using CrumbCoin.Game.Data.Master;
 using CrumbCoin.Game.Data.Save;
 using CrumbCoin.Game.Dialogs.Closet;
-using CrumbCoin.Game.Dialogs.GetSkin;
-using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Facilities;
 using CrumbCoin.Game.Flow;
 using CrumbCoin.Game.Lib;
@@ -20,7 +16,7 @@ namespace CrumbCoin.Game.Dialogs.SkinList;
 /// is reached is offered for a video; a locked one stays as it is. It opens on the page of the newest outfit won.
 /// Nothing in the shop opens it yet; the gallery does.
 /// </summary>
-public sealed class SkinListManager : DialogManagerParent
+public sealed class SkinListManager : OutfitListManager
 {
     public const int MaxNodeCount = 16;
 
@@ -40,15 +36,6 @@ public sealed class SkinListManager : DialogManagerParent
     /// <summary>Seconds the sparkle of a change of outfit shows.</summary>
     public const float SparkleSeconds = 0.8f;
 
-    public RectTransform? pagePanelTemplate;
-    public SkinNode? nodeTemplate;
-    public RectTransform? pageIconTemplate;
-    public RectTransform? pageIconCurrentTemplate;
-    public UiText? skinNameText;
-    public PageScrollRect? listPageScrollRect;
-    public RectTransform? listContent;
-    public RectTransform? pageIconContent;
-
     /// <summary>Where the preview stands; it walks along x.</summary>
     public RectTransform? avatarPivot;
 
@@ -59,21 +46,11 @@ public sealed class SkinListManager : DialogManagerParent
     public OutfitFigure? avatar;
     public PoseAnimator? avatarAnimator;
 
-    private readonly List<SkinNode> nodeList = new();
-    private List<AvatarData> outfits = new();
     private Action callback = ActionExtensions.EmptyAction;
     private RoutineHandle walkRoutine;
     private RoutineHandle sparkle;
-    private int maxPage;
-    private int lastPage = -1;
     private float bob;
     private bool finished;
-
-    public IReadOnlyList<SkinNode> Nodes => nodeList;
-
-    public int MaxPage => maxPage;
-
-    public int LastPage => lastPage;
 
     /// <summary>Whether the preview is still walking onto the stage.</summary>
     public bool IsWalking => walkRoutine.IsRunning;
@@ -127,69 +104,22 @@ public sealed class SkinListManager : DialogManagerParent
         FinishOrdinaryDialog(GameScenes.SkinList, callback);
     }
 
-    /// <summary>Lays the tiles out again, sixteen to a page; it opens on the newest outfit's page, else on the worn one's.</summary>
-    public void InstantiateNodes()
+    protected override int PageSize => MaxNodeCount;
+
+    protected override string LogName => "Outfit list";
+
+    /// <summary>Sixteen to a page; it opens on the newest outfit's page, else on the worn one's.</summary>
+    protected override int OpeningPage(int wornPage, GameData record)
     {
-        if (listContent == null || pagePanelTemplate == null || nodeTemplate == null)
-        {
-            Log.Error("Outfit list: the list is not set up");
-            return;
-        }
-        nodeList.Clear();
-        foreach (var child in listContent.Transform.Children.ToArray())
-        {
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
-        outfits = OutfitCatalog.Load();
-        maxPage = Math.Max(1, (outfits.Count - 1) / MaxNodeCount + 1);
-        var record = GameDataManager.GameData;
-        int level = ShopLevel();
-        for (int page = 0; page < maxPage; page++)
-        {
-            var panel = GameObject.Instantiate(pagePanelTemplate, listContent.Transform);
-            for (int i = page * MaxNodeCount; i < Math.Min((page + 1) * MaxNodeCount, outfits.Count); i++)
-            {
-                var row = outfits[i];
-                var node = GameObject.Instantiate(nodeTemplate, panel.Transform);
-                node.Initialize(row, OutfitCatalog.StateOf(row, record, level), () => OnTile(row));
-                nodeList.Add(node);
-                if (row.id == record.avatarId)
-                {
-                    if (skinNameText != null)
-                    {
-                        skinNameText.Text = row.Name;
-                    }
-                    if (lastPage < 0)
-                    {
-                        lastPage = page;
-                    }
-                }
-            }
-            panel.GetComponent<LayoutGroup>()?.Rebuild();
-        }
         if (record.newAvatarIdList.Count > 0)
         {
             int newest = outfits.FindIndex(o => o.id == record.newAvatarIdList[^1]);
             if (newest >= 0)
             {
-                lastPage = newest / MaxNodeCount;
+                return newest / MaxNodeCount;
             }
         }
-        lastPage = Math.Clamp(lastPage, 0, maxPage - 1);
-        listContent.GetComponent<LayoutGroup>()?.Rebuild();
-        if (listPageScrollRect != null)
-        {
-            var pager = listPageScrollRect;
-            pager.OnPageChanged.RemoveAllListeners();
-            pager.OnPageChanged.AddListener(p =>
-            {
-                UpdatePageIcon(p);
-                lastPage = p;
-            });
-            this.CallWaitForOneFrame(() => pager.ImmediateChangePage(lastPage));
-        }
-        UpdatePageIcon(lastPage);
+        return wornPage;
     }
 
     /// <summary>
@@ -249,7 +179,7 @@ public sealed class SkinListManager : DialogManagerParent
         avatarAnimator?.SetBool(WalkBool, false);
     }
 
-    private void OnTile(AvatarData row)
+    protected override void OnTile(AvatarData row)
     {
         if (isHiding)
         {
@@ -309,74 +239,6 @@ public sealed class SkinListManager : DialogManagerParent
     private void Unlock(AvatarData row)
     {
         StopWalk();
-        bool added = false;
-        GetSkinDialogManager.ShowDialog(row, result =>
-        {
-            if (!AdManager.ExistsInstance)
-            {
-                result(false);
-                return;
-            }
-            AdManager.Instance.ShowRewardVideo(paid =>
-            {
-                if (paid && !added)
-                {
-                    var record = GameDataManager.GameData;
-                    record.AddAvatar(row.id);
-                    record.AddAdCount();
-                    GameDataManager.SaveGameData();
-                    added = true;
-                    if (IsAlive)
-                    {
-                        InstantiateNodes();
-                    }
-                }
-                result(paid);
-            });
-        }, () =>
-        {
-            if (added && IsAlive)
-            {
-                SelectAvatar(row);
-            }
-            return false;
-        });
+        OfferForVideo(row, _ => { }, SelectAvatar);
     }
-
-    private void RefreshStates()
-    {
-        var record = GameDataManager.GameData;
-        int level = ShopLevel();
-        foreach (var node in nodeList)
-        {
-            if (node.AvatarData is { } row)
-            {
-                node.SetState(OutfitCatalog.StateOf(row, record, level));
-            }
-        }
-    }
-
-    private void UpdatePageIcon(int page)
-    {
-        if (pageIconContent == null || pageIconTemplate == null || pageIconCurrentTemplate == null)
-        {
-            return;
-        }
-        foreach (var child in pageIconContent.Transform.Children.ToArray())
-        {
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
-        if (maxPage < 2)
-        {
-            return;
-        }
-        for (int i = 0; i < maxPage; i++)
-        {
-            GameObject.Instantiate(i == page ? pageIconCurrentTemplate : pageIconTemplate, pageIconContent.Transform);
-        }
-        pageIconContent.GetComponent<LayoutGroup>()?.Rebuild();
-    }
-
-    private static int ShopLevel() => ShopExpManager.ExistsInstance ? ShopExpManager.Instance.CurrentLevel : GameDataManager.GameData.ShopLevel;
 }
