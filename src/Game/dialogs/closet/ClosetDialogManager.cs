@@ -18,8 +18,10 @@ namespace CrumbCoin.Game.Dialogs.Closet;
 /// shop level is reached for a video, or says which level a locked one waits for. Each opening starts on the page
 /// of the worn outfit.
 /// </summary>
-public sealed class ClosetDialogManager : DialogManagerParent
+public sealed class ClosetDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.ClosetDialog;
+
     public const int MaxNodeCount = 12;
 
     public static string CallbackTag = "ClosetDialogCallback";
@@ -39,11 +41,9 @@ public sealed class ClosetDialogManager : DialogManagerParent
 
     private readonly List<SkinNode> nodeList = new();
     private List<AvatarData> outfits = new();
-    private Action callback = ActionExtensions.EmptyAction;
     private AvatarData? trying;
     private int maxPage;
     private int lastPage = -1;
-    private bool finished;
 
     public IReadOnlyList<SkinNode> Nodes => nodeList;
 
@@ -70,24 +70,6 @@ public sealed class ClosetDialogManager : DialogManagerParent
         {
             TryOn(worn);
         }
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.ClosetDialog, callback);
     }
 
     /// <summary>Lays the tiles out again from the outfit table and the save record, page by page.</summary>

@@ -20,8 +20,10 @@ namespace CrumbCoin.Game.Dialogs.SkinList;
 /// is reached is offered for a video; a locked one stays as it is. It opens on the page of the newest outfit won.
 /// Nothing in the shop opens it yet; the gallery does.
 /// </summary>
-public sealed class SkinListManager : DialogManagerParent
+public sealed class SkinListManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.SkinList;
+
     public const int MaxNodeCount = 16;
 
     public static string CallbackTag = "SkinListDialogCallback";
@@ -61,13 +63,11 @@ public sealed class SkinListManager : DialogManagerParent
 
     private readonly List<SkinNode> nodeList = new();
     private List<AvatarData> outfits = new();
-    private Action callback = ActionExtensions.EmptyAction;
     private RoutineHandle walkRoutine;
     private RoutineHandle sparkle;
     private int maxPage;
     private int lastPage = -1;
     private float bob;
-    private bool finished;
 
     public IReadOnlyList<SkinNode> Nodes => nodeList;
 
@@ -107,24 +107,6 @@ public sealed class SkinListManager : DialogManagerParent
         var body = UiBuild.RectOf(avatar);
         bob = IsWalking ? bob + Engine.Core.Time.DeltaTime * 10f : 0f;
         body.AnchoredPosition = new System.Numerics.Vector2(body.AnchoredPosition.X, IsWalking ? MathF.Abs(MathF.Sin(bob)) * 10f : 0f);
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.SkinList, callback);
     }
 
     /// <summary>Lays the tiles out again, sixteen to a page; it opens on the newest outfit's page, else on the worn one's.</summary>
