@@ -48,13 +48,16 @@ public abstract class SceneDialogManager : DialogManagerParent
         BeforeFinish();
         if (OnOverlayQueue)
         {
-            FinishOverlayDialog(Scene, callback, AfterUnloadStarted);
+            FinishOverlayDialog(Scene, CloseCallback(), AfterUnloadStarted);
         }
         else
         {
-            FinishOrdinaryDialog(Scene, callback, AfterUnloadStarted);
+            FinishOrdinaryDialog(Scene, CloseCallback(), AfterUnloadStarted);
         }
     }
+
+    /// <summary>What runs once the dialog has closed, taken as closing starts; a dialog that answers with a value binds it here.</summary>
+    protected virtual Action CloseCallback() => callback;
 
     /// <summary>Runs as closing starts, before the one-frame wait (e.g. storing what the dialog changed).</summary>
     protected virtual void BeforeFinish()
