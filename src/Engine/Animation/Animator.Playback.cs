@@ -410,7 +410,7 @@ public partial class Animator
                 }
             }
         }
-        // Poses are written only on change, so an idle pose does not dirty the transform every frame.
+        // A transform ignores a pose it already has, so an idle pose does not dirty it every frame.
         var positions = clip.PositionTracks;
         for (int i = 0; i < positions.Count; i++)
         {
@@ -418,11 +418,7 @@ public partial class Animator
             if (TargetOf(ref binding.Positions[i], track.Path) is { } t)
             {
                 var (a, b, f) = track.Around(time);
-                var v = Vector2.Lerp(a, b, f);
-                if (!t.LocalPosition.Equals(v))
-                {
-                    t.LocalPosition = v;
-                }
+                t.LocalPosition = Vector2.Lerp(a, b, f);
             }
         }
         var scales = clip.ScaleTracks;
@@ -432,11 +428,7 @@ public partial class Animator
             if (TargetOf(ref binding.Scales[i], track.Path) is { } t)
             {
                 var (a, b, f) = track.Around(time);
-                var v = Vector2.Lerp(a, b, f);
-                if (!t.LocalScale.Equals(v))
-                {
-                    t.LocalScale = v;
-                }
+                t.LocalScale = Vector2.Lerp(a, b, f);
             }
         }
         var rotations = clip.RotationTracks;
@@ -446,11 +438,7 @@ public partial class Animator
             if (TargetOf(ref binding.Rotations[i], track.Path) is { } t)
             {
                 var (a, b, f) = track.Around(time);
-                var v = a + (b - a) * f;
-                if (!t.LocalRotation.Equals(v))
-                {
-                    t.LocalRotation = v;
-                }
+                t.LocalRotation = a + (b - a) * f;
             }
         }
         var colors = clip.ColorTracks;

@@ -1,4 +1,3 @@
-using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Platform.Localization;
 
@@ -8,12 +7,9 @@ namespace CrumbCoin.Game.Content;
 /// Keeps a text painted on the shop floor (a corner's sign, a storefront's name) in the current language: the
 /// language can change in the settings while the shop stands, and the signs must not wait for the next start.
 /// </summary>
-public sealed class LocalizedWorldText : Component
+public sealed class LocalizedWorldText : LanguageFollower
 {
     public WorldText? target;
-
-    /// <summary>The text to show; read again after every change of language.</summary>
-    public Func<string>? source;
 
     /// <summary>Sets the text's size for the text shown (a longer word may need smaller letters); null keeps it.</summary>
     public Func<string, float>? sizeFor;
@@ -29,16 +25,7 @@ public sealed class LocalizedWorldText : Component
         return text;
     }
 
-    protected override void Awake()
-    {
-        LocalizationManager.LanguageChanged += Refresh;
-        // A sign first shown after a change of language (a storefront that opens later) missed that change.
-        Refresh();
-    }
-
-    protected override void OnDestroy() => LocalizationManager.LanguageChanged -= Refresh;
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (target == null || !target.IsAlive || source == null)
         {

@@ -26,6 +26,14 @@ public sealed record DialogFrame(Canvas Canvas, CanvasGroup Group, UiImage Windo
         return new DialogFrame(canvas, group, window, animator);
     }
 
+    /// <summary>Puts the dialog's manager on the canvas, playing its open and close on this frame's animator.</summary>
+    public TManager AddManager<TManager>() where TManager : DialogManagerParent, new()
+    {
+        var manager = Canvas.GameObject.AddComponent<TManager>();
+        manager.dialogAnimator = Animator;
+        return manager;
+    }
+
     /// <summary>A large title along the top of the window.</summary>
     public UiText Title(string text)
     {

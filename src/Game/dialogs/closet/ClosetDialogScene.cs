@@ -35,8 +35,7 @@ public static class ClosetDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("ClosetDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<ClosetDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<ClosetDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildFitting(frame.Window, manager);

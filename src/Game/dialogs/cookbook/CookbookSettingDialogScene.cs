@@ -25,8 +25,7 @@ public static class CookbookSettingDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("CookbookSettingDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<CookbookSettingDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<CookbookSettingDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
         var window = frame.Window;
 

@@ -27,8 +27,7 @@ public static class CustomerListDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("CustomerListDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<CustomerListDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<CustomerListDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
         manager.customerNodeTemplate = BuildNodeTemplate();
         manager.customerDetailTemplate = BuildDetailTemplate();

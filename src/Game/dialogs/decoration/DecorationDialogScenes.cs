@@ -21,8 +21,7 @@ public static class DecorationDialogScenes
     public static void BuildStore(Scene scene)
     {
         var parts = StoreDialogLayout.Create("StoreDecorationDialogCanvas", DialogTexts.Get(DecorationDialogTexts.StoreTitleKey));
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<StoreDecorationDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<StoreDecorationDialogManager>();
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.list = parts.List;
         manager.rowTemplate = OfferRowTemplate.Build();
@@ -41,8 +40,7 @@ public static class DecorationDialogScenes
     {
         var parts = StoreDialogLayout.Create("ChangeDecorationDialogCanvas", DialogTexts.Get(DecorationDialogTexts.ChangeTitleKey),
             closeStyle: ButtonStyle.Positive);
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<ChangeDecorationDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<ChangeDecorationDialogManager>();
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.list = parts.List;
         manager.rowTemplate = OfferRowTemplate.Build();

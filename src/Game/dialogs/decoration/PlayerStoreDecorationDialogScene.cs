@@ -16,8 +16,7 @@ public static class PlayerStoreDecorationDialogScene
     public static void Build(Scene scene)
     {
         var parts = StoreDialogLayout.Create("PlayerStoreDecorationDialogCanvas", DialogTexts.Get(DecorationDialogTexts.PlayerStoreTitleKey));
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<PlayerStoreDecorationDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<PlayerStoreDecorationDialogManager>();
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.coinText = parts.CoinText;
         for (int i = 0; i < DecorationSlots.Count; i++)

@@ -10,8 +10,7 @@ public static class ApplicationExitConfirmScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("ApplicationExitConfirmCanvas", new Vector2(860, 720), DialogFrame.TopOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<ApplicationExitConfirmDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<ApplicationExitConfirmDialogManager>();
         frame.Canvas.GameObject.AddComponent<DialogYesNo>();
         frame.Title(DialogTexts.Get(DialogTexts.ExitTitle));
         // While saves fail, "your progress is saved" would be untrue; the notice below the dialog says where.

@@ -11,11 +11,9 @@ using System.Diagnostics.CodeAnalysis;
 namespace CrumbCoin.Game.Dialogs.FacilityStore;
 
 /// <summary>One upgrade offer of the character tab: shoes, a tray or a cook, with its level and what it does.</summary>
-public sealed class CharacterStoreNode : Component
+public sealed class CharacterStoreNode : OfferNode
 {
     public const string IconPrefix = "StoreProductIcons/";
-
-    public OfferRow? row;
 
     private StoreProductData? data;
     private int level;
@@ -25,19 +23,7 @@ public sealed class CharacterStoreNode : Component
     public int Level => level;
 
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiImage? icon => row?.picture;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? levelText => row?.badgeText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? explanationText => row?.descriptionText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? priceText => row?.priceText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public Button? buyButton => row?.priceButton;
 
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? lockObject => row?.lockObject;

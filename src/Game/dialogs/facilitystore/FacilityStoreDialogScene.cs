@@ -15,8 +15,7 @@ public static class FacilityStoreDialogScene
     public static void Build(Scene scene)
     {
         var parts = StoreDialogLayout.Create("FacilityStoreDialogCanvas", FacilityStoreTexts.Get(FacilityStoreTexts.TitleKey));
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<FacilityStoreDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<FacilityStoreDialogManager>();
         parts.Frame.OnHideAnimationEnd(manager.OnHided);
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.content = parts.List;

@@ -10,28 +10,14 @@ using System.Diagnostics.CodeAnalysis;
 namespace CrumbCoin.Game.Dialogs.FacilityStore;
 
 /// <summary>One menu offer: a food to add to the menu, its recipe card, its price, and the bought mark once it is on the menu.</summary>
-public sealed class MenuStoreNode : Component
+public sealed class MenuStoreNode : OfferNode
 {
     public const string IconPrefix = "Textures/Ingredients/Recipe_";
-
-    public OfferRow? row;
 
     private FoodData? foodData;
     private Action buyAction = static () => { };
 
     public FoodData? FoodData => foodData;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiImage? icon => row?.picture;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? explanationText => row?.descriptionText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? priceText => row?.priceText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public Button? buyButton => row?.priceButton;
 
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? soldImageObj => row?.ownedObject;

@@ -21,8 +21,7 @@ public static class GetSkinDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("GetSkinDialogCanvas", new Vector2(880, 1320), DialogFrame.OverlayOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<GetSkinDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<GetSkinDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         var stage = UiBuild.Image(frame.Window, "Stage", UiSkin.Disc, Color.FromHex("#F8C8D4")).At(UiAnchor.Top, new Vector2(0, 190), new Vector2(520, 520));

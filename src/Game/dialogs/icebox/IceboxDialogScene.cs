@@ -25,8 +25,7 @@ public static class IceboxDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("IceboxDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<IceboxDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<IceboxDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         var tabs = UiBuild.Rect(frame.Window, "Tabs").Place(UiAnchor.Top, new Vector2(0, 175), new Vector2(ShelfWidth + 20, 110));

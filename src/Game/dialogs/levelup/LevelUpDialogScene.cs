@@ -10,8 +10,7 @@ public static class LevelUpDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("LevelUpDialogCanvas", new Vector2(900, 1080));
-        var manager = frame.Canvas.GameObject.AddComponent<LevelUpDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<LevelUpDialogManager>();
         frame.OnHideAnimationEnd(manager.OnHided);
 
         var title = frame.Title(DialogTexts.Get(DialogTexts.LevelUpTitle));

@@ -32,8 +32,7 @@ public static class NewCookbookDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("NewCookbookDialogCanvas", new Vector2(860, 1180), DialogFrame.OverlayOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<NewCookbookDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<NewCookbookDialogManager>();
         frame.Title(Text(TitleKey));
 
         var burst = UiBuild.Image(frame.Window, "Burst", UiSkin.Disc, Color.FromHex("#FBE38E")!.Value.WithAlpha(0.8f))

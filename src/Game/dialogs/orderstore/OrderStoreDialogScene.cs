@@ -21,8 +21,7 @@ public static class OrderStoreDialogScene
     public static void Build(Scene scene)
     {
         var parts = StoreDialogLayout.Create("OrderStoreDialogCanvas", DialogTexts.Get(TitleKey));
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<OrderStoreDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<OrderStoreDialogManager>();
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.list = parts.List;
         manager.tabs = parts.Tabs;

@@ -23,8 +23,7 @@ public static class SeedsDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("SeedsDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<SeedsDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<SeedsDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         var book = UiBuild.Panel(frame.Window, "List", UiSkin.PanelInner).At(UiAnchor.StretchTop, new Vector2(0, 190), new Vector2(-80, 1040));

@@ -1,4 +1,3 @@
-using CrumbCoin.Engine.Core;
 using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Platform.Localization;
 
@@ -8,12 +7,9 @@ namespace CrumbCoin.Game.Dialogs.Settings;
 /// Keeps a text in the current language: the settings dialog switches languages while it is open, so its own
 /// texts follow at once instead of at the next opening.
 /// </summary>
-public sealed class LocalizedLabel : Component
+public sealed class LocalizedLabel : LanguageFollower
 {
     public UiText? target;
-
-    /// <summary>The text to show; read again after every change of language.</summary>
-    public Func<string>? source;
 
     /// <summary>Puts a label on <paramref name="text"/> that shows the term of <paramref name="key"/>.</summary>
     public static UiText Bind(UiText text, string key) => Bind(text, () => DialogTexts.Get(key));
@@ -27,16 +23,7 @@ public sealed class LocalizedLabel : Component
         return text;
     }
 
-    protected override void Awake()
-    {
-        LocalizationManager.LanguageChanged += Refresh;
-        // A label shown for the first time after a change of language missed that change.
-        Refresh();
-    }
-
-    protected override void OnDestroy() => LocalizationManager.LanguageChanged -= Refresh;
-
-    public void Refresh()
+    public override void Refresh()
     {
         if (target != null && target.IsAlive && source != null)
         {

@@ -32,8 +32,7 @@ public static class SettingsDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("SettingsDialogCanvas", new Vector2(920, 1380 + RowStep));
-        var manager = frame.Canvas.GameObject.AddComponent<SettingsDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<SettingsDialogManager>();
 
         var settings = UiBuild.Rect(frame.Window, "SettingsPanel");
         settings.Fill();

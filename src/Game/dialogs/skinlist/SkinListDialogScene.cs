@@ -24,8 +24,7 @@ public static class SkinListDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("SkinListDialogCanvas", WindowSize);
-        var manager = frame.Canvas.GameObject.AddComponent<SkinListManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<SkinListManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildStage(frame.Window, manager);

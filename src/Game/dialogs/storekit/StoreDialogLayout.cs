@@ -15,8 +15,7 @@ public sealed record StoreDialogParts(DialogFrame Frame, StoreTabBar Tabs, Offer
 /// public static void Build(Scene scene)
 /// {
 ///     var parts = StoreDialogLayout.Create("OrderStoreDialogCanvas", DialogTexts.Get(TitleKey));
-///     var manager = parts.Frame.Canvas.GameObject.AddComponent&lt;OrderStoreDialogManager&gt;();
-///     manager.dialogAnimator = parts.Frame.Animator;
+///     var manager = parts.Frame.AddManager&lt;OrderStoreDialogManager&gt;();
 ///     parts.CloseButton.OnClick.AddListener(manager.OnHide);      // OnHide => BackButtonManager.Instance.PopAction()
 ///     manager.list = parts.List;
 ///     manager.rowTemplate = OfferRowTemplate.Build();

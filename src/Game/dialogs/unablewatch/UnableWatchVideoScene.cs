@@ -14,8 +14,7 @@ public static class UnableWatchVideoScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("UnableWatchVideoCanvas", new Vector2(860, 900), DialogFrame.TopOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<UnableWatchVideoDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<UnableWatchVideoDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildScreenPicture(frame.Window);

@@ -35,8 +35,7 @@ public static class VendingMachineDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("VendingMachineDialogCanvas", WindowSize, DialogFrame.OverlayOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<VendingMachineDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<VendingMachineDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
         var window = frame.Window;
 

@@ -26,8 +26,7 @@ public static class VideoGiftDialogScene
     public static void Build(Scene scene)
     {
         var frame = DialogFrame.Create("VideoGiftDialogCanvas", new Vector2(880, 1300), DialogFrame.OverlayOrder);
-        var manager = frame.Canvas.GameObject.AddComponent<VideoGiftDialogManager>();
-        manager.dialogAnimator = frame.Animator;
+        var manager = frame.AddManager<VideoGiftDialogManager>();
         frame.Title(DialogTexts.Get(TitleKey));
 
         BuildPresent(frame.Window);

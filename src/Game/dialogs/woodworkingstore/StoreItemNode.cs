@@ -14,28 +14,14 @@ namespace CrumbCoin.Game.Dialogs.WoodworkingStore;
 /// One woodworking offer: the next row of a category to buy (its picture, "Lv" and its level, what it does, the
 /// price or the shop-level lock), or the category's last row as owned ("LV" and its level).
 /// </summary>
-public sealed class StoreItemNode : Component
+public sealed class StoreItemNode : OfferNode
 {
-    public OfferRow? row;
-
     private WoodworkingData? data;
 
     public WoodworkingData? Data => data;
 
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiImage? icon => row?.picture;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public UiText? levelText => row?.badgeText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? explanationText => row?.descriptionText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public UiText? priceText => row?.priceText;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
-    public Button? buyButton => row?.priceButton;
 
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     public GameObject? lockObject => row?.lockObject;

@@ -11,8 +11,7 @@ public static class WoodworkingStoreDialogScene
     public static void Build(Scene scene)
     {
         var parts = StoreDialogLayout.Create("WoodworkingStoreDialogCanvas", WoodworkingTexts.Get(WoodworkingTexts.TitleKey));
-        var manager = parts.Frame.Canvas.GameObject.AddComponent<WoodworkingStoreDialogManager>();
-        manager.dialogAnimator = parts.Frame.Animator;
+        var manager = parts.Frame.AddManager<WoodworkingStoreDialogManager>();
         parts.Frame.OnHideAnimationEnd(manager.OnHided);
         parts.CloseButton.OnClick.AddListener(manager.OnHide);
         manager.content = parts.List;
