@@ -16,7 +16,7 @@ namespace CrumbCoin.Game.Tests.Player;
 /// <summary>
 /// A small shop floor on the headless host at 60 frames per second: a camera, the coin and game managers, and the
 /// girl with her controller, stack and body. Tests add what else they need before the first step, then drive it
-/// with <see cref="HostInput.Press"/>, <see cref="HostInput.Release"/>, <see cref="HostInput.HoldKeys"/> and <see cref="HostInput.Step"/>.
+/// with <see cref="HostInput.Press"/>, <see cref="HostInput.Release"/>, <see cref="HostInput.HoldKeys"/> and <see cref="HostSteps.Step"/>.
 /// </summary>
 public sealed class FloorWorld : ITestHost, IDisposable
 {

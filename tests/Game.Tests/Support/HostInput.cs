@@ -10,42 +10,19 @@ using CrumbCoin.Game.Flow;
 namespace CrumbCoin.Game.Tests.Support;
 
 /// <summary>
-/// The one set of test steps that give input: frames, the pointer at view points (each followed by a frame) or at
-/// world points (no frame), keys, taps on interface controls, and the girl's walks on the shop floor.
+/// The game tests' input steps beyond the shared <see cref="HostSteps"/>: timed steps, the pointer at world points
+/// (no frame), keys, taps on interface controls, and the girl's walks on the shop floor.
 /// </summary>
 public static class HostInput
 {
     /// <summary>The lane just left of the shop's aisle: clear of the tables on both sides, so walks go along it.</summary>
     public const float AisleLaneX = ShopLayout.AisleX - 0.6f;
 
-    public static void Step(this ITestHost test, int frames = 1) => test.Host.Step(frames);
-
     /// <summary>Steps <paramref name="seconds"/> of play at 60 frames a second, to the nearest frame.</summary>
     public static void StepSeconds(this ITestHost test, float seconds) => test.Host.Step((int)MathF.Round(seconds * 60f));
 
     /// <summary>Steps at least <paramref name="seconds"/> of play at 60 frames a second, so a timer of that length has run out.</summary>
     public static void StepAtLeastSeconds(this ITestHost test, float seconds) => test.Host.Step((int)MathF.Ceiling(seconds * 60));
-
-    /// <summary>Presses at a view point, then runs a frame.</summary>
-    public static void Down(this ITestHost test, Vector2 screen)
-    {
-        test.Host.PointerDown(screen);
-        test.Host.Step();
-    }
-
-    /// <summary>Moves the pointer (pressed or not) to a view point, then runs a frame.</summary>
-    public static void MoveTo(this ITestHost test, Vector2 screen)
-    {
-        test.Host.MovePointer(screen);
-        test.Host.Step();
-    }
-
-    /// <summary>Lets go of the pointer, then runs a frame.</summary>
-    public static void Up(this ITestHost test)
-    {
-        test.Host.PointerUp();
-        test.Host.Step();
-    }
 
     /// <summary>The view point over a world point, through the main camera.</summary>
     public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreen(world);

@@ -1,9 +1,12 @@
 using System.Numerics;
 
-namespace CrumbCoin.Engine.Tests.Support;
+namespace CrumbCoin.Tests.Support;
 
-/// <summary>The one set of test steps that give input: frames, and the pointer at view points, each followed by a frame.</summary>
-public static class HostInput
+/// <summary>
+/// The test steps every test project shares: frames, and the pointer at view points, each followed by a frame. This
+/// folder is compiled into each test project, so engine and game tests drive their hosts the same way.
+/// </summary>
+public static class HostSteps
 {
     public static void Step(this ITestHost test, int frames = 1) => test.Host.Step(frames);
 

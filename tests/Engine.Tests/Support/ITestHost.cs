@@ -1,9 +1,0 @@
-using CrumbCoin.Engine.Hosting;
-
-namespace CrumbCoin.Engine.Tests.Support;
-
-/// <summary>A test's world on the headless host. <see cref="HostInput"/> steps and drives every one the same way.</summary>
-public interface ITestHost
-{
-    HeadlessHost Host { get; }
-}
