@@ -22,7 +22,8 @@ namespace CrumbCoin.Game.Dialogs;
 /// </code>
 /// The close controls bind the inherited <c>OnHide</c> (it pops the back action, which runs <c>Hide</c>); an
 /// immediate dialog finishes in <c>Hide</c>, an animated one when the clip ends. Its scene builder starts with
-/// <see cref="DialogFrame.Create"/>, sets <see cref="dialogAnimator"/>, and (for dialogs that close by animation)
+/// <see cref="DialogFrame.Create"/>, puts the manager on with <see cref="DialogFrame.AddManager"/> (which sets
+/// <see cref="dialogAnimator"/>), and (for dialogs that close by animation)
 /// binds <c>OnHided</c> with <see cref="DialogFrame.OnHideAnimationEnd"/>.
 /// </summary>
 public abstract class DialogManagerParent : Component
