@@ -7,16 +7,24 @@ namespace CrumbCoin.Game.Dialogs;
 
 /// <summary>
 /// Base of every dialog's manager: the hide animation trigger, the closing flag, and the steps of the dialog life cycle
-/// that the dialogs share. A typical dialog:
+/// that the dialogs share. Most dialogs derive from <see cref="SceneDialogManager"/>, which holds the close callback and
+/// finishes closing once; a dialog then states only its scene, how it closes, and any step around the finish:
 /// <code>
-/// public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.IceboxDialog, CallbackTag, callback);
-/// protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance?.SetAction(Hide); }
-/// public void OnHide() => BackButtonManager.Instance?.PopAction();         // bound to the close controls
-/// protected override void Hide() { base.Hide(); OnHided(); }              // "immediate" dialogs
-/// public void OnHided() => FinishOrdinaryDialog(GameScenes.IceboxDialog, callback);
+/// public sealed class IceboxDialogManager : SceneDialogManager
+/// {
+///     protected override GameScenes Scene => GameScenes.IceboxDialog;
+///     // protected override bool ClosesByAnimation => true;   // the scene binds OnHided to the "Hide" clip's end
+///     // protected override bool OnOverlayQueue => true;      // shown with QueueOverlay
+///     public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.IceboxDialog, CallbackTag, callback);
+///     protected override void Awake() { callback = LoadCallback(CallbackTag); /* build content */ BackButtonManager.Instance?.SetAction(Hide); }
+///     // optional: protected override void BeforeFinish() / AfterUnloadStarted()
+/// }
 /// </code>
-/// Its scene builder starts with <see cref="DialogFrame.Create"/>, sets <see cref="dialogAnimator"/>, and (for dialogs
-/// that close by animation) binds <c>OnHided</c> with <see cref="DialogFrame.OnHideAnimationEnd"/>.
+/// The close controls bind the inherited <c>OnHide</c> (it pops the back action, which runs <c>Hide</c>); an
+/// immediate dialog finishes in <c>Hide</c>, an animated one when the clip ends. Its scene builder starts with
+/// <see cref="DialogFrame.Create"/>, puts the manager on with <see cref="DialogFrame.AddManager"/> (which sets
+/// <see cref="dialogAnimator"/>), and (for dialogs that close by animation)
+/// binds <c>OnHided</c> with <see cref="DialogFrame.OnHideAnimationEnd"/>.
 /// </summary>
 public abstract class DialogManagerParent : Component
 {

@@ -16,6 +16,8 @@ namespace CrumbCoin.Game.Dialogs.Closet;
 /// </summary>
 public sealed class ClosetDialogManager : OutfitListManager
 {
+    protected override GameScenes Scene => GameScenes.ClosetDialog;
+
     public const int MaxNodeCount = 12;
 
     public static string CallbackTag = "ClosetDialogCallback";
@@ -25,9 +27,7 @@ public sealed class ClosetDialogManager : OutfitListManager
     public Button? actionButton;
     public UiText? actionText;
 
-    private Action callback = ActionExtensions.EmptyAction;
     private AvatarData? trying;
-    private bool finished;
 
     /// <summary>The outfit on the try-on figure.</summary>
     public AvatarData? Trying => trying;
@@ -48,24 +48,6 @@ public sealed class ClosetDialogManager : OutfitListManager
         {
             TryOn(worn);
         }
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.ClosetDialog, callback);
     }
 
     protected override int PageSize => MaxNodeCount;

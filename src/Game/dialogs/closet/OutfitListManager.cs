@@ -15,7 +15,7 @@ namespace CrumbCoin.Game.Dialogs.Closet;
 /// record, the page marks, the tiles' state marks and the offer of an outfit for a video. Each dialog says how many
 /// tiles a page holds, what a tap on a tile does and which page it opens on.
 /// </summary>
-public abstract class OutfitListManager : DialogManagerParent
+public abstract class OutfitListManager : SceneDialogManager
 {
     public RectTransform? pagePanelTemplate;
     public SkinNode? nodeTemplate;

@@ -20,8 +20,10 @@ namespace CrumbCoin.Game.Dialogs.Cookbook;
 /// dish goes on only once all its ingredients have been had). It carries three guided visits of the tutorial, kept as
 /// <see cref="NewGuideStep"/>; while a visit's guide runs, the close control waits for it.
 /// </summary>
-public sealed class CookbookSettingDialogManager : DialogManagerParent
+public sealed class CookbookSettingDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.CookbookSettingDialog;
+
     public static string CallbackTag = "CookbookSettingDialogCallback";
     public const string SaveGuideStep = "newGuideStep";
     public const string SaveNewRecipe = "isNewRecipe";
@@ -64,8 +66,6 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
     [SuppressMessage("Style", "IDE1006", Justification = "Name the game's other documents use; kept so a search finds it")]
     private string NewRecipeName = Croissant;
     private int newGuideStep;
-    private Action callback = Lib.ActionExtensions.EmptyAction;
-    private bool finished;
 
     public IReadOnlyList<RecipeItem> RecipeItems => recipeItems;
 
@@ -346,7 +346,7 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
     }
 
     /// <summary>The close control: it waits while a guide is under way, and the end of a guided visit moves the tutorial on.</summary>
-    public void OnHide()
+    public override void OnHide()
     {
         if (isHiding || newGuideStep is 1 or 2 or 4 or 5 or 7 or 8 or 9)
         {
@@ -376,21 +376,7 @@ public sealed class CookbookSettingDialogManager : DialogManagerParent
         BackButtonManager.Instance?.PopAction();
     }
 
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.CookbookSettingDialog, callback, () => Data?.SaveCookbookValueData());
-    }
+    protected override void AfterUnloadStarted() => Data?.SaveCookbookValueData();
 
     /// <summary>Shows the pointer of the current guide step and hides the others.</summary>
     private void RefreshGuide()

@@ -14,8 +14,10 @@ namespace CrumbCoin.Game.Dialogs.CustomerList;
 /// silhouette with that level before), and a detail view of one type that swipes on to its neighbours. The detail
 /// view is a three-page carousel that is rebuilt around each type it reaches, so it never holds more than three pages.
 /// </summary>
-public sealed class CustomerListDialogManager : DialogManagerParent
+public sealed class CustomerListDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.CustomerListDialog;
+
     public static string CallbackTag = "CustomerListDialogCallback";
 
     public CustomerNode? customerNodeTemplate;
@@ -33,9 +35,7 @@ public sealed class CustomerListDialogManager : DialogManagerParent
 
     private CustomerData? detailCustomerData;
     private List<CustomerData> customers = new();
-    private Action callback = ActionExtensions.EmptyAction;
     private bool detailOpen;
-    private bool finished;
 
     /// <summary>The types in the order of the list and the detail pages.</summary>
     public IReadOnlyList<CustomerData> Customers => customers;
@@ -68,9 +68,6 @@ public sealed class CustomerListDialogManager : DialogManagerParent
         BackButtonManager.Instance?.SetAction(Hide);
     }
 
-    /// <summary>The list's close control.</summary>
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
     /// <summary>The detail view's close control: back to the list, through the back stack as the back key would.</summary>
     public void OnCloseDetail()
     {
@@ -78,22 +75,6 @@ public sealed class CustomerListDialogManager : DialogManagerParent
         {
             BackButtonManager.Instance?.PopAction();
         }
-    }
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.CustomerListDialog, callback);
     }
 
     /// <summary>Shows the detail view on <paramref name="data"/>, with its neighbours in the list one swipe away.</summary>

@@ -11,8 +11,10 @@ namespace CrumbCoin.Game.Dialogs.Decoration;
 /// The decorate dialog (the main screen's decor button): a tab per part of the shop, and in each the decorations
 /// owned or free, the one in use marked; choosing another puts it up and saves. Choosing the one in use does nothing.
 /// </summary>
-public sealed class ChangeDecorationDialogManager : DialogManagerParent
+public sealed class ChangeDecorationDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.ChangeDecorationDialog;
+
     public static string GeneralStoreTag = "ChangeDecorationDialog";
 
     public OfferList? list;
@@ -21,9 +23,6 @@ public sealed class ChangeDecorationDialogManager : DialogManagerParent
 
     public int currentCategory = DecorationSlots.ShopCategory;
     public int currentSecCategory = 1;
-
-    private Action callback = ActionExtensions.EmptyAction;
-    private bool finished;
 
     public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.ChangeDecorationDialog, GeneralStoreTag, callback);
 
@@ -40,24 +39,6 @@ public sealed class ChangeDecorationDialogManager : DialogManagerParent
             tabs.Select(currentSecCategory - 1);
         }
         ShowRows();
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.ChangeDecorationDialog, callback);
     }
 
     public void SortDecorationListLev2(int secCategory)

@@ -17,8 +17,10 @@ namespace CrumbCoin.Game.Dialogs.Decoration;
 /// nothing, so its window says that nothing is on sale. A purchase here pays and owns the decoration without
 /// putting it up.
 /// </summary>
-public sealed class PlayerStoreDecorationDialogManager : DialogManagerParent
+public sealed class PlayerStoreDecorationDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.PlayerStoreDecorationDialog;
+
     public static string GeneralStoreTag = "PlayerStoreDecorationDialog";
 
     /// <summary>Offers a page would hold.</summary>
@@ -34,8 +36,6 @@ public sealed class PlayerStoreDecorationDialogManager : DialogManagerParent
     public int lastPage;
 
     private List<StoreDecorationData> decorations = new();
-    private Action callback = ActionExtensions.EmptyAction;
-    private bool finished;
 
     /// <summary>The decoration rows read at opening (nothing is listed from them).</summary>
     public IReadOnlyList<StoreDecorationData> Decorations => decorations;
@@ -59,24 +59,6 @@ public sealed class PlayerStoreDecorationDialogManager : DialogManagerParent
         // Without a purse (opened outside the shop) there are no coins to show.
         coinText?.Transform.Parent?.GameObject.SetActive(CoinManager.ExistsInstance);
         ShowPage();
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.PlayerStoreDecorationDialog, callback);
     }
 
     /// <summary>Nothing is listed, so there is nothing to show by category.</summary>

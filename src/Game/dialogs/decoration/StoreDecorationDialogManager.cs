@@ -15,8 +15,10 @@ namespace CrumbCoin.Game.Dialogs.Decoration;
 /// decorations with their price, those still to buy first. A purchase pays, owns the decoration and puts it up at
 /// once in place of what that part wore; owned ones show as sold (the decorate dialog swaps between them).
 /// </summary>
-public sealed class StoreDecorationDialogManager : DialogManagerParent
+public sealed class StoreDecorationDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.StoreDecorationDialog;
+
     public static string GeneralStoreTag = "StoreDecorationDialog";
 
     public OfferList? list;
@@ -27,9 +29,6 @@ public sealed class StoreDecorationDialogManager : DialogManagerParent
     /// <summary>The category shown (only the shop's parts can be restyled) and its part, from 1.</summary>
     public int currentCategory = DecorationSlots.ShopCategory;
     public int currentSecCategory = 1;
-
-    private Action callback = ActionExtensions.EmptyAction;
-    private bool finished;
 
     public static void ShowDialog(Action callback) => QueueOrdinary(GameScenes.StoreDecorationDialog, GeneralStoreTag, callback);
 
@@ -48,24 +47,6 @@ public sealed class StoreDecorationDialogManager : DialogManagerParent
             tabs.Select(currentSecCategory - 1);
         }
         SortDecorationListLev1(currentCategory);
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.StoreDecorationDialog, callback);
     }
 
     /// <summary>Shows a category; only the shop category has parts to restyle, so others show nothing.</summary>

@@ -21,8 +21,12 @@ namespace CrumbCoin.Game.Dialogs.FacilityStore;
 /// tutorial stage 9 the store guides the player to the menus tab and gives them their first menu for free (they still
 /// need its price in hand).
 /// </summary>
-public sealed class FacilityStoreDialogManager : DialogManagerParent
+public sealed class FacilityStoreDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.FacilityStoreDialog;
+
+    protected override bool ClosesByAnimation => true;
+
     public static string GeneralStoreTag = "FacilityStoreDialog";
 
     public const string SAVE_GUIDE_FACILIT_STORE = "save_guide_FacilityStore";
@@ -53,9 +57,7 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
 
     private readonly List<MenuStoreNode> menuStoreNodes = new();
     private readonly List<CharacterStoreNode> characterStoreNodes = new();
-    private Action callback = ActionExtensions.EmptyAction;
     private int currentTab = CharacterTab;
-    private bool finished;
 
     public IReadOnlyList<MenuStoreNode> MenuStoreNodes => menuStoreNodes;
 
@@ -108,18 +110,6 @@ public sealed class FacilityStoreDialogManager : DialogManagerParent
             RefreshPrices();
             ShowGuide();
         }
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.FacilityStoreDialog, callback);
     }
 
     /// <summary>Buys the menu of <paramref name="node"/>: free when it is the guided first one, its price otherwise.</summary>

@@ -11,8 +11,10 @@ namespace CrumbCoin.Game.Dialogs.Icebox;
 /// tabs show one kind only, or what the cookbook's recipes need; a tap on an ingredient opens its detail panel with
 /// its name, kind and how to get it. It only shows: nothing in the shop changes through it.
 /// </summary>
-public sealed class IceboxDialogManager : DialogManagerParent
+public sealed class IceboxDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.IceboxDialog;
+
     public static string CallbackTag = "IceboxDialogCallback";
 
     /// <summary>The ingredient tapped last.</summary>
@@ -46,8 +48,6 @@ public sealed class IceboxDialogManager : DialogManagerParent
 
     private readonly List<IceboxItemShelf> shelfList = new();
     private readonly List<IceboxItem> itemList = new();
-    private Action callback = Lib.ActionExtensions.EmptyAction;
-    private bool finished;
 
     public IReadOnlyList<IceboxItemShelf> ShelfList => shelfList;
 
@@ -81,24 +81,6 @@ public sealed class IceboxDialogManager : DialogManagerParent
         SortIceboxIngredientList(type);
         tab.GameObject.SetActive(false);
     });
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.IceboxDialog, callback);
-    }
 
     /// <summary>Every ingredient on its shelf; the tab button of <paramref name="type"/> (0 use, 1 to 3 the kinds) stands up again.</summary>
     public void NoSortIceboxIngredientList(int type)

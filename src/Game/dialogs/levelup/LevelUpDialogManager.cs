@@ -7,16 +7,18 @@ namespace CrumbCoin.Game.Dialogs.LevelUp;
 /// <summary>
 /// Announces a new shop level. The girl's movement input is off from the moment the dialog's show action runs until
 /// one frame after it has hidden (see <see cref="MovementInputSwitch"/>). It closes by animation: the end of the
-/// "Hide" clip calls <see cref="OnHided"/>.
+/// "Hide" clip calls <see cref="SceneDialogManager.OnHided"/>.
 /// </summary>
-public sealed class LevelUpDialogManager : DialogManagerParent
+public sealed class LevelUpDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.LevelUpDialog;
+
+    protected override bool ClosesByAnimation => true;
+
     public static string CallbackTag = "LevelUpDialogCallback";
 
     public UiText? levelText;
     public LayoutGroup? layoutGroup;
-
-    private Action callback = ActionExtensions.EmptyAction;
 
     /// <summary>Level-up dialogs shown and not yet closed: the input comes back when the last one has closed.</summary>
     private static int openCount;
@@ -55,11 +57,7 @@ public sealed class LevelUpDialogManager : DialogManagerParent
         BackButtonManager.Instance?.SetAction(Hide);
     }
 
-    /// <summary>The close control.</summary>
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    /// <summary>End of the hide animation.</summary>
-    public void OnHided() => FinishOrdinaryDialog(GameScenes.LevelUpDialog, callback, AfterClosed);
+    protected override void AfterUnloadStarted() => AfterClosed();
 
     /// <summary>Closing opens the next waiting dialog first; when that is another level-up the input stays off for it.</summary>
     private static void AfterClosed()

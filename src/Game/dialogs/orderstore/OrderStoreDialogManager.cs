@@ -15,8 +15,10 @@ namespace CrumbCoin.Game.Dialogs.OrderStore;
 /// the girl's stack, for her to bring to the kitchen, and counts as obtained in the icebox. During the tutorial's
 /// order lesson a guide walks the player through one free purchase, and the close control waits for it.
 /// </summary>
-public sealed class OrderStoreDialogManager : DialogManagerParent
+public sealed class OrderStoreDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.OrderStoreDialog;
+
     public static string GeneralStoreTag = "OrderStoreDialog";
     public const string SAVE_GUIDE_ORDER_STORE = "save_guide_orderStore";
 
@@ -40,8 +42,6 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
     private readonly List<OrderStoreNode> orderStoreNodes = new();
     private int newGuideStep;
     private int shownType = 1;
-    private Action callback = Lib.ActionExtensions.EmptyAction;
-    private bool finished;
 
     public IReadOnlyList<OrderStoreNode> OrderStoreNodes => orderStoreNodes;
 
@@ -192,7 +192,7 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
     }
 
     /// <summary>The close control: it waits for the guided purchase, and after it moves the tutorial on.</summary>
-    public void OnHide()
+    public override void OnHide()
     {
         if (isHiding || newGuideStep == 1)
         {
@@ -208,22 +208,6 @@ public sealed class OrderStoreDialogManager : DialogManagerParent
             PlayerPrefs.SetInt(SAVE_GUIDE_ORDER_STORE, 3);
         }
         BackButtonManager.Instance?.PopAction();
-    }
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.OrderStoreDialog, callback);
     }
 
     private void BuildNodes()

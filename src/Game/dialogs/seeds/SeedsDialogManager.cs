@@ -12,8 +12,10 @@ namespace CrumbCoin.Game.Dialogs.Seeds;
 /// field number and replants the board's fields at once, while the dialog is still open. Closing hands the last chosen
 /// seed (empty when none) back to the seed board, which then shows its picture.
 /// </summary>
-public sealed class SeedsDialogManager : DialogManagerParent
+public sealed class SeedsDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.SeedsDialog;
+
     public static string GeneralStoreTag = "SeedsDialog";
 
     /// <summary>The field number of the board that opened the dialog.</summary>
@@ -24,9 +26,8 @@ public sealed class SeedsDialogManager : DialogManagerParent
     public ScrollRect? scrollViewSliderSync;
 
     private readonly List<SeedsNode> seedsNodes = new();
-    private Action<string> callback = static _ => { };
+    private Action<string> answer = static _ => { };
     private string currentName = "";
-    private bool finished;
 
     /// <summary>The seeds in table order.</summary>
     public IReadOnlyList<SeedsNode> SeedsNodes => seedsNodes;
@@ -51,30 +52,17 @@ public sealed class SeedsDialogManager : DialogManagerParent
 
     protected override void Awake()
     {
-        callback = LoadStringCallback();
+        answer = LoadStringCallback();
         BuildNodes();
         BackButtonManager.Instance?.SetAction(Hide);
     }
 
-    /// <summary>The close control.</summary>
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
+    /// <summary>The seed chosen by the time the dialog starts closing goes to the caller once it has closed.</summary>
+    protected override Action CloseCallback()
     {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
         var name = currentName;
-        var answer = callback;
-        FinishOrdinaryDialog(GameScenes.SeedsDialog, () => answer(name));
+        var chosen = answer;
+        return () => chosen(name);
     }
 
     /// <summary>Plants <paramref name="node"/>'s seed on the current fields at once.</summary>

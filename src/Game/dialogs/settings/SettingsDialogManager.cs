@@ -13,8 +13,10 @@ namespace CrumbCoin.Game.Dialogs.Settings;
 /// then too. While a purchase runs (<see cref="OnBeginShopping"/> until <see cref="OnEndShopping"/>) neither the
 /// back key, the close control nor a pause of the app closes it.
 /// </summary>
-public sealed class SettingsDialogManager : DialogManagerParent
+public sealed class SettingsDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.SettingsDialog;
+
     public static string CallbackTag = "SettingsDialogCallback";
 
     public Slider? sliderBGM;
@@ -32,8 +34,6 @@ public sealed class SettingsDialogManager : DialogManagerParent
 
     private bool isShopping;
     private bool languageOpen;
-    private bool finished;
-    private Action callback = ActionExtensions.EmptyAction;
 
     public bool IsShopping => isShopping;
 
@@ -57,7 +57,7 @@ public sealed class SettingsDialogManager : DialogManagerParent
     }
 
     /// <summary>The close controls.</summary>
-    public void OnHide()
+    public override void OnHide()
     {
         // Ignored during a purchase without touching the stack, so the first press after it closes the dialog.
         if (isShopping)
@@ -67,20 +67,9 @@ public sealed class SettingsDialogManager : DialogManagerParent
         BackButtonManager.Instance?.PopAction();
     }
 
-    protected override void Hide()
+    /// <summary>Closing stores the volumes and the vibration switch.</summary>
+    protected override void BeforeFinish()
     {
-        base.Hide();
-        OnHided();
-    }
-
-    /// <summary>Stores the volumes and the vibration switch, then finishes closing.</summary>
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
         if (SoundManager.ExistsInstance)
         {
             SoundManager.Instance.SaveVolumeBGM();
@@ -90,7 +79,6 @@ public sealed class SettingsDialogManager : DialogManagerParent
         {
             VibrationManager.Instance.SaveEnable(vibrationToggle.IsOn);
         }
-        FinishOrdinaryDialog(GameScenes.SettingsDialog, callback);
     }
 
     public void OnOpenLanguage()
@@ -172,7 +160,7 @@ public sealed class SettingsDialogManager : DialogManagerParent
         languageOpen = false;
         DialogManager.HideDialog();
         RunCallback(callback);
-        TransitionManager.Instance?.UnloadScene(GameScenes.SettingsDialog);
+        TransitionManager.Instance?.UnloadScene(Scene);
     }
 
     private void OnBackAction()

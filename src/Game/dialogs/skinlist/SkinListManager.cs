@@ -18,6 +18,8 @@ namespace CrumbCoin.Game.Dialogs.SkinList;
 /// </summary>
 public sealed class SkinListManager : OutfitListManager
 {
+    protected override GameScenes Scene => GameScenes.SkinList;
+
     public const int MaxNodeCount = 16;
 
     public static string CallbackTag = "SkinListDialogCallback";
@@ -46,11 +48,9 @@ public sealed class SkinListManager : OutfitListManager
     public OutfitFigure? avatar;
     public PoseAnimator? avatarAnimator;
 
-    private Action callback = ActionExtensions.EmptyAction;
     private RoutineHandle walkRoutine;
     private RoutineHandle sparkle;
     private float bob;
-    private bool finished;
 
     /// <summary>Whether the preview is still walking onto the stage.</summary>
     public bool IsWalking => walkRoutine.IsRunning;
@@ -84,24 +84,6 @@ public sealed class SkinListManager : OutfitListManager
         var body = UiBuild.RectOf(avatar);
         bob = IsWalking ? bob + Engine.Core.Time.DeltaTime * 10f : 0f;
         body.AnchoredPosition = new System.Numerics.Vector2(body.AnchoredPosition.X, IsWalking ? MathF.Abs(MathF.Sin(bob)) * 10f : 0f);
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.SkinList, callback);
     }
 
     protected override int PageSize => MaxNodeCount;

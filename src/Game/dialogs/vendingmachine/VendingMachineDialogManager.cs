@@ -16,8 +16,12 @@ namespace CrumbCoin.Game.Dialogs.VendingMachine;
 /// rewarded video, and doubled production for a while after another video, with a battery showing the time left.
 /// The view refreshes every few seconds while it stays open.
 /// </summary>
-public sealed class VendingMachineDialogManager : DialogManagerParent
+public sealed class VendingMachineDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.VendingMachineDialog;
+
+    protected override bool OnOverlayQueue => true;
+
     public static string VendingMachineTag = "VendingMachineDialog";
 
     /// <summary>Game seconds between two refreshes of the view.</summary>
@@ -41,7 +45,6 @@ public sealed class VendingMachineDialogManager : DialogManagerParent
     /// <summary>The five battery pictures, index 0 the fullest.</summary>
     public GameObject[] batteryObjs = Array.Empty<GameObject>();
 
-    private Action callback = ActionExtensions.EmptyAction;
     private RoutineHandle refreshTimer;
 
     /// <summary>Queues the dialog on the overlay queue; <paramref name="action"/> runs when it has closed.</summary>
@@ -95,20 +98,7 @@ public sealed class VendingMachineDialogManager : DialogManagerParent
         }
     }
 
-    /// <summary>The close control.</summary>
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided()
-    {
-        this.SafeStopRoutine(refreshTimer);
-        FinishOverlayDialog(GameScenes.VendingMachineDialog, callback);
-    }
+    protected override void BeforeFinish() => this.SafeStopRoutine(refreshTimer);
 
     private void PlayVideo(Action<bool> closed)
     {

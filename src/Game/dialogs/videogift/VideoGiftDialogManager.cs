@@ -15,8 +15,12 @@ namespace CrumbCoin.Game.Dialogs.VideoGift;
 /// dialog; each used gift of the day shows one more mark. While a video plays the dialog is busy and the back key
 /// is off; a video that pays closes the dialog, one that does not leaves it open as it was.
 /// </summary>
-public sealed class VideoGiftDialogManager : DialogManagerParent
+public sealed class VideoGiftDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.VideoGiftDialog;
+
+    protected override bool OnOverlayQueue => true;
+
     public static string NewCookbookTag = "VideoGiftDialog";
 
     /// <summary>Gifts left today (replaced at creation by the stored count).</summary>
@@ -35,8 +39,6 @@ public sealed class VideoGiftDialogManager : DialogManagerParent
 
     /// <summary>The line under the marks: gifts left, or come back tomorrow.</summary>
     public UiText? leftText;
-
-    private Action callback = ActionExtensions.EmptyAction;
 
     /// <summary>Queues the dialog on the overlay queue; <paramref name="action"/> runs one frame after it has closed.</summary>
     public static void ShowDialog(Action action) => QueueOverlay(GameScenes.VideoGiftDialog, NewCookbookTag, action);
@@ -88,16 +90,7 @@ public sealed class VideoGiftDialogManager : DialogManagerParent
         BackButtonManager.Instance?.PopAction();
     }
 
-    /// <summary>The close control.</summary>
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    protected override void Hide()
-    {
-        base.Hide();
-        OnHided();
-    }
-
-    public void OnHided() => FinishOverlayDialog(GameScenes.VideoGiftDialog, callback, RefreshGiftButton);
+    protected override void AfterUnloadStarted() => RefreshGiftButton();
 
     private void OnVideoClosed(bool paid)
     {

@@ -14,8 +14,12 @@ namespace CrumbCoin.Game.Dialogs.WoodworkingStore;
 /// faster and a bigger vending machine). Each category offers its next row to buy, or its last as owned; a purchase
 /// is recorded in the save record and applied at once, and the offers are laid out again.
 /// </summary>
-public sealed class WoodworkingStoreDialogManager : DialogManagerParent
+public sealed class WoodworkingStoreDialogManager : SceneDialogManager
 {
+    protected override GameScenes Scene => GameScenes.WoodworkingStoreDialog;
+
+    protected override bool ClosesByAnimation => true;
+
     public static string GeneralStoreTag = "WoodworkingStoreDialog";
 
     public OfferRow? nodeTemplate;
@@ -23,8 +27,6 @@ public sealed class WoodworkingStoreDialogManager : DialogManagerParent
     public UiText? coinText;
 
     private readonly List<StoreItemNode> storeItemNodes = new();
-    private Action callback = ActionExtensions.EmptyAction;
-    private bool finished;
 
     public IReadOnlyList<StoreItemNode> StoreItemNodes => storeItemNodes;
 
@@ -88,18 +90,6 @@ public sealed class WoodworkingStoreDialogManager : DialogManagerParent
             GameManager.Instance.AstarPathScan();
         }
         BuildOffers();
-    }
-
-    public void OnHide() => BackButtonManager.Instance?.PopAction();
-
-    public void OnHided()
-    {
-        if (finished)
-        {
-            return;
-        }
-        finished = true;
-        FinishOrdinaryDialog(GameScenes.WoodworkingStoreDialog, callback);
     }
 
     private void BuildOffers()
