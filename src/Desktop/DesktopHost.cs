@@ -118,7 +118,7 @@ public static class DesktopHost
         Engine.Resources.ResourceStore.AssetsUnloaded += () =>
         {
             backend.Textures.ReleaseUnused();
-            NativeHeap.GiveBack();
+            MemoryUpkeep.AfterAssetsReleased();
         };
         // A failed boot fails here, on the main thread, as it did before the boot moved.
         booting.GetAwaiter().GetResult();
@@ -185,8 +185,8 @@ public static class DesktopHost
             frame++;
             if (frame == 1)
             {
-                // The first frame's uploads and the renderer's start are done with their scratch memory.
-                NativeHeap.GiveBack();
+                // The first frame's uploads, the renderer's start and the boot are done with their scratch memory.
+                MemoryUpkeep.AfterFirstFrame();
             }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)

@@ -1,0 +1,23 @@
+namespace CrumbCoin.Desktop.Hosting;
+
+/// <summary>
+/// Gives memory back to the system at the two moments the game is done with a lot of it: after the first frame
+/// (the boot's garbage: the shop built, the save read and checked, the first layout) and after unused assets are
+/// released. A steady frame allocates nothing, so no collection would otherwise run for minutes, and everything the
+/// start made stays resident meanwhile; a collection in the aggressive mode also returns the freed heap pages.
+/// </summary>
+public static class MemoryUpkeep
+{
+    /// <summary>Once the first frame is on screen: costs the second frame about 5–15 ms.</summary>
+    public static void AfterFirstFrame() => GiveBack();
+
+    /// <summary>After textures and cached files nothing uses were released.</summary>
+    public static void AfterAssetsReleased() => GiveBack();
+
+    private static void GiveBack()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The native side too: the renderer's and raylib's freed scratch memory stays in the allocator's arenas.
+        NativeHeap.GiveBack();
+    }
+}
