@@ -185,8 +185,12 @@ public static class DesktopHost
             frame++;
             if (frame == 1)
             {
-                // The first frame's uploads, the renderer's start and the boot are done with their scratch memory.
-                MemoryUpkeep.AfterFirstFrame();
+                // The first frame's uploads and the renderer's start are done with their scratch memory.
+                NativeHeap.GiveBack();
+            }
+            else if (frame == 2)
+            {
+                MemoryUpkeep.AfterStart();
             }
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)

@@ -1,15 +1,18 @@
 namespace CrumbCoin.Desktop.Hosting;
 
 /// <summary>
-/// Gives memory back to the system at the two moments the game is done with a lot of it: after the first frame
-/// (the boot's garbage: the shop built, the save read and checked, the first layout) and after unused assets are
-/// released. A steady frame allocates nothing, so no collection would otherwise run for minutes, and everything the
+/// Gives memory back to the system at the two moments the game is done with a lot of it: once the first frames are
+/// on screen (the boot's garbage: the shop built, the save read and checked, the first layout) and after unused
+/// assets are released. A steady frame allocates nothing, so no collection would otherwise run for minutes, and everything the
 /// start made stays resident meanwhile; a collection in the aggressive mode also returns the freed heap pages.
 /// </summary>
 public static class MemoryUpkeep
 {
-    /// <summary>Once the first frame is on screen: costs the second frame about 5–15 ms.</summary>
-    public static void AfterFirstFrame() => GiveBack();
+    /// <summary>
+    /// After the second frame, not the first: the first frame's own scratch memory is given back first, so the
+    /// collection's copying does not add to that frame's peak. Costs the third frame about 5–15 ms.
+    /// </summary>
+    public static void AfterStart() => GiveBack();
 
     /// <summary>After textures and cached files nothing uses were released.</summary>
     public static void AfterAssetsReleased() => GiveBack();
