@@ -63,7 +63,7 @@ public static class DesktopHost
         SetView(gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height));
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
-        string? spriteFolder = null;
+        string? spriteFolder = null, fontFolder = null;
         var booting = Task.Run(() =>
         {
             Log.Configure(DataFolder.Path, console: true);
@@ -73,6 +73,7 @@ public static class DesktopHost
             var cache = Path.Combine(DataFolder.Path, "cache");
             Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
             spriteFolder = BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build);
+            fontFolder = BuildCacheFolder.Open(Path.Combine(cache, "fonts"), build);
             DesktopServices.InstallDevices();
             host.Boot(options.Seed);
         });
@@ -126,6 +127,10 @@ public static class DesktopHost
         if (spriteFolder != null)
         {
             backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
+        }
+        if (fontFolder != null)
+        {
+            fonts.Disk = new FontAtlasDiskCache(fontFolder);
         }
         TextMetrics.Measurer = fonts;
         UpdateView(backend);
