@@ -37,7 +37,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
-    private readonly int[] codepoints;
+    private int[]? codepoints;
 
     /// <summary>
     /// One size of one font: its metrics as soon as text is measured, its GPU copy once text is drawn. Pixels made
@@ -50,9 +50,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         public byte* Pending;
     }
 
+    /// <summary>Made before the window opens: it touches no window or GPU until a font is drawn.</summary>
     public FontLibrary()
     {
-        codepoints = (characters ?? Task.FromResult(CollectCodepoints())).Result;
         if (regularPath == null)
         {
             Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
@@ -61,6 +61,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     /// <summary>Where rasterised sizes are kept between starts; null rasterises them at every start.</summary>
     public FontAtlasDiskCache? Disk { get; set; }
+
+    /// <summary>Whether text can be measured before the window opens: the font files are there (see <see cref="WindowOpen"/>).</summary>
+    public static bool MeasuresWithoutWindow => regularPath != null;
+
+    /// <summary>
+    /// Set on the main thread once the window is open; until then a size whose font cannot be read is measured with
+    /// the engine's estimate, since raylib's own font exists only with the window.
+    /// </summary>
+    public bool WindowOpen { get; set; }
+
+    private int[] Codepoints => codepoints ??= (characters ?? Task.FromResult(CollectCodepoints())).Result;
 
     /// <summary>Starts collecting the characters on a worker thread, so they are ready when the first font loads.</summary>
     public static void PrepareCharacters() => characters ??= Task.Run(CollectCodepoints);
@@ -89,14 +100,18 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return face;
         }
         face = new Face();
-        faces[(px, bold)] = face;
         if ((bold ? boldPath : regularPath) is { } path)
         {
-            face.Metrics = Disk?.TryLoad(path, px, codepoints);
+            face.Metrics = Disk?.TryLoad(path, px, Codepoints);
             if (face.Metrics == null)
             {
                 Rasterise(face, path, px);
             }
+        }
+        // Without metrics the size falls back to raylib's font, which only the open window has: asked again then.
+        if (face.Metrics != null || WindowOpen)
+        {
+            faces[(px, bold)] = face;
         }
         return face;
     }
@@ -126,6 +141,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return;
         }
         GlyphInfo* glyphs;
+        var codepoints = Codepoints;
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
         {
@@ -267,6 +283,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         if (FaceOf(size, bold).Metrics is { } atlas)
         {
             return atlas.MeasureWidth(text, MathF.Round(size));
+        }
+        if (!WindowOpen)
+        {
+            return TextMetrics.Estimate.MeasureWidth(text, size, bold);
         }
         fixed (byte* utf8 = ToUtf8(text))
         {
