@@ -59,7 +59,8 @@ public static class DesktopHost
         // first update there too: neither touches the window or the GPU (text is measured from the fonts' metrics,
         // read back from the cache or rasterised on the CPU), and the main thread touches no game state (nor the
         // stored settings) until the worker has finished. The first update sees what the window's first frame
-        // would report (no time passed, no events yet), so the first screen is the same as when it ran after.
+        // would report (no time passed, no events yet), so the first screen is the same as when it ran after; a window
+        // that opens at another size than asked (a tiling window manager) is laid out anew by the next update.
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
         var plannedView = gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height);
