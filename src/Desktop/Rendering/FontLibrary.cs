@@ -31,7 +31,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         "C:\\Windows\\Fonts\\DejaVuSans-Bold.ttf",
     };
 
-    private readonly Dictionary<(int size, bool bold), Face> faces = new();
+    // By pixel size times two, plus one for bold: a plain int key, whose dictionary code comes compiled with the
+    // framework (a tuple key would be compiled at the first measurement, on the start's longest path).
+    private readonly Dictionary<int, Face> faces = new();
     private static readonly string? regularPath = regularCandidates.FirstOrDefault(File.Exists);
     private static readonly string? boldPath = boldCandidates.FirstOrDefault(File.Exists) ?? regularPath;
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
@@ -95,7 +97,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private Face FaceOf(float size, bool bold)
     {
         int px = PixelsOf(size);
-        if (faces.TryGetValue((px, bold), out var face))
+        int key = px * 2 + (bold ? 1 : 0);
+        if (faces.TryGetValue(key, out var face))
         {
             return face;
         }
@@ -111,7 +114,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         // Without metrics the size falls back to raylib's font, which only the open window has: asked again then.
         if (face.Metrics != null || WindowOpen)
         {
-            faces[(px, bold)] = face;
+            faces[key] = face;
         }
         return face;
     }
