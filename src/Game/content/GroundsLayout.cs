@@ -86,20 +86,17 @@ public static class GroundsLayout
 
     /// <summary>
     /// Where the rig looks, for her at <paramref name="x"/>, ahead of her (added to her x, then kept in
-    /// <see cref="CameraBand"/>): nothing in the first room; through the opening the view runs on to the band's far
-    /// end, so from her first step into the second area the button column stands over the grass beyond its wall
-    /// instead of over its far tables, and does not wait for her to walk right.
+    /// <see cref="CameraBand"/>). In the first room the view holds still at the band's near end: the whole room fits
+    /// in it from wall to wall, so standing by its right wall never cuts the far column of tables in half. Through the
+    /// opening (she only gets that far right in it) the view runs on to the band's far end, so from her first step into
+    /// the second area the button column stands over the grass beyond its wall instead of over its far tables.
     /// </summary>
     public static float CameraLead(float x)
     {
-        float from = ShopLayout.Right - 0.3f, to = Left + 0.3f;
-        if (x <= from)
-        {
-            return 0f;
-        }
+        var band = CameraBand;
+        float from = ShopLayout.Right - FloorObjectsBuilder.GirlRadius, to = Left + 0.3f;
         float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
-        float aim = from + (CameraBand.Y - from) * t * t * (3f - 2f * t);
-        return Math.Max(0f, aim - x);
+        return band.X + (band.Y - band.X) * t * t * (3f - 2f * t) - x;
     }
 
     public const int ExpansionCost = 1000;

@@ -28,8 +28,7 @@ public sealed partial class CoinManager
     /// </summary>
     public void AddCoinEffect(Vector2 worldPosition, Transform target, int coin, int effectCount, Action<int> callback, Action endCallback)
     {
-        ownCoin += coin;
-        Flow.GameStats.Earned(coin);
+        Flow.GameStats.Earned(Gain(coin));
         float baseAngle = GameRandom.Value * 360f;
         for (int i = 0; i < effectCount; i++)
         {
@@ -74,7 +73,7 @@ public sealed partial class CoinManager
     /// </summary>
     public void AddCoinEffect(Vector2 worldPosition, int coin, int effectCount, Action callback)
     {
-        ownCoin += coin;
+        Gain(coin);
         float baseAngle = GameRandom.Value * 360f;
         for (int i = 0; i < effectCount; i++)
         {

@@ -74,8 +74,7 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
 
     public void AddCoin(int coin, Action callback)
     {
-        ownCoin += coin;
-        Flow.GameStats.Earned(coin);
+        Flow.GameStats.Earned(Gain(coin));
         CountCounter(duration, callback);
         onUpdateCoin.Invoke(ownCoin);
         onAddCoin.Invoke(ownCoin);
@@ -85,11 +84,21 @@ public sealed partial class CoinManager : SingletonComponent<CoinManager>
 
     public void AddCoin()
     {
-        ownCoin += 1;
-        Flow.GameStats.Earned(1);
+        Flow.GameStats.Earned(Gain(1));
         coinText?.SetValue(ownCoin);
         onUpdateCoin.Invoke(ownCoin);
         onAddCoin.Invoke(ownCoin);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="coin"/> into the purse, which stops at the most it can count: a purse that wrapped round
+    /// to a negative count would be saved that way. Answers what was put in.
+    /// </summary>
+    private int Gain(int coin)
+    {
+        int before = ownCoin;
+        ownCoin = (int)Math.Min(int.MaxValue, (long)ownCoin + coin);
+        return ownCoin - before;
     }
 
     public void SubCoin(int coin)

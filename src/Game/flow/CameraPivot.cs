@@ -21,12 +21,19 @@ public sealed class CameraPivot : Component
     public const float SlideSeconds = 0.5f;
     public const float DownHeight = -4f;
 
+    /// <summary>
+    /// How fast the sideways view catches up with where it looks, per second: the lead can swing the view a long way
+    /// over a step or two of hers (into the second area), and the glide keeps the picture readable meanwhile.
+    /// </summary>
+    public const float AcrossCatchUp = 4f;
+
     public float size = 9.6f;
     public Camera? mainCamera;
     public PositionConstraint? positionConstraint;
     private float narrowSizeMagnification = 1f;
     private readonly float sizeMagnification = 1f;
     private RoutineHandle slideRoutine;
+    private float? acrossAim;
 
     public float Size => size;
 
@@ -103,16 +110,19 @@ public sealed class CameraPivot : Component
         AcrossLead = lead;
         positionConstraint.FollowX = true;
         positionConstraint.ClampX = band;
-        LookAhead();
+        acrossAim = null;
+        LookAhead(snap: true);
     }
 
-    protected override void Update() => LookAhead();
+    protected override void Update() => LookAhead(snap: false);
 
     /// <summary>
     /// Sets the constraint's sideways offset to the lead for her place, before the constraint moves the rig this frame;
-    /// none while the rig holds another band (on the street, or gliding through the door).
+    /// none while the rig holds another band (on the street, or gliding through the door). The place looked at glides
+    /// towards the lead's (<see cref="AcrossCatchUp"/>), starting from where the rig stands when it takes its own band
+    /// back; <paramref name="snap"/> goes there at once.
     /// </summary>
-    private void LookAhead()
+    private void LookAhead(bool snap)
     {
         if (positionConstraint?.Source is not { } source || AcrossLead is not { } lead)
         {
@@ -120,7 +130,17 @@ public sealed class CameraPivot : Component
         }
         bool across = positionConstraint.ClampX is { } band && AcrossBand is { } own && band == own;
         var offset = positionConstraint.TranslationOffset;
-        positionConstraint.TranslationOffset = new Vector2(across ? lead(source.Position.X) : 0f, offset.Y);
+        if (!across)
+        {
+            acrossAim = null;
+            positionConstraint.TranslationOffset = new Vector2(0f, offset.Y);
+            return;
+        }
+        float x = source.Position.X, wanted = x + lead(x);
+        float aim = snap ? wanted : acrossAim ?? Transform.Position.X;
+        aim += (wanted - aim) * (1f - MathF.Exp(-AcrossCatchUp * Time.DeltaTime));
+        acrossAim = aim;
+        positionConstraint.TranslationOffset = new Vector2(aim - x, offset.Y);
     }
 
     public void MoveDown() => Slide(DownHeight);

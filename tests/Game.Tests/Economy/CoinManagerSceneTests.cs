@@ -42,6 +42,33 @@ public class CoinManagerSceneTests
         Assert.Equal(17, (int)MainScreenHud.CoinSource());
     }
 
+    public static TheoryData<string> AddPaths => new() { "AddCoin", "AddCoin one", "AddCoinEffect to a target", "AddCoinEffect to the counter" };
+
+    [Theory]
+    [MemberData(nameof(AddPaths))]
+    public void A_purse_near_the_most_it_can_count_stops_there_instead_of_wrapping_round_to_a_debt(string path)
+    {
+        using var world = new FloorWorld(coins: int.MaxValue - 5);
+        world.Step();
+        var target = new GameObject("Target").Transform;
+        var totals = new List<int>();
+        world.Coins.OnUpdateCoin.AddListener(totals.Add);
+        for (int i = 0; i < 12; i++)
+        {
+            switch (path)
+            {
+                case "AddCoin": world.Coins.AddCoin(10); break;
+                case "AddCoin one": world.Coins.AddCoin(); break;
+                case "AddCoinEffect to a target": world.Coins.AddCoinEffect(Vector2.Zero, target, 10, 2, _ => { }, () => { }); break;
+                default: world.Coins.AddCoinEffect(Vector2.Zero, 10, 2, () => { }); break;
+            }
+        }
+        world.StepSeconds(3f);
+        Assert.Equal(int.MaxValue, world.Coins.OwnCoin);
+        Assert.All(totals, t => Assert.True(t > 0, $"{path}: the purse showed {t}"));
+        Assert.Equal(int.MaxValue, world.Coins.coinText!.ShownValue);
+    }
+
     [Fact]
     public void A_single_coin_sets_the_counter_at_once_and_flies_straight()
     {

@@ -23,7 +23,8 @@ public sealed class ExpandedViewSceneTests
         shop.Step(2);
         var girl = GameManager.RequiredInstance.girl!;
         girl.Transform.Position = new Vector2(GroundsLayout.Left + intoArea, GroundsLayout.OpeningY + aboveOpening);
-        shop.Step(2);
+        // The view glides after her jump; two seconds bring it there.
+        shop.Step(120);
         Assert.True(Vector2.Distance(new Vector2(GroundsLayout.Left + intoArea, GroundsLayout.OpeningY + aboveOpening), girl.Transform.Position) < 0.05f, where);
         Assert.Equal(GroundsLayout.CameraBand.Y, GameManager.RequiredInstance.CameraPivot!.Transform.Position.X, 2);
 
@@ -45,20 +46,31 @@ public sealed class ExpandedViewSceneTests
     }
 
     [Fact]
-    public void In_the_first_room_the_view_follows_her_as_before_and_she_stays_in_it_through_the_opening()
+    public void In_the_first_room_the_view_holds_both_table_columns_whole_and_she_stays_in_it_through_the_opening()
     {
         using var shop = new ShopHost(render: true);
         GroundsSave.AtLevelSix(coins: 0, expanded: true);
         shop.Step(2);
         var girl = GameManager.RequiredInstance.girl!;
         var rig = GameManager.RequiredInstance.CameraPivot!.Transform;
-        foreach (var x in new[] { -3f, 0f, 2f, 3.5f })
+        // By the left wall, in the aisle, by the vending machine, and against the right wall beside the opening.
+        foreach (var at in new[] { new Vector2(-4f, 1f), new Vector2(0f, -4f), GroundsLayout.VendingSpot, new Vector2(ShopLayout.Right - 0.25f, -2f) })
         {
-            girl.Transform.Position = new Vector2(x, GroundsLayout.OpeningY);
-            shop.Step(2);
-            Assert.Equal(Math.Max(x, GroundsLayout.CameraBand.X), rig.Position.X, 2);
+            girl.Transform.Position = at;
+            shop.Step(30);
+            foreach (var table in ShopLayout.Tables)
+            {
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    // The table's rug reaches a little beyond the chair.
+                    var seen = Camera.Main!.WorldToScreen(table + new Vector2(side * (ShopLayout.ChairOffset + 0.3f), 0f));
+                    Assert.True(seen.X >= 0 && seen.X <= Screen.Width, $"standing at {at}: {table} side {side} is off screen at {seen}");
+                }
+            }
         }
         // Walking through the opening the view runs ahead smoothly and never loses her.
+        girl.Transform.Position = new Vector2(3.5f, GroundsLayout.OpeningY);
+        shop.Step(30);
         float last = rig.Position.X;
         for (float x = 3.5f; x <= GroundsLayout.Left + 1.5f; x += 0.05f)
         {

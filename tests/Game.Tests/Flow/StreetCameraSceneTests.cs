@@ -46,7 +46,8 @@ public sealed class StreetCameraSceneTests
 
         Cross(shop, outside: false);
         girl.Transform.Position = new Vector2(GroundsLayout.Right - 0.5f, GroundsLayout.OpeningY);
-        shop.Step(2);
+        // Sideways the view glides after her jump.
+        shop.Host.RunFor(2f);
         if (expanded)
         {
             Assert.Equal(GroundsLayout.CameraBand.Y, RigX, 2);

@@ -103,6 +103,26 @@ public class TutorialSceneTests
     }
 
     [Fact]
+    public void Installing_the_second_table_with_a_harvest_in_hand_sends_her_to_the_counter_and_bringing_it_ends_the_lessons()
+    {
+        using var shop = new ShopHost();
+        GameDataManager.GameData.ChangeFacilityLevel("FacilityTable_1", 1);
+        GameDataManager.GameData.NextTutorial(TutorialState.ReleaseSecondTable);
+        shop.Step(2);
+        CoinManager.RequiredInstance.ChangeCoin(500);
+        // Harvested out of turn, before the field lesson asked for it.
+        Girl.AddFieldMaterial(AllDataManager.GetTemplate("Material_flour"), 1);
+        shop.WalkWithKeys(Table(1).paymentAreaForInstallation!.Transform.Position);
+        Assert.True(shop.RunUntil(() => State != TutorialState.ReleaseSecondTable, 10f), "installing the second table did not move the lesson on");
+        Assert.Equal(TutorialState.FirstServeFoodMaterial, State);
+        AssertArrowAt(Manager.tutorialFirstFoodMaterialServeArea!);
+
+        shop.WalkWithKeys(new Vector2(Aisle.X, CounterZone.Y), false);
+        shop.WalkWithKeys(CounterZone);
+        Assert.True(shop.RunUntil(() => State == TutorialState.None, 5f), "bringing the flour did not end the first lessons");
+    }
+
+    [Fact]
     public void After_the_second_table_the_camera_shows_the_field_and_the_ingredient_lessons_end_the_first_lessons()
     {
         using var shop = new ShopHost();

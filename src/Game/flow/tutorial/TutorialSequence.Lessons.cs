@@ -113,7 +113,10 @@ public sealed partial class TutorialSequence
         }
     }
 
-    /// <summary>The second table is installed: the field lesson begins, and the camera shows where the field is.</summary>
+    /// <summary>
+    /// The second table is installed: the field lesson begins, and the camera shows where the field is; if she already
+    /// carries a harvest (picked before the lesson asked for it), she is sent on to the kitchen's counter with it instead.
+    /// </summary>
     private void SecondTableReleased(bool isInitialized)
     {
         if (!BeginLessonHandler(TutorialState.ReleaseSecondTable))
@@ -121,6 +124,11 @@ public sealed partial class TutorialSequence
             return;
         }
         manager.tutorialSecondTable?.RemoveAllEnableCallback();
+        if (manager.girl is { IsEmptyStack: false, IsAllFoodMaterial: true })
+        {
+            NextLesson(TutorialState.FirstServeFoodMaterial);
+            return;
+        }
         NextLesson(TutorialState.FirstPickUpFoodMaterial);
         if (FirstFieldTarget is { } field)
         {
