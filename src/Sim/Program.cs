@@ -61,6 +61,7 @@ public static class Program
             Console.Error.WriteLine($"--data-dir: {dirProblem}");
             return 2;
         }
+        StartupProfile.Begin(options.Seed);
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
         // A kill or a closed terminal ends the run early but cleanly: the game saves and the report is written.
         using var signals = ShutdownSignals.Install(SimRunner.RequestStop);

@@ -73,6 +73,8 @@ public sealed class SimRunner
             // The coins the save record hands to the purse at start (a fresh record, or the one in --data-dir).
             long startingCoins = GameDataManager.GameData.coin;
             // Not reset here: a signal that came during the boot must still end the run.
+            // The samples' next frames are counted up rather than found by division every frame.
+            long nextMemorySample = 0, nextSecond = 0, nextMinute = 0, nextTimeline = 0;
             for (long frame = 0; frame < totalFrames && !stopRequested; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -85,21 +87,25 @@ public sealed class SimRunner
                 {
                     TraceBot(bot);
                 }
-                if (frame % MemorySampleFrames == 0)
+                if (frame == nextMemorySample)
                 {
+                    nextMemorySample += MemorySampleFrames;
                     stats.SampleMemory();
                 }
-                if (frame % options.FramesPerSecond == 0)
+                if (frame == nextSecond)
                 {
+                    nextSecond += options.FramesPerSecond;
                     stallWatch.Observe(frame / (double)options.FramesPerSecond, GameStats.CustomersServed, AnyTableInstalled());
                     WatchPurchases(frame / (double)options.FramesPerSecond, bot);
                 }
-                if (frame % (60L * options.FramesPerSecond) == 0)
+                if (frame == nextMinute)
                 {
+                    nextMinute += 60L * options.FramesPerSecond;
                     SampleMinute(frame);
                 }
-                if (frame % timelineFrames == 0)
+                if (frame == nextTimeline)
                 {
+                    nextTimeline += timelineFrames;
                     SampleTimeline(frame);
                 }
                 if (!options.Quiet && wall.Elapsed.TotalSeconds >= nextProgress)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CrumbCoin.Engine.Physics;
 using CrumbCoin.Engine.Scheduling;
 
@@ -14,9 +15,14 @@ public abstract class Component
     private bool enabled = true;
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} has no object");
+    // The throw lives in its own method so that the getter stays small enough to be inlined: components ask for
+    // their object and transform many times a frame.
+    public GameObject GameObject => gameObject ?? NoObject();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => (gameObject ?? NoObject()).Transform;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject NoObject() => throw new InvalidOperationException($"{GetType().Name} has no object");
 
     public string Name => gameObject?.Name ?? GetType().Name;
 

@@ -71,18 +71,15 @@ public sealed class GameObject
 
     /// <summary>Active itself and under active parents, in a scene and not destroyed. Cached until the hierarchy
     /// changes anywhere, since the loop and the physics ask it for every component many times a frame.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => activeVersion == World.HierarchyVersion ? activeCached : WorkOutActiveInHierarchy();
+
+    // Apart from the getter, so that the getter's cached answer is inlined where it is asked.
+    private bool WorkOutActiveInHierarchy()
     {
-        get
-        {
-            int version = World.HierarchyVersion;
-            if (activeVersion != version)
-            {
-                activeCached = activeSelf && !isDestroyed && Scene != null && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
-                activeVersion = version;
-            }
-            return activeCached;
-        }
+        int version = World.HierarchyVersion;
+        activeCached = activeSelf && !isDestroyed && Scene != null && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+        activeVersion = version;
+        return activeCached;
     }
 
     public IReadOnlyList<Component> Components => components;

@@ -245,20 +245,18 @@ public static partial class World
                 instance = new LiveOfType<T>();
                 foreach (var c in live)
                 {
-                    instance.Added(c);
+                    if (c is T)
+                    {
+                        instance.Items.Add(c);
+                    }
                 }
                 liveIndexes.Add(instance);
+                indexesOfType.Clear();
             }
             return instance.Items;
         }
 
-        public override void Added(Component c)
-        {
-            if (c is T)
-            {
-                Items.Add(c);
-            }
-        }
+        public override bool Takes(Type type) => typeof(T).IsAssignableFrom(type);
     }
 
     /// <summary>A list that follows the live list: told of each component added, compacted and cleared with it.</summary>
@@ -266,7 +264,36 @@ public static partial class World
     {
         public readonly List<Component> Items = new();
 
-        public abstract void Added(Component c);
+        /// <summary>Whether components of this exact type belong in the list.</summary>
+        public abstract bool Takes(Type type);
+    }
+
+    /// <summary>
+    /// The indexes that take each component type, worked out once per type and again after a new index is made: a
+    /// waking component (a guest, a coin, every part of a dialog) used to be tested against every index's type.
+    /// </summary>
+    private static readonly Dictionary<Type, LiveIndex[]> indexesOfType = new();
+
+    private static void AddToIndexes(Component c)
+    {
+        var type = c.GetType();
+        if (!indexesOfType.TryGetValue(type, out var taking))
+        {
+            var found = new List<LiveIndex>();
+            foreach (var index in liveIndexes)
+            {
+                if (index.Takes(type))
+                {
+                    found.Add(index);
+                }
+            }
+            taking = found.ToArray();
+            indexesOfType[type] = taking;
+        }
+        foreach (var index in taking)
+        {
+            index.Items.Add(c);
+        }
     }
 
     internal static GameObject? FindByName(string name)

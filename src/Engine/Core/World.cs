@@ -269,10 +269,7 @@ public static partial class World
         c.Stage = LifecycleStage.Awake;
         c.HasAwoken = true;
         live.Add(c);
-        for (int i = 0; i < liveIndexes.Count; i++)
-        {
-            liveIndexes[i].Added(c);
-        }
+        AddToIndexes(c);
         var steps = GetOverrides(c.GetType());
         if ((steps & Overrides.Update) != 0) updating.Add(c);
         if ((steps & Overrides.Fixed) != 0) fixedStepping.Add(c);

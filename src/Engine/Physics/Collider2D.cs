@@ -28,18 +28,15 @@ public abstract class Collider2D : Component
     private Vector2 offset;
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on it or a parent.</summary>
-    public Rigidbody2D? AttachedRigidbody
+    public Rigidbody2D? AttachedRigidbody => bodyVersion == World.HierarchyVersion ? attachedBody : FindAttachedRigidbody();
+
+    // Apart from the getter, so that the getter's cached answer is inlined where the physics asks it every step.
+    private Rigidbody2D? FindAttachedRigidbody()
     {
-        get
-        {
-            int version = World.HierarchyVersion;
-            if (bodyVersion != version)
-            {
-                attachedBody = GetComponentInParent<Rigidbody2D>();
-                bodyVersion = version;
-            }
-            return attachedBody;
-        }
+        int version = World.HierarchyVersion;
+        attachedBody = GetComponentInParent<Rigidbody2D>();
+        bodyVersion = version;
+        return attachedBody;
     }
 
     private Rigidbody2D? attachedBody;

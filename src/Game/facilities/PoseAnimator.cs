@@ -91,7 +91,8 @@ public sealed class PoseAnimator : Component
         phase += dt * bobRate * MathF.Tau * (busy ? 1f : 0.35f);
         pulse = MathF.Max(0f, pulse - dt * 4f);
         float bob = MathF.Abs(MathF.Sin(phase)) * (busy ? bobHeight : bobHeight * 0.25f);
-        float squash = 1f + 0.12f * pulse * MathF.Sin(pulse * MathF.PI);
+        // Without a pulse the squash is exactly 1 (most frames of every character): no sine to work out.
+        float squash = pulse == 0f ? 1f : 1f + 0.12f * pulse * MathF.Sin(pulse * MathF.PI);
         float sway = 0f;
         if (state == "Angry")
         {

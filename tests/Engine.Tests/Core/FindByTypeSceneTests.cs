@@ -25,6 +25,20 @@ public class FindByTypeSceneTests
     {
     }
 
+    // Searched for by one test only: the lists per type outlive a world reset, so a type another test searched
+    // for would already have its list.
+    private interface ILate
+    {
+    }
+
+    private class Late : Component, ILate
+    {
+    }
+
+    private sealed class LateToo : Late
+    {
+    }
+
     private static string Names<T>() where T : class =>
         string.Join(",", GameObject.FindObjectsOfType<T>().Select(c => ((Component)(object)c).GameObject.Name));
 
@@ -58,6 +72,24 @@ public class FindByTypeSceneTests
         c.GameObject.SetActive(true);
         Assert.Equal("b,c", Names<Marked>());
         Assert.Equal("p", Names<Plain>());
+    }
+
+    [Fact]
+    public void A_type_searched_for_the_first_time_after_others_still_sees_every_new_component()
+    {
+        using var world = new TestWorld();
+        Assert.Empty(GameObject.FindObjectsOfType<ILate>());
+        new GameObject("a").AddComponent<Late>();
+        // The first search for Late comes after a Late has woken with only the interface's list to join.
+        Assert.Equal("a", Names<Late>());
+        new GameObject("b").AddComponent<Late>();
+        new GameObject("c").AddComponent<LateToo>();
+        Assert.Equal("a,b,c", Names<Late>());
+        Assert.Equal("a,b,c", Names<ILate>());
+        Assert.Equal("c", Names<LateToo>());
+        new GameObject("d").AddComponent<LateToo>();
+        Assert.Equal("c,d", Names<LateToo>());
+        Assert.Equal("a,b,c,d", Names<ILate>());
     }
 
     [Fact]
