@@ -19,9 +19,9 @@ public static class DesktopServices
     }
 
     /// <summary>The sound device (silent when the machine has none) and the gamepad rumble.</summary>
-    public static void InstallDevices()
+    public static void InstallDevices(RaylibAudioDevice? sound)
     {
-        AudioSystem.Use(RaylibAudioDevice.TryCreate() ?? (IAudioDevice)new SilentAudioDevice());
+        AudioSystem.Use(sound ?? (IAudioDevice)new SilentAudioDevice());
         Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
