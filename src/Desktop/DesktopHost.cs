@@ -1,5 +1,4 @@
 using System.Numerics;
-using CrumbCoin.Desktop.Audio;
 using CrumbCoin.Desktop.Hosting;
 using CrumbCoin.Desktop.Input;
 using CrumbCoin.Desktop.Rendering;
@@ -77,8 +76,6 @@ public static class DesktopHost
         // The first save's serializers are built and compiled on a worker meanwhile too (the first update saves).
         var warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
 
-        // Opening the sound device (35-45 ms, mostly the system's sound library) overlaps the log's and settings' set-up.
-        var opening = Task.Run(RaylibAudioDevice.TryCreate);
         var booting = Task.Run(() =>
         {
             Log.Configure(DataFolder.Path, console: true);
@@ -92,7 +89,7 @@ public static class DesktopHost
             {
                 fonts.Disk = new FontAtlasDiskCache(fontFolder);
             }
-            DesktopServices.InstallDevices(opening.GetAwaiter().GetResult());
+            DesktopServices.InstallDevices();
             host.Boot(options.Seed);
             TextMetrics.Measurer = fonts;
             DesktopServices.AfterBoot(options);

@@ -19,9 +19,9 @@ public static class DesktopServices
     }
 
     /// <summary>The sound device (silent when the machine has none) and the gamepad rumble.</summary>
-    public static void InstallDevices(RaylibAudioDevice? sound)
+    public static void InstallDevices()
     {
-        AudioSystem.Use(sound ?? (IAudioDevice)new SilentAudioDevice());
+        AudioSystem.Use(RaylibAudioDevice.TryCreate() ?? (IAudioDevice)new SilentAudioDevice());
         Engine.Audio.Haptics.Device = new RaylibGamepadHaptics();
     }
 
