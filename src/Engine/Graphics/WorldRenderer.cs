@@ -9,20 +9,15 @@ namespace CrumbCoin.Engine.Graphics;
 public static class WorldRenderer
 {
     private static readonly List<IWorldDrawable> drawables = new();
-    // Registration numbers are boxed in a class of our own and the draw order is an array sorted by our own code:
-    // the framework's dictionaries, lists and sort over value types cannot be compiled ahead of time, so they were
-    // compiled while the first frame was drawn.
-    private static readonly Dictionary<IWorldDrawable, Registration> sequence = new(ReferenceEqualityComparer.Instance);
+    // The draw order is an array sorted by our own code and the overlay passes are small classes: the framework's
+    // lists and sort over value types cannot be compiled ahead of time, so they were compiled while the first frame
+    // was drawn.
+    private static readonly Dictionary<IWorldDrawable, long> sequence = new(ReferenceEqualityComparer.Instance);
     private static Entry[] sorted = [];
     private static Entry[] scratch = [];
     private static int sortedCount;
     private static readonly List<OverlayPass> overlays = new();
     private static long nextSequence;
-
-    private sealed class Registration(long seq)
-    {
-        public readonly long Seq = seq;
-    }
 
     private sealed class OverlayPass(int order, Action<IRenderBackend> pass)
     {
@@ -63,7 +58,7 @@ public static class WorldRenderer
         {
             return;
         }
-        sequence[d] = new Registration(nextSequence++);
+        sequence[d] = nextSequence++;
         drawables.Add(d);
     }
 
@@ -156,11 +151,11 @@ public static class WorldRenderer
             var group = FindGroup(owner.Transform);
             if (group != null)
             {
-                sorted[sortedCount++] = new Entry(d, group.SortingLayer, group.SortingOrder, group.GetHashCode(), d.SortingLayer, d.SortingOrder, sequence[d].Seq);
+                sorted[sortedCount++] = new Entry(d, group.SortingLayer, group.SortingOrder, group.GetHashCode(), d.SortingLayer, d.SortingOrder, sequence[d]);
             }
             else
             {
-                sorted[sortedCount++] = new Entry(d, d.SortingLayer, d.SortingOrder, 0, 0, 0, sequence[d].Seq);
+                sorted[sortedCount++] = new Entry(d, d.SortingLayer, d.SortingOrder, 0, 0, 0, sequence[d]);
             }
         }
         if (scratch.Length < sortedCount)
