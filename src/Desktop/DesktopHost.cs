@@ -55,30 +55,50 @@ public static class DesktopHost
         gallery = options.Gallery;
         int width = placement?.Width ?? WindowPlacement.DefaultWidth, height = placement?.Height ?? WindowPlacement.DefaultHeight;
 
-        // The game boots on a worker thread while the window opens (most of a start is the window's): booting
-        // touches no window, font or GPU, and the main thread touches no game state (nor the stored settings) until
-        // the boot has finished.
+        // The game boots on a worker thread while the window opens (most of a start is the window's), and runs its
+        // first update there too: neither touches the window or the GPU (text is measured from the fonts' metrics,
+        // read back from the cache or rasterised on the CPU), and the main thread touches no game state (nor the
+        // stored settings) until the worker has finished. The first update sees what the window's first frame
+        // would report (no time passed, no events yet), so the first screen is the same as when it ran after; a window
+        // that opens at another size than asked (a tiling window manager) is laid out anew by the next update.
         Application.IsHeadless = false;
         Application.UrlOpener = DesktopServices.OpenUrl;
-        SetView(gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height));
+        var plannedView = gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height);
+        SetView(plannedView);
         var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
         var host = new DesktopGameHost(game);
+        using var fonts = new FontLibrary();
+        var input = new RaylibInputReader();
+        // The gallery's window is resized once open, so its first update waits for the real size.
+        bool updateAhead = !gallery && FontLibrary.MeasuresWithoutWindow;
         string? spriteFolder = null;
+
+        // The first save's serializers are built and compiled on a worker meanwhile too (the first update saves).
+        var warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
+
         var booting = Task.Run(() =>
         {
             Log.Configure(DataFolder.Path, console: true);
             DesktopServices.InstallStoredSettings();
-            // What earlier starts painted and made is read back instead of made again.
+            // What earlier starts painted, made and rasterised is read back instead of made again.
             var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
             var cache = Path.Combine(DataFolder.Path, "cache");
             Engine.Audio.AudioClip.MadeClipFolder = BuildCacheFolder.Open(Path.Combine(cache, "sounds"), build);
             spriteFolder = BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build);
+            if (BuildCacheFolder.Open(Path.Combine(cache, "fonts"), build) is { } fontFolder)
+            {
+                fonts.Disk = new FontAtlasDiskCache(fontFolder);
+            }
             DesktopServices.InstallDevices();
             host.Boot(options.Seed);
+            TextMetrics.Measurer = fonts;
+            DesktopServices.AfterBoot(options);
+            if (updateAhead)
+            {
+                WaitForWarmUp(warming);
+                host.Update(0f, DesktopServices.BeforeFrame(false, input.BeforeAnyEvent(plannedView)));
+            }
         });
-
-        // The first save's serializers are built and compiled on a worker meanwhile too (the first frame saves).
-        var warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Crumb & Coin");
@@ -111,25 +131,22 @@ public static class DesktopHost
         Raylib.SetTargetFPS(60);
         stats.WindowReady();
 
-        using var fonts = new FontLibrary();
         using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
-        var input = new RaylibInputReader();
         Engine.Resources.ResourceStore.AssetsUnloaded += () =>
         {
             backend.Textures.ReleaseUnused();
             NativeHeap.GiveBack();
         };
-        // A failed boot fails here, on the main thread, as it did before the boot moved.
+        // A failed boot (or first update) fails here, on the main thread, as it did before they moved.
         booting.GetAwaiter().GetResult();
         WaitForWarmUp(warming);
+        fonts.WindowOpen = true;
         if (spriteFolder != null)
         {
             backend.Textures.Disk = new SpriteDiskCache(spriteFolder);
         }
-        TextMetrics.Measurer = fonts;
         UpdateView(backend);
-        DesktopServices.AfterBoot(options);
         stats.Booted();
 
         int frame = 0;
@@ -147,18 +164,26 @@ public static class DesktopHost
                 break;
             }
             stats.BeginFrame();
-            HandleWindowKeys(options);
-            bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
-            if (nowPaused != paused)
+            if (frame == 0 && updateAhead)
             {
-                paused = nowPaused;
-                Application.IsPaused = paused;
-                World.NotifyPause(paused);
+                // The first update ran on the boot worker while the window opened.
+                UpdateView(backend);
             }
-            Application.IsFocused = Raylib.IsWindowFocused();
-            UpdateView(backend);
-            var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView));
-            host.Update(Raylib.GetFrameTime(), snapshot);
+            else
+            {
+                HandleWindowKeys(options);
+                bool nowPaused = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+                if (nowPaused != paused)
+                {
+                    paused = nowPaused;
+                    Application.IsPaused = paused;
+                    World.NotifyPause(paused);
+                }
+                Application.IsFocused = Raylib.IsWindowFocused();
+                UpdateView(backend);
+                var snapshot = DesktopServices.BeforeFrame(input.AnyActivity, input.Read(windowView));
+                host.Update(Raylib.GetFrameTime(), snapshot);
+            }
 
             // ---- Draw -------------------------------------------------------------------------------------------
             Raylib.BeginDrawing();

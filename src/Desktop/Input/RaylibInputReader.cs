@@ -62,6 +62,24 @@ public sealed class RaylibInputReader
         return frame;
     }
 
+    /// <summary>
+    /// What <see cref="Read"/> gives before the window has passed on any event (the first frame's input): the pointer
+    /// at the window's corner, nothing pressed, no gamepad yet. Needs no window, so the first update can run before it opens.
+    /// </summary>
+    public InputFrame BeforeAnyEvent(ViewLayout view)
+    {
+        frame.PointerPosition = view.ToView(Vector2.Zero, out bool inside);
+        frame.PointerInView = inside;
+        frame.PointerDown = frame.PointerPressedThisFrame = frame.PointerReleasedThisFrame = false;
+        frame.Scroll = 0;
+        frame.KeysDown.Clear();
+        frame.KeysPressed.Clear();
+        frame.GamepadConnected = false;
+        frame.GamepadStick = Vector2.Zero;
+        AnyActivity = false;
+        return frame;
+    }
+
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var list = new List<(Key, KeyboardKey)>();

@@ -11,7 +11,9 @@ namespace CrumbCoin.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D texture, long lastFrame)> textures = new(ReferenceEqualityComparer.Instance);
+    // An entry is an object, not a tuple: the dictionary's code for object values comes compiled with the framework,
+    // where a tuple's would be compiled on the first frame (about 20 methods).
+    private readonly Dictionary<Sprite, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> releasing = new();
     private long frame;
 
@@ -22,16 +24,23 @@ public sealed class TextureCache : IDisposable
 
     public void NextFrame() => frame++;
 
+    /// <summary>A sprite's texture and the last frame it was drawn in.</summary>
+    private sealed class Uploaded(Texture2D texture, long lastFrame)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public long LastFrame { get; set; } = lastFrame;
+    }
+
     public unsafe Texture2D Get(Sprite sprite)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
+        if (textures.TryGetValue(sprite, out var entry))
         {
-            entry.lastFrame = frame;
-            return entry.texture;
+            entry.LastFrame = frame;
+            return entry.Texture;
         }
         var texture = Upload(sprite);
-        textures[sprite] = (texture, frame);
+        textures[sprite] = new Uploaded(texture, frame);
         return texture;
     }
 
@@ -83,14 +92,14 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var (sprite, entry) in textures)
         {
-            if (frame - entry.lastFrame > frames)
+            if (frame - entry.LastFrame > frames)
             {
                 releasing.Add(sprite);
             }
         }
         foreach (var sprite in releasing)
         {
-            Raylib.UnloadTexture(textures[sprite].texture);
+            Raylib.UnloadTexture(textures[sprite].Texture);
             textures.Remove(sprite);
         }
         releasing.Clear();
@@ -100,7 +109,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in textures.Values)
         {
-            Raylib.UnloadTexture(entry.texture);
+            Raylib.UnloadTexture(entry.Texture);
         }
         textures.Clear();
     }

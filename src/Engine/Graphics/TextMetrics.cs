@@ -10,7 +10,10 @@ public interface ITextMeasurer
 /// <summary>The process's text measurer.</summary>
 public static class TextMetrics
 {
-    public static ITextMeasurer Measurer { get; set; } = new EstimatedMeasurer();
+    /// <summary>The close estimate headless runs measure with, for a measurer that has no font at hand.</summary>
+    public static ITextMeasurer Estimate { get; } = new EstimatedMeasurer();
+
+    public static ITextMeasurer Measurer { get; set; } = Estimate;
 
     public static float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false) => Measurer.MeasureWidth(text, size, bold);
 

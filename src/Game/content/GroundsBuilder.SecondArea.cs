@@ -67,6 +67,12 @@ public static partial class GroundsBuilder
         {
             int index = ShopLayout.Tables.Length + i;
             var table = CafeBuilder.BuildTable(index, GroundsLayout.Tables[i], GroundsLayout.TableCosts[i], GroundsLayout.AisleX, expEffect);
+            // The aisle here is narrow: pads on its side of two tables of a row would touch, and standing on the first
+            // as it sold she stood on the next at once and paid into it. The pad goes in front of its table instead.
+            if (table.paymentAreaForInstallation is { } pad)
+            {
+                pad.Transform.LocalPosition = new Vector2(0f, -GroundsLayout.TableSpotBelow);
+            }
             table.Transform.SetParent(root.Transform, true);
             tables.Add(table);
         }

@@ -54,6 +54,9 @@ public static class GroundsLayout
         new(Left + 1.9f, -2.3f), new(Right - 1.9f, -2.3f),
     };
 
+    /// <summary>How far below its table's centre each of the second area's tables is bought: clear of its chairs and of the other table's pad.</summary>
+    public const float TableSpotBelow = 1.45f;
+
     /// <summary>Coins for each of the second area's tables.</summary>
     public static readonly int[] TableCosts = { 300, 450, 650, 900 };
 

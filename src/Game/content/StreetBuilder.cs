@@ -131,8 +131,9 @@ public static partial class StreetBuilder
         board.AddComponent<SpriteRenderer>().Sprite = ArtLibrary.Get(ArtLibrary.StreetSignboard);
         // Sized to be read at the default window (about 10 pixels a line), the board painted wide enough for it.
         var caption = Child(board, "Caption", new Vector2(0, 1.2f)).AddComponent<WorldText>();
-        LocalizedWorldText.Bind(caption, () => StreetTexts.NextStore);
-        caption.Size = 0.24f;
+        // On one line above the level: a caption that wraps (a longer language) reached over the board's top edge.
+        LocalizedWorldText.Bind(caption, () => StreetTexts.NextStore, NextStoreCaptionSize);
+        caption.Size = NextStoreCaptionSize(StreetTexts.NextStore);
         caption.Bold = true;
         caption.MaxWidth = 1.7f;
         caption.Color = ArtPalette.Outline;
@@ -144,6 +145,22 @@ public static partial class StreetBuilder
         level.Color = ArtPalette.Orange.Darker(0.2f);
         level.SortingOrder = 1;
         return level;
+    }
+
+    /// <summary>
+    /// The caption's letter height: 0.24, or as much less as a longer text needs to stay on one line across the
+    /// board's 1.7 units, measured as drawn at the default view (the text scales with the view, and so does its fit).
+    /// </summary>
+    internal static float NextStoreCaptionSize(string caption)
+    {
+        const float MaxSize = 0.24f, MinSize = 0.16f, Step = 0.005f, BoardWidth = 1.7f;
+        const float PixelsPerUnit = 960f / (2 * ShopLayout.ViewHalfHeight);
+        float size = MaxSize;
+        while (size > MinSize && TextLayout.Build(caption, size * PixelsPerUnit, BoardWidth * PixelsPerUnit, true, true, true).Lines.Count > 1)
+        {
+            size -= Step;
+        }
+        return size;
     }
 
     /// <summary>Solid edges of the street: its far side, its left end, and the fronts beside the shop that nobody walks through.</summary>

@@ -14,7 +14,7 @@ public class FloorSignsLanguageSceneTests
         (KitchenCornersBuilder.OrderStoreCornerName + "/Sign/Label", "Order Store", "Einkauf"),
         (LooksCornersBuilder.ClosetCornerName + "/Sign/Label", "Wardrobe", "Garderobe"),
         ("WoodshopBuilding/Name", "Woodshop", "Schreinerei"),
-        ("StreetSign/Board/Caption", "Next store at", "Nächster Laden ab"),
+        ("StreetSign/Board/Caption", "Next store at", "Neuer Laden ab"),
     ];
 
     private static string Shown(string path)
@@ -56,5 +56,30 @@ public class FloorSignsLanguageSceneTests
         }
         shop.Step();
         Assert.All(signs, s => Assert.Equal(s.English, Shown(s.Holder)));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void The_next_store_caption_stays_on_one_line_inside_its_board_and_readable(string language)
+    {
+        using var shop = new ShopHost();
+        shop.Step(2);
+        try
+        {
+            LocalizationManager.SetLanguage(language);
+            shop.Step();
+            var caption = GameObject.FindObjectsOfType<WorldText>(true).Single(t => t.Transform.Parent?.GameObject.Name == "Board" && t.GameObject.Name == "Caption");
+            // The default view shows 19.2 world units over a 960 px high window.
+            const float PixelsPerUnit = 960f / (2 * ShopLayout.ViewHalfHeight);
+            var layout = TextLayout.Build(caption.Text, caption.Size * PixelsPerUnit, caption.MaxWidth * PixelsPerUnit, true, true, caption.Bold);
+            // A second line reached over the board's top edge.
+            Assert.Single(layout.Lines);
+            Assert.True(caption.Size * PixelsPerUnit >= 10f, $"\"{caption.Text}\" is {caption.Size * PixelsPerUnit:0.0} px high");
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage("en");
+        }
     }
 }

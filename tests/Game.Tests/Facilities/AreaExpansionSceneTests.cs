@@ -191,6 +191,29 @@ public class AreaExpansionSceneTests
     }
 
     [Fact]
+    public void Standing_on_a_second_area_table_spot_as_it_sells_pays_nothing_into_the_next_table()
+    {
+        using var shop = new ShopHost();
+        GroundsSave.AtLevelSix(coins: 3000, expanded: true);
+        shop.Step(2);
+        var girl = GameManager.RequiredInstance.girl!;
+        var tables = Enumerable.Range(7, GroundsLayout.Tables.Length)
+            .Select(n => GameManager.RequiredInstance.allFacilities.OfType<FacilityTable>().Single(t => t.Name == CafeBuilder.TableName + n)).ToList();
+        int coins = 3000;
+        for (int i = 0; i < tables.Count; i++)
+        {
+            var spot = tables[i].paymentAreaForInstallation!;
+            Assert.True(shop.RunUntil(() => spot.GameObject.ActiveInHierarchy, 5f), $"table {i + 7} is not on sale");
+            girl.Transform.Position = spot.Transform.Position;
+            Assert.True(shop.RunUntil(() => tables[i].Level == 1, 10f), $"standing on its spot did not buy table {i + 7}");
+            coins -= GroundsLayout.TableCosts[i];
+            // She stays where she stood while the next table goes on sale.
+            shop.Host.RunFor(6f);
+            Assert.Equal(coins, CoinManager.RequiredInstance.OwnCoin);
+        }
+    }
+
+    [Fact]
     public void Loaded_expanded_the_second_area_blocks_the_grid_and_nothing_is_warned()
     {
         var warnings = new List<string>();

@@ -81,7 +81,7 @@ public sealed class ChangeDecorationDialogManager : SceneDialogManager
             bool applied = DecorationSlots.IsApplied(row, record);
             var offer = list.Add(rowTemplate).Show(row.GetIcon(), DecorationSlots.NameOf(row), DecorationDialogTexts.Describe(owned: true, applied));
             offer.GameObject.Name = "Decoration" + row.id.ToString(CultureInfo.InvariantCulture);
-            offer.SetPrice(DialogTexts.Get(DecorationDialogTexts.ApplyKey), true, () => ChangeDecoration(row))
+            offer.SetAction(DialogTexts.Get(DecorationDialogTexts.ApplyKey), () => ChangeDecoration(row))
                 .SetOwned(applied, DialogTexts.Get(DecorationDialogTexts.AppliedKey));
         }
         list.ScrollToStart();

@@ -32,6 +32,9 @@ public sealed class OfferRow : Component
     public Button? priceButton;
     public UiText? priceText;
 
+    /// <summary>The coin on the price button; hidden on a button that costs nothing (<see cref="SetAction"/>).</summary>
+    public GameObject? priceCoin;
+
     /// <summary>Why the offer cannot be bought right now; empty when it can.</summary>
     public UiText? reasonText;
 
@@ -43,6 +46,7 @@ public sealed class OfferRow : Component
     private Action? buyAction;
     private string price = "";
     private bool affordable = true;
+    private bool costsCoins = true;
     private int lockLevel;
     private bool owned;
     private string? blockedReason;
@@ -118,8 +122,17 @@ public sealed class OfferRow : Component
     /// The price and what a press buys. Without enough coins the price is red, the button does nothing and the row
     /// says so; <paramref name="onBuy"/> null leaves the button without an action.
     /// </summary>
-    public OfferRow SetPrice(string priceLabel, bool canAfford, Action? onBuy)
+    public OfferRow SetPrice(string priceLabel, bool canAfford, Action? onBuy) => SetButton(priceLabel, canAfford, onBuy, true);
+
+    /// <summary>
+    /// The price button as a button that costs nothing (putting an owned thing to use): <paramref name="label"/>
+    /// without the coin, which would read as a price.
+    /// </summary>
+    public OfferRow SetAction(string label, Action onPress) => SetButton(label, true, onPress, false);
+
+    private OfferRow SetButton(string priceLabel, bool canAfford, Action? onBuy, bool withCoin)
     {
+        costsCoins = withCoin;
         price = priceLabel;
         affordable = canAfford;
         buyAction = onBuy;
@@ -181,8 +194,11 @@ public sealed class OfferRow : Component
                 face.Sprite = affordable && blockedReason == null ? UiSkin.ButtonPositive : UiSkin.ButtonNeutral;
             }
         }
+        priceCoin?.SetActive(costsCoins);
         if (priceText != null)
         {
+            // Without the coin the label has the whole button.
+            priceText.RectTransform.Fill(costsCoins ? OfferRowTemplate.PriceLabelLeft : OfferRowTemplate.PriceLabelRight, 12, OfferRowTemplate.PriceLabelRight, 22);
             priceText.Text = StoreTexts.PriceText(price, affordable);
             bool live = affordable && blockedReason == null;
             priceText.Color = live ? UiSkin.TextLight : UiSkin.TextDark;

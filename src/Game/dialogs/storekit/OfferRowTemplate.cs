@@ -75,15 +75,21 @@ public static class OfferRowTemplate
         return row;
     }
 
+    /// <summary>The price label's room on the button: clear of the coin on the left, a margin on the right.</summary>
+    public const float PriceLabelLeft = 84;
+
+    public const float PriceLabelRight = 20;
+
     private static void BuildPriceButton(Engine.Core.Component action, OfferRow row, float height)
     {
         var button = UiBuild.Button(action, "PriceButton", "", null, ButtonStyle.Positive).At(UiAnchor.StretchTop, new Vector2(0, 10), new Vector2(0, height));
         var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<UiText>()!;
-        label.RectTransform.Fill(84, 12, 20, 22);
+        label.RectTransform.Fill(PriceLabelLeft, 12, PriceLabelRight, 22);
         label.Alignment = TextAnchor.MiddleCenter;
         var coin = UiBuild.Image(button, "Coin", ResourceStore.Load<Sprite>("Shop/UI/Coin"), null).At(UiAnchor.Left, new Vector2(20, -5), new Vector2(62, 62));
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
+        row.priceCoin = coin.GameObject;
         row.priceButton = button;
         row.priceText = label;
     }

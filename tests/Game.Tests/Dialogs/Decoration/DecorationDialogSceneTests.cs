@@ -45,6 +45,7 @@ public sealed class DecorationDialogSceneTests : IDisposable
         var rows = store.list!.ShownRows.ToArray();
         Assert.True(rows[0].CanBuy);
         Assert.Equal(1500.ToPriceString(), rows[0].PriceLabel);
+        Assert.True(rows[0].priceCoin!.ActiveSelf);
         Assert.False(rows[1].CanBuy);
         Assert.StartsWith("<color=red>", rows[1].PriceLabel, StringComparison.Ordinal);
         Assert.False(rows[1].priceButton!.Interactable);
@@ -84,6 +85,8 @@ public sealed class DecorationDialogSceneTests : IDisposable
         shop.Step();
         Assert.Equal(new[] { "Decoration3001", "Decoration3002" }, Rows(dialog.list!));
         Assert.True(dialog.list!.ShownRows.Last().IsOwned); // in use
+        // Putting an owned one to use costs nothing: its button shows no coin.
+        Assert.False(Row(dialog.list!, "Decoration3001").priceCoin!.ActiveSelf);
 
         Tap(Row(dialog.list!, "Decoration3001"));
         shop.Step(2);
