@@ -38,14 +38,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private bool gridReset = true;
     private readonly List<int> candidates = new();
 
-    // What the last gather of the colliders depended on besides their shapes and layers: while all of it stays, the
-    // same colliders take the same slots and only shapes and layers need reading again (most colliders stand still).
-    private int registrations;
-    private int gatheredRegistrations = -1;
-    private int gatheredHierarchy = -1;
-    private bool gatheredAllShapes;
-    private bool bodiesChanged = true;
-
     static PhysicsSystem() => World.Resetting += () => instance.Clear();
 
     private PhysicsSystem()
@@ -98,7 +90,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         collider.PhysicsId = self.nextId++;
         collider.PhysicsSlot = self.colliders.Count;
         self.colliders.Add(collider);
-        self.registrations++;
     }
 
     internal static void Unregister(Collider2D collider)
@@ -111,7 +102,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
         self.colliders[slot] = null;
         self.collidersDirty = true;
-        self.registrations++;
         collider.PhysicsSlot = -1;
         self.EndContactsOf(collider);
     }
@@ -174,8 +164,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
     {
         EnsureSize(ref stepBodies, bodies.Count);
         EnsureSize(ref firstColliderOf, bodies.Count);
-        int previousCount = bodyCount;
-        bool changed = false;
         bodyCount = 0;
         foreach (var b in bodies)
         {
@@ -185,30 +173,17 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
             if (!b.IsActiveAndEnabled || !IsFinite(b.Transform.Position))
             {
-                changed |= b.StepIndex >= 0;
                 b.StepIndex = -1;
                 continue;
             }
-            changed |= stepBodies[bodyCount] != b || b.StepIndex != bodyCount;
             b.StepIndex = bodyCount;
             firstColliderOf[bodyCount] = -1;
             stepBodies[bodyCount++] = b;
         }
-        bodiesChanged = changed || bodyCount != previousCount;
     }
 
     private void GatherColliders()
     {
-        if (!gridReset && !bodiesChanged && gatheredAllShapes && gatheredRegistrations == registrations
-            && gatheredHierarchy == World.HierarchyVersion && RegatherShapes())
-        {
-            collidersChanged = false;
-            LinkBodyColliders();
-            return;
-        }
-        gatheredHierarchy = World.HierarchyVersion;
-        gatheredRegistrations = registrations;
-        gatheredAllShapes = true;
         int n = colliders.Count;
         EnsureSize(ref stepColliders, n);
         EnsureSize(ref shapes, n);
@@ -226,10 +201,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             var shape = c.WorldShape;
-            if (!IsFinite(shape))
+            if (!IsFinite(shape.Center) || !float.IsFinite(shape.HalfSize.X) || !float.IsFinite(shape.HalfSize.Y))
             {
                 // A NaN position would poison the grid; such a collider simply takes no part until it is sane again.
-                gatheredAllShapes = false;
                 continue;
             }
             var body = c.AttachedRigidbody;
@@ -245,39 +219,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
             count++;
         }
         collidersChanged = changed || count != previousCount;
-        LinkBodyColliders();
-    }
-
-    /// <summary>
-    /// The last gather's colliders again, slot for slot, with their shapes and layers read anew: right while no
-    /// collider was registered or left, nothing in the hierarchy changed (activity, parents, components, which
-    /// decide who takes part and with which body), the bodies are the same and every shape was and is finite.
-    /// False, with nothing to undo, when a collider no longer takes part or a shape is no longer finite: the full
-    /// gather then runs.
-    /// </summary>
-    private bool RegatherShapes()
-    {
-        for (int k = 0; k < count; k++)
-        {
-            var c = stepColliders[k];
-            if (!c.IsActiveAndEnabled)
-            {
-                // Destroyed during the frame (that changes no registration until the object goes).
-                return false;
-            }
-            var shape = c.WorldShape;
-            if (!IsFinite(shape))
-            {
-                return false;
-            }
-            shapes[k] = shape;
-            layerOf[k] = c.GameObject.Layer & 31;
-        }
-        return true;
-    }
-
-    private void LinkBodyColliders()
-    {
         // Linked lists of each body's colliders, built backwards so they come out in registration order.
         for (int k = count - 1; k >= 0; k--)
         {
@@ -301,8 +242,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         Array.Clear(stepColliders);
         Array.Clear(stepBodies);
         gridReset = true;
-        gatheredRegistrations = gatheredHierarchy = -1;
-        bodiesChanged = true;
         current.Clear();
         next.Clear();
         pending.Clear();
@@ -312,8 +251,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private static bool IsFinite(in Shape2D shape) => IsFinite(shape.Center) && float.IsFinite(shape.HalfSize.X) && float.IsFinite(shape.HalfSize.Y);
 
     private static void EnsureSize<T>(ref T[] array, int size)
     {
