@@ -42,15 +42,19 @@ public class TriggerSceneTests
     public static TheoryData<string, string[]> StandingChanges => new()
     {
         { "area moved onto her", new[] { "girl:enter:part0" } },
+        { "area's parent moved onto her", new[] { "girl:enter:part0" } },
+        { "area's parent scaled to reach her", new[] { "girl:enter:part0" } },
         { "area grown under her", new[] { "girl:enter:part0" } },
         { "area moved onto her, then off", new[] { "girl:enter:part0", "girl:exit:part0" } },
         { "her layer set to one the area's ignores", new[] { "girl:enter:part0", "girl:exit:part0" } },
+        { "area's layer set to one hers ignores", new[] { "girl:enter:part0", "girl:exit:part0" } },
         { "area lost in NaN and back", new[] { "girl:enter:part0", "girl:exit:part0", "girl:enter:part0" } },
         { "area's collider destroyed", new[] { "girl:enter:part0", "girl:exit:part0" } },
     };
 
-    /// <summary>While nothing is registered, enabled or reparented, a step reuses the last one's colliders; what
-    /// changes without any of that (a move, a size, a layer, a NaN, a destroyed collider) must still be seen.</summary>
+    /// <summary>While nothing is registered, enabled or reparented and no collider without a body moved, a step
+    /// reuses the last one's colliders; every change of a standing area (its move or a parent's, a size, a layer, a
+    /// NaN, a destroyed collider) must still be seen.</summary>
     [Theory]
     [MemberData(nameof(StandingChanges))]
     public void Standing_still_she_still_sees_an_area_that_changes_around_her(string change, string[] expected)
@@ -64,6 +68,14 @@ public class TriggerSceneTests
         {
             case "area moved onto her":
                 part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                break;
+            case "area's parent moved onto her":
+                area.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                break;
+            case "area's parent scaled to reach her":
+                area.Transform.LocalScale = new Vector2(6.5f, 1f);
                 world.Step(3);
                 break;
             case "area grown under her":
@@ -81,6 +93,13 @@ public class TriggerSceneTests
                 world.Step(3);
                 Physics2D.IgnoreLayerCollision(0, 7);
                 girl.GameObject.Layer = 7;
+                world.Step(3);
+                break;
+            case "area's layer set to one hers ignores":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                Physics2D.IgnoreLayerCollision(0, 7);
+                part.GameObject.Layer = 7;
                 world.Step(3);
                 break;
             case "area lost in NaN and back":
