@@ -23,6 +23,7 @@ public sealed class ClosetDialogManager : OutfitListManager
     public static string CallbackTag = "ClosetDialogCallback";
 
     public UiText? stateText;
+    public UiText? stateReasonText;
     public OutfitFigure? figure;
     public Button? actionButton;
     public UiText? actionText;
@@ -155,7 +156,11 @@ public sealed class ClosetDialogManager : OutfitListManager
         }
         if (stateText != null)
         {
-            stateText.Text = trying.Name + (line.Length > 0 ? "\n" + line : "");
+            stateText.Text = trying.Name;
+        }
+        if (stateReasonText != null)
+        {
+            stateReasonText.Text = line;
         }
     }
 

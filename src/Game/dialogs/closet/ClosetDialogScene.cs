@@ -70,12 +70,18 @@ public static class ClosetDialogScene
         var stand = UiBuild.Rect(fitting, "FigureStand").Place(UiAnchor.BottomLeft, new Vector2(50, 0), new Vector2(330, 560));
         manager.figure = OutfitFigure.Build(stand, new Vector2(0, -85), 4.4f);
 
-        var name = UiBuild.Text(fitting, "TryingText", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.UpperCenter)
-            .At(UiAnchor.TopRight, new Vector2(-30, 50), new Vector2(420, 200));
+        var name = UiBuild.Text(fitting, "TryingText", "", UiSkin.BodySize, UiSkin.TextDark, TextAnchor.LowerCenter)
+            .At(UiAnchor.TopRight, new Vector2(-30, 30), new Vector2(420, 124));
         name.Bold = true;
         name.AutoSize = true;
         name.MinFontSize = 30;
         manager.stateText = name;
+        // Why an outfit cannot be worn yet reads as a note under its name, not as more of the name.
+        var reason = UiBuild.Text(fitting, "TryingReasonText", "", UiSkin.SmallSize * 0.85f, UiSkin.TextDark.WithAlpha(0.75f), TextAnchor.UpperCenter)
+            .At(UiAnchor.TopRight, new Vector2(-30, 160), new Vector2(420, 84));
+        reason.AutoSize = true;
+        reason.MinFontSize = 22;
+        manager.stateReasonText = reason;
 
         var caption = UiBuild.Text(fitting, "NowWearing", DialogTexts.Get(NowWearingKey), UiSkin.SmallSize * 0.8f, UiSkin.TextDark.WithAlpha(0.6f))
             .At(UiAnchor.TopRight, new Vector2(-30, 250), new Vector2(420, 44));

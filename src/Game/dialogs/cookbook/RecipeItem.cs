@@ -53,11 +53,17 @@ public sealed class RecipeItem : Component
     /// <summary>Star level: whole levels of experience.</summary>
     public int GetStarLevel() => foodData?.StarLevel ?? 0;
 
+    /// <summary>At the top star level experience stops growing, so the bar shows full and "MAX" instead of an empty level that never fills.</summary>
+    public bool IsMaxStar => GetStarLevel() >= AllDataManager.MaxFoodStarLevel;
+
     private int ExpInLevel => foodData == null ? 0 : foodData.experienceRequired == 0 ? foodData.currentExp : foodData.currentExp % foodData.experienceRequired;
 
-    /// <summary>"experience within the level/experience a level needs".</summary>
+    /// <summary>"experience within the level/experience a level needs"; the localized "MAX" at the top star level.</summary>
     public string GetStarExp() =>
-        ExpInLevel.ToString(CultureInfo.InvariantCulture) + "/" + (foodData?.experienceRequired ?? 0).ToString(CultureInfo.InvariantCulture);
+        IsMaxStar
+            ? DialogTexts.Get("Common_Max")
+            : ExpInLevel.ToString(CultureInfo.InvariantCulture) + "/" + (foodData?.experienceRequired ?? 0).ToString(CultureInfo.InvariantCulture);
 
-    public float GetStarExpPercent() => foodData == null || foodData.experienceRequired == 0 ? 0f : (float)ExpInLevel / foodData.experienceRequired;
+    public float GetStarExpPercent() =>
+        IsMaxStar ? 1f : foodData == null || foodData.experienceRequired == 0 ? 0f : (float)ExpInLevel / foodData.experienceRequired;
 }

@@ -11,6 +11,8 @@ using CrumbCoin.Game.Dialogs.Closet;
 using CrumbCoin.Game.Dialogs.GetSkin;
 using CrumbCoin.Game.Economy;
 using CrumbCoin.Game.Flow;
+using CrumbCoin.Game.Platform.Localization;
+using CrumbCoin.Engine.UI;
 using CrumbCoin.Game.Tests.Support;
 
 namespace CrumbCoin.Game.Tests.Dialogs.Closet;
@@ -47,6 +49,44 @@ public sealed class OutfitSceneTests : IDisposable
         Assert.Equal("Lv12", princess.releaseShopLevelText!.Text);
         Assert.Equal(1, closet.MaxPage);
         Assert.Empty(closet.pageIconContent!.Transform.Children);
+    }
+
+    [Theory]
+    [InlineData("en", "Girl_winter")]
+    [InlineData("de", "Girl_winter")]
+    [InlineData("en", "Girl_princess")]
+    [InlineData("de", "Girl_princess")]
+    public void An_outfit_not_to_be_had_yet_shows_its_name_and_the_reason_apart_each_inside_its_place(string language, string outfit)
+    {
+        ShopLevels.Set(9);
+        try
+        {
+            LocalizationManager.SetLanguage(language);
+            ClosetDialogManager.ShowDialog(() => { });
+            shop.Step(5);
+            var closet = GameObject.FindObjectOfType<ClosetDialogManager>()!;
+            closet.TryOn(Outfit(outfit));
+            shop.Step(2);
+
+            var name = closet.stateText!;
+            var reason = closet.stateReasonText!;
+            Assert.Equal(Outfit(outfit).Name, name.Text);
+            Assert.True(reason.Text.Length > 0, "no reason is given");
+            foreach (var (text, least) in new[] { (name, 30f), (reason, 22f) })
+            {
+                var layout = text.LayoutFor(text.RectTransform.Size);
+                Assert.True(layout.FontSize >= least, $"\"{text.Text}\" is set at {layout.FontSize}");
+                Assert.False(layout.BrokeWords, $"\"{text.Text}\" is broken inside a word");
+                Assert.True(layout.Height <= text.RectTransform.Size.Y + 0.5f, $"\"{text.Text}\" runs out of its place");
+            }
+            var caption = GameObject.Find("ClosetDialogCanvas/Window/Fitting/NowWearing")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(name.RectTransform.ScreenRect.Bottom <= reason.RectTransform.ScreenRect.Y + 0.5f, "the reason overlaps the name");
+            Assert.True(reason.RectTransform.ScreenRect.Bottom <= caption.Y + 0.5f, "the reason overlaps the worn outfit's caption");
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage("en");
+        }
     }
 
     [Fact]

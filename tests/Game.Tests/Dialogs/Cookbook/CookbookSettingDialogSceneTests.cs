@@ -143,6 +143,30 @@ public sealed class CookbookSettingDialogSceneTests : IDisposable
         Assert.Equal(DialogTexts.Get("materialType_vegetable"), dialog.textKind!.Text);
     }
 
+    [Theory]
+    [InlineData(5, -1, 4, false)]
+    [InlineData(5, 0, 5, true)]
+    [InlineData(5, 3, 5, true)]
+    public void A_dish_at_the_top_star_level_shows_a_full_bar_and_max(int levels, int extra, int stars, bool maxed)
+    {
+        Boot(99, TutorialState.None, 99, "Food_applepie");
+        var applePie = Data.GetFoodData("Food_applepie")!;
+        applePie.currentExp = applePie.experienceRequired * levels + extra;
+        var dialog = Open();
+        TapCard(dialog, "Food_applepie");
+        Assert.Equal(stars, dialog.starObjs.Count(s => s.ActiveSelf));
+        if (maxed)
+        {
+            Assert.Equal(DialogTexts.Get("Common_Max"), dialog.starExpText!.Text);
+            Assert.Equal(1f, dialog.starExpImage!.FillAmount);
+        }
+        else
+        {
+            Assert.Equal(applePie.experienceRequired - 1 + "/" + applePie.experienceRequired, dialog.starExpText!.Text);
+            Assert.True(dialog.starExpImage!.FillAmount < 1f);
+        }
+    }
+
     [Fact]
     public void The_first_visit_guides_to_the_new_croissant_and_waits_for_it_before_closing()
     {
