@@ -50,7 +50,8 @@ public sealed class MultiSeedRun
         "purse over 3x the next purchase for {9:0.0} min at most, levels with nothing bought: {10}, without a new thing bought: {11}",
         r.Seed, r.GameMinutes, r.WallSeconds, r.CustomersServed, r.ShopLevel, r.CoinsOwned,
         r.LedgerBalances ? "balances" : "DOES NOT BALANCE", r.ErrorCount, r.Stalls.Count, r.LongestMinutesOverPlan,
-        Listed(LevelsWithout(r, l => l.Bought)), Listed(LevelsWithout(r, l => l.BoughtNew)));
+        Listed(LevelsWithout(r, l => l.Bought)), Listed(LevelsWithout(r, l => l.BoughtNew)))
+        + (r.DataDirRemoved ? "" : ", data folder " + r.DataDir);
 
     private static string Listed(List<string> levels) => levels.Count > 0 ? string.Join(", ", levels) : "none";
 

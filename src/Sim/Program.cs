@@ -212,6 +212,7 @@ public static class Program
                 r.MemoryTimeline.Count < 2 ? "?" : string.Format(c, "{0:0.0} MB at {1:0} min, {2:0.0} MB at the end",
                     r.MemoryTimeline[1].ManagedHeapBytes / (1024.0 * 1024.0), r.MemoryTimeline[1].GameMinutes, r.MemoryTimeline[^1].ManagedHeapBytes / (1024.0 * 1024.0)),
                 r.ErrorCount))
+            + (r.DataDirRemoved ? "" : Environment.NewLine + "Data folder (saves, settings, log): " + r.DataDir)
             + (r.Errors.Count > 0 ? Environment.NewLine + string.Join(Environment.NewLine, r.Errors.Take(10).Select(e => "  error: " + e)) : "");
     }
 }

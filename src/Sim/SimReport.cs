@@ -53,6 +53,10 @@ public sealed record SimReport
     public List<StallSpan> Stalls { get; init; } = new();
     public string DataDir { get; init; } = "";
 
+    /// <summary>Whether the run's own temporary data folder was removed at the end (it went well); otherwise
+    /// <see cref="DataDir"/> still holds its saves and log.</summary>
+    public bool DataDirRemoved { get; init; }
+
     /// <summary>Up to shop level 8: the longest stretch, in game minutes, with more than 3 times the price of the bot's
     /// next planned purchase in the purse; stretches of 10 minutes or more are hoards, each also an error.</summary>
     public double LongestMinutesOverPlan { get; init; }

@@ -49,8 +49,8 @@ public sealed class SimRunner
 
     public SimReport Run()
     {
-        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "crumbcoin-sim", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
+        var folder = RunFolder.Open(options.DataDir);
+        string dataDir = folder.Path;
         DataFolder.Use(dataDir);
         Log.Configure(dataDir, console: false);
         Log.AddListener(OnLog);
@@ -67,6 +67,7 @@ public sealed class SimRunner
         var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         double nextProgress = ProgressSeconds;
         long timelineFrames = Math.Max(1, (long)(MemoryTimelineMinutes * 60 * options.FramesPerSecond));
+        SimReport report;
         try
         {
             host.Boot(options.Seed);
@@ -119,7 +120,11 @@ public sealed class SimRunner
             SampleTimeline(totalFrames);
             SampleMinute(totalFrames);
             double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalSeconds;
-            return Report(startingCoins, stats, wall.Elapsed.TotalSeconds, cpuSeconds, dataDir);
+            report = Report(startingCoins, stats, wall.Elapsed.TotalSeconds, cpuSeconds, dataDir);
+        }
+        catch (Exception) when (TellFolderKept(dataDir))
+        {
+            throw;
         }
         finally
         {
@@ -127,6 +132,16 @@ public sealed class SimRunner
             Log.RemoveListener(OnLog);
             Log.Shutdown();
         }
+        // Only now: the save writer and the log have closed their files in the folder.
+        bool wentWell = RunFolder.WentWell(report, stoppedEarly: stats.Frames < totalFrames);
+        return report with { DataDirRemoved = folder.Finish(wentWell, line => Console.Error.WriteLine(line)) };
+    }
+
+    /// <summary>A run that throws keeps its folder; says where before the exception goes on (never catches it).</summary>
+    private static bool TellFolderKept(string dataDir)
+    {
+        Console.Error.WriteLine($"The run failed; its data folder and log are kept in {dataDir}");
+        return false;
     }
 
     private SimReport Report(long startingCoins, FrameStats stats, double wallSeconds, double cpuSeconds, string dataDir)

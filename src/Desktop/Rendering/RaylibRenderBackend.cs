@@ -10,7 +10,10 @@ namespace CrumbCoin.Desktop.Rendering;
 /// <summary>Draws the engine's screen-space commands with raylib, offset into the game view inside the window.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private readonly Stack<RectF> clips = new();
+    // The clip stack is an array of our own: the framework's Stack over an engine value type is not compiled ahead
+    // of time, and was compiled while the first frame was drawn.
+    private RectF[] clips = new RectF[8];
+    private int clipCount;
 
     public RaylibRenderBackend(FontLibrary fonts)
     {
@@ -27,7 +30,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Clear(EngineColor color)
     {
-        clips.Clear();
+        clipCount = 0;
         Raylib.DrawRectangleRec(new Rectangle(View.X, View.Y, View.Width, View.Height), ToRay(color));
     }
 
@@ -103,18 +106,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PushClip(RectF rect)
     {
-        var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
-        clips.Push(clip);
+        var clip = clipCount > 0 ? clips[clipCount - 1].Intersect(rect) : rect;
+        if (clipCount == clips.Length)
+        {
+            Array.Resize(ref clips, clips.Length * 2);
+        }
+        clips[clipCount++] = clip;
         ApplyClip(clip);
     }
 
     public void PopClip()
     {
-        if (clips.Count > 0)
+        if (clipCount > 0)
         {
-            clips.Pop();
+            clipCount--;
         }
-        ApplyClip(clips.Count > 0 ? clips.Peek() : new RectF(0, 0, View.Width, View.Height));
+        ApplyClip(clipCount > 0 ? clips[clipCount - 1] : new RectF(0, 0, View.Width, View.Height));
     }
 
     private void ApplyClip(RectF clip)

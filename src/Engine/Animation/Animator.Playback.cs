@@ -390,8 +390,8 @@ public partial class Animator
             layers[layer].Binding = binding;
         }
         // A clip played to its end poses the same every frame: once written, it is written again only after
-        // something else moved one of its targets. (Sprite and colour tracks always write.)
-        bool atEnd = !clip.Loop && raw >= length && binding.TransformsOnly;
+        // something else moved one of its targets or wrote one of its renderers' sprite or colour.
+        bool atEnd = !clip.Loop && raw >= length;
         if (atEnd && layers[layer].Settled == binding && binding.TargetsUnchanged())
         {
             return;
@@ -533,19 +533,57 @@ public partial class Animator
         /// <summary>False once tracks were added to the clip after this was made.</summary>
         public bool Fits(AnimationClip clip) => trackVersion == clip.TrackVersion;
 
-        /// <summary>Whether every track poses a transform (none writes a renderer's sprite or colour).</summary>
-        public bool TransformsOnly => Sprites.Length == 0 && Colors.Length == 0;
-
         /// <summary>Notes each target's version after a pose was written.</summary>
         public void RecordTargets()
         {
             Record(Positions);
             Record(Scales);
             Record(Rotations);
+            RecordRenderers(Sprites);
+            RecordRenderers(Colors);
         }
 
         /// <summary>Whether every target was found and none changed since <see cref="RecordTargets"/>.</summary>
-        public bool TargetsUnchanged() => Unchanged(Positions) && Unchanged(Scales) && Unchanged(Rotations);
+        public bool TargetsUnchanged() => Unchanged(Positions) && Unchanged(Scales) && Unchanged(Rotations)
+            && RenderersUnchanged(Sprites) && RenderersUnchanged(Colors);
+
+        private static void RecordRenderers(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                slots[i].WrittenVersion = slots[i].Renderer?.PoseVersion ?? 0;
+            }
+        }
+
+        /// <summary>Whether each renderer slot would find the same renderer (or the same absence of one) and that
+        /// renderer still holds what was written to it.</summary>
+        private static bool RenderersUnchanged(TrackTarget[] slots)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ref var slot = ref slots[i];
+                var t = slot.Transform;
+                if (t == null)
+                {
+                    if (!slot.Resolved)
+                    {
+                        return false;
+                    }
+                    continue;
+                }
+                var owner = t.GameObject;
+                if (owner.IsDestroyed || slot.RendererOwner != owner || slot.RendererVersion != owner.ComponentsVersion)
+                {
+                    return false;
+                }
+                var renderer = slot.Renderer;
+                if (renderer != null && (!renderer.IsAlive || renderer.PoseVersion != slot.WrittenVersion))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
 
         private static void Record(TrackTarget[] slots)
         {

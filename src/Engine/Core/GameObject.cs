@@ -43,7 +43,21 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer number for physics and rendering filters (0 = default).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                // The physics keeps the layers of colliders without a body until something like this happens.
+                World.StandingColliderChanged();
+            }
+        }
+    }
+
+    private int layer;
 
     public Transform Transform { get; }
 

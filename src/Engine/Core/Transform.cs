@@ -239,10 +239,18 @@ public sealed class Transform
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
+    /// <summary>Set by the physics once a collider without a body was found here: its moves then count in
+    /// <see cref="World.StandingColliderChanges"/> (never cleared: an extra count only costs a fuller gather).</summary>
+    internal bool HoldsStandingCollider { get; set; }
+
     internal void MarkDirty()
     {
         worldDirty = true;
         Version++;
+        if (HoldsStandingCollider)
+        {
+            World.StandingColliderChanged();
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -24,6 +24,8 @@ public static partial class World
             return;
         }
         MarkDestroying(obj);
+        // What is going no longer counts as active at once (a collider stops taking part in the next step).
+        HierarchyChanged();
         destroyQueue.Add(obj);
     }
 
@@ -35,6 +37,7 @@ public static partial class World
         }
         component.Stage = LifecycleStage.Destroying;
         Scheduler.StopAll(component);
+        HierarchyChanged();
         componentDestroyQueue.Add(component);
     }
 

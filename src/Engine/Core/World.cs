@@ -38,6 +38,14 @@ public static partial class World
 
     internal static void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>
+    /// Counts what may move, reshape or re-layer a collider without a body (its transform or a parent's moved, its
+    /// size or offset, its object's layer), so the physics keeps the shapes of standing colliders until one comes.
+    /// </summary>
+    internal static int StandingColliderChanges { get; private set; }
+
+    internal static void StandingColliderChanged() => StandingColliderChanges++;
+
     /// <summary>Raised by <see cref="Reset"/> so subsystems with their own state can clear it.</summary>
     public static event Action? Resetting;
 

@@ -6,9 +6,33 @@ namespace CrumbCoin.Engine.Graphics;
 /// <summary>Draws a sprite at its object's place in the world, tinted, optionally flipped or stretched as a nine-slice.</summary>
 public class SpriteRenderer : Component, IWorldDrawable
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            PoseVersion++;
+        }
+    }
 
-    public Color Color { get; set; } = Color.White;
+    private Sprite? sprite;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            PoseVersion++;
+        }
+    }
+
+    private Color color = Color.White;
+
+    /// <summary>Counts writes of <see cref="Sprite"/> and <see cref="Color"/>, so that an animator holding a clip's
+    /// end pose writes it again only after something else wrote over it.</summary>
+    internal int PoseVersion { get; private set; }
 
     public int SortingLayer { get; set; }
 

@@ -73,7 +73,11 @@ public abstract class Collider2D : Component
     protected abstract Shape2D ComputeWorldShape();
 
     /// <summary>Drops the kept world shape; subclasses call it when a setting of the shape changes.</summary>
-    protected void InvalidateShape() => shapeCached = false;
+    protected void InvalidateShape()
+    {
+        shapeCached = false;
+        World.StandingColliderChanged();
+    }
 
     /// <summary>World centre of the shape (the object's place moved by <see cref="Offset"/>).</summary>
     protected Vector2 WorldCenter => offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(offset);

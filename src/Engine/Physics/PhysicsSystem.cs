@@ -38,6 +38,15 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private bool gridReset = true;
     private readonly List<int> candidates = new();
 
+    // What the last gather of the colliders depended on besides their shapes and layers: while all of it stays, the
+    // same colliders take the same slots and only shapes and layers need reading again (most colliders stand still).
+    private int registrations;
+    private int gatheredRegistrations = -1;
+    private int gatheredHierarchy = -1;
+    private int gatheredStanding = -1;
+    private bool gatheredAllShapes;
+    private bool bodiesChanged = true;
+
     static PhysicsSystem() => World.Resetting += () => instance.Clear();
 
     private PhysicsSystem()
@@ -90,6 +99,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         collider.PhysicsId = self.nextId++;
         collider.PhysicsSlot = self.colliders.Count;
         self.colliders.Add(collider);
+        self.registrations++;
     }
 
     internal static void Unregister(Collider2D collider)
@@ -102,6 +112,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
         self.colliders[slot] = null;
         self.collidersDirty = true;
+        self.registrations++;
         collider.PhysicsSlot = -1;
         self.EndContactsOf(collider);
     }
@@ -164,6 +175,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     {
         EnsureSize(ref stepBodies, bodies.Count);
         EnsureSize(ref firstColliderOf, bodies.Count);
+        int previousCount = bodyCount;
+        bool changed = false;
         bodyCount = 0;
         foreach (var b in bodies)
         {
@@ -173,17 +186,32 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
             if (!b.IsActiveAndEnabled || !IsFinite(b.Transform.Position))
             {
+                changed |= b.StepIndex >= 0;
                 b.StepIndex = -1;
                 continue;
             }
+            changed |= stepBodies[bodyCount] != b || b.StepIndex != bodyCount;
             b.StepIndex = bodyCount;
             firstColliderOf[bodyCount] = -1;
             stepBodies[bodyCount++] = b;
         }
+        bodiesChanged = changed || bodyCount != previousCount;
     }
 
     private void GatherColliders()
     {
+        if (!gridReset && !bodiesChanged && gatheredAllShapes && gatheredRegistrations == registrations
+            && gatheredHierarchy == World.HierarchyVersion && gatheredStanding == World.StandingColliderChanges
+            && RegatherBodyShapes())
+        {
+            collidersChanged = false;
+            LinkBodyColliders();
+            return;
+        }
+        gatheredHierarchy = World.HierarchyVersion;
+        gatheredStanding = World.StandingColliderChanges;
+        gatheredRegistrations = registrations;
+        gatheredAllShapes = true;
         int n = colliders.Count;
         EnsureSize(ref stepColliders, n);
         EnsureSize(ref shapes, n);
@@ -201,12 +229,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             var shape = c.WorldShape;
-            if (!IsFinite(shape.Center) || !float.IsFinite(shape.HalfSize.X) || !float.IsFinite(shape.HalfSize.Y))
+            if (!IsFinite(shape))
             {
                 // A NaN position would poison the grid; such a collider simply takes no part until it is sane again.
+                gatheredAllShapes = false;
                 continue;
             }
             var body = c.AttachedRigidbody;
+            if (body == null)
+            {
+                // From now on a move of this collider's transform (or a parent's) counts as a standing change.
+                c.Transform.HoldsStandingCollider = true;
+            }
             if (stepColliders[count] != c)
             {
                 // Stored only on a change: a store into an array of objects pays a type check every time.
@@ -219,6 +253,45 @@ public sealed partial class PhysicsSystem : IEngineSystem
             count++;
         }
         collidersChanged = changed || count != previousCount;
+        LinkBodyColliders();
+    }
+
+    /// <summary>
+    /// The last gather's colliders again, slot for slot, with only the shapes and layers of those on a body read
+    /// anew: right while no collider was registered or left, nothing in the hierarchy changed (activity, parents,
+    /// components, destruction, which decide who takes part and with which body), the bodies are the same, no
+    /// collider without a body moved, was reshaped or changed layer (<see cref="World.StandingColliderChanges"/>),
+    /// and every shape was and is finite. The shop's walls, tables and areas stand; the girl's colliders move.
+    /// False, with nothing to undo, when a collider no longer takes part or a shape is no longer finite: the full
+    /// gather then runs.
+    /// </summary>
+    private bool RegatherBodyShapes()
+    {
+        for (int k = 0; k < count; k++)
+        {
+            if (bodyOf[k] < 0)
+            {
+                continue;
+            }
+            var c = stepColliders[k];
+            if (!c.IsActiveAndEnabled)
+            {
+                // Destroyed during the frame (that changes no registration until the object goes).
+                return false;
+            }
+            var shape = c.WorldShape;
+            if (!IsFinite(shape))
+            {
+                return false;
+            }
+            shapes[k] = shape;
+            layerOf[k] = c.GameObject.Layer & 31;
+        }
+        return true;
+    }
+
+    private void LinkBodyColliders()
+    {
         // Linked lists of each body's colliders, built backwards so they come out in registration order.
         for (int k = count - 1; k >= 0; k--)
         {
@@ -242,6 +315,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         Array.Clear(stepColliders);
         Array.Clear(stepBodies);
         gridReset = true;
+        gatheredRegistrations = gatheredHierarchy = gatheredStanding = -1;
+        bodiesChanged = true;
         current.Clear();
         next.Clear();
         pending.Clear();
@@ -251,6 +326,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool IsFinite(in Shape2D shape) => IsFinite(shape.Center) && float.IsFinite(shape.HalfSize.X) && float.IsFinite(shape.HalfSize.Y);
 
     private static void EnsureSize<T>(ref T[] array, int size)
     {

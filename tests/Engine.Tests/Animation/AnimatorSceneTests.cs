@@ -294,6 +294,62 @@ public class AnimatorSceneTests
         Assert.Equal(Vector2.One, sprout.LocalScale);
     }
 
+    public static TheoryData<string> OverWrites => new() { "sprite", "colour", "renderer made again", "child made again" };
+
+    /// <summary>A sprite and colour clip held at its end is written only while nothing wrote over it; each way of
+    /// writing over it (or of replacing what it poses) still gets the end pose back at the next frame.</summary>
+    [Theory]
+    [MemberData(nameof(OverWrites))]
+    public void A_sprite_and_colour_clip_at_its_end_puts_its_pose_back_after_a_write_over_it(string change)
+    {
+        var frames = Enumerable.Range(0, 3).Select(i => new Sprite($"f{i}", new Image(1, 1))).ToArray();
+        var other = new Sprite("other", new Image(1, 1));
+        var faded = Color.White.WithAlpha(0.35f);
+        var c = new AnimatorController("Fade");
+        c.BaseLayer.AddState("Fade", new AnimationClip("fade")
+            .AddSpriteFrames(frames, frameRate: 10, path: "Crown")
+            .AddColorKeys("Crown", (0f, Color.White), (0.2f, faded)));
+        GameObject tree = null!;
+        using var world = new TestWorld(_ =>
+        {
+            tree = new GameObject("tree");
+            new GameObject("Crown").Transform.SetParent(tree.Transform, false);
+            tree.Transform.Find("Crown")!.GameObject.AddComponent<SpriteRenderer>();
+            animator = tree.AddComponent<Animator>();
+            animator.Controller = c;
+        }, frameSeconds: 0.1f);
+        world.Step(6);
+        SpriteRenderer Renderer() => tree.Transform.Find("Crown")!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Same(frames[2], Renderer().Sprite);
+        Assert.Equal(faded, Renderer().Color);
+
+        switch (change)
+        {
+            case "sprite":
+                Renderer().Sprite = other;
+                break;
+            case "colour":
+                Renderer().Color = Color.White;
+                break;
+            case "renderer made again":
+                var crown = tree.Transform.Find("Crown")!.GameObject;
+                GameObject.Destroy(Renderer());
+                world.Step();
+                crown.AddComponent<SpriteRenderer>();
+                break;
+            case "child made again":
+                GameObject.Destroy(tree.Transform.Find("Crown")!.GameObject);
+                world.Step();
+                var again = new GameObject("Crown");
+                again.Transform.SetParent(tree.Transform, false);
+                again.AddComponent<SpriteRenderer>();
+                break;
+        }
+        world.Step();
+        Assert.Same(frames[2], Renderer().Sprite);
+        Assert.Equal(faded, Renderer().Color);
+    }
+
     [Fact]
     public void Copies_share_the_controller_but_not_parameters_or_state()
     {

@@ -39,6 +39,87 @@ public class TriggerSceneTests
         }, frameSeconds: 0.02f);
     }
 
+    public static TheoryData<string, string[]> StandingChanges => new()
+    {
+        { "area moved onto her", new[] { "girl:enter:part0" } },
+        { "area's parent moved onto her", new[] { "girl:enter:part0" } },
+        { "area's parent scaled to reach her", new[] { "girl:enter:part0" } },
+        { "area grown under her", new[] { "girl:enter:part0" } },
+        { "area moved onto her, then off", new[] { "girl:enter:part0", "girl:exit:part0" } },
+        { "her layer set to one the area's ignores", new[] { "girl:enter:part0", "girl:exit:part0" } },
+        { "area's layer set to one hers ignores", new[] { "girl:enter:part0", "girl:exit:part0" } },
+        { "area lost in NaN and back", new[] { "girl:enter:part0", "girl:exit:part0", "girl:enter:part0" } },
+        { "area's collider destroyed", new[] { "girl:enter:part0", "girl:exit:part0" } },
+    };
+
+    /// <summary>While nothing is registered, enabled or reparented and no collider without a body moved, a step
+    /// reuses the last one's colliders; every change of a standing area (its move or a parent's, a size, a layer, a
+    /// NaN, a destroyed collider) must still be seen.</summary>
+    [Theory]
+    [MemberData(nameof(StandingChanges))]
+    public void Standing_still_she_still_sees_an_area_that_changes_around_her(string change, string[] expected)
+    {
+        using var world = Build();
+        girl.Velocity = Vector2.Zero;
+        var part = area.GetComponentInChildren<BoxCollider2D>()!;
+        world.Step(10);
+        Assert.Empty(ContactLog.Lines);
+        switch (change)
+        {
+            case "area moved onto her":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                break;
+            case "area's parent moved onto her":
+                area.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                break;
+            case "area's parent scaled to reach her":
+                area.Transform.LocalScale = new Vector2(6.5f, 1f);
+                world.Step(3);
+                break;
+            case "area grown under her":
+                part.Size = new Vector2(6.5f, 1f);
+                world.Step(3);
+                break;
+            case "area moved onto her, then off":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                part.Transform.Position = Vector2.Zero;
+                world.Step(3);
+                break;
+            case "her layer set to one the area's ignores":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                Physics2D.IgnoreLayerCollision(0, 7);
+                girl.GameObject.Layer = 7;
+                world.Step(3);
+                break;
+            case "area's layer set to one hers ignores":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                Physics2D.IgnoreLayerCollision(0, 7);
+                part.GameObject.Layer = 7;
+                world.Step(3);
+                break;
+            case "area lost in NaN and back":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                part.Transform.Position = new Vector2(float.NaN, 0);
+                world.Step(3);
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                break;
+            case "area's collider destroyed":
+                part.Transform.Position = new Vector2(-3, 0);
+                world.Step(3);
+                GameObject.Destroy(part);
+                world.Step(3);
+                break;
+        }
+        Assert.Equal(expected, ContactLog.Lines);
+    }
+
     [Fact]
     public void Walking_through_an_area_enters_once_and_leaves_once()
     {
