@@ -136,6 +136,7 @@ public static class DesktopHost
         Engine.Resources.ResourceStore.AssetsUnloaded += () =>
         {
             backend.Textures.ReleaseUnused();
+            fonts.ReleaseUnused();
             MemoryUpkeep.AfterAssetsReleased();
         };
         // A failed boot (or first update) fails here, on the main thread, as it did before they moved.
@@ -190,6 +191,7 @@ public static class DesktopHost
             DrawMargins(windowView);
             // A lowered render scale draws only the scene into a smaller picture; the interface stays sharp on top.
             backend.Textures.NextFrame();
+            fonts.NextFrame();
             if (sceneTarget.Begin(windowView, gallery ? 1f : Game.Lib.RenderScale.Current))
             {
                 backend.View = new ViewLayout(0, 0, windowView.Width, windowView.Height);

@@ -44,17 +44,22 @@ public sealed class FontAtlasDiskCache
         return false;
     }
 
-    /// <summary>Keeps an atlas for the next start; a failure only costs rasterising it again then.</summary>
-    public void Store(string fontPath, FontAtlas atlas, ReadOnlySpan<byte> pixels)
+    /// <summary>
+    /// Keeps an atlas for the next start, and for this one to read back when it is drawn; false when it could not be
+    /// written (the caller then keeps the pixels itself). A failure only costs rasterising it again next start.
+    /// </summary>
+    public bool Store(string fontPath, FontAtlas atlas, ReadOnlySpan<byte> pixels)
     {
         var file = PathOf(fontPath, atlas.Size);
         try
         {
             FontAtlasFile.Write(file, atlas, SourceOf(fontPath), pixels);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Debug($"Font atlas {Path.GetFileName(fontPath)} {atlas.Size} px not kept: {e.Message}");
+            return false;
         }
     }
 

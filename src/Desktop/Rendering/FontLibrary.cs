@@ -39,22 +39,36 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
+    private readonly List<Face> releasing = new();
+    private readonly IFontGpu gpu;
     private int[]? codepoints;
+    private long frame;
 
     /// <summary>
     /// One size of one font: its metrics as soon as text is measured, its GPU copy once text is drawn. Pixels made
-    /// before they could be uploaded wait in <see cref="Pending"/> (native memory, freed at upload).
+    /// before they could be uploaded wait in <see cref="Pending"/> (native memory, freed at upload) only when the
+    /// disk cache could not keep them: a size that is only measured would otherwise hold them for the session.
     /// </summary>
     private sealed unsafe class Face
     {
         public FontAtlas? Metrics;
         public Font? Gpu;
+        // Whether Gpu is our own upload (raylib's default font is not ours to free).
+        public bool Uploaded;
         public byte* Pending;
+        public long LastFrame;
     }
 
     /// <summary>Made before the window opens: it touches no window or GPU until a font is drawn.</summary>
     public FontLibrary()
+        : this(RaylibFontGpu.Instance)
     {
+    }
+
+    /// <summary>With another GPU side (tests, which have no window).</summary>
+    internal FontLibrary(IFontGpu gpu)
+    {
+        this.gpu = gpu;
         if (regularPath == null)
         {
             Log.Warning("DejaVu Sans not found; text uses raylib's built-in font");
@@ -81,7 +95,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The font to draw <paramref name="size"/> pixels with, its atlas on the GPU (main thread, window open).</summary>
     public Font Get(float size, bool bold)
     {
-        var face = FaceOf(size, bold);
+        var face = FaceOf(size, bold, forDrawing: true);
+        face.LastFrame = frame;
         if (face.Gpu is { } font)
         {
             return font;
@@ -91,10 +106,46 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return font;
     }
 
+    /// <summary>Counts frames, so sizes not drawn for a while can be told apart (see <see cref="ReleaseUnused"/>).</summary>
+    public void NextFrame() => frame++;
+
+    /// <summary>
+    /// Frees the GPU copies of sizes not drawn in the last <paramref name="frames"/> frames (a title that grew for a
+    /// moment, a dialog's opening sizes); their metrics stay, so measuring is not affected. A size drawn again is
+    /// read back from the disk cache, or rasterised again when there is none. Main thread.
+    /// </summary>
+    public void ReleaseUnused(long frames = 600)
+    {
+        foreach (var face in faces.Values)
+        {
+            if (face.Uploaded && frame - face.LastFrame > frames)
+            {
+                releasing.Add(face);
+            }
+        }
+        foreach (var face in releasing)
+        {
+            gpu.Unload(face.Gpu!.Value);
+            face.Gpu = null;
+            face.Uploaded = false;
+        }
+        if (releasing.Count > 0)
+        {
+            Log.Debug($"{releasing.Count} font sizes not drawn for {frames} frames released");
+        }
+        releasing.Clear();
+    }
+
+    /// <summary>Sizes whose GPU copy is held now.</summary>
+    internal int UploadedCount => faces.Values.Count(f => f.Uploaded);
+
+    /// <summary>Bytes of rasterised pixels held in memory waiting for an upload.</summary>
+    internal unsafe long PendingBytes => faces.Values.Sum(f => f.Pending != null && f.Metrics is { } a ? (long)a.AtlasWidth * a.AtlasHeight : 0);
+
     private static int PixelsOf(float size) => Math.Clamp((int)MathF.Round(size), 6, 256);
 
     /// <summary>The face of a size with its metrics known (read back or rasterised); touches no window or GPU.</summary>
-    private Face FaceOf(float size, bool bold)
+    private Face FaceOf(float size, bool bold, bool forDrawing = false)
     {
         int px = PixelsOf(size);
         int key = px * 2 + (bold ? 1 : 0);
@@ -108,7 +159,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             face.Metrics = Disk?.TryLoad(path, px, Codepoints);
             if (face.Metrics == null)
             {
-                Rasterise(face, path, px);
+                Rasterise(face, path, px, keepPixels: forDrawing);
             }
         }
         // Without metrics the size falls back to raylib's font, which only the open window has: asked again then.
@@ -122,9 +173,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>
     /// What raylib's font loading does, but keeping less: the glyphs are rasterised and packed into an atlas, whose
     /// alpha alone waits for the upload; the glyphs' own images and raylib's copies of the metrics are dropped. The
-    /// font file is read once for all sizes. Leaves the face without metrics when the file cannot be read.
+    /// font file is read once for all sizes. Leaves the face without metrics when the file cannot be read. Unless
+    /// <paramref name="keepPixels"/> (about to be drawn), pixels the disk cache kept are freed: read back when drawn.
     /// </summary>
-    private unsafe void Rasterise(Face face, string path, int px)
+    private unsafe void Rasterise(Face face, string path, int px, bool keepPixels)
     {
         byte[] data;
         try
@@ -169,10 +221,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.MemFree(recs);
         var alpha = AlphaOnly(packed, placements, Padding, out int height);
         var atlas = new FontAtlas(px, Padding, packed.Width, height, placements);
-        Disk?.Store(path, atlas, new ReadOnlySpan<byte>(alpha, atlas.AtlasWidth * atlas.AtlasHeight));
+        bool kept = Disk != null && Disk.Store(path, atlas, new ReadOnlySpan<byte>(alpha, atlas.AtlasWidth * atlas.AtlasHeight));
         FreePending(face);
         face.Metrics = atlas;
-        face.Pending = alpha;
+        if (kept && !keepPixels)
+        {
+            Raylib.MemFree(alpha);
+        }
+        else
+        {
+            face.Pending = alpha;
+        }
     }
 
     /// <summary>
@@ -199,72 +258,60 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// The face's atlas to the GPU (its waiting pixels, or those kept on disk), with raylib's font record made from
-    /// its metrics; raylib's own font when the face has none.
+    /// The face's atlas to the GPU (its waiting pixels, or those kept on disk, or rasterised again); raylib's own
+    /// font when the face has none.
     /// </summary>
     private unsafe Font Upload(Face face, bool bold)
     {
-        if (face.Metrics is not { } atlas || (bold ? boldPath : regularPath) is not { } path)
+        if (!TakePixels(face, bold, out var atlas, out var pixels))
         {
             return Raylib.GetFontDefault();
         }
+        try
+        {
+            var font = gpu.Upload(atlas, new ReadOnlySpan<byte>(pixels, atlas.AtlasWidth * atlas.AtlasHeight));
+            face.Uploaded = true;
+            return font;
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    /// <summary>
+    /// The face's atlas pixels, now the caller's to free: those waiting, else read from the disk cache, else
+    /// rasterised again. False when the face has no metrics (no font file) or the file can no longer be read.
+    /// </summary>
+    private unsafe bool TakePixels(Face face, bool bold, out FontAtlas atlas, out byte* pixels)
+    {
+        pixels = null;
+        atlas = face.Metrics!;
+        if (face.Metrics == null || (bold ? boldPath : regularPath) is not { } path)
+        {
+            return false;
+        }
         if (face.Pending == null)
         {
-            var pixels = (byte*)Raylib.MemAlloc((uint)(atlas.AtlasWidth * atlas.AtlasHeight));
-            if (Disk != null && Disk.TryLoadPixels(path, atlas, new Span<byte>(pixels, atlas.AtlasWidth * atlas.AtlasHeight)))
+            var read = (byte*)Raylib.MemAlloc((uint)(atlas.AtlasWidth * atlas.AtlasHeight));
+            if (Disk != null && Disk.TryLoadPixels(path, atlas, new Span<byte>(read, atlas.AtlasWidth * atlas.AtlasHeight)))
             {
-                face.Pending = pixels;
+                face.Pending = read;
             }
             else
             {
-                Raylib.MemFree(pixels);
-                Rasterise(face, path, atlas.Size);
+                Raylib.MemFree(read);
+                Rasterise(face, path, atlas.Size, keepPixels: true);
                 if (face.Metrics is not { } again || face.Pending == null)
                 {
-                    return Raylib.GetFontDefault();
+                    return false;
                 }
                 atlas = again;
             }
         }
-        int count = atlas.Glyphs.Length;
-        var font = new Font
-        {
-            BaseSize = atlas.Size,
-            GlyphCount = count,
-            GlyphPadding = atlas.Padding,
-            Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo))),
-            Recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle))),
-        };
-        for (int i = 0; i < count; i++)
-        {
-            var g = atlas.Glyphs[i];
-            font.Glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
-            font.Recs[i] = new Rectangle(g.Box.X, g.Box.Y, g.Box.Width, g.Box.Height);
-        }
-        var image = new Raylib_cs.Image { Data = face.Pending, Width = atlas.AtlasWidth, Height = atlas.AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        pixels = face.Pending;
         face.Pending = null;
-        if (AlphaSwizzle.Available)
-        {
-            font.Texture = Raylib.LoadTextureFromImage(image);
-            AlphaSwizzle.Apply(font.Texture);
-        }
-        else
-        {
-            int pixels = image.Width * image.Height;
-            var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
-            var alpha = (byte*)image.Data;
-            for (int i = 0; i < pixels; i++)
-            {
-                both[2 * i] = 255;
-                both[2 * i + 1] = alpha[i];
-            }
-            var wide = image with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
-            font.Texture = Raylib.LoadTextureFromImage(wide);
-            Raylib.UnloadImage(wide);
-        }
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        return true;
     }
 
     private static unsafe void FreePending(Face face)
@@ -373,9 +420,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         foreach (var face in faces.Values)
         {
             FreePending(face);
-            if (face.Gpu is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (face.Uploaded && face.Gpu is { } f)
             {
-                Raylib.UnloadFont(f);
+                gpu.Unload(f);
             }
         }
         faces.Clear();
