@@ -14,7 +14,7 @@ public static class MemoryUpkeep
     /// </summary>
     public static void AfterStart() => GiveBack();
 
-    /// <summary>After textures and cached files nothing uses were released.</summary>
+    /// <summary>After textures, font sizes and cached files nothing uses were released.</summary>
     public static void AfterAssetsReleased() => GiveBack();
 
     private static void GiveBack()
