@@ -100,11 +100,16 @@ public static class DesktopHost
             }
         });
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Crumb & Coin");
-        if (!Raylib.IsWindowReady())
+        // Without a display raylib would crash while opening the window; it is not asked to then.
+        string? noDisplay = DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (noDisplay == null)
         {
-            Log.Error("The window could not be opened");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(width, height, "Crumb & Coin");
+        }
+        if (noDisplay != null || !Raylib.IsWindowReady())
+        {
+            Log.Error(noDisplay == null ? "The window could not be opened" : $"The window could not be opened: {noDisplay}");
             try
             {
                 booting.GetAwaiter().GetResult();

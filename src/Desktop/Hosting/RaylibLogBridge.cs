@@ -22,7 +22,7 @@ public static unsafe class RaylibLogBridge
                 case TraceLogLevel.Fatal:
                     Log.Error(message);
                     break;
-                case TraceLogLevel.Warning:
+                case TraceLogLevel.Warning when !IsExpected(message):
                     Log.Warning(message);
                     break;
                 default:
@@ -35,4 +35,10 @@ public static unsafe class RaylibLogBridge
             // Never let a log line unwind into native code.
         }
     }
+
+    /// <summary>
+    /// Warnings raylib gives for things that are fine here, kept as detail: a tall accented capital (Ĵ) rises above
+    /// the font's nominal size at every size rasterised, and the atlas packs it whole all the same.
+    /// </summary>
+    public static bool IsExpected(string message) => message.Contains("size is bigger than expected font size", StringComparison.Ordinal);
 }
