@@ -31,7 +31,11 @@ public static class DesktopHost
         // ---- Initialise -------------------------------------------------------------------------------------
         var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
         DataFolder.Use(options.DataDir);
-        StartupProfile.Begin(DataFolder.Path);
+        // Each start compiles ahead what the last one compiled (the data folder's cache).
+        if (StartupProfile.Begin(Path.Combine(DataFolder.Path, "cache"), "startup.jitprofile") is { } noProfile)
+        {
+            Log.Debug(noProfile);
+        }
         // The window is asked for as early as possible: the log (its sinks take a while to set up), the stored
         // settings and the boot follow on a worker thread while it opens. Lines said meanwhile (raylib's among them)
         // are held and written first.
@@ -140,8 +144,7 @@ public static class DesktopHost
         using var sceneTarget = new SceneRenderTarget();
         Engine.Resources.ResourceStore.AssetsUnloaded += () =>
         {
-            backend.Textures.ReleaseUnused();
-            fonts.ReleaseUnused();
+            backend.ReleaseUnused();
             MemoryUpkeep.AfterAssetsReleased();
         };
         // A failed boot (or first update) fails here, on the main thread, as it did before they moved.
@@ -195,8 +198,7 @@ public static class DesktopHost
             Raylib.BeginDrawing();
             DrawMargins(windowView);
             // A lowered render scale draws only the scene into a smaller picture; the interface stays sharp on top.
-            backend.Textures.NextFrame();
-            fonts.NextFrame();
+            backend.NextFrame();
             if (sceneTarget.Begin(windowView, gallery ? 1f : Game.Lib.RenderScale.Current))
             {
                 backend.View = new ViewLayout(0, 0, windowView.Width, windowView.Height);
@@ -215,15 +217,7 @@ public static class DesktopHost
             stats.EndFrame();
 
             frame++;
-            if (frame == 1)
-            {
-                // The first frame's uploads and the renderer's start are done with their scratch memory.
-                NativeHeap.GiveBack();
-            }
-            else if (frame == 2)
-            {
-                MemoryUpkeep.AfterStart();
-            }
+            MemoryUpkeep.AfterFrame(frame);
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)
             {

@@ -26,7 +26,7 @@ public sealed class MultiSeedRun
     /// <summary>Runs every seed; the reports in seed order, and the seeds whose run produced none.</summary>
     public (List<SimReport> reports, List<int> failed) Run()
     {
-        string work = Path.Combine(Path.GetTempPath(), "crumbcoin-sim", "seeds-" + Guid.NewGuid().ToString("N"));
+        string work = Path.Combine(RunFolder.DefaultRoot, "seeds-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var reports = new SimReport?[seeds.Count];
         var gate = new object();

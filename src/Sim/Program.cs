@@ -61,7 +61,13 @@ public static class Program
             Console.Error.WriteLine($"--data-dir: {dirProblem}");
             return 2;
         }
-        StartupProfile.Begin(options.Seed);
+        // Beside the default data folders (a run's own is usually fresh), one per seed so that the parallel runs of
+        // --seeds never write the same file: about 70 ms of the boot.
+        string profileFolder = Path.Combine(RunFolder.DefaultRoot, "cache");
+        if (StartupProfile.Begin(profileFolder, string.Format(CultureInfo.InvariantCulture, "seed-{0}.jitprofile", options.Seed)) is { } noProfile)
+        {
+            Console.Error.WriteLine(noProfile);
+        }
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
         // A kill or a closed terminal ends the run early but cleanly: the game saves and the report is written.
         using var signals = ShutdownSignals.Install(SimRunner.RequestStop);

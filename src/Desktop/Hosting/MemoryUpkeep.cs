@@ -9,10 +9,21 @@ namespace CrumbCoin.Desktop.Hosting;
 public static class MemoryUpkeep
 {
     /// <summary>
-    /// After the second frame, not the first: the first frame's own scratch memory is given back first, so the
-    /// collection's copying does not add to that frame's peak. Costs the third frame about 5–15 ms.
+    /// After the first frame the native scratch memory of its uploads and of the renderer's start goes back; after
+    /// the second the collection runs, not earlier, so its copying does not add to the first frame's peak. Costs the
+    /// third frame about 5–15 ms. Later frames do nothing here.
     /// </summary>
-    public static void AfterStart() => GiveBack();
+    public static void AfterFrame(int framesDrawn)
+    {
+        if (framesDrawn == 1)
+        {
+            NativeHeap.GiveBack();
+        }
+        else if (framesDrawn == 2)
+        {
+            GiveBack();
+        }
+    }
 
     /// <summary>After textures, font sizes and cached files nothing uses were released.</summary>
     public static void AfterAssetsReleased() => GiveBack();

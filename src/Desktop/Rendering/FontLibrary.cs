@@ -39,7 +39,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly Dictionary<string, byte[]> fontFiles = new(StringComparer.Ordinal);
     private static Task<int[]>? characters;
 
-    private readonly List<Face> releasing = new();
     private readonly IFontGpu gpu;
     private int[]? codepoints;
     private long frame;
@@ -114,26 +113,23 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// moment, a dialog's opening sizes); their metrics stay, so measuring is not affected. A size drawn again is
     /// read back from the disk cache, or rasterised again when there is none. Main thread.
     /// </summary>
-    public void ReleaseUnused(long frames = 600)
+    public void ReleaseUnused(long frames = TextureCache.UnusedFrames)
     {
+        int released = 0;
         foreach (var face in faces.Values)
         {
             if (face.Uploaded && frame - face.LastFrame > frames)
             {
-                releasing.Add(face);
+                gpu.Unload(face.Gpu!.Value);
+                face.Gpu = null;
+                face.Uploaded = false;
+                released++;
             }
         }
-        foreach (var face in releasing)
+        if (released > 0)
         {
-            gpu.Unload(face.Gpu!.Value);
-            face.Gpu = null;
-            face.Uploaded = false;
+            Log.Debug($"{released} font sizes not drawn for {frames} frames released");
         }
-        if (releasing.Count > 0)
-        {
-            Log.Debug($"{releasing.Count} font sizes not drawn for {frames} frames released");
-        }
-        releasing.Clear();
     }
 
     /// <summary>Sizes whose GPU copy is held now.</summary>

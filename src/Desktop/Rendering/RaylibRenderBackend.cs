@@ -132,5 +132,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    /// <summary>Counts a drawn frame for the textures and the font sizes, so what goes undrawn can be released.</summary>
+    public void NextFrame()
+    {
+        Textures.NextFrame();
+        Fonts.NextFrame();
+    }
+
+    /// <summary>Gives back the textures and font sizes not drawn for a while (at the game's asset release).</summary>
+    public void ReleaseUnused()
+    {
+        Textures.ReleaseUnused();
+        Fonts.ReleaseUnused();
+    }
+
     public void Dispose() => Textures.Dispose();
 }

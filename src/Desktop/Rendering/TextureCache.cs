@@ -87,8 +87,11 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Frames a texture or font size may go undrawn before a release takes it back (ten seconds at 60 frames a second).</summary>
+    public const long UnusedFrames = 600;
+
     /// <summary>Frees textures not drawn in the last <paramref name="frames"/> frames.</summary>
-    public void ReleaseUnused(long frames = 600)
+    public void ReleaseUnused(long frames = UnusedFrames)
     {
         foreach (var (sprite, entry) in textures)
         {
