@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using CrumbCoin.Engine.Graphics;
 using CrumbCoin.Engine.Logging;
+using CrumbCoin.Engine.Settings;
 
 namespace CrumbCoin.Desktop.Rendering;
 
@@ -79,29 +80,15 @@ public sealed class SpriteDiskCache
             return;
         }
         var path = PathOf(sprite);
-        var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<int> header = [Magic, sprite.Width, sprite.Height, MipChain.LevelCount(sprite.Width, sprite.Height)];
-                stream.Write(MemoryMarshal.AsBytes(header));
-                stream.Write(chain);
-            }
-            // A half-written file never takes the name: the length check would reject it anyway.
-            File.Move(temp, path, overwrite: true);
+            Span<int> header = [Magic, sprite.Width, sprite.Height, MipChain.LevelCount(sprite.Width, sprite.Height)];
+            AtomicFile.WriteKeptCopy(path, MemoryMarshal.AsBytes(header), chain);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The next start paints it again.
             Log.Debug($"Sprite {sprite.Name} not cached: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do; the next start paints it again.
-            }
         }
     }
 

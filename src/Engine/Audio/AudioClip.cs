@@ -222,16 +222,9 @@ public sealed class AudioClip
 
     private void Keep(string path)
     {
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
-            }
-            // A half-written file never takes the name; a wrong length is never read.
-            File.Move(temp, path, overwrite: true);
+            Settings.AtomicFile.WriteKeptCopy(path, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()), ReadOnlySpan<byte>.Empty);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

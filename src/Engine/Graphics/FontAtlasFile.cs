@@ -51,21 +51,7 @@ public static class FontAtlasFile
             MemoryMarshal.AsBytes(values).CopyTo(at);
             MemoryMarshal.AsBytes(box).CopyTo(at[16..]);
         }
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(head);
-                stream.Write(pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        Settings.AtomicFile.WriteKeptCopy(path, head, pixels);
     }
 
     /// <summary>
@@ -176,16 +162,4 @@ public static class FontAtlasFile
     private static bool InAtlas(RectF box, int width, int height) =>
         float.IsFinite(box.X) && float.IsFinite(box.Y) && float.IsFinite(box.Width) && float.IsFinite(box.Height)
         && box.X >= 0 && box.Y >= 0 && box.Width >= 0 && box.Height >= 0 && box.Right <= width && box.Bottom <= height;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next write of the same size replaces it.
-        }
-    }
 }

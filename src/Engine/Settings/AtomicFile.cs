@@ -22,7 +22,18 @@ public static class AtomicFile
     /// <paramref name="previousTo"/> (by a rename, so keeping it costs no second write). Between the two renames only
     /// <paramref name="previousTo"/> exists, which is what a reader falls back on.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? previousTo)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? previousTo) =>
+        Write(path, bytes, ReadOnlySpan<byte>.Empty, previousTo, flushToDisk: true);
+
+    /// <summary>
+    /// Replaces a kept copy of something the game can make again (painted pictures, made music, rasterised fonts)
+    /// with <paramref name="head"/> followed by <paramref name="body"/>: the same whole-or-nothing replace, without
+    /// waiting for the disk's flush, since a copy lost to a power cut is only made again. Errors propagate.
+    /// </summary>
+    public static void WriteKeptCopy(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body) =>
+        Write(path, head, body, null, flushToDisk: false);
+
+    private static void Write(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, string? previousTo, bool flushToDisk)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? ".";
@@ -33,8 +44,9 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Write(head);
+                stream.Write(body);
+                stream.Flush(flushToDisk);
             }
             if (previousTo != null && File.Exists(full))
             {
