@@ -105,12 +105,13 @@ public static class DesktopHost
         });
 
         // Without a display raylib would crash while opening the window; it is not asked to then.
-        string? noDisplay = DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        string? noDisplay = DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out var probeConnection);
         if (noDisplay == null)
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(width, height, "Crumb & Coin");
         }
+        probeConnection?.Dispose();
         if (noDisplay != null || !Raylib.IsWindowReady())
         {
             Log.Error(noDisplay == null ? "The window could not be opened" : $"The window could not be opened: {noDisplay}");

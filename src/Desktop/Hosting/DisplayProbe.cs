@@ -13,8 +13,14 @@ public static partial class DisplayProbe
     /// Null when a window can be tried: a display answers, or this system has no such question (Windows, macOS, a
     /// Wayland session). Otherwise the reason for the log.
     /// </summary>
-    public static string? Problem(string? x11Display, string? waylandDisplay)
+    /// <remarks>
+    /// The connection that answered is kept open until <paramref name="connection"/> is disposed, after the window
+    /// has opened: an X server whose last client leaves resets itself (a bare Xvfb takes about 30 ms), and raylib's
+    /// own connection would wait for that.
+    /// </remarks>
+    public static string? Problem(string? x11Display, string? waylandDisplay, out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -27,7 +33,7 @@ public static partial class DisplayProbe
         {
             return "there is no display (DISPLAY and WAYLAND_DISPLAY are not set)";
         }
-        return X11Answers(x11Display) switch
+        return X11Connect(x11Display, out connection) switch
         {
             false => $"the display {x11Display} does not answer",
             _ => null,
@@ -48,22 +54,38 @@ public static partial class DisplayProbe
         }
     }
 
-    /// <summary>Opens and closes a connection to the display; null when the X library is missing (raylib decides then).</summary>
-    private static bool? X11Answers(string display)
+    /// <summary>Opens a connection to the display; null when the X library is missing (raylib decides then).</summary>
+    private static bool? X11Connect(string display, out IDisposable? connection)
     {
+        connection = null;
         try
         {
-            nint connection = XOpenDisplay(display);
-            if (connection == 0)
+            nint handle = XOpenDisplay(display);
+            if (handle == 0)
             {
                 return false;
             }
-            XCloseDisplay(connection);
+            connection = new X11Connection(handle);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
+        }
+    }
+
+    /// <summary>An open display connection, closed once.</summary>
+    private sealed class X11Connection(nint handle) : IDisposable
+    {
+        private nint handle = handle;
+
+        public void Dispose()
+        {
+            if (handle != 0)
+            {
+                XCloseDisplay(handle);
+                handle = 0;
+            }
         }
     }
 

@@ -11,15 +11,22 @@ public class DisplayProbeTests
         {
             return;
         }
-        Assert.Contains("no display", DisplayProbe.Problem(null, null));
-        Assert.Contains("no display", DisplayProbe.Problem("", ""));
+        Assert.Contains("no display", Problem(null, null));
+        Assert.Contains("no display", Problem("", ""));
         // A Wayland session is left to the window library.
-        Assert.Null(DisplayProbe.Problem(null, "wayland-0"));
+        Assert.Null(Problem(null, "wayland-0"));
         if (DisplayProbe.CanAskX11)
         {
             // No X server listens on this display number (nor on a name that is no display at all).
-            Assert.Contains(":9876", DisplayProbe.Problem(":9876", null));
-            Assert.NotNull(DisplayProbe.Problem("not a display", null));
+            Assert.Contains(":9876", Problem(":9876", null));
+            Assert.NotNull(Problem("not a display", null));
         }
+    }
+
+    private static string? Problem(string? x11Display, string? waylandDisplay)
+    {
+        var problem = DisplayProbe.Problem(x11Display, waylandDisplay, out var connection);
+        connection?.Dispose();
+        return problem;
     }
 }
