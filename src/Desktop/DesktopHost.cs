@@ -32,9 +32,10 @@ public static class DesktopHost
         var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
         DataFolder.Use(options.DataDir);
         // The log's sinks take tens of milliseconds to set up, all first use: they are set up once the first frame is
-        // on screen, and every line said until then (raylib's among them) is held and written first, stamped with
-        // the time it was said. A start that ends earlier writes them as it shuts down.
-        Log.ConfigureLater(DataFolder.Path, console: true);
+        // on screen (at the latest after five seconds, for a start that hangs), and every line said until then
+        // (raylib's among them) is held and written first, stamped with the time it was said. A start that ends
+        // earlier writes them as it shuts down.
+        Log.ConfigureLater(DataFolder.Path, console: true, latest: TimeSpan.FromSeconds(5));
         // Each start compiles ahead what the last one compiled (the data folder's cache).
         if (StartupProfile.Begin(Path.Combine(DataFolder.Path, "cache"), "startup.jitprofile") is { } noProfile)
         {

@@ -27,6 +27,7 @@ public static class Log
     private static readonly object configuring = new();
     private static List<HeldLine>? held;
     private static Plan? planned;
+    private static Timer? deadline;
     private static int exitHooked;
 
     /// <summary>Number of error lines since start (or since <see cref="ResetCounters"/>).</summary>
@@ -52,9 +53,10 @@ public static class Log
     /// Holds every line from now on (as <see cref="HoldUntilConfigured"/>) and remembers where the log goes, for
     /// <see cref="ConfigurePlanned"/> to set it up when the program has time: the sinks' first use costs tens of
     /// milliseconds a start should not wait for. Held lines are never lost to that: <see cref="Shutdown"/> and the
-    /// process's exit set the log up first if it still waits.
+    /// process's exit set the log up first if it still waits, and after <paramref name="latest"/> it is set up
+    /// anyway, so a program stuck before it had time (a hang) still shows in its log how far it got.
     /// </summary>
-    public static void ConfigureLater(string? dataFolder, bool console)
+    public static void ConfigureLater(string? dataFolder, bool console, TimeSpan? latest = null)
     {
         lock (gate)
         {
@@ -69,6 +71,10 @@ public static class Log
             // A program that ends without the shutdown (an exception out of its main method) still writes what it said.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Shutdown();
         }
+        if (latest is { } wait)
+        {
+            Interlocked.Exchange(ref deadline, new Timer(static _ => ConfigurePlanned(), null, wait, Timeout.InfiniteTimeSpan))?.Dispose();
+        }
     }
 
     /// <summary>Sets up the log that <see cref="ConfigureLater"/> planned (any thread); nothing when none waits.</summary>
@@ -82,6 +88,7 @@ public static class Log
                 plan = planned;
                 planned = null;
             }
+            Interlocked.Exchange(ref deadline, null)?.Dispose();
             if (plan is { } p)
             {
                 ConfigureSinks(p.DataFolder, p.Console);

@@ -120,4 +120,18 @@ public sealed class LogHoldTests : IDisposable
             .ToList();
         Assert.Equal(Enumerable.Range(0, 3000), numbers);
     }
+
+    [Fact]
+    public void A_program_stuck_before_it_sets_the_planned_log_up_still_gets_its_lines_written_after_the_latest_time()
+    {
+        Log.Shutdown();
+        Log.ConfigureLater(folder, console: false, latest: TimeSpan.FromMilliseconds(20));
+        Log.Info("how far the start got");
+
+        var logs = Path.Combine(folder, "logs");
+        bool written = SpinWait.SpinUntil(() => Directory.Exists(logs) && Directory.GetFiles(logs).Length > 0, TimeSpan.FromSeconds(30));
+
+        Assert.True(written, "the planned log was never set up");
+        Assert.Contains("[INF] how far the start got", Written());
+    }
 }
