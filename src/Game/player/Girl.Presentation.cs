@@ -64,8 +64,9 @@ public partial class Girl
     /// <summary>
     /// Plans a path from her position to <paramref name="target"/>; the points arrive on a later frame through
     /// <paramref name="arrived"/>. The walking grid covers the street only in front of the door, so a plan that fails
-    /// with her or the target out on the street goes along the pavement instead. Any other failed plan (no grid,
-    /// target walled in) delivers nothing, so she stays put.
+    /// with her or the target out on the street goes along the pavement instead. A target she cannot reach (beyond
+    /// a wall) gives way to the nearest point she can; any other failed plan (no grid, a target far from anywhere
+    /// she can walk) delivers nothing, so she stays put.
     /// </summary>
     public void RequestPath(System.Numerics.Vector2 target, Action<IReadOnlyList<System.Numerics.Vector2>> arrived)
     {
