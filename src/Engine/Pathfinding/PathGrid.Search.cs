@@ -180,6 +180,10 @@ public sealed partial class PathGrid
         return dx + dy + (Diagonal - 2f) * Math.Min(dx, dy);
     }
 
+    /// <summary>Whether a path could start or end at <paramref name="world"/>: a walkable node lies within
+    /// <see cref="SnapDistance"/> of it (whether it connects is a search's question).</summary>
+    public bool HasWalkableNear(Vector2 world) => width > 0 && height > 0 && IsFinite(world) && Nearest(world) >= 0;
+
     /// <summary>The walkable node nearest to a point (within <see cref="SnapDistance"/>), or -1.</summary>
     private int Nearest(Vector2 world)
     {
