@@ -148,6 +148,12 @@ public static class DesktopHost
             backend.ReleaseUnused();
             MemoryUpkeep.AfterAssetsReleased();
         };
+        // The renderer's shaders for the first frame's kinds of texture are compiled while the boot still runs (once
+        // it is done they would cost the first frame as much as they save it).
+        if (!booting.IsCompleted)
+        {
+            ShaderWarmUp.Run(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         // A failed boot (or first update) fails here, on the main thread, as it did before they moved.
         booting.GetAwaiter().GetResult();
         WaitForWarmUp(warming);
