@@ -31,15 +31,18 @@ public static class DesktopHost
         // ---- Initialise -------------------------------------------------------------------------------------
         var stats = new RunStats(options.Frames > 0 ? options.Frames : 1 << 16);
         DataFolder.Use(options.DataDir);
+        // The log's sinks take tens of milliseconds to set up, all first use: they are set up once the first frame is
+        // on screen (at the latest after five seconds, for a start that hangs), and every line said until then
+        // (raylib's among them) is held and written first, stamped with the time it was said. A start that ends
+        // earlier writes them as it shuts down.
+        Log.ConfigureLater(DataFolder.Path, console: true, latest: TimeSpan.FromSeconds(5));
         // Each start compiles ahead what the last one compiled (the data folder's cache).
         if (StartupProfile.Begin(Path.Combine(DataFolder.Path, "cache"), "startup.jitprofile") is { } noProfile)
         {
             Log.Debug(noProfile);
         }
-        // The window is asked for as early as possible: the log (its sinks take a while to set up), the stored
-        // settings and the boot follow on a worker thread while it opens. Lines said meanwhile (raylib's among them)
-        // are held and written first.
-        Log.HoldUntilConfigured();
+        // The window is asked for as early as possible: the stored settings and the boot follow on a worker thread
+        // while it opens.
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
         RaylibLogBridge.Install();
         // The characters every font needs are read from the texts while the window opens.
@@ -82,7 +85,6 @@ public static class DesktopHost
 
         var booting = Task.Run(() =>
         {
-            Log.Configure(DataFolder.Path, console: true);
             DesktopServices.InstallStoredSettings();
             // What earlier starts painted, made and rasterised is read back instead of made again.
             var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
@@ -224,6 +226,11 @@ public static class DesktopHost
             stats.EndFrame();
 
             frame++;
+            if (frame == 1)
+            {
+                // Off the start's path now: the log's sinks are set up beside the next frames.
+                Task.Run(Log.ConfigurePlanned);
+            }
             MemoryUpkeep.AfterFrame(frame);
             bool last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.ScreenshotPath != null)

@@ -1,6 +1,5 @@
+using System.Globalization;
 using System.Reflection;
-using System.Security.Cryptography;
-using System.Text;
 using CrumbCoin.Engine.Logging;
 
 namespace CrumbCoin.Desktop.Hosting;
@@ -12,15 +11,29 @@ namespace CrumbCoin.Desktop.Hosting;
 /// </summary>
 public static class BuildCacheFolder
 {
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
+
     /// <summary>A stamp that changes whenever any of these assemblies is built from changed code.</summary>
+    /// <remarks>
+    /// A 64-bit FNV-1a hash of the assemblies' module version ids (new at every build): a folder name needs no
+    /// cryptographic hash, and the start does not wait here for the crypto library to load (the first save's
+    /// warm-up loads it meanwhile, on a worker of its own).
+    /// </remarks>
     public static string StampOf(params Assembly[] assemblies)
     {
-        var text = new StringBuilder("v1");
+        // The leading 2 is the stamp's form: folders of the earlier form are other builds' and go.
+        ulong hash = unchecked((FnvOffset ^ 2) * FnvPrime);
+        Span<byte> id = stackalloc byte[16];
         foreach (var a in assemblies)
         {
-            text.Append('/').Append(a.ManifestModule.ModuleVersionId.ToString("N"));
+            a.ManifestModule.ModuleVersionId.TryWriteBytes(id);
+            foreach (byte b in id)
+            {
+                hash = (hash ^ b) * FnvPrime;
+            }
         }
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 12).ToLowerInvariant();
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The folder <paramref name="root"/>/<paramref name="stamp"/>, created, with its siblings removed; null when the disk refuses.</summary>

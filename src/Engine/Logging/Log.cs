@@ -12,7 +12,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
 
 /// <summary>
 /// The engine's log. Everything goes through Serilog to the console and a rolling file in the data folder
-/// once <see cref="Configure"/> has run; listeners (tests, the simulator) see every line as well.
+/// once <see cref="Configure"/> (or the set-up <see cref="ConfigureLater"/> plans) has run; listeners (tests, the
+/// simulator) see every line as well.
 /// </summary>
 public static class Log
 {
@@ -21,8 +22,13 @@ public static class Log
 
     private static volatile Logger? logger;
     private static readonly List<Action<LogEntry>> listeners = new();
+    // Guards the held lines and the logger's hand-over; a configuration in progress holds the outer one.
     private static readonly object gate = new();
-    private static List<(DateTimeOffset Time, LogEventLevel Level, string Message, Exception? Exception)>? held;
+    private static readonly object configuring = new();
+    private static List<HeldLine>? held;
+    private static Plan? planned;
+    private static Timer? deadline;
+    private static int exitHooked;
 
     /// <summary>Number of error lines since start (or since <see cref="ResetCounters"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -32,6 +38,65 @@ public static class Log
 
     /// <summary>Sends the log to the console (when asked) and to "logs/crumbcoin-.log" under the data folder.</summary>
     public static void Configure(string? dataFolder, bool console)
+    {
+        lock (configuring)
+        {
+            lock (gate)
+            {
+                planned = null;
+            }
+            ConfigureSinks(dataFolder, console);
+        }
+    }
+
+    /// <summary>
+    /// Holds every line from now on (as <see cref="HoldUntilConfigured"/>) and remembers where the log goes, for
+    /// <see cref="ConfigurePlanned"/> to set it up when the program has time: the sinks' first use costs tens of
+    /// milliseconds a start should not wait for. Held lines are never lost to that: <see cref="Shutdown"/> and the
+    /// process's exit set the log up first if it still waits, and after <paramref name="latest"/> it is set up
+    /// anyway, so a program stuck before it had time (a hang) still shows in its log how far it got.
+    /// </summary>
+    public static void ConfigureLater(string? dataFolder, bool console, TimeSpan? latest = null)
+    {
+        lock (gate)
+        {
+            planned = new Plan(dataFolder, console);
+            if (logger == null)
+            {
+                held ??= new List<HeldLine>();
+            }
+        }
+        if (Interlocked.Exchange(ref exitHooked, 1) == 0)
+        {
+            // A program that ends without the shutdown (an exception out of its main method) still writes what it said.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Shutdown();
+        }
+        if (latest is { } wait)
+        {
+            Interlocked.Exchange(ref deadline, new Timer(static _ => ConfigurePlanned(), null, wait, Timeout.InfiniteTimeSpan))?.Dispose();
+        }
+    }
+
+    /// <summary>Sets up the log that <see cref="ConfigureLater"/> planned (any thread); nothing when none waits.</summary>
+    public static void ConfigurePlanned()
+    {
+        lock (configuring)
+        {
+            Plan? plan;
+            lock (gate)
+            {
+                plan = planned;
+                planned = null;
+            }
+            Interlocked.Exchange(ref deadline, null)?.Dispose();
+            if (plan is { } p)
+            {
+                ConfigureSinks(p.DataFolder, p.Console);
+            }
+        }
+    }
+
+    private static void ConfigureSinks(string? dataFolder, bool console)
     {
         var config = new LoggerConfiguration().MinimumLevel.Debug();
         if (console)
@@ -52,21 +117,35 @@ public static class Log
                 Console.Error.WriteLine($"Log file unavailable: {e.Message}");
             }
         }
-        CloseLogger();
-        var created = config.CreateLogger();
         lock (gate)
         {
-            // What was said before there was a log goes first, stamped with the time it was said.
-            if (held != null)
+            // Lines said while the old sinks close and the new ones are made wait for the new ones.
+            held ??= new List<HeldLine>();
+        }
+        CloseLogger();
+        var created = config.CreateLogger();
+        // What was said before there was a log goes first, stamped with the time it was said. The held lines are
+        // written outside the lock (the sinks' first line is slow), so other threads go on logging meanwhile; what
+        // they say is held behind them and written in the next round, until a round finds nothing new.
+        while (true)
+        {
+            List<HeldLine>? lines;
+            lock (gate)
             {
-                foreach (var line in held)
+                lines = held;
+                if (lines == null || lines.Count == 0)
                 {
-                    created.BindMessageTemplate("{Message:l}", [line.Message], out var template, out var properties);
-                    created.Write(new LogEvent(line.Time, line.Level, line.Exception, template!, properties!));
+                    held = null;
+                    logger = created;
+                    return;
                 }
-                held = null;
+                held = new List<HeldLine>();
             }
-            logger = created;
+            foreach (var line in lines)
+            {
+                created.BindMessageTemplate("{Message:l}", [line.Message], out var template, out var properties);
+                created.Write(new LogEvent(line.Time, line.Level, line.Exception, template!, properties!));
+            }
         }
     }
 
@@ -80,16 +159,24 @@ public static class Log
         {
             if (logger == null)
             {
-                held ??= new List<(DateTimeOffset, LogEventLevel, string, Exception?)>();
+                held ??= new List<HeldLine>();
             }
         }
     }
 
     /// <summary>
-    /// Flushes and closes the sinks; lines after this reach only the listeners. A log file that cannot take its
-    /// last lines (a full disk) costs those lines, never the program's clean exit.
+    /// Flushes and closes the sinks (set up first if <see cref="ConfigureLater"/> left them waiting, so held lines
+    /// are written); lines after this reach only the listeners. A log file that cannot take its last lines (a full
+    /// disk) costs those lines, never the program's clean exit.
     /// </summary>
-    public static void Shutdown() => CloseLogger();
+    public static void Shutdown()
+    {
+        lock (configuring)
+        {
+            ConfigurePlanned();
+            CloseLogger();
+        }
+    }
 
     private static void CloseLogger()
     {
@@ -150,17 +237,15 @@ public static class Log
             case LogLevel.Warning: WarningCount++; break;
         }
         var sink = logger;
-        if (sink == null && held != null)
+        if (sink == null)
         {
+            // Checked under the lock: the logger and the end of holding change together there.
             lock (gate)
             {
                 sink = logger;
-                if (sink == null && held != null)
+                if (sink == null && held != null && held.Count < HeldLineLimit)
                 {
-                    if (held.Count < HeldLineLimit)
-                    {
-                        held.Add((DateTimeOffset.Now, SerilogLevel(level), message, exception));
-                    }
+                    held.Add(new HeldLine(DateTimeOffset.Now, SerilogLevel(level), message, exception));
                 }
             }
         }
@@ -171,4 +256,10 @@ public static class Log
             listeners[i](new LogEntry(level, message, exception));
         }
     }
+
+    /// <summary>Where <see cref="ConfigureLater"/> sends the log.</summary>
+    private sealed record Plan(string? DataFolder, bool Console);
+
+    /// <summary>A line said before the log's sinks exist, kept with the time it was said (a class: the list of them is the framework's shared code).</summary>
+    private sealed record HeldLine(DateTimeOffset Time, LogEventLevel Level, string Message, Exception? Exception);
 }

@@ -58,10 +58,16 @@ public sealed partial class PathGrid
             path.Fail(from < 0 ? $"no walkable node near the start {path.Start}" : $"no walkable node near the end {path.End}");
             return;
         }
-        if (!Search(from, to))
+        bool reached = Search(from, to);
+        if (!reached)
         {
-            path.Fail($"no route from {path.Start} to {path.End}");
-            return;
+            int near = path.ToNearestReachable ? NearestVisited(path.End) : -1;
+            if (near < 0)
+            {
+                path.Fail($"no route from {path.Start} to {path.End}");
+                return;
+            }
+            TracePath(near);
         }
         corners.Clear();
         corners.Add(path.Start);
@@ -70,7 +76,8 @@ public sealed partial class PathGrid
             int node = nodePath[i];
             corners.Add(NodeCenter(node % width, node / width));
         }
-        if (IsWalkable(path.End))
+        // Only when the asked-for point was reached: a walkable end in a walled-off part is not hers to step onto.
+        if (reached && IsWalkable(path.End))
         {
             // The end node's centre gives way to the exact point asked for.
             corners[^1] = path.End;
@@ -97,11 +104,7 @@ public sealed partial class PathGrid
             closed[node] = true;
             if (node == to)
             {
-                nodePath.Clear();
-                for (int n = to; n >= 0; n = parent[n])
-                {
-                    nodePath.Add(n);
-                }
+                TracePath(to);
                 return true;
             }
             int x = node % width, y = node / width;
@@ -132,6 +135,37 @@ public sealed partial class PathGrid
         return false;
     }
 
+    private void TracePath(int to)
+    {
+        nodePath.Clear();
+        for (int n = to; n >= 0; n = parent[n])
+        {
+            nodePath.Add(n);
+        }
+    }
+
+    /// <summary>After a search that ran out of nodes, every node it visited is reachable from its start: the one of
+    /// them nearest to <paramref name="world"/> (within <see cref="SnapDistance"/>), or -1.</summary>
+    private int NearestVisited(Vector2 world)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int node = 0; node < visitStamp.Length; node++)
+        {
+            if (visitStamp[node] != stamp)
+            {
+                continue;
+            }
+            float d = Vector2.DistanceSquared(NodeCenter(node % width, node / width), world);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = node;
+            }
+        }
+        return best >= 0 && MathF.Sqrt(bestDistance) <= SnapDistance + NodeSize ? best : -1;
+    }
+
     private void Visit(int node, float g, int from)
     {
         visitStamp[node] = stamp;
@@ -145,6 +179,10 @@ public sealed partial class PathGrid
         int dx = Math.Abs(a % width - b % width), dy = Math.Abs(a / width - b / width);
         return dx + dy + (Diagonal - 2f) * Math.Min(dx, dy);
     }
+
+    /// <summary>Whether a path could start or end at <paramref name="world"/>: a walkable node lies within
+    /// <see cref="SnapDistance"/> of it (whether it connects is a search's question).</summary>
+    public bool HasWalkableNear(Vector2 world) => width > 0 && height > 0 && IsFinite(world) && Nearest(world) >= 0;
 
     /// <summary>The walkable node nearest to a point (within <see cref="SnapDistance"/>), or -1.</summary>
     private int Nearest(Vector2 world)

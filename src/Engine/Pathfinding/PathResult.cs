@@ -16,6 +16,10 @@ public sealed class PathResult
 
     public Vector2 End { get; }
 
+    /// <summary>Whether an end that cannot be reached from the start gives way to the reachable node nearest to it
+    /// (within the grid's snap distance) instead of failing.</summary>
+    public bool ToNearestReachable { get; internal init; }
+
     /// <summary>Points to walk through in order; the first is the start, the last the reachable end. Empty on error.</summary>
     public List<Vector2> VectorPath { get; } = new();
 

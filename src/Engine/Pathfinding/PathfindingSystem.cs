@@ -50,10 +50,10 @@ public sealed class PathfindingSystem : IEngineSystem
 
     /// <summary>Queues a path from <paramref name="start"/> to <paramref name="end"/>; <paramref name="callback"/> gets it on a later
     /// frame unless <paramref name="owner"/> is destroyed or deactivated first.</summary>
-    internal PathResult Request(Component owner, Vector2 start, Vector2 end, Action<PathResult> callback)
+    internal PathResult Request(Component owner, Vector2 start, Vector2 end, Action<PathResult> callback, bool toNearestReachable = false)
     {
         EnsureJoined();
-        var path = new PathResult(start, end);
+        var path = new PathResult(start, end) { ToNearestReachable = toNearestReachable };
         requests.Add(new PendingRequest(owner, path, callback, Time.FrameCount));
         return path;
     }

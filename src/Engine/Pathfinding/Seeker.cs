@@ -16,6 +16,13 @@ public class Seeker : Component
 
     public bool IsDone => waiting == null;
 
+    /// <summary>
+    /// When set, an end the start cannot reach (beyond a wall, in a closed-off corner) is replaced by the reachable
+    /// point nearest to it, so a character sent there walks up to the wall instead of standing still. Ends further
+    /// than the grid's snap distance from anywhere reachable still fail.
+    /// </summary>
+    public bool ToNearestReachable { get; set; }
+
     /// <summary>Asks for a path; <paramref name="callback"/> receives it, failed or not (check <see cref="PathResult.Error"/>).</summary>
     public PathResult StartPath(Vector2 start, Vector2 end, Action<PathResult>? callback = null)
     {
@@ -30,7 +37,7 @@ public class Seeker : Component
             waiting = null;
             LastPath = p;
             callback?.Invoke(p);
-        });
+        }, ToNearestReachable);
         waiting = path;
         return path;
     }

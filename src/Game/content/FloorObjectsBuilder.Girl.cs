@@ -35,7 +35,8 @@ public static partial class FloorObjectsBuilder
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = GirlRadius;
         collider.Offset = new Vector2(0, GirlBodyLift);
-        root.AddComponent<Seeker>();
+        // A tap just past an outer wall, where the grid's edge leaves strips nobody can enter, takes her up to the wall.
+        root.AddComponent<Seeker>().ToNearestReachable = true;
         root.AddComponent<SortingGroup>().SortingOrder = GirlSortingOrder;
 
         var face = Child(root.Transform, "Face", Vector2.Zero);

@@ -51,6 +51,9 @@ public class PaymentArea : Component, IActionArea
     /// <summary>The spot that is taking her coins now; another one she also touches waits.</summary>
     private static PaymentArea? payingArea;
 
+    /// <summary>Coins were taken since the remaining amount was last written into the save record.</summary>
+    private bool takenUnrecorded;
+
     static PaymentArea() => World.Resetting += () => payingArea = null;
 
     public int DefaultCost => defaultCost;
@@ -139,6 +142,25 @@ public class PaymentArea : Component, IActionArea
         StopPayment();
         cancelPaymentAction();
         paymentStack = 0;
+        RecordRemaining();
+    }
+
+    /// <summary>
+    /// Writes the remaining amount of the spot taking her coins into the save record, so a save made while she
+    /// still stands there (a meal paid out elsewhere, the quit) keeps the coins already paid with the purse they
+    /// left; a move would only record it later.
+    /// </summary>
+    public static void RecordPaymentInProgress()
+    {
+        if (payingArea is { IsAlive: true } area && area.takenUnrecorded)
+        {
+            area.RecordRemaining();
+        }
+    }
+
+    private void RecordRemaining()
+    {
+        takenUnrecorded = false;
         // A finished payment is not remembered: its owner removes the record when it levels up.
         if (paymentInfo != null && remainingAmount > 0)
         {
@@ -150,6 +172,10 @@ public class PaymentArea : Component, IActionArea
 
     protected override void OnDisable()
     {
+        if (takenUnrecorded)
+        {
+            RecordRemaining();
+        }
         StopPayment();
         base.OnDisable();
     }
@@ -183,6 +209,7 @@ public class PaymentArea : Component, IActionArea
         {
             remainingAmount -= coin;
             paymentStack -= coin;
+            takenUnrecorded = remainingAmount > 0;
             ShowCost();
             using (GameStats.Buying(purchaseKind))
             {

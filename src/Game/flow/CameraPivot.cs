@@ -34,6 +34,12 @@ public sealed class CameraPivot : Component
     private readonly float sizeMagnification = 1f;
     private RoutineHandle slideRoutine;
     private float? acrossAim;
+    private float? lastAcrossX;
+    private float stillFor;
+
+    /// <summary>How long her x must stay the same before she counts as standing still: longer than the gap between
+    /// physics steps at any frame rate, so a walk is never taken for a rest.</summary>
+    public const float StillSeconds = 0.2f;
 
     public float Size => size;
 
@@ -111,6 +117,7 @@ public sealed class CameraPivot : Component
         positionConstraint.FollowX = true;
         positionConstraint.ClampX = band;
         acrossAim = null;
+        lastAcrossX = null;
         LookAhead(snap: true);
     }
 
@@ -120,7 +127,9 @@ public sealed class CameraPivot : Component
     /// Sets the constraint's sideways offset to the lead for her place, before the constraint moves the rig this frame;
     /// none while the rig holds another band (on the street, or gliding through the door). The place looked at glides
     /// towards the lead's (<see cref="AcrossCatchUp"/>), starting from where the rig stands when it takes its own band
-    /// back; <paramref name="snap"/> goes there at once.
+    /// back; <paramref name="snap"/> goes there at once. Where she stands still with the lead between the band's two
+    /// ends (in a doorway between rooms), the view settles at the nearer end: a view resting half-way put the button
+    /// column over the far room's tables.
     /// </summary>
     private void LookAhead(bool snap)
     {
@@ -133,10 +142,17 @@ public sealed class CameraPivot : Component
         if (!across)
         {
             acrossAim = null;
+            lastAcrossX = null;
             positionConstraint.TranslationOffset = new Vector2(0f, offset.Y);
             return;
         }
         float x = source.Position.X, wanted = x + lead(x);
+        stillFor = lastAcrossX == x ? stillFor + Time.DeltaTime : 0f;
+        lastAcrossX = x;
+        if (stillFor >= StillSeconds && AcrossBand is { } ends && wanted > ends.X && wanted < ends.Y)
+        {
+            wanted = wanted - ends.X < ends.Y - wanted ? ends.X : ends.Y;
+        }
         float aim = snap ? wanted : acrossAim ?? Transform.Position.X;
         aim += (wanted - aim) * (1f - MathF.Exp(-AcrossCatchUp * Time.DeltaTime));
         acrossAim = aim;

@@ -32,6 +32,8 @@ public sealed partial class GameManager
         {
             GameDataManager.GameData.coin = CoinManager.Instance.OwnCoin;
         }
+        // The purse written above has already given up what a spot she stands on took.
+        PaymentArea.RecordPaymentInProgress();
         GameDataManager.SaveGameData();
     }
 

@@ -63,9 +63,11 @@ public partial class Girl
 
     /// <summary>
     /// Plans a path from her position to <paramref name="target"/>; the points arrive on a later frame through
-    /// <paramref name="arrived"/>. The walking grid covers the street only in front of the door, so a plan that fails
-    /// with her or the target out on the street goes along the pavement instead. Any other failed plan (no grid,
-    /// target walled in) delivers nothing, so she stays put.
+    /// <paramref name="arrived"/>. The walking grid covers the street only in front of the door, so a walk with her or
+    /// the target out on the street beyond it goes along the pavement without asking the grid, and a grid plan that
+    /// fails with either end on the street goes along the pavement too. A target she cannot reach (beyond
+    /// a wall) gives way to the nearest point she can; any other failed plan (no grid, a target far from anywhere
+    /// she can walk) delivers nothing, so she stays put.
     /// </summary>
     public void RequestPath(System.Numerics.Vector2 target, Action<IReadOnlyList<System.Numerics.Vector2>> arrived)
     {
@@ -74,6 +76,13 @@ public partial class Girl
             return;
         }
         var from = Transform.Position;
+        if (PathGrid.Active is { } grid && (!grid.HasWalkableNear(from) || !grid.HasWalkableNear(target))
+            && Autoplay.StreetRoute.Plan(from, target) is { Count: > 0 } pavement)
+        {
+            seeker.CancelCurrentPathRequest();
+            this.CallWaitForOneFrame(() => arrived(pavement));
+            return;
+        }
         seeker.StartPath(from, target, path =>
         {
             if (!path.Error && path.VectorPath.Count > 0)

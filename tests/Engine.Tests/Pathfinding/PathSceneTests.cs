@@ -132,6 +132,33 @@ public class PathSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)] // walled in: the route ends at the box's nearest outside node
+    [InlineData(0f, 0.5f, true)]
+    [InlineData(30f, 30f, false)] // far from anything reachable: still no route
+    public void A_seeker_asking_for_the_nearest_reachable_end_walks_up_to_the_wall_of_a_closed_box(float x, float y, bool found)
+    {
+        using var world = Build(() =>
+        {
+            Wall(new Vector2(0, 1), new Vector2(2.2f, 0.2f));
+            Wall(new Vector2(0, -1), new Vector2(2.2f, 0.2f));
+            Wall(new Vector2(1, 0), new Vector2(0.2f, 2.2f));
+            Wall(new Vector2(-1, 0), new Vector2(0.2f, 2.2f));
+        });
+        seeker.ToNearestReachable = true;
+        var target = new Vector2(x, y);
+        var path = Ask(world, new Vector2(-4, -4), target);
+        Assert.Equal(!found, path.Error);
+        if (found)
+        {
+            var end = path.VectorPath[^1];
+            Assert.True(grid.IsWalkable(end), $"{end} is not walkable");
+            Assert.True(MathF.Max(MathF.Abs(end.X), MathF.Abs(end.Y)) > 1.1f, $"{end} is inside the box");
+            // The nearest side: the box's half width, the clearance and at most a node's diagonal.
+            Assert.True(Vector2.Distance(end, target) < 1.6f, $"{end} is not beside {target}");
+        }
+    }
+
     [Fact]
     public void Triggers_and_moving_bodies_do_not_block_and_a_rescan_sees_new_walls()
     {

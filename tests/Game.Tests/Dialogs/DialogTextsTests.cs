@@ -1,4 +1,7 @@
+using System.Reflection;
 using CrumbCoin.Game.Dialogs;
+using CrumbCoin.Game.Platform.Localization;
+using CrumbCoin.Game.Tests.Data.Runtime;
 
 namespace CrumbCoin.Game.Tests.Dialogs;
 
@@ -21,5 +24,22 @@ public class DialogTextsTests
         {
             DialogTexts.Translate = previous;
         }
+    }
+
+    public static TheoryData<string> Languages => new(LocalizationManager.Languages);
+
+    /// <summary>The exit question, the level-up and the level pill read in the player's language, not in the English kept here.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_file_has_every_framework_dialog_text(string language)
+    {
+        using var data = new DataFixture();
+        var pack = LanguagePack.Load(language);
+        Assert.NotNull(pack);
+        var keys = typeof(DialogTexts).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.NotEmpty(keys);
+        var missing = keys.Where(k => !pack!.Terms.ContainsKey(k)).ToList();
+        Assert.True(missing.Count == 0, $"{language} lacks {string.Join(", ", missing)}");
     }
 }

@@ -82,4 +82,37 @@ public sealed class ExpandedViewSceneTests
             Assert.InRange(seen.X, Screen.Width * 0.1f, Screen.Width * 0.9f);
         }
     }
+
+    [Fact]
+    public void Standing_still_in_the_opening_the_view_settles_on_one_room_never_half_way()
+    {
+        using var shop = new ShopHost(render: true);
+        GroundsSave.AtLevelSix(coins: 0, expanded: true);
+        shop.Step(2);
+        var girl = GameManager.RequiredInstance.girl!;
+        var rig = GameManager.RequiredInstance.CameraPivot!.Transform;
+        var band = GroundsLayout.CameraBand;
+        var column = new[] { "VideoGiftButton", "RightButtons" }.Select(n => GameObject.Find(n)!.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        for (float x = ShopLayout.Right - 0.3f; x <= GroundsLayout.Left + 0.3f; x += 0.1f)
+        {
+            var at = new Vector2(x, GroundsLayout.OpeningY);
+            girl.Transform.Position = at;
+            shop.Step(120);
+            float rigX = rig.Position.X;
+            Assert.True(MathF.Abs(rigX - band.X) < 0.05f || MathF.Abs(rigX - band.Y) < 0.05f, $"standing at {at} the view rests at {rigX}, between {band}");
+            var seen = Camera.Main!.WorldToScreen(at);
+            Assert.InRange(seen.X, 0, Screen.Width);
+            // The room shown is shown whole, and the far one's guests are never under the buttons.
+            var tables = MathF.Abs(rigX - band.X) < 0.05f ? ShopLayout.Tables : GroundsLayout.Tables;
+            foreach (var table in tables)
+            {
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var chair = Camera.Main!.WorldToScreen(table + new Vector2(side * ShopLayout.ChairOffset, 0.4f));
+                    Assert.True(chair.X >= 0 && chair.X <= Screen.Width, $"standing at {at}: {table} side {side} is off screen");
+                    Assert.False(column.Any(r => r.Contains(chair)), $"standing at {at}: {table} side {side} is under the buttons");
+                }
+            }
+        }
+    }
 }
