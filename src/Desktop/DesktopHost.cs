@@ -36,17 +36,10 @@ public static class DesktopHost
         // (raylib's among them) is held and written first, stamped with the time it was said. A start that ends
         // earlier writes them as it shuts down.
         Log.ConfigureLater(DataFolder.Path, console: true, latest: TimeSpan.FromSeconds(5));
-        // Each start compiles ahead what the last one compiled (the data folder's cache).
-        if (StartupProfile.Begin(Path.Combine(DataFolder.Path, "cache"), "startup.jitprofile") is { } noProfile)
-        {
-            Log.Debug(noProfile);
-        }
         // The window is asked for as early as possible: the stored settings and the boot follow on a worker thread
         // while it opens.
         Log.Info($"Crumb & Coin starting; data folder {DataFolder.Path}, seed {options.Seed}");
         RaylibLogBridge.Install();
-        // The characters every font needs are read from the texts while the window opens.
-        FontLibrary.PrepareCharacters();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex)
@@ -85,6 +78,13 @@ public static class DesktopHost
 
         var booting = Task.Run(() =>
         {
+            // Each start compiles ahead what the last one compiled (the data folder's cache).
+            if (StartupProfile.Begin(Path.Combine(DataFolder.Path, "cache"), "startup.jitprofile") is { } noProfile)
+            {
+                Log.Debug(noProfile);
+            }
+            // The characters every font needs are read from the texts meanwhile.
+            FontLibrary.PrepareCharacters();
             DesktopServices.InstallStoredSettings();
             // What earlier starts painted, made and rasterised is read back instead of made again.
             var build = BuildCacheFolder.StampOf(typeof(Sprite).Assembly, typeof(CrumbCoinGame).Assembly, typeof(DesktopHost).Assembly);
