@@ -78,6 +78,10 @@ def line(label, g, b, unit, scale=1.0):
     print(f"{label:<34} game {g * scale:9.1f} {unit:<3} bare window {b * scale:9.1f} {unit:<3} ratio {ratio}")
 print(f"medians of {runs} alternated runs")
 line("first frame on screen", med(game, "FirstFrameMs"), med(bare, "FirstFrameMs"), "ms")
+# Each pair ran back to back on the same machine state: the median of the pairs' own ratios is steadier than the
+# ratio of the medians when the machine's speed drifts between pairs.
+pairs = sorted(g["FirstFrameMs"] / b["FirstFrameMs"] for g, b in zip(game, bare))
+print(f"{'first frame, pair by pair':<34} median ratio {statistics.median(pairs):.2f}x (pairs {', '.join(f'{r:.2f}' for r in pairs)})")
 line("window ready", med(game, "WindowReadyMs"), med(bare, "WindowReadyMs"), "ms")
 line("peak working set", med(game, "PeakWorkingSetBytes"), med(bare, "PeakWorkingSetBytes"), "MB", 1e-6)
 print(f"{'game booted':<34} {med(game, 'BootedMs'):9.1f} ms")
