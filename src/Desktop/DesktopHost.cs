@@ -61,20 +61,14 @@ public static class DesktopHost
         // stored settings) until the worker has finished. The first update sees what the window's first frame
         // would report (no time passed, no events yet), so the first screen is the same as when it ran after; a window
         // that opens at another size than asked (a tiling window manager) is laid out anew by the next update.
-        Application.IsHeadless = false;
-        Application.UrlOpener = DesktopServices.OpenUrl;
+        // The game's objects are made on the worker too: the main thread only asks for the window first.
         var plannedView = gallery ? new ViewLayout(0, 0, width, height) : ViewLayout.Fit(width, height);
-        SetView(plannedView);
-        var game = new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene);
-        var host = new DesktopGameHost(game);
-        using var fonts = new FontLibrary();
-        var input = new RaylibInputReader();
-        // The gallery's window is resized once open, so its first update waits for the real size.
-        bool updateAhead = !gallery && FontLibrary.MeasuresWithoutWindow;
+        DesktopGameHost? madeHost = null;
+        FontLibrary? madeFonts = null;
+        RaylibInputReader? madeInput = null;
+        Task? warming = null;
         string? spriteFolder = null;
-
-        // The first save's serializers are built and compiled on a worker meanwhile too (the first update saves).
-        var warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
+        bool updatedAhead = false;
 
         var booting = Task.Run(() =>
         {
@@ -83,6 +77,14 @@ public static class DesktopHost
             {
                 Log.Debug(noProfile);
             }
+            // The first save's serializers are built and compiled on a worker of their own (the first update saves).
+            warming = Task.Run(Game.Data.Save.GameDataManager.PrepareForFirstSave);
+            Application.IsHeadless = false;
+            Application.UrlOpener = DesktopServices.OpenUrl;
+            SetView(plannedView);
+            var gameHost = madeHost = new DesktopGameHost(new CrumbCoinGame(options.Gallery ? CrumbCoinGame.GalleryScene : CrumbCoinGame.MainScene));
+            var fontLibrary = madeFonts = new FontLibrary();
+            var inputReader = madeInput = new RaylibInputReader();
             // The characters every font needs are read from the texts meanwhile.
             FontLibrary.PrepareCharacters();
             DesktopServices.InstallStoredSettings();
@@ -93,16 +95,18 @@ public static class DesktopHost
             spriteFolder = BuildCacheFolder.Open(Path.Combine(cache, "sprites"), build);
             if (BuildCacheFolder.Open(Path.Combine(cache, "fonts"), build) is { } fontFolder)
             {
-                fonts.Disk = new FontAtlasDiskCache(fontFolder);
+                fontLibrary.Disk = new FontAtlasDiskCache(fontFolder);
             }
             DesktopServices.InstallDevices();
-            host.Boot(options.Seed);
-            TextMetrics.Measurer = fonts;
+            gameHost.Boot(options.Seed);
+            TextMetrics.Measurer = fontLibrary;
             DesktopServices.AfterBoot(options);
-            if (updateAhead)
+            // The gallery's window is resized once open, so its first update waits for the real size.
+            if (!gallery && FontLibrary.MeasuresWithoutWindow)
             {
-                WaitForWarmUp(warming);
-                host.Update(0f, DesktopServices.BeforeFrame(false, input.BeforeAnyEvent(plannedView)));
+                updatedAhead = true;
+                WaitForWarmUp(warming!);
+                gameHost.Update(0f, DesktopServices.BeforeFrame(false, inputReader.BeforeAnyEvent(plannedView)));
             }
         });
 
@@ -125,7 +129,8 @@ public static class DesktopHost
             {
                 Log.Exception(e, "Booting the game");
             }
-            host.Shutdown();
+            madeHost?.Shutdown();
+            madeFonts?.Dispose();
             Log.Shutdown();
             return 1;
         }
@@ -143,13 +148,7 @@ public static class DesktopHost
         Raylib.SetTargetFPS(60);
         stats.WindowReady();
 
-        using var backend = new RaylibRenderBackend(fonts);
         using var sceneTarget = new SceneRenderTarget();
-        Engine.Resources.ResourceStore.AssetsUnloaded += () =>
-        {
-            backend.ReleaseUnused();
-            MemoryUpkeep.AfterAssetsReleased();
-        };
         // The renderer's shaders for the first frame's kinds of texture are compiled while the boot still runs (once
         // it is done they would cost the first frame as much as they save it).
         if (!booting.IsCompleted)
@@ -158,7 +157,16 @@ public static class DesktopHost
         }
         // A failed boot (or first update) fails here, on the main thread, as it did before they moved.
         booting.GetAwaiter().GetResult();
-        WaitForWarmUp(warming);
+        var host = madeHost!;
+        using var fonts = madeFonts!;
+        var input = madeInput!;
+        WaitForWarmUp(warming!);
+        using var backend = new RaylibRenderBackend(fonts);
+        Engine.Resources.ResourceStore.AssetsUnloaded += () =>
+        {
+            backend.ReleaseUnused();
+            MemoryUpkeep.AfterAssetsReleased();
+        };
         fonts.WindowOpen = true;
         if (spriteFolder != null)
         {
@@ -182,7 +190,7 @@ public static class DesktopHost
                 break;
             }
             stats.BeginFrame();
-            if (frame == 0 && updateAhead)
+            if (frame == 0 && updatedAhead)
             {
                 // The first update ran on the boot worker while the window opened.
                 UpdateView(backend);
