@@ -26,13 +26,13 @@ public static class QuickCommandLine
             }
             switch (name)
             {
-                case "--gallery":
+                case DesktopCommandLine.GalleryName:
                     gallery = true;
                     break;
-                case "--autoplay":
+                case DesktopCommandLine.AutoplayName:
                     autoplay = true;
                     break;
-                case "--frames" or "--seed" or "--screenshot" or "--data-dir" or "--stats":
+                case DesktopCommandLine.FramesName or DesktopCommandLine.SeedName or DesktopCommandLine.ScreenshotName or DesktopCommandLine.DataDirName or DesktopCommandLine.StatsName:
                     if (i + 1 >= args.Count || !PlainValue(args[i + 1]))
                     {
                         return null;
@@ -40,19 +40,19 @@ public static class QuickCommandLine
                     string value = args[++i];
                     switch (name)
                     {
-                        case "--frames" when PlainNumber(value) is { } n:
+                        case DesktopCommandLine.FramesName when PlainNumber(value) is { } n:
                             frames = n;
                             break;
-                        case "--seed" when PlainNumber(value) is { } n:
+                        case DesktopCommandLine.SeedName when PlainNumber(value) is { } n:
                             seed = n;
                             break;
-                        case "--screenshot":
+                        case DesktopCommandLine.ScreenshotName:
                             screenshot = value;
                             break;
-                        case "--data-dir":
+                        case DesktopCommandLine.DataDirName:
                             dataDir = value;
                             break;
-                        case "--stats":
+                        case DesktopCommandLine.StatsName:
                             stats = value;
                             break;
                         default:

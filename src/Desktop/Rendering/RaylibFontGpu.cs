@@ -27,28 +27,40 @@ internal sealed class RaylibFontGpu : IFontGpu
         }
         fixed (byte* data = alpha)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = atlas.AtlasWidth, Height = atlas.AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            if (AlphaSwizzle.Available)
-            {
-                font.Texture = Raylib.LoadTextureFromImage(image);
-                AlphaSwizzle.Apply(font.Texture);
-            }
-            else
-            {
-                int pixels = image.Width * image.Height;
-                var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
-                for (int i = 0; i < pixels; i++)
-                {
-                    both[2 * i] = 255;
-                    both[2 * i + 1] = data[i];
-                }
-                var wide = image with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
-                font.Texture = Raylib.LoadTextureFromImage(wide);
-                Raylib.UnloadImage(wide);
-            }
+            font.Texture = LoadAtlas(data, atlas.AtlasWidth, atlas.AtlasHeight);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>
+    /// A font atlas's texture from its one-channel pixels, read as white and alpha (swizzled, or widened to two
+    /// channels where the swizzle is missing) and sampled as every atlas is: the shader warm-up makes its atlas here
+    /// too, so it prepares exactly what the fonts will use.
+    /// </summary>
+    internal static unsafe Texture2D LoadAtlas(byte* alpha, int width, int height)
+    {
+        var image = new Raylib_cs.Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Texture2D texture;
+        if (AlphaSwizzle.Available)
+        {
+            texture = Raylib.LoadTextureFromImage(image);
+            AlphaSwizzle.Apply(texture);
+        }
+        else
+        {
+            int pixels = width * height;
+            var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+            for (int i = 0; i < pixels; i++)
+            {
+                both[2 * i] = 255;
+                both[2 * i + 1] = alpha[i];
+            }
+            var wide = image with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(wide);
+            Raylib.UnloadImage(wide);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public void Unload(Font font) => Raylib.UnloadFont(font);

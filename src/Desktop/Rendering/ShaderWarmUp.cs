@@ -33,14 +33,10 @@ internal static class ShaderWarmUp
         Rlgl.DrawRenderBatchActive();
         foreach (var (width, height, wrap) in pictures)
         {
-            long bytes = MipChain.ByteCount(width, height);
-            var chain = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
+            var chain = (byte*)NativeMemory.AllocZeroed((nuint)MipChain.ByteCount(width, height));
             try
             {
-                var image = new Raylib_cs.Image { Data = chain, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(texture, wrap);
+                var texture = TextureCache.LoadChain(chain, width, height, wrap);
                 Draw(texture);
                 Raylib.UnloadTexture(texture);
             }
@@ -49,23 +45,17 @@ internal static class ShaderWarmUp
                 NativeMemory.Free(chain);
             }
         }
-        // A font atlas: one channel read as white and alpha, a power of two wide, cut to its glyphs' height.
-        if (AlphaSwizzle.Available)
+        // A font atlas: a power of two wide, cut to its glyphs' height.
+        var alpha = (byte*)NativeMemory.AllocZeroed(4 * 3);
+        try
         {
-            var alpha = (byte*)NativeMemory.AllocZeroed(4 * 3);
-            try
-            {
-                var image = new Raylib_cs.Image { Data = alpha, Width = 4, Height = 3, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-                var texture = Raylib.LoadTextureFromImage(image);
-                AlphaSwizzle.Apply(texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Draw(texture);
-                Raylib.UnloadTexture(texture);
-            }
-            finally
-            {
-                NativeMemory.Free(alpha);
-            }
+            var atlas = RaylibFontGpu.LoadAtlas(alpha, 4, 3);
+            Draw(atlas);
+            Raylib.UnloadTexture(atlas);
+        }
+        finally
+        {
+            NativeMemory.Free(alpha);
         }
         Raylib.EndScissorMode();
     }

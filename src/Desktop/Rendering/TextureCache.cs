@@ -68,23 +68,32 @@ public sealed class TextureCache : IDisposable
         }
         try
         {
-            var raw = new Raylib_cs.Image
-            {
-                Data = chain,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.LevelCount(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(raw);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, pixels == sprite ? TextureWrap.Clamp : TextureWrap.Repeat);
-            return texture;
+            return LoadChain(chain, width, height, pixels == sprite ? TextureWrap.Clamp : TextureWrap.Repeat);
         }
         finally
         {
             NativeMemory.Free(chain);
         }
+    }
+
+    /// <summary>
+    /// A texture of a picture's whole mip chain (<see cref="MipChain"/>'s layout), sampled as every picture is: the
+    /// shader warm-up makes its textures here too, so it prepares exactly what the pictures will use.
+    /// </summary>
+    internal static unsafe Texture2D LoadChain(byte* chain, int width, int height, TextureWrap wrap)
+    {
+        var raw = new Raylib_cs.Image
+        {
+            Data = chain,
+            Width = width,
+            Height = height,
+            Mipmaps = MipChain.LevelCount(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(raw);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
     }
 
     /// <summary>Frames a texture or font size may go undrawn before a release takes it back (ten seconds at 60 frames a second).</summary>

@@ -61,11 +61,8 @@ public static class Log
         lock (gate)
         {
             planned = new Plan(dataFolder, console);
-            if (logger == null)
-            {
-                held ??= new List<HeldLine>();
-            }
         }
+        HoldUntilConfigured();
         if (Interlocked.Exchange(ref exitHooked, 1) == 0)
         {
             // A program that ends without the shutdown (an exception out of its main method) still writes what it said.
